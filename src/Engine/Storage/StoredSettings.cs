@@ -1,0 +1,111 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// Small typed key/value settings kept in one file in the data folder.
+/// Missing keys read as 0, 0.0, empty string or empty array. <see cref="Save"/> flushes atomically.
+/// </summary>
+public static class StoredSettings
+{
+    const string FileName = "settings.json";
+
+    static readonly Dictionary<string, int> ints = new();
+    static readonly Dictionary<string, float> floats = new();
+    static readonly Dictionary<string, string> strings = new();
+    static readonly Dictionary<string, int[]> intArrays = new();
+    static readonly Dictionary<string, bool[]> boolArrays = new();
+    static string? path;
+
+    /// <summary>The settings file in use, or null when settings live only in memory.</summary>
+    public static string? FilePath => path;
+
+    /// <summary>Reads the settings file of the data folder. A damaged file is kept aside and gives defaults.</summary>
+    public static void Open(string dataDirectory)
+    {
+        Clear();
+        path = Path.Combine(dataDirectory, FileName);
+        if (!File.Exists(path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject()
+                ?? throw new JsonException("the file holds no object");
+            foreach (var (k, v) in Section(root, "ints")) ints[k] = v!.GetValue<int>();
+            foreach (var (k, v) in Section(root, "floats")) floats[k] = v!.GetValue<float>();
+            foreach (var (k, v) in Section(root, "strings")) strings[k] = v!.GetValue<string>();
+            foreach (var (k, v) in Section(root, "intArrays")) intArrays[k] = v!.AsArray().Select(e => e!.GetValue<int>()).ToArray();
+            foreach (var (k, v) in Section(root, "boolArrays")) boolArrays[k] = v!.AsArray().Select(e => e!.GetValue<bool>()).ToArray();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        {
+            var aside = AtomicFile.KeepAside(path);
+            Log.Warning($"Stored settings {path} are damaged ({e.Message}); starting from defaults" +
+                        (aside != null ? $", the damaged file is kept as {aside}." : "."));
+            Clear();
+        }
+    }
+
+    /// <summary>Forgets the file and every value (tests and in-memory runs).</summary>
+    public static void Reset() { Clear(); path = null; }
+
+    static void Clear()
+    {
+        ints.Clear(); floats.Clear(); strings.Clear(); intArrays.Clear(); boolArrays.Clear();
+    }
+
+    static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name) =>
+        root[name] is JsonObject section ? section : Enumerable.Empty<KeyValuePair<string, JsonNode?>>();
+
+    public static bool HasKey(string key) =>
+        ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key)
+        || intArrays.ContainsKey(key) || boolArrays.ContainsKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        ints.Remove(key); floats.Remove(key); strings.Remove(key); intArrays.Remove(key); boolArrays.Remove(key);
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public static void SetInt(string key, int value) { DeleteKey(key); ints[key] = value; }
+
+    public static float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public static void SetFloat(string key, float value) { DeleteKey(key); floats[key] = value; }
+
+    public static string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public static void SetString(string key, string value) { DeleteKey(key); strings[key] = value; }
+
+    /// <summary>Flags are stored as the integer 1 (true) or 0 (false); a missing key reads false.</summary>
+    public static bool GetFlag(string key) => GetInt(key) == 1;
+    public static void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+    public static int[] GetIntArray(string key) => intArrays.TryGetValue(key, out var v) ? (int[])v.Clone() : Array.Empty<int>();
+    public static void SetIntArray(string key, int[] value) { DeleteKey(key); intArrays[key] = (int[])value.Clone(); }
+
+    public static bool[] GetBoolArray(string key) => boolArrays.TryGetValue(key, out var v) ? (bool[])v.Clone() : Array.Empty<bool>();
+    public static void SetBoolArray(string key, bool[] value) { DeleteKey(key); boolArrays[key] = (bool[])value.Clone(); }
+
+    /// <summary>Writes every value to the settings file, atomically. Without a file this does nothing.</summary>
+    public static void Save()
+    {
+        if (path == null) return;
+        var root = new JsonObject
+        {
+            ["ints"] = ToObject(ints, v => JsonValue.Create(v)),
+            ["floats"] = ToObject(floats, v => JsonValue.Create(v)),
+            ["strings"] = ToObject(strings, v => JsonValue.Create(v)),
+            ["intArrays"] = ToObject(intArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
+            ["boolArrays"] = ToObject(boolArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
+        };
+        try { AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
+        catch (IOException e) { Log.Error($"Could not write stored settings {path}: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { Log.Error($"Could not write stored settings {path}: {e.Message}"); }
+    }
+
+    static JsonObject ToObject<T>(Dictionary<string, T> source, Func<T, JsonNode?> convert)
+    {
+        var obj = new JsonObject();
+        foreach (var (k, v) in source.OrderBy(p => p.Key, StringComparer.Ordinal)) obj[k] = convert(v);
+        return obj;
+    }
+}
