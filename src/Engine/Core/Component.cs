@@ -1,0 +1,79 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. Lifecycle, in order: <see cref="OnCreate"/> (the first time the
+/// object is active), <see cref="OnEnable"/>, <see cref="OnStart"/> (before its first update),
+/// <see cref="OnUpdate"/> each frame, <see cref="OnDisable"/>, <see cref="OnDestroy"/>.
+/// Delayed tasks started here stop when the object goes inactive or is destroyed.
+/// </summary>
+public abstract class Component
+{
+    bool enabled = true;
+    internal bool created, started, enabledCalled, destroyed;
+    internal readonly List<TaskRunner.Task> tasks = new();
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public string Name => SceneObject.Name;
+
+    /// <summary>True once destroyed; a destroyed component must not be used again.</summary>
+    public bool IsDestroyed => destroyed;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!SceneObject.ActiveInHierarchy || !created || destroyed) return;
+            if (value) Lifecycle.Enable(this); else Lifecycle.Disable(this);
+        }
+    }
+
+    internal void SetEnabledSilently(bool value) => enabled = value;
+
+    public bool IsActiveAndEnabled => enabled && !destroyed && SceneObject.ActiveInHierarchy;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    // ---- delayed tasks ---------------------------------------------------------------
+
+    /// <summary>Runs a routine over frames. Yield null for one frame, a <see cref="Wait"/>, or another routine.</summary>
+    public TaskHandle StartTask(IEnumerator routine)
+    {
+        if (destroyed) throw new InvalidOperationException($"StartTask on destroyed component {GetType().Name} of {SceneObject.Path}.");
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Task not started: {SceneObject.Path} is inactive.");
+            return default;
+        }
+        return TaskRunner.Start(this, routine);
+    }
+
+    public void StopTask(TaskHandle handle) => TaskRunner.Stop(this, handle);
+    public void StopAllTasks() => TaskRunner.StopAll(this);
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time.</summary>
+    public TaskHandle Delay(float seconds, Action action) => StartTask(DelayRoutine(seconds, action));
+
+    static IEnumerator DelayRoutine(float seconds, Action action)
+    {
+        yield return Wait.Seconds(seconds);
+        action();
+    }
+
+    // ---- destruction ----------------------------------------------------------------------
+
+    /// <summary>Destroys this component at the end of the frame.</summary>
+    public static void Destroy(Component component) => Lifecycle.QueueDestroy(component);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Engine.Headless;
+
+/// <summary>
+/// A full backend without a window: a fixed time step, input injected by tests or the automation driver,
+/// drawing that only counts, and audio that records what played.
+/// </summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    readonly Queue<PointerEvent> pointerQueue = new();
+    readonly Queue<Key> keyQueue = new();
+
+    public HeadlessPlatform(float fixedStep = 1f / 60f, Vector2? screenSize = null)
+    {
+        FrameTime = fixedStep;
+        graphics = new HeadlessGraphics(screenSize ?? new Vector2(Design.Width, Design.Height));
+    }
+
+    readonly HeadlessGraphics graphics;
+    public IGraphicsDevice Graphics => graphics;
+    public HeadlessGraphics HeadlessGraphics => graphics;
+    public RecordingAudio RecordingAudio { get; } = new();
+    public IAudioDevice Audio => RecordingAudio;
+    public float FrameTime { get; set; }
+    public bool CloseRequested => false;
+
+    /// <summary>Queues a pointer change for the next frame (window pixels).</summary>
+    public void Inject(PointerEvent e) => pointerQueue.Enqueue(e);
+    public void InjectKey(Key key) => keyQueue.Enqueue(key);
+
+    public void PollInput(InputFrame into)
+    {
+        // One pointer change per frame, so a press and its release are seen on separate frames as on a device.
+        if (pointerQueue.Count > 0) into.Pointer.Add(pointerQueue.Dequeue());
+        while (keyQueue.Count > 0) into.KeysPressed.Add(keyQueue.Dequeue());
+    }
+
+    public bool HasPendingInput => pointerQueue.Count > 0 || keyQueue.Count > 0;
+
+    public void Dispose() { }
+}
+
+/// <summary>Drawing that counts what would be drawn; text is measured as if every glyph were a fixed width.</summary>
+public sealed class HeadlessGraphics : IGraphicsDevice
+{
+    int textures;
+
+    public HeadlessGraphics(Vector2 size) { ScreenSize = size; }
+
+    public Vector2 ScreenSize { get; set; }
+    public int TextureCount => textures;
+    public int QuadsLastFrame { get; private set; }
+    public int TextsLastFrame { get; private set; }
+    int quads, texts;
+
+    public object? CreateTexture(byte[] png, string name) { textures++; return name; }
+    public void DestroyTexture(object handle) => textures--;
+
+    public void BeginFrame(Color clear) { quads = 0; texts = 0; }
+    public void EndFrame() { QuadsLastFrame = quads; TextsLastFrame = texts; }
+    public void DrawQuad(object? texture, PixelRect source, Matrix3x2 unitToScreen, Color tint) => quads++;
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color) => quads++;
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => texts++;
+
+    /// <summary>Wide (CJK) characters count one em, others half an em.</summary>
+    public float MeasureText(string text, float fontSize)
+    {
+        var w = 0f;
+        foreach (var ch in text) w += ch >= 0x2E80 ? fontSize : fontSize * 0.5f;
+        return w;
+    }
+
+    public void PushClip(PixelRect rect) { }
+    public void PopClip() { }
+    public bool SaveScreenshot(string path) => false;
+}
+
+/// <summary>Audio that plays nothing and remembers what was asked of it.</summary>
+public sealed class RecordingAudio : IAudioDevice
+{
+    sealed class Voice { public string Name = ""; public bool Loop; public float Volume; public bool Playing = true; public double Started; }
+
+    readonly List<Voice> voices = new();
+
+    public readonly record struct Played(string Name, bool Loop, float Volume, double Time);
+
+    /// <summary>Every start, in order.</summary>
+    public List<Played> History { get; } = new();
+
+    public bool IsAvailable => true;
+    public object? CreateClip(byte[] wav, string name) => name;
+    public void DestroyClip(object clip) { }
+
+    public object? Play(object? clip, string name, bool loop, float volume)
+    {
+        var v = new Voice { Name = name, Loop = loop, Volume = volume, Started = Time.Now };
+        voices.Add(v);
+        History.Add(new Played(name, loop, volume, Time.Now));
+        return v;
+    }
+
+    public void Stop(object voice) { if (voice is Voice v) v.Playing = false; }
+    public void SetVolume(object voice, float volume) { if (voice is Voice v) v.Volume = volume; }
+    public bool IsPlaying(object voice) => voice is Voice { Playing: true };
+
+    /// <summary>Names of the voices playing now (looping ones stay until stopped).</summary>
+    public IEnumerable<string> PlayingNow => voices.Where(v => v.Playing).Select(v => v.Name);
+
+    public float VolumeOf(string name) => voices.LastOrDefault(v => v.Playing && v.Name == name)?.Volume ?? 0f;
+
+    public void Update()
+    {
+        // One-shot sounds are treated as finished after a frame: nothing here knows their length.
+        foreach (var v in voices) if (!v.Loop && v.Playing && Time.Now > v.Started) v.Playing = false;
+        voices.RemoveAll(v => !v.Playing);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Buffers.Binary;
+
+namespace Engine;
+
+/// <summary>A picture from a bundle or the app resources. The native texture is made when first drawn.</summary>
+public sealed class Texture : Asset
+{
+    object? handle;
+    bool handleTried;
+
+    public Texture(string name, byte[] png) : base(name)
+    {
+        Png = png;
+        (Width, Height) = ReadPngSize(png, name);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Png { get; }
+
+    /// <summary>The backend's texture, created on first use; null on a device that draws nothing.</summary>
+    public object? Handle
+    {
+        get
+        {
+            if (!handleTried && !IsDestroyed && Loop.Graphics is { } g)
+            {
+                handleTried = true;
+                handle = g.CreateTexture(Png, Name);
+            }
+            return handle;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (handle != null) Loop.Graphics?.DestroyTexture(handle);
+        handle = null;
+    }
+
+    static (int, int) ReadPngSize(byte[] png, string name)
+    {
+        // The PNG signature is 8 bytes, then the IHDR chunk: length, "IHDR", width, height (big endian).
+        if (png.Length < 24 || png[0] != 0x89 || png[1] != (byte)'P' || png[12] != (byte)'I' || png[15] != (byte)'R')
+            throw new InvalidDataException($"Texture {name} is not a PNG image.");
+        return (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+}
+
+/// <summary>A part of a texture with a pivot and a scale to world units.</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture texture, PixelRect rect, System.Numerics.Vector2 pivot, float pixelsPerUnit, string? name = null)
+    {
+        Texture = texture; Rect = rect; Pivot = pivot; PixelsPerUnit = pixelsPerUnit;
+        Name = name ?? texture.Name;
+    }
+
+    /// <summary>A sprite of the whole texture, pivot in the centre, at the design scale.</summary>
+    public static Sprite FromTexture(Texture texture, float pixelsPerUnit = Design.PixelsPerUnit) =>
+        new(texture, new PixelRect(0, 0, texture.Width, texture.Height), new(0.5f, 0.5f), pixelsPerUnit);
+
+    public string Name { get; set; }
+    public Texture Texture { get; }
+    public PixelRect Rect { get; }
+    /// <summary>0..1 in the sprite, (0, 0) bottom left.</summary>
+    public System.Numerics.Vector2 Pivot { get; }
+    public float PixelsPerUnit { get; }
+
+    public override string ToString() => Name;
+}
