@@ -12,7 +12,7 @@ internal static class Lifecycle
         if (!c.created)
         {
             c.created = true;
-            Guard(c, "OnCreate", c.OnCreate);
+            Guard(c, "OnCreate", c.InvokeCreate);
         }
         if (c.Enabled && !c.enabledCalled && c.SceneObject.ActiveInHierarchy && !c.destroyed) Enable(c);
     }
@@ -20,14 +20,14 @@ internal static class Lifecycle
     internal static void Enable(Component c)
     {
         c.enabledCalled = true;
-        Guard(c, "OnEnable", c.OnEnable);
+        Guard(c, "OnEnable", c.InvokeEnable);
     }
 
     internal static void Disable(Component c)
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
-        Guard(c, "OnDisable", c.OnDisable);
+        Guard(c, "OnDisable", c.InvokeDisable);
     }
 
     internal static void HierarchyActivationChanged(SceneObject root, bool active)
@@ -88,7 +88,7 @@ internal static class Lifecycle
             if (c.destroyed) continue;
             c.destroyed = true;
             TaskRunner.StopAll(c);
-            if (c.created) Guard(c, "OnDestroy", c.OnDestroy);
+            if (c.created) Guard(c, "OnDestroy", c.InvokeDestroy);
         }
     }
 
@@ -105,7 +105,7 @@ internal static class Lifecycle
         c.destroyed = true;
         TaskRunner.StopAll(c);
         c.SceneObject.RemoveComponent(c);
-        if (c.created) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.created) Guard(c, "OnDestroy", c.InvokeDestroy);
     }
 
     /// <summary>A hook that throws is logged with the object at fault; the frame goes on.</summary>

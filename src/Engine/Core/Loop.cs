@@ -65,14 +65,14 @@ public static class Loop
             var c = updateList[i];
             if (c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            try { c.OnStart(); }
+            try { c.InvokeStart(); }
             catch (Exception e) when (!RethrowComponentExceptions) { Log.Error($"{c.GetType().Name}.OnStart on {c.SceneObject.Path} threw: {e}"); }
         }
         for (var i = 0; i < updateList.Count; i++)
         {
             var c = updateList[i];
             if (!c.started || !c.IsActiveAndEnabled || !UpdateHooks.HasUpdate(c.GetType())) continue;
-            try { c.OnUpdate(); }
+            try { c.InvokeUpdate(); }
             catch (Exception e) when (!RethrowComponentExceptions) { Log.Error($"{c.GetType().Name}.OnUpdate on {c.SceneObject.Path} threw: {e}"); }
         }
         updateList.Clear();

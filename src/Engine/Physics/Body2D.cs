@@ -11,7 +11,7 @@ public sealed class Body2D : Component
     public bool isKinematic;
     public Vector2 velocity;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (isKinematic) return;
         var dt = Time.DeltaTime;

@@ -29,9 +29,9 @@ public sealed class Camera : Component
 
     public static IReadOnlyList<Camera> All => all;
 
-    protected internal override void OnEnable() { if (!all.Contains(this)) all.Add(this); }
-    protected internal override void OnDisable() => all.Remove(this);
-    protected internal override void OnDestroy() => all.Remove(this);
+    protected override void OnEnable() { if (!all.Contains(this)) all.Add(this); }
+    protected override void OnDisable() => all.Remove(this);
+    protected override void OnDestroy() => all.Remove(this);
 
     public static Vector2 ScreenSize => Loop.Graphics?.ScreenSize ?? new Vector2(Design.Width, Design.Height);
 

@@ -8,7 +8,7 @@ public sealed class Canvas : Component
     /// <summary>The camera it is drawn for (kept for the game's wiring; drawing uses the main camera).</summary>
     public Camera? renderCamera;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         var s = 1f / Design.PixelsPerUnit;
         Transform.LocalScale = new System.Numerics.Vector3(s, s, 1);
