@@ -95,6 +95,7 @@ public static class Loop
         Lifecycle.Reset();
         TaskRunner.Reset();
         Time.Reset();
+        Input.ClearInjected();
         AfterUpdate = null;
         InputReceived = null;
         Draw = null;

@@ -8,9 +8,6 @@ namespace Engine.Headless;
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
-    readonly Queue<PointerEvent> pointerQueue = new();
-    readonly Queue<Key> keyQueue = new();
-
     public HeadlessPlatform(float fixedStep = 1f / 60f, Vector2? screenSize = null)
     {
         FrameTime = fixedStep;
@@ -25,18 +22,14 @@ public sealed class HeadlessPlatform : IPlatform
     public float FrameTime { get; set; }
     public bool CloseRequested => false;
 
-    /// <summary>Queues a pointer change for the next frame (window pixels).</summary>
-    public void Inject(PointerEvent e) => pointerQueue.Enqueue(e);
-    public void InjectKey(Key key) => keyQueue.Enqueue(key);
+    /// <summary>Queues a pointer change (window pixels); one change is delivered per frame.</summary>
+    public void Inject(PointerEvent e) => Input.Inject(e);
+    public void InjectKey(Key key) => Input.InjectKey(key);
 
-    public void PollInput(InputFrame into)
-    {
-        // One pointer change per frame, so a press and its release are seen on separate frames as on a device.
-        if (pointerQueue.Count > 0) into.Pointer.Add(pointerQueue.Dequeue());
-        while (keyQueue.Count > 0) into.KeysPressed.Add(keyQueue.Dequeue());
-    }
+    /// <summary>Headless input comes only from injection.</summary>
+    public void PollInput(InputFrame into) { }
 
-    public bool HasPendingInput => pointerQueue.Count > 0 || keyQueue.Count > 0;
+    public bool HasPendingInput => Input.HasInjectedInput;
 
     public void Dispose() { }
 }

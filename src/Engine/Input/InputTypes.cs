@@ -31,8 +31,21 @@ public static class Input
     public static bool BackPressed => GetKeyDown(Key.Back);
     public static IReadOnlyList<PointerEvent> PointerEvents => Frame.Pointer;
 
+    static readonly Queue<PointerEvent> injectedPointer = new();
+    static readonly Queue<Key> injectedKeys = new();
+
+    /// <summary>Queues a synthetic pointer change (tests, the automation driver); one is delivered per frame.</summary>
+    public static void Inject(PointerEvent e) => injectedPointer.Enqueue(e);
+    public static void InjectKey(Key key) => injectedKeys.Enqueue(key);
+    public static bool HasInjectedInput => injectedPointer.Count > 0 || injectedKeys.Count > 0;
+
+    internal static void ClearInjected() { injectedPointer.Clear(); injectedKeys.Clear(); }
+
     internal static void Apply(InputFrame source)
     {
+        // A press and its release land on separate frames, as they would from a finger.
+        if (injectedPointer.Count > 0) source.Pointer.Add(injectedPointer.Dequeue());
+        while (injectedKeys.Count > 0) source.KeysPressed.Add(injectedKeys.Dequeue());
         Frame.Clear();
         Frame.Pointer.AddRange(source.Pointer);
         Frame.KeysPressed.AddRange(source.KeysPressed);
