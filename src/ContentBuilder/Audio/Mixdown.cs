@@ -25,7 +25,7 @@ internal static class Mixdown
 
         int loopLength = r.Loop ? (int)Math.Round(r.LoopSeconds * rate) : 0;
         double seconds = r.Loop ? Math.Max(r.LoopSeconds, notesEnd) + tail : r.Length ?? notesEnd + tail;
-        int total = (int)Math.Ceiling(seconds * rate) + 1;
+        int total = r.Length is not null && !r.Loop ? (int)Math.Round(seconds * rate) : (int)Math.Ceiling(seconds * rate) + 1;
 
         var master = new float[total];
         var roomInput = room ? new float[total] : null;
