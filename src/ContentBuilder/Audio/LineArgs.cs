@@ -16,7 +16,8 @@ internal sealed class LineArgs
     private readonly List<string> _positional = [];
     private readonly Dictionary<string, string?> _named = new(StringComparer.OrdinalIgnoreCase);
 
-    public LineArgs(string file, int line, IReadOnlyList<string> tokens, string names = "", string flags = "")
+    /// <param name="leading">How many words after the keyword are always positional, even when they look like a name.</param>
+    public LineArgs(string file, int line, IReadOnlyList<string> tokens, string names = "", string flags = "", int leading = 0)
     {
         _file = file;
         _line = line;
@@ -26,7 +27,11 @@ internal sealed class LineArgs
         for (int i = 1; i < tokens.Count; i++)
         {
             string t = tokens[i];
-            if (bare.Contains(t, StringComparer.OrdinalIgnoreCase))
+            if (i <= leading)
+            {
+                _positional.Add(t);
+            }
+            else if (bare.Contains(t, StringComparer.OrdinalIgnoreCase))
             {
                 _named[t] = null;
             }

@@ -11,7 +11,7 @@ internal static class Mixdown
 {
     private const double PeakCeilingDb = -1;
     private const double LoudnessWindow = 0.1;
-    private const double TrimThresholdDb = -66;
+    private const double TrimThresholdDb = -54;
     private const double EndFade = 0.01;
 
     public static Rendered Render(Recipe r)

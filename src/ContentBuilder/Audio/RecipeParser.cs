@@ -41,13 +41,14 @@ internal sealed class RecipeParser
             }
             else
             {
-                string names = keyword switch { "at" => "for gain repeat every rise fade", "room" => "damp", _ => "" };
-                ReadSetting(keyword, new LineArgs(_file, line, tokens, names));
+                string names = keyword switch { "at" => "for gain repeat every rise fade jitter spread vary", "room" => "damp", _ => "" };
+                // "at TIME VOICE": a voice may be named like one of the event's options
+                ReadSetting(keyword, new LineArgs(_file, line, tokens, names, leading: keyword == "at" ? 2 : 0), line);
             }
         }
     }
 
-    private void ReadSetting(string keyword, LineArgs a)
+    private void ReadSetting(string keyword, LineArgs a, int line)
     {
         switch (keyword)
         {
@@ -93,7 +94,7 @@ internal sealed class RecipeParser
                 _recipe.Bars = (int)a.Number(0, "bar count", 1, 1000);
                 break;
             case "at":
-                AddEvent(a);
+                AddEvent(a, line);
                 break;
             case "end":
                 throw a.Fail("'end' without an open voice, phrase or part");
@@ -102,10 +103,13 @@ internal sealed class RecipeParser
         }
     }
 
-    /// <summary>at TIME VOICE [PITCH] [for DUR] [gain G] [repeat N every T [rise SEMITONES] [fade FACTOR]]</summary>
-    private void AddEvent(LineArgs a)
+    /// <summary>
+    /// at TIME VOICE [PITCH] [for DUR] [gain G] [repeat N every T [rise SEMITONES] [fade FACTOR]]
+    /// [jitter SECONDS] [spread SEMITONES] [vary FRACTION] — the last three scatter repeats at random (seeded).
+    /// </summary>
+    private void AddEvent(LineArgs a, int line)
     {
-        a.AtMost(3, "at TIME VOICE [PITCH] [for DUR] [gain G] [repeat N every T] [rise S] [fade F]");
+        a.AtMost(3, "at TIME VOICE [PITCH] [for DUR] [gain G] [repeat N every T] [rise S] [fade F] [jitter S] [spread S] [vary F]");
         double time = a.Number(0, "time", 0, 600, Unit.Seconds);
         var voice = Voice(a.Word(1, "voice name"), a);
         double[] freqs = a.Count > 2
@@ -118,17 +122,23 @@ internal sealed class RecipeParser
         if (repeat > 1 && every == 0) throw a.Fail("'repeat' needs 'every' (the time between repeats)");
         double rise = a.Named("rise", -48, 48, 0);
         double fade = a.Named("fade", 0, 4, 1);
+        double jitter = a.Named("jitter", 0, 10, 0, Unit.Seconds);
+        double spread = a.Named("spread", 0, 48, 0);
+        double vary = a.Named("vary", 0, 1, 0);
+        var random = new NoiseSource(NoiseSource.Mix(_recipe.Seed, (uint)line));
         for (int k = 0; k < repeat; k++)
         {
-            double shift = Math.Pow(2, rise * k / 12);
+            double at = time + k * every + jitter * (random.Next() + 1) / 2;
+            double shift = Math.Pow(2, (rise * k + spread * random.Next()) / 12);
+            double level = gain * Math.Pow(fade, k) * (1 - vary * (random.Next() + 1) / 2);
             foreach (double f in freqs)
-                _recipe.Notes.Add(new NoteEvent(voice, time + k * every, dur, f * shift, gain * Math.Pow(fade, k)));
+                _recipe.Notes.Add(new NoteEvent(voice, at, dur, f * shift, level));
         }
     }
 
     private void DefineVoice(List<string> header, List<(int Line, List<string> Tokens)> body, int line)
     {
-        var a = new LineArgs(_file, line, header, "like");
+        var a = new LineArgs(_file, line, header, "like", leading: 1);
         a.AtMost(1, "voice NAME [like OTHER]");
         string name = a.Word(0, "voice name");
         if (_voices.ContainsKey(name)) throw a.Fail($"voice '{name}' is already defined");
@@ -150,7 +160,7 @@ internal sealed class RecipeParser
     /// <summary>part VOICE [gain G] [gate FRACTION] [pitch P] — pitch is what grid hits play.</summary>
     private void DefinePart(List<string> header, List<(int Line, List<string> Tokens)> body, int line)
     {
-        var a = new LineArgs(_file, line, header, "gain gate pitch");
+        var a = new LineArgs(_file, line, header, "gain gate pitch", leading: 1);
         a.AtMost(1, "part VOICE [gain G] [gate F] [pitch P]");
         var voice = Voice(a.Word(0, "voice name"), a);
         double gain = a.Named("gain", 0, 16, 1, Unit.Gain);
