@@ -10,7 +10,7 @@ internal sealed record ScoreBody(List<ScoreNote> Notes, double Beats);
 
 /// <summary>
 /// Reads score lines: notes "E4:q", chords "C4+E4+G4:w", rests "r:h", velocity "~0.6",
-/// phrase calls "@name*2", bar checks "|", and drum grids "grid s x..o x.x.".
+/// repeats "r:w*4", phrase calls "@name*2", bar checks "|", and drum grids "grid s x..o x.x.".
 /// A note without a duration keeps the previous one.
 /// </summary>
 internal static class ScoreParser
@@ -53,6 +53,14 @@ internal static class ScoreParser
         string token, List<ScoreNote> notes, double pos, ref double dur, Func<string, SoundRecipeException> fail)
     {
         string body = token;
+        int times = 1;
+        int star = body.LastIndexOf('*');
+        if (star >= 0)
+        {
+            if (!int.TryParse(body[(star + 1)..], out times) || times < 1 || times > 256)
+                throw fail($"'{token}': repeat count after '*' must be 1 to 256");
+            body = body[..star];
+        }
         double velocity = 1;
         int tilde = body.IndexOf('~');
         if (tilde >= 0)
@@ -68,10 +76,10 @@ internal static class ScoreParser
             body = body[..colon];
         }
         if (body.Equals("r", StringComparison.OrdinalIgnoreCase))
-            return pos + dur;
+            return pos + dur * times;
         var freqs = body.Split('+').Select(p => NoteNames.Parse(p, fail)).ToArray();
-        notes.Add(new ScoreNote(pos, dur, freqs, velocity));
-        return pos + dur;
+        for (int k = 0; k < times; k++) notes.Add(new ScoreNote(pos + k * dur, dur, freqs, velocity));
+        return pos + dur * times;
     }
 
     /// <summary>w h q e s t (whole to 32nd), a dot adds half, a 3 makes a triplet, + ties; or a number of beats.</summary>

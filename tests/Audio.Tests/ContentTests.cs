@@ -1,0 +1,83 @@
+using ContentBuilder.Audio;
+using Xunit;
+
+namespace Audio.Tests;
+
+/// <summary>The game's own sound sources: every name the game plays exists, renders, and sits in range.</summary>
+public class ContentTests
+{
+    // Every effect the game plays by name (without prefix), and whether it is played as a loop.
+    private static readonly (string Name, bool Loops)[] Effects =
+    [
+        ("se_curtain", false), ("se_button1", false), ("se_bt_menu", false), ("se_move_main", false),
+        ("se_openitem", false), ("se_selectitem", false), ("se_getitem", false), ("se_synthitem", false),
+        ("se_gimmick", false), ("se_dooropen", false), ("se_doorlocked", false), ("se_doorclose", false),
+        ("se_key1", false), ("se_putstep", false), ("se_switch1", false), ("se_battery", false),
+        ("se_stove", false), ("se_emitcan", false), ("se_hook", false), ("se_spray", false),
+        ("se_clean", false), ("se_water", false), ("se_barcode", false), ("se_screw", false),
+        ("se_polish", false), ("se_liquid", false), ("se_bucket", false), ("se_openbox1", false),
+        ("se_openbox2", false), ("se_breakwall", false), ("se_elevator", false), ("se_elevator_move", false),
+        ("se_water_on", true), ("se_water_off", false), ("se_openrefrige1", false), ("se_rope", false),
+    ];
+
+    // The music tracks, by their clip names.
+    private static readonly string[] Tracks = ["qerra_bgm_main", "qerra_bgm_game01", "qerra_bgm_game02"];
+
+    public static TheoryData<string, bool> EffectCases()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var (name, loops) in Effects) data.Add(name, loops);
+        return data;
+    }
+
+    public static TheoryData<string> TrackCases() => new(Tracks);
+
+    private static string AudioDir(string kind)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Qerra.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        return Path.Combine(dir.FullName, "content", "audio", kind);
+    }
+
+    private static Wav Render(string kind, string name)
+    {
+        string path = Path.Combine(AudioDir(kind), name + ".snd");
+        Assert.True(File.Exists(path), $"no source for '{name}' at {path}");
+        return Wav.Read(SoundRenderer.RenderToWav(File.ReadAllText(path), path));
+    }
+
+    [Theory]
+    [MemberData(nameof(EffectCases))]
+    public void EffectIsShortLevelledAndUnclipped(string name, bool loops)
+    {
+        var wav = Render("se", name);
+        Assert.Equal(44100, wav.Rate);
+        Assert.InRange(wav.Seconds, 0.03, loops ? 4 : 4.5);
+        Assert.InRange(wav.PeakDb, -40, -0.95);
+        Assert.InRange(wav.LoudestWindowDb(), -24, -15.5);
+        if (loops) Assert.True(wav.SeamRatio() < 1, $"{name} clicks where it loops ({wav.SeamRatio():0.00})");
+        else Assert.True(Math.Abs(wav.Samples[0]) < 0.01 && Math.Abs(wav.Samples[^1]) < 0.01, $"{name} starts or ends on a step");
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackCases))]
+    public void TrackLoopsCleanlyAndLastsAWhile(string name)
+    {
+        var wav = Render("bgm", name);
+        Assert.Equal(22050, wav.Rate);
+        Assert.InRange(wav.Seconds, 45, 90);
+        Assert.InRange(wav.PeakDb, -30, -0.95);
+        Assert.True(wav.SeamRatio() < 1, $"{name} clicks where it loops ({wav.SeamRatio():0.00})");
+    }
+
+    [Theory]
+    [InlineData("se")]
+    [InlineData("bgm")]
+    public void NoSourceUnderAnUnknownName(string kind)
+    {
+        var known = kind == "se" ? Effects.Select(e => e.Name) : Tracks;
+        var extra = Directory.GetFiles(AudioDir(kind), "*.snd").Select(Path.GetFileNameWithoutExtension).Except(known);
+        Assert.Empty(extra);
+    }
+}
