@@ -69,10 +69,13 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public bool SaveScreenshot(string path) => false;
 }
 
-/// <summary>Audio that plays nothing and remembers what was asked of it.</summary>
+/// <summary>Audio that plays nothing and remembers what was asked of it. A one-shot voice ends after its clip's length.</summary>
 public sealed class RecordingAudio : IAudioDevice
 {
-    sealed class Voice { public string Name = ""; public bool Loop; public float Volume; public bool Playing = true; public double Started; }
+    sealed class Voice { public string Name = ""; public bool Loop; public float Volume; public bool Playing = true; public double Started; public double Length; }
+
+    /// <summary>The clip handle: the name and the playing time read from the WAV header.</summary>
+    sealed record Clip(string Name, double Length);
 
     readonly List<Voice> voices = new();
 
@@ -81,13 +84,22 @@ public sealed class RecordingAudio : IAudioDevice
     /// <summary>Every start, in order.</summary>
     public List<Played> History { get; } = new();
 
+    /// <summary>Clips made and not yet destroyed (leak checks).</summary>
+    public int ClipCount { get; private set; }
+
     public bool IsAvailable => true;
-    public object? CreateClip(byte[] wav, string name) => name;
-    public void DestroyClip(object clip) { }
+
+    public object? CreateClip(byte[] wav, string name)
+    {
+        ClipCount++;
+        return new Clip(name, WavInfo.TryRead(wav, out var info, out _) ? info.Seconds : 0);
+    }
+
+    public void DestroyClip(object clip) => ClipCount--;
 
     public object? Play(object? clip, string name, bool loop, float volume)
     {
-        var v = new Voice { Name = name, Loop = loop, Volume = volume, Started = Time.Now };
+        var v = new Voice { Name = name, Loop = loop, Volume = volume, Started = Time.RealNow, Length = (clip as Clip)?.Length ?? 0 };
         voices.Add(v);
         History.Add(new Played(name, loop, volume, Time.Now));
         return v;
@@ -104,8 +116,10 @@ public sealed class RecordingAudio : IAudioDevice
 
     public void Update()
     {
-        // One-shot sounds are treated as finished after a frame: nothing here knows their length.
-        foreach (var v in voices) if (!v.Loop && v.Playing && Time.Now > v.Started) v.Playing = false;
+        // Sound runs in real time; a clip of unknown length lasts one frame.
+        var now = Time.RealNow;
+        foreach (var v in voices)
+            if (!v.Loop && v.Playing && now > v.Started && now - v.Started >= v.Length - 1e-6) v.Playing = false;
         voices.RemoveAll(v => !v.Playing);
     }
 }
