@@ -1,7 +1,7 @@
 namespace ContentBuilder.Audio;
 
-/// <summary>A finished sound: samples in -1..1 and how loud it came out.</summary>
-internal sealed record Rendered(float[] Samples, int Rate, bool Loop, double GainDb, double PeakDb);
+/// <summary>A finished sound: samples in -1..1 at the recipe's rate.</summary>
+internal sealed record Rendered(float[] Samples, int Rate);
 
 /// <summary>
 /// Mixes a recipe: every voice renders into its own bus (echo applies per bus), buses sum into the
@@ -52,8 +52,8 @@ internal static class Mixdown
         float[] output = r.Loop ? Fold(master, loopLength)
             : r.Length is null ? FadeEnd(Trim(master), rate)
             : FadeEnd(master, rate);
-        var (gainDb, peakDb) = Normalise(output, rate, r.LevelDb, r.Loop);
-        return new Rendered(output, rate, r.Loop, gainDb, peakDb);
+        Normalise(output, rate, r.LevelDb, r.Loop);
+        return new Rendered(output, rate);
     }
 
     /// <summary>
@@ -88,7 +88,7 @@ internal static class Mixdown
     /// Scales so the loudest window (0.1 s of RMS) sits at the recipe's level, then lowers the gain
     /// if the peak would pass the ceiling. Loops measure their windows across the seam.
     /// </summary>
-    private static (double GainDb, double PeakDb) Normalise(float[] buf, int rate, double levelDb, bool loop)
+    private static void Normalise(float[] buf, int rate, double levelDb, bool loop)
     {
         int w = Math.Max(1, Math.Min(buf.Length, (int)(LoudnessWindow * rate)));
         int span = loop ? buf.Length + w : buf.Length;
@@ -106,9 +106,8 @@ internal static class Mixdown
         }
         double rms = Math.Sqrt(Math.Max(loudest, 0) / w);
         double peak = buf.Max(Math.Abs);
-        if (rms <= 1e-9 || peak <= 1e-9) return (0, double.NegativeInfinity);
+        if (rms <= 1e-9 || peak <= 1e-9) return;
         double gain = Math.Min(Math.Pow(10, levelDb / 20) / rms, Math.Pow(10, PeakCeilingDb / 20) / peak);
         for (int i = 0; i < buf.Length; i++) buf[i] = (float)(buf[i] * gain);
-        return (20 * Math.Log10(gain), 20 * Math.Log10(peak * gain));
     }
 }

@@ -35,19 +35,25 @@ internal static class NoteRenderer
 
         double sweepTime = v.SweepTime > 0 ? v.SweepTime : Math.Max(note.Duration, 1e-3);
         double amp = note.Velocity * v.Gain;
+        bool bending = v.SweepSemitones != 0 || v.VibratoDepth > 0;
+        double freq = note.Freq;
+        double index = v.FmIndex;
+        double indexFall = v.FmDecay > 0 ? Math.Exp(-1.0 / (v.FmDecay * rate)) : 1;
         for (int i = 0; i < count; i++)
         {
             double t = (double)i / rate;
             if (sweeping && i % FilterUpdateInterval == 0) SetFilters(filters, t, note.Duration, track);
 
-            double semis = v.SweepSemitones * Math.Min(t / sweepTime, 1);
-            if (v.VibratoDepth > 0 && t > v.VibratoDelay)
+            if (bending)
             {
-                double since = t - v.VibratoDelay;
-                semis += v.VibratoDepth * Math.Min(since / VibratoFadeIn, 1) * Math.Sin(2 * Math.PI * v.VibratoRate * since);
+                double semis = v.SweepSemitones * Math.Min(t / sweepTime, 1);
+                if (v.VibratoDepth > 0 && t > v.VibratoDelay)
+                {
+                    double since = t - v.VibratoDelay;
+                    semis += v.VibratoDepth * Math.Min(since / VibratoFadeIn, 1) * Math.Sin(2 * Math.PI * v.VibratoRate * since);
+                }
+                freq = note.Freq * Math.Pow(2, semis / 12);
             }
-            double freq = note.Freq * Math.Pow(2, semis / 12);
-            double index = v.FmDecay > 0 ? v.FmIndex * Math.Exp(-t / v.FmDecay) : v.FmIndex;
 
             double s = 0;
             if (v.Wave == Wave.Noise)
@@ -69,6 +75,7 @@ internal static class NoteRenderer
                     phase[k] = Oscillator.Frac(phase[k] + dt);
                 }
                 s *= copyGain;
+                index *= indexFall;
             }
             foreach (var f in filters) s = f.Process(s);
 
