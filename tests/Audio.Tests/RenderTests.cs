@@ -95,4 +95,11 @@ public class RenderTests
         var loud = Wav.Read(SoundRenderer.RenderToWav("level -2" + chord, "b.snd"));
         Assert.InRange(loud.PeakDb, -1.05, -0.95);
     }
+
+    [Fact]
+    public void VoiceMayBeNamedLikeAnOption()
+    {
+        var wav = Wav.Read(SoundRenderer.RenderToWav("voice rise\nend\nat 0 rise C4 for 0.1 repeat 2 every 0.2", "b.snd"));
+        Assert.InRange(wav.Seconds, 0.3, 0.4);
+    }
 }

@@ -215,7 +215,7 @@ internal sealed class RecipeParser
                 if (tokens.Count > 1) throw new SoundRecipeException(_file, line, "'end' takes nothing after it");
                 return body;
             }
-            if (tokens[0] is "voice" or "phrase" or "part")
+            if (tokens[0].ToLowerInvariant() is "voice" or "phrase" or "part")
                 throw new SoundRecipeException(_file, line, $"'{tokens[0]}' inside the {keyword} opened at line {openLine}: close that with 'end' first");
             body.Add((line, tokens));
         }
