@@ -1,0 +1,25 @@
+using ContentBuilder.Tables;
+
+namespace ContentBuilder;
+
+/// <summary>What the pack holds, by name: the checks look ids, pictures and templates up here.</summary>
+internal sealed class ContentIndex
+{
+    public Dictionary<string, Table> Tables { get; } = new();
+
+    /// <summary>Texture names per bundle.</summary>
+    public Dictionary<string, HashSet<string>> Textures { get; } = new();
+
+    /// <summary>Template names per template folder (room, spare, item, gimmick).</summary>
+    public Dictionary<string, HashSet<string>> Templates { get; } = new();
+
+    public TableRow? Row(string table, string id) => Tables.TryGetValue(table, out var t) ? t.Find(id) : null;
+
+    public bool HasTexture(string bundle, string name) => Textures.TryGetValue(bundle, out var set) && set.Contains(name);
+
+    public bool HasTemplate(string folder, string name) => Templates.TryGetValue(folder, out var set) && set.Contains(name);
+
+    public static bool IsSubRoom(TableRow room) => room.Cells[4] == "Y";
+
+    public static string TemplateFile(string folder, string name) => $"templates/{folder}/{name}{ContentLayout.TemplateExtension}";
+}

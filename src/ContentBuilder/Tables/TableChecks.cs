@@ -1,0 +1,71 @@
+namespace ContentBuilder.Tables;
+
+/// <summary>Checks between tables, and from tables to pictures and templates.</summary>
+internal static class TableChecks
+{
+    public static void Check(ContentIndex index, List<ContentMessage> errors)
+    {
+        if (index.Tables.TryGetValue("rooms", out var rooms)) CheckRooms(rooms, index, errors);
+        if (index.Tables.TryGetValue("items", out var items)) CheckItems(items, index, errors);
+        NeedTemplates(index, "gimmicks", "gimmick", errors);
+        NeedTemplates(index, "spares", "spare", errors);
+    }
+
+    static void CheckRooms(Table rooms, ContentIndex index, List<ContentMessage> errors)
+    {
+        if (rooms.Rows.Count == 0 && rooms.Shipped.Length == 0)
+            errors.Add(new(rooms.File, 0, "the rooms table has no rows: its first row is the fallback for unknown rooms"));
+        string[] sides = ["left", "back", "right"];
+        foreach (var row in rooms.Rows)
+        {
+            for (int side = 0; side < 3; side++)
+            {
+                var id = row.Cells[side + 1];
+                if (id.Length == 0) continue;
+                var target = rooms.Find(id);
+                if (target == null)
+                    errors.Add(new(rooms.File, row.Line, $"{sides[side]} neighbour '{id}' of '{row.Id}' is not a room of this table"));
+                else if (ContentIndex.IsSubRoom(target))
+                    errors.Add(new(rooms.File, row.Line, $"{sides[side]} neighbour '{id}' of '{row.Id}' is a sub-room; the move buttons go to main rooms only"));
+            }
+            if (ContentIndex.IsSubRoom(row))
+            {
+                var parent = row.Id.Length > 1 ? rooms.Find(row.Id[..^1]) : null;
+                if (parent == null || ContentIndex.IsSubRoom(parent))
+                    errors.Add(new(rooms.File, row.Line, $"sub-room '{row.Id}' needs a main room '{(row.Id.Length > 1 ? row.Id[..^1] : "")}' (its id less the last character)"));
+            }
+            else if (!index.HasTemplate("room", row.Id))
+                errors.Add(new(rooms.File, row.Line, $"main room '{row.Id}' has no template {ContentIndex.TemplateFile("room", row.Id)}"));
+        }
+    }
+
+    static void CheckItems(Table items, ContentIndex index, List<ContentMessage> errors)
+    {
+        foreach (var row in items.Rows)
+        {
+            var icon = "qerra_" + row.Cells[1];
+            if (row.Cells[1].Length == 0)
+                errors.Add(new(items.File, row.Line, $"item '{row.Id}' has no icon (cell 2, keyIconFileName)"));
+            else if (!index.HasTexture(ContentLayout.SpriteBundle, icon))
+                errors.Add(new(items.File, row.Line, $"icon '{icon}' of item '{row.Id}' is not drawn (no art/…/{icon}.svg for {ContentLayout.SpriteBundle})"));
+            foreach (var column in new[] { 8, 9 })
+            {
+                var cell = row.Cells[column - 1];
+                if (cell.Length == 0) continue;
+                foreach (var id in cell.Split(','))
+                    if (items.Find(id) == null)
+                        errors.Add(new(items.File, row.Line, $"cell {column} ({items.Def.Columns[column - 1]}) names '{id}', which is not an item (ids are separated by ',' alone)"));
+            }
+            if (!index.HasTemplate("item", row.Id))
+                errors.Add(new(items.File, row.Line, $"item '{row.Id}' has no template {ContentIndex.TemplateFile("item", row.Id)} (taking an item shows it)"));
+        }
+    }
+
+    static void NeedTemplates(ContentIndex index, string table, string folder, List<ContentMessage> errors)
+    {
+        if (!index.Tables.TryGetValue(table, out var t)) return;
+        foreach (var row in t.Rows)
+            if (!index.HasTemplate(folder, row.Id))
+                errors.Add(new(t.File, row.Line, $"'{row.Id}' has no template {ContentIndex.TemplateFile(folder, row.Id)}"));
+    }
+}
