@@ -50,6 +50,8 @@ internal static class Sources
         return sources;
     }
 
+    static string Png(string[] path) => string.Join('/', path)[..^".svg".Length] + ".png";
+
     // Editor leftovers and hidden files are not content.
     static bool IsScratch(string rel) =>
         rel.Split('/').Any(part => part.StartsWith('.')) || rel.EndsWith('~') || rel.EndsWith(".swp", StringComparison.Ordinal);
@@ -73,9 +75,11 @@ internal static class Sources
                 return null;
 
             case "art" when ext == ".svg":
+                // The game's own screens are built with the app, so their pieces ship as resources.
                 if (parts.Length > 2 && parts[1] == "resources")
-                    return new Source(SourceKind.Art, rel, full, size, stamp)
-                    { ResourcePath = string.Join('/', parts[2..])[..^4] + ".png" };
+                    return new Source(SourceKind.Art, rel, full, size, stamp) { ResourcePath = Png(parts[2..]) };
+                if (parts.Length > 2 && parts[1] == "ui")
+                    return new Source(SourceKind.Art, rel, full, size, stamp) { ResourcePath = "UI/" + Png(parts[2..]) };
                 var bundle = parts[1..^1].LastOrDefault(p => p.StartsWith("ab_qerra_", StringComparison.Ordinal));
                 if (bundle != null && !ContentLayout.Bundles.Contains(bundle))
                 {
@@ -106,9 +110,8 @@ internal static class Sources
                 }
                 return new Source(SourceKind.Font, rel, full, size, stamp) { ResourcePath = "Fonts/" + parts[1] };
 
-            case "README.md" when parts.Length == 1:
-                return null;
         }
+        if (ext == ".md") return null;  // notes for the people who edit the sources
         result.Warnings.Add(new(rel, 0, "not used by the build (see content/README.md for the folder layout)"));
         return null;
     }

@@ -7,9 +7,9 @@ namespace ContentBuilder.Templates;
 /// event ids that name something, and the shape of a room.</summary>
 internal sealed class TemplateChecks
 {
-    /// <summary>Hit layers that content may use. "UI" and "GameParts" belong to the game's own scene.</summary>
-    public static readonly string[] ContentLayers = ["MainRoom", "SubRoom", "SparePopup", "ItemPopup", "GimmickPopup"];
-    static readonly string[] sceneLayers = ["UI", "GameParts"];
+    /// <summary>Hit layers that content may use; the engine's other layers ("UI", "GameParts" …) belong to
+    /// the game's own screens.</summary>
+    public static readonly string[] ContentLayers = ["MainRoom", "SubRoom", "SparePopup", "ItemPopup", "GimmickPopup", "Default"];
 
     static readonly string[] eventTypes =
     [
@@ -57,11 +57,11 @@ internal sealed class TemplateChecks
         foreach (var node in root.DescendantsAndSelf())
         {
             if (node.Name == "EventArea") CheckTouchPointNames(node);
+            if (node.Layer != null) CheckLayer(node, node.Layer);
             foreach (var component in node.Components)
             {
                 foreach (var field in component.Fields)
                     if (spriteFields.Contains(field.Name)) CheckSprite(field.Value);
-                if (component.Type == S.HitArea) CheckLayer(node, component);
                 if (component.Type == S.TouchEvent && component.Get(S.EventList) is { } list)
                     foreach (var entry in list.AsList()) CheckEvent(entry);
             }
@@ -79,24 +79,18 @@ internal sealed class TemplateChecks
         Error(value.Line, $"sprite '{name}' is not drawn: no art/…/{name}.svg goes to {where}");
     }
 
-    void CheckLayer(TemplateNode node, TemplateComponent hit)
+    void CheckLayer(TemplateNode node, TemplateValue value)
     {
-        var value = hit.Get("layer");
-        if (value == null) { Error(hit.Line, $"the hit area of '{node.Name}' has no layer (hit=Layer)"); return; }
-        if (value.Kind != TemplateValueKind.Scalar) { Error(value.Line, "a hit layer is given by its name"); return; }
         var layer = value.Text;
-        if (sceneLayers.Contains(layer))
-        {
-            Error(value.Line, $"hit layer '{layer}' belongs to the game's own screens; content uses {string.Join(", ", ContentLayers)}");
-            return;
-        }
         if (!ContentLayers.Contains(layer))
         {
-            Error(value.Line, $"unknown hit layer '{layer}' (layers: {string.Join(", ", ContentLayers)})");
+            Error(value.Line, Engine.HitLayers.NameToLayer(layer) >= 0
+                ? $"hit layer '{layer}' belongs to the game's own screens; content uses {string.Join(", ", ContentLayers)}"
+                : $"unknown hit layer '{layer}' (layers: {string.Join(", ", ContentLayers)})");
             return;
         }
         var expected = ExpectedLayer(node);
-        if (expected != null && layer != expected)
+        if (expected != null && layer != expected && node.Component(S.BoxCollider2D) != null)
             warnings.Add(new(source.File, value.Line, $"'{node.Name}' is on hit layer {layer}, but taps in this view test {expected}"));
     }
 

@@ -15,6 +15,9 @@ public sealed class TemplateNode
     public string Name { get; }
     public bool Active { get; internal set; } = true;
     public int Line { get; }
+
+    /// <summary>The node's hit layer by name ("hit=" or "layer="), or null for the default layer.</summary>
+    public TemplateValue? Layer { get; internal set; }
     public TemplateNode? Parent { get; }
     public List<TemplateComponent> Components { get; } = new();
     public List<TemplateNode> Children { get; } = new();

@@ -277,8 +277,16 @@ internal sealed class TemplateParser
             }
             return;
         }
+        if (key == "hit" || key == "layer")
+        {
+            if (node.Layer != null) throw Fault($"the hit layer of node '{node.Name}' is given twice (first on line {node.Layer.Line})");
+            value.AsString();
+            node.Layer = value;
+            if (key == "hit") Ensure(node, TemplateShorthands.BoxCollider2D);
+            return;
+        }
         if (!TemplateShorthands.Properties.TryGetValue(key, out var property))
-            throw Fault($"unknown node property '{key}' (properties: {string.Join(", ", TemplateShorthands.Properties.Keys)}, color, alpha); other components are added with +Type");
+            throw Fault($"unknown node property '{key}' (properties: {string.Join(", ", TemplateShorthands.Properties.Keys)}, hit, layer, color, alpha); other components are added with +Type");
 
         if (property.Numbers > 0)
         {

@@ -4,18 +4,19 @@ namespace Engine.Templates;
 
 /// <summary>
 /// The compact forms of the format and what they stand for: node properties ("rect=…", "sprite=…")
-/// set fields of well-known components, and event lines ("> KEY_EVENT ke008 …") add entries to the
+/// set fields of the engine's components ("hit=" and "layer=" set the node's hit layer), and event lines ("> KEY_EVENT ke008 …") add entries to the
 /// node's TouchEvent. One table, so renaming a component type is one edit.
 /// </summary>
 public static class TemplateShorthands
 {
     public const string UiRect = "UiRect";
-    public const string Pose = "Pose";
-    public const string UiImage = "UiImage";
-    public const string WorldSprite = "WorldSprite";
-    public const string UiText = "UiText";
-    public const string HitArea = "HitArea";
-    public const string UiButton = "UiButton";
+    /// <summary>Not a component: the node's own transform, with the Transform's property names as fields.</summary>
+    public const string Transform = "Transform";
+    public const string Image = "Image";
+    public const string SpriteRenderer = "SpriteRenderer";
+    public const string TextLabel = "TextLabel";
+    public const string BoxCollider2D = "BoxCollider2D";
+    public const string Button = "Button";
     public const string Body2D = "Body2D";
     public const string TouchEvent = "TouchEvent";
     public const string EventList = "eventItemList";
@@ -25,27 +26,27 @@ public static class TemplateShorthands
 
     internal static readonly Dictionary<string, Property> Properties = new()
     {
-        ["rect"] = new(UiRect, "rect", 4),          // x, y, width, height in design pixels
+        // x, y, width, height in design pixels from the parent's top left, y down; made into the node's
+        // position and the rectangle's size when the template is instantiated.
+        ["rect"] = new(UiRect, "rect", 4),
         ["pivot"] = new(UiRect, "pivot", 2),
-        ["pos"] = new(Pose, "position", 2),         // world units, relative to the parent
-        ["rot"] = new(Pose, "rotation", 1),         // degrees about z
-        ["scale"] = new(Pose, "scale", 2, OneOrTwo: true),
-        ["image"] = new(UiImage, "sprite", 0),
-        ["sprite"] = new(WorldSprite, "sprite", 0),
-        ["order"] = new(WorldSprite, "order", 1),
-        ["text"] = new(UiText, "text", 0),
-        ["size"] = new(UiText, "size", 1),
-        ["align"] = new(UiText, "align", 0),
-        ["hit"] = new(HitArea, "layer", 0),
-        ["box"] = new(HitArea, "size", 2),          // world units; without it the UI rectangle's size
-        ["radius"] = new(HitArea, "radius", 1),
-        ["offset"] = new(HitArea, "offset", 2),
-        ["click"] = new(UiButton, "onClick", 0),
-        ["body"] = new(Body2D, "gravity", 1),
+        ["pos"] = new(Transform, "LocalPosition", 2),
+        ["rot"] = new(Transform, "LocalRotation", 1),
+        ["scale"] = new(Transform, "LocalScale", 2, OneOrTwo: true),
+        ["image"] = new(Image, "sprite", 0),
+        ["sprite"] = new(SpriteRenderer, "sprite", 0),
+        ["order"] = new(SpriteRenderer, "sortingOrder", 1),
+        ["text"] = new(TextLabel, "text", 0),
+        ["font"] = new(TextLabel, "fontSize", 1),
+        ["align"] = new(TextLabel, "alignment", 0),
+        ["box"] = new(BoxCollider2D, "size", 2),
+        ["offset"] = new(BoxCollider2D, "offset", 2),
+        ["click"] = new(Button, "onClick", 0),
+        ["body"] = new(Body2D, "gravityScale", 1),
     };
 
     /// <summary>"color" and "alpha" go to whichever of these the node has.</summary>
-    internal static readonly string[] Pictures = [UiImage, WorldSprite, UiText];
+    internal static readonly string[] Pictures = [Image, SpriteRenderer, TextLabel];
 
     /// <summary>Event line keys and the record fields they fill, in the record's field order.</summary>
     internal static readonly (string Key, string Field)[] EventKeys =
