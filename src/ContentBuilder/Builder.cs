@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 using ContentBuilder.Art;
@@ -178,12 +179,15 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
 
     bool Render()
     {
-        var jobs = sources.Where(s => s.Kind is SourceKind.Art or SourceKind.Sound).ToList();
+        // Music takes seconds where a picture takes milliseconds: start the slow ones first, hand out one at a time.
+        var jobs = sources.Where(s => s.Kind is SourceKind.Art or SourceKind.Sound)
+            .OrderByDescending(s => s.Kind == SourceKind.Sound && s.Bundle != null).ThenByDescending(s => s.Size).ToList();
         var products = new byte[jobs.Count][];
         var faults = new ContentMessage?[jobs.Count];
         Directory.CreateDirectory(CacheDir);
         int fresh = 0;
-        Parallel.For(0, jobs.Count, i =>
+        var order = Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(order, i =>
         {
             var job = jobs[i];
             var cached = Path.Combine(CacheDir, BuildState.Hash($"{builderId.Value}|{job.Kind}|{job.Hash}") + ".bin");
