@@ -31,6 +31,9 @@ public class ScrollView : Component, IUiEventReceiver
     const float StopSpeed = 1f;
     const float SnapDistance = 0.5f;
     const float VelocityBlend = 0.5f;
+    // Drags and glides land on a 1/256 design-pixel grid, so float noise of the transforms (a pull of exactly
+    // one and a half pages reading as 1.49999) never decides a rounding made on the content position.
+    const float PositionGrid = 256f;
 
     Vector2 velocity, pointerStart, contentStart, lastReported;
     bool dragging, reported, warned;
@@ -155,6 +158,7 @@ public class ScrollView : Component, IUiEventReceiver
         }
         var dt = Time.UnscaledDeltaTime;
         var before = ContentPosition;
+        target = OnGrid(target);
         Place(target);
         if (dt > 0) velocity = Vector2.Lerp(velocity, (target - before) / dt, VelocityBlend);
         lastDragFrame = Time.FrameCount;
@@ -227,8 +231,10 @@ public class ScrollView : Component, IUiEventReceiver
             if (clamp.X != 0) velocity.X = 0;
             if (clamp.Y != 0) velocity.Y = 0;
         }
-        Place(next);
+        Place(OnGrid(next));
     }
+
+    static Vector2 OnGrid(Vector2 p) => new(MathF.Round(p.X * PositionGrid) / PositionGrid, MathF.Round(p.Y * PositionGrid) / PositionGrid);
 
     void Place(Vector2 position)
     {
