@@ -42,12 +42,6 @@ public sealed class Button : Component, IUiEventReceiver
         }
     }
 
-    /// <summary>Runs the click as a tap would (the automation driver, keyboard shortcuts).</summary>
-    public void Click()
-    {
-        if (interactable && IsActiveAndEnabled) onClick.Invoke(SceneObject, new PointerData { PressedObject = SceneObject }, "click");
-    }
-
     void Tint()
     {
         Untint();

@@ -108,7 +108,6 @@ public sealed class UiCallList
     bool dirty;
 
     public int ListenerCount => listeners.Count;
-    public bool IsEmpty => listeners.Count == 0 && bindings.Count == 0;
 
     public void AddListener(Action listener) => Add(listener);
     public void AddListener(Action<PointerData> listener) => Add(listener);

@@ -29,8 +29,7 @@ public sealed class GridLayout : ChildLayout
         return true;
     }
 
-    /// <summary>Columns used for <paramref name="count"/> children in an inner width.</summary>
-    public int ColumnsFor(int count, float innerWidth)
+    int ColumnsFor(int count, float innerWidth)
     {
         var n = Math.Max(1, count);
         return constraint switch

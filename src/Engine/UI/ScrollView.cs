@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// A dragging scroll view. <see cref="content"/> is a child of <see cref="viewport"/> (or of this node when
 /// there is none) and is moved within it; both need a <see cref="UiRect"/>. Content smaller than the viewport
-/// rests at the side its pivot names. Derived views (paging) override the drag hooks and call the base first.
+/// rests at the side its pivot names. Derived views (paging) override the drag and lifecycle hooks and call the base first.
 /// </summary>
 public class ScrollView : Component, IUiEventReceiver
 {
@@ -80,18 +80,6 @@ public class ScrollView : Component, IUiEventReceiver
             if (hidden.Y > 0) p.Y += b.ViewMin.Y - value.Y * hidden.Y - b.ContentMin.Y;
             SetContentPosition(p);
         }
-    }
-
-    public float HorizontalNormalizedPosition
-    {
-        get => NormalizedPosition.X;
-        set => NormalizedPosition = new Vector2(value, NormalizedPosition.Y);
-    }
-
-    public float VerticalNormalizedPosition
-    {
-        get => NormalizedPosition.Y;
-        set => NormalizedPosition = new Vector2(NormalizedPosition.X, value);
     }
 
     static float Normalized(in Bounds b, int axis)
@@ -278,8 +266,9 @@ public class ScrollView : Component, IUiEventReceiver
     bool TryBounds(Vector2 position, out Bounds bounds)
     {
         bounds = default;
+        if (content == null) return false;
         var viewRect = View.GetComponent<UiRect>();
-        var contentRect = content?.GetComponent<UiRect>();
+        var contentRect = content.GetComponent<UiRect>();
         if (viewRect == null || contentRect == null)
         {
             if (!warned) Log.Warning($"ScrollView on {SceneObject.Path}: its viewport and content need a UiRect.");
@@ -288,7 +277,7 @@ public class ScrollView : Component, IUiEventReceiver
         }
         var (vMin, vSize) = viewRect.LocalRect;
         var (rMin, rSize) = contentRect.LocalRect;
-        var scale = content!.Transform.LocalScale.AsVector2();
+        var scale = content.Transform.LocalScale.AsVector2();
         var cMin = position + rMin * scale;
         var cSize = rSize * scale;
         // Content smaller than the view fills it from the side its pivot names.
