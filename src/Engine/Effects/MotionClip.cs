@@ -26,6 +26,8 @@ public struct MotionKey
     public float time;
     public float value;
 
+    // Declared so that readers of record data find a parameterless constructor.
+    public MotionKey() { }
     public MotionKey(float time, float value) { this.time = time; this.value = value; }
 
     public static implicit operator MotionKey((float Time, float Value) key) => new(key.Time, key.Value);
