@@ -1,0 +1,44 @@
+using Engine;
+
+namespace qerra;
+
+/// <summary>Opens the mail app with a prepared defect report to the support address.</summary>
+public static class Mailer
+{
+    public const string NEW_LINE_STRING = "\n";
+    public const string CAUTION_STATEMENT = "---------以下の内容はそのままで---------";
+
+    public static void OpenMailer()
+    {
+        var address = ServiceSettings.Current.SupportMail;
+        if (!IsPlainAddress(address))
+        {
+            Log.Error($"Defect mail: the support mail address \"{address}\" is not set or not a plain address.");
+            return;
+        }
+        Device.OpenUrl(MailLink(address, Subject(), Body()));
+    }
+
+    internal static string Subject()
+    {
+        var settings = ServiceSettings.Current;
+        return Device.IsJapanese
+            ? "【I】不具合報告：" + settings.AppTitleJP + "(" + Device.AppVersion + ")"
+            : "【I】Defect Report：" + settings.AppTitleEN + "(" + Device.AppVersion + ")";
+    }
+
+    internal static string Body() =>
+        NEW_LINE_STRING + NEW_LINE_STRING + CAUTION_STATEMENT + NEW_LINE_STRING + NEW_LINE_STRING
+        + "Device   : " + Device.Model + NEW_LINE_STRING
+        + "OS       : " + Device.OperatingSystem + NEW_LINE_STRING
+        + "Ver      : " + Device.AppVersion + NEW_LINE_STRING
+        + "Language : " + Device.Language + NEW_LINE_STRING;
+
+    internal static string MailLink(string address, string subject, string body) =>
+        "mailto:" + address + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);
+
+    // The address goes into the link as it is: anything that could start a query or a second field is refused.
+    static bool IsPlainAddress(string address) =>
+        address.Length > 0 && address.Contains('@')
+        && !address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c) || c is '?' or '&' or '#' or '%' or ':' or '/');
+}

@@ -1,0 +1,76 @@
+using Engine;
+using qerra;
+using Xunit;
+
+namespace Services.Tests;
+
+public sealed class MailerTests : ServiceTest
+{
+    readonly ServiceSettings settings = ServiceSettings.Current;
+    readonly (string, string, string) device = (Device.Model, Device.OperatingSystem, Device.AppVersion);
+    readonly List<string> opened = new();
+
+    public MailerTests()
+    {
+        ServiceSettings.Current = new ServiceSettings { SupportMail = "help@example.org", AppTitleJP = "封じられたフロア", AppTitleEN = "The Sealed Floor" };
+        Device.Opener = opened.Add;
+        Device.Model = "Desk 7";
+        Device.OperatingSystem = "Linux 6.1 & more";
+        Device.AppVersion = "1.2.3";
+    }
+
+    public override void Dispose()
+    {
+        ServiceSettings.Current = settings;
+        (Device.Model, Device.OperatingSystem, Device.AppVersion) = device;
+        base.Dispose();
+    }
+
+    public static TheoryData<SystemLanguage, string, string> Mails => new()
+    {
+        {
+            SystemLanguage.English,
+            "【I】Defect Report：The Sealed Floor(1.2.3)",
+            "\n\n---------以下の内容はそのままで---------\n\nDevice   : Desk 7\nOS       : Linux 6.1 & more\nVer      : 1.2.3\nLanguage : English\n"
+        },
+        {
+            SystemLanguage.Japanese,
+            "【I】不具合報告：封じられたフロア(1.2.3)",
+            "\n\n---------以下の内容はそのままで---------\n\nDevice   : Desk 7\nOS       : Linux 6.1 & more\nVer      : 1.2.3\nLanguage : Japanese\n"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mails))]
+    public void The_report_mail_carries_subject_and_device_facts_and_its_link_decodes_back(SystemLanguage language, string subject, string body)
+    {
+        Device.Language = language;
+
+        Mailer.OpenMailer();
+
+        var link = Assert.Single(opened);
+        const string start = "mailto:help@example.org?subject=";
+        Assert.StartsWith(start, link);
+        var fields = link[start.Length..].Split("&body=");
+        Assert.Equal(2, fields.Length);
+        // Nothing in the values may read as a separator or break the link.
+        Assert.All(fields, f => Assert.DoesNotContain(f, c => c is '&' or '?' or '=' or '#' or ' ' or '\n' || c > 127));
+        Assert.Equal(subject, Uri.UnescapeDataString(fields[0]));
+        Assert.Equal(body, Uri.UnescapeDataString(fields[1]));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("help@example.org?cc=other@example.org")]
+    [InlineData("help@example.org&body=x")]
+    [InlineData("no address")]
+    public void Without_a_plain_support_address_nothing_is_opened(string address)
+    {
+        ServiceSettings.Current = ServiceSettings.Current with { SupportMail = address };
+
+        Mailer.OpenMailer();
+
+        Assert.Empty(opened);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Message.StartsWith("Defect mail:", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,72 @@
+using Engine;
+using Engine.Headless;
+using Xunit;
+
+// Engine state, stored settings and device facts are static: cases run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Services.Tests;
+
+/// <summary>A fresh headless engine per case, with its own data folder and a record of the log.</summary>
+public abstract class ServiceTest : IDisposable
+{
+    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "qerra-services-" + Guid.NewGuid().ToString("N"));
+    protected readonly List<(LogLevel Level, string Message)> Logged = new();
+
+    readonly string dataPath = Device.DataPath;
+    readonly SystemLanguage language = Device.Language;
+    readonly Action<string> opener = Device.Opener;
+    readonly Log.Sink sink;
+
+    protected ServiceTest()
+    {
+        Loop.Reset();
+        StoredSettings.Reset();
+        Loop.Start(new HeadlessPlatform());
+        Directory.CreateDirectory(DataDir);
+        Device.DataPath = DataDir;
+        sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
+        Log.AddSink(sink);
+    }
+
+    protected bool WasLogged(string message)
+    {
+        lock (Logged) return Logged.Any(l => l.Message == message);
+    }
+
+    protected string[] LoggedLines()
+    {
+        lock (Logged) return Logged.Select(l => l.Message).ToArray();
+    }
+
+    /// <summary>Steps frames, in real time, until the condition holds; fails after the time limit.</summary>
+    protected void RunUntil(Func<bool> condition, double seconds = 15)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit) Assert.Fail($"Gave up after {seconds} s; the log says:\n" + string.Join("\n", LoggedLines()));
+            Thread.Sleep(2);
+            Loop.Step();
+        }
+    }
+
+    /// <summary>Steps frames for a while (to see that something does not happen).</summary>
+    protected static void RunFor(double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until) { Thread.Sleep(2); Loop.Step(); }
+    }
+
+    public virtual void Dispose()
+    {
+        Loop.Reset();
+        StoredSettings.Reset();
+        Log.RemoveSink(sink);
+        Device.DataPath = dataPath;
+        Device.Language = language;
+        Device.Opener = opener;
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
