@@ -179,32 +179,41 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
 
     bool Render()
     {
+        // Sources with equal text make equal products: render each text once.
         // Music takes seconds where a picture takes milliseconds: start the slow ones first, hand out one at a time.
         var jobs = sources.Where(s => s.Kind is SourceKind.Art or SourceKind.Sound)
-            .OrderByDescending(s => s.Kind == SourceKind.Sound && s.Bundle != null).ThenByDescending(s => s.Size).ToList();
+            .GroupBy(s => Path.Combine(CacheDir, BuildState.Hash($"{builderId.Value}|{s.Kind}|{s.Hash}") + ".bin"))
+            .OrderByDescending(g => g.First().Kind == SourceKind.Sound && g.First().Bundle != null)
+            .ThenByDescending(g => g.First().Size)
+            .ToList();
         var products = new byte[jobs.Count][];
-        var faults = new ContentMessage?[jobs.Count];
+        var faults = new ContentException?[jobs.Count];
         Directory.CreateDirectory(CacheDir);
         int fresh = 0;
         var order = Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering);
         Parallel.ForEach(order, i =>
         {
-            var job = jobs[i];
-            var cached = Path.Combine(CacheDir, BuildState.Hash($"{builderId.Value}|{job.Kind}|{job.Hash}") + ".bin");
-            lock (usedCache) usedCache.Add(cached);
+            var cached = jobs[i].Key;
+            var job = jobs[i].First();
             if (File.Exists(cached)) { products[i] = File.ReadAllBytes(cached); return; }
             try
             {
-                products[i] = job.Kind == SourceKind.Art ? SvgRasterizer.Render(texts[job], job.File) : RenderSound(job);
+                products[i] = job.Kind == SourceKind.Art ? SvgRasterizer.Render(texts[job]) : RenderSound(job);
                 AtomicFile.WriteAllBytes(cached, products[i]);
                 Interlocked.Increment(ref fresh);
             }
-            catch (ContentException e) { faults[i] = e.ToMessage(); }
+            catch (ContentException e) { faults[i] = e; }
         });
         Result.Rendered = fresh;
-        Result.Errors.AddRange(faults.OfType<ContentMessage>());
         for (int i = 0; i < jobs.Count; i++)
-            if (products[i] != null) rendered[jobs[i]] = products[i];
+        {
+            usedCache.Add(jobs[i].Key);
+            foreach (var source in jobs[i])
+            {
+                if (products[i] != null) rendered[source] = products[i];
+                if (faults[i] is { } fault) Result.Errors.Add(fault.ToMessage(source.File));
+            }
+        }
         return true;
     }
 
@@ -212,21 +221,10 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
     {
         byte[] wav;
         try { wav = SoundRenderer.RenderToWav(texts[job], job.File); }
+        catch (SoundRecipeException e) { throw new ContentException(e.Line, e.Fault); }
         catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // The renderer names file and line in its message as "file:line: fault".
-            var message = e.Message;
-            var prefix = job.File + ":";
-            if (message.StartsWith(prefix, StringComparison.Ordinal))
-            {
-                var rest = message[prefix.Length..];
-                var colon = rest.IndexOf(':');
-                if (colon > 0 && int.TryParse(rest[..colon], out var line))
-                    throw new ContentException(job.File, line, rest[(colon + 1)..].TrimStart());
-            }
-            throw new ContentException(job.File, 0, message);
-        }
-        if (!IsPcm16Wav(wav)) throw new ContentException(job.File, 0, "the synthesiser did not give a 16-bit PCM WAV");
+        { throw new ContentException(0, $"the synthesiser failed on this recipe: {e.Message}"); }
+        if (!IsPcm16Wav(wav)) throw new ContentException(0, "the synthesiser did not give a 16-bit PCM WAV");
         return wav;
     }
 

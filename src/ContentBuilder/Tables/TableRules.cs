@@ -59,7 +59,7 @@ internal static class TableRules
         var firstLine = new Dictionary<string, int>();
         var shipped = new System.Text.StringBuilder();
         // After a final LF the split leaves one empty piece that is no row.
-        int count = text.EndsWith('\n') ? lines.Length - 1 : lines.Length;
+        int count = text.Length == 0 ? 0 : text.EndsWith('\n') ? lines.Length - 1 : lines.Length;
         for (int i = 0; i < count; i++)
         {
             var line = lines[i];
