@@ -27,6 +27,8 @@ internal sealed class TemplateParser
         public readonly TemplateNode Node = node;
         public readonly HashSet<string> Declared = new();
         public TemplateValue? Color, Alpha;
+        /// <summary>Set when the node's line ends with a component: field lines below go to it.</summary>
+        public TemplateComponent? Tail;
     }
 
     /// <summary>Takes "name = value" lines: a component's fields, an event's keys or a record's fields.</summary>
@@ -133,6 +135,9 @@ internal sealed class TemplateParser
                         Push(new FieldsBlock(component!.Fields, FieldMode.Plain, $"component {component.Type}"), indent);
                         return;
                     case LineKind.Event: Push(ParseEventLine(node, tokens), indent); return;
+                    case LineKind.Field when node.Tail != null:
+                        Push(ParseFieldLine(tokens, 0, node.Tail.Fields, FieldMode.Plain, $"component {node.Tail.Type}"), indent);
+                        return;
                     case LineKind.Field:
                         ParseTail(node, tokens, 0);
                         Push(new LeafBlock("a node property line"), indent);
@@ -201,7 +206,7 @@ internal sealed class TemplateParser
         var node = new TemplateNode(name, line, parent);
         parent?.Children.Add(node);
         var block = new NodeBlock(node);
-        ParseTail(block, tokens, 1);
+        block.Tail = ParseTail(block, tokens, 1);
         return block;
     }
 

@@ -1,0 +1,24 @@
+namespace ContentBuilder.Tests;
+
+public class ShippedContentTests
+{
+    static string RepositoryContent()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Qerra.slnx"))) dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root"), "content");
+    }
+
+    [Fact]
+    public void The_content_pack_of_the_repository_builds_without_errors_or_warnings()
+    {
+        var output = Path.Combine(Path.GetTempPath(), "qerra-shipped-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var result = Builder.Build(RepositoryContent(), output);
+            Assert.Empty(result.Errors);
+            Assert.Empty(result.Warnings);
+        }
+        finally { Directory.Delete(output, recursive: true); }
+    }
+}
