@@ -14,3 +14,31 @@ public static partial class AppResources
         return new TextAsset(Path.GetFileName(path), File.ReadAllText(file));
     }
 }
+
+public static partial class AppResources
+{
+    /// <summary>A picture resource ("Sprites/bt_bgm_on" reads Sprites/bt_bgm_on.png), or null when it is missing.</summary>
+    public static Texture? LoadTexture(string path)
+    {
+        var file = Path.Combine(Device.ResourcesPath, path + ".png");
+        if (!File.Exists(file)) { Log.Warning($"Resource {path} not found ({file})."); return null; }
+        try { return new Texture(Path.GetFileName(path), File.ReadAllBytes(file)); }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        { Log.Error($"Resource {path} could not be read: {e.Message}"); return null; }
+    }
+
+    /// <summary>Every sound of a resource folder ("Audio/SE"), by file name without extension.</summary>
+    public static List<AudioClip> LoadAllAudio(string folder)
+    {
+        var list = new List<AudioClip>();
+        var dir = Path.Combine(Device.ResourcesPath, folder);
+        if (!Directory.Exists(dir)) return list;
+        foreach (var file in Directory.GetFiles(dir, "*.wav").Order(StringComparer.Ordinal))
+        {
+            try { list.Add(new AudioClip(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file))); }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            { Log.Error($"Sound {file} could not be read: {e.Message}"); }
+        }
+        return list;
+    }
+}

@@ -173,6 +173,29 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Adds a component without running hooks: templates are built detached.</summary>
+    internal T AddComponentSilently<T>() where T : Component, new() => (T)AddComponentSilently(typeof(T));
+
+    internal Component AddComponentSilently(Type type)
+    {
+        var component = (Component)Activator.CreateInstance(type)!;
+        component.SceneObject = this;
+        components.Add(component);
+        return component;
+    }
+
+    internal Component? GetComponentOfExactType(Type type)
+    {
+        foreach (var c in components) if (c.GetType() == type && !c.destroyed) return c;
+        return null;
+    }
+
+    public Component? GetComponentOfType(Type type)
+    {
+        foreach (var c in components) if (type.IsInstanceOfType(c) && !c.destroyed) return c;
+        return null;
+    }
+
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     public T? GetComponent<T>() where T : class

@@ -2,14 +2,20 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A box that point hit tests can find, on its node's hit layer. Without a size it takes its node's rectangle.</summary>
+/// <summary>
+/// A box (or, with a radius, a circle) that point hit tests can find, on its node's hit layer.
+/// Without a size or radius it takes its node's rectangle.
+/// </summary>
 public sealed class BoxCollider2D : Component
 {
     public Vector2 size;
     public Vector2 offset;
+    public float radius;
 
     public bool OverlapPoint(Vector2 world)
     {
+        if (radius > 0)
+            return (Transform.InverseTransformPoint(world) - offset).LengthSquared() <= radius * radius;
         if (size == Vector2.Zero)
             return SceneObject.GetComponent<UiRect>() is { } rect && rect.ContainsWorld(world);
         var local = Transform.InverseTransformPoint(world) - offset;

@@ -1,0 +1,144 @@
+namespace Engine;
+
+/// <summary>
+/// A loaded content bundle: the engine keeps the list of loaded bundles, each known by its file name.
+/// Assets are made from the bundle's entries on first request and handed out again on later ones.
+/// </summary>
+public sealed class Bundle
+{
+    static readonly List<Bundle> loaded = new();
+
+    readonly BundleArchive archive;
+    readonly Dictionary<(BundleEntryKind, string), Asset> taken = new();
+
+    static Bundle() { Loop.ResetHandlers += UnloadAllNow; }
+
+    Bundle(string name, BundleArchive archive)
+    {
+        Name = name;
+        this.archive = archive;
+    }
+
+    /// <summary>The file name the bundle was loaded from.</summary>
+    public string Name { get; }
+    public string File => archive.File;
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Every loaded bundle, in load order.</summary>
+    public static IReadOnlyList<Bundle> AllLoaded => loaded;
+
+    /// <summary>Loads a bundle file; on failure returns null and says why in <paramref name="error"/>.</summary>
+    public static Bundle? LoadFromFile(string path, out string? error)
+    {
+        error = null;
+        if (!System.IO.File.Exists(path)) { error = $"{path}: the file does not exist"; return null; }
+        try
+        {
+            var bundle = new Bundle(Path.GetFileName(path), BundleArchive.Open(path));
+            loaded.Add(bundle);
+            return bundle;
+        }
+        catch (BundleFormatException e) { error = e.Message; return null; }
+    }
+
+    /// <summary>Whether the bundle holds an asset of that name, of any kind.</summary>
+    public bool Contains(string assetName)
+    {
+        foreach (BundleEntryKind kind in Enum.GetValues<BundleEntryKind>())
+            if (archive.Contains(kind, assetName)) return true;
+        return false;
+    }
+
+    public IEnumerable<string> AssetNames => archive.Entries.Select(e => e.Name);
+
+    /// <summary>The asset of that name and type, or null when the bundle has none. Damaged entries are logged.</summary>
+    public T? LoadAsset<T>(string assetName) where T : Asset
+    {
+        if (IsUnloaded) return null;
+        foreach (var kind in KindsFor(typeof(T)))
+        {
+            if (!archive.Contains(kind, assetName)) continue;
+            if (taken.TryGetValue((kind, assetName), out var asset) && !asset.IsDestroyed) return asset as T;
+            try
+            {
+                asset = Make(kind, assetName);
+                taken[(kind, assetName)] = asset;
+                return asset as T;
+            }
+            catch (Exception e) when (e is BundleFormatException or InvalidDataException or Templates.TemplateException)
+            {
+                Log.Error($"Asset {assetName} of bundle {Name} is damaged: {e.Message}");
+                return null;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Loads on a later frame; the request is done when the asset (or null) is there.</summary>
+    public AssetRequest LoadAssetAsync<T>(string assetName) where T : Asset => new(this, assetName, typeof(T));
+
+    /// <summary>Leaves the list of loaded bundles; with true, assets taken from it are destroyed as well.</summary>
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        if (IsUnloaded) return;
+        IsUnloaded = true;
+        loaded.Remove(this);
+        if (unloadAllLoadedObjects) foreach (var asset in taken.Values) asset.Destroy();
+        taken.Clear();
+        archive.Dispose();
+    }
+
+    static void UnloadAllNow()
+    {
+        foreach (var b in loaded.ToArray()) b.Unload(true);
+    }
+
+    static IEnumerable<BundleEntryKind> KindsFor(Type type)
+    {
+        if (type == typeof(TextAsset)) return [BundleEntryKind.Text];
+        if (type == typeof(Texture)) return [BundleEntryKind.Texture];
+        if (type == typeof(AudioClip)) return [BundleEntryKind.Audio];
+        if (type == typeof(SceneTemplate)) return [BundleEntryKind.Template];
+        return Enum.GetValues<BundleEntryKind>();
+    }
+
+    Asset Make(BundleEntryKind kind, string name) => kind switch
+    {
+        BundleEntryKind.Text => new TextAsset(name, archive.ReadText(kind, name)),
+        BundleEntryKind.Texture => new Texture(name, archive.Read(kind, name)),
+        BundleEntryKind.Audio => new AudioClip(name, archive.Read(kind, name)),
+        BundleEntryKind.Template => SceneTemplate.Load(name, archive.ReadText(kind, name), this),
+        _ => throw new InvalidDataException($"unknown entry kind {kind}"),
+    };
+
+    /// <summary>An asset request that completes on the next frame.</summary>
+    public sealed class AssetRequest : IPending
+    {
+        readonly Bundle bundle;
+        readonly string name;
+        readonly Type type;
+        readonly int requestedFrame = Time.FrameCount;
+        Asset? asset;
+        bool loadedYet;
+
+        internal AssetRequest(Bundle bundle, string name, Type type) { this.bundle = bundle; this.name = name; this.type = type; }
+
+        public bool IsDone => Time.FrameCount > requestedFrame;
+
+        /// <summary>The asset once done (null when the bundle has none of that type).</summary>
+        public Asset? Asset
+        {
+            get
+            {
+                if (!IsDone) return null;
+                if (!loadedYet)
+                {
+                    loadedYet = true;
+                    var method = typeof(Bundle).GetMethod(nameof(LoadAsset))!.MakeGenericMethod(type);
+                    asset = (Asset?)method.Invoke(bundle, [name]);
+                }
+                return asset;
+            }
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Engine.Templates;
+
+namespace Engine;
+
+/// <summary>
+/// A scene template from a bundle: the parsed document and the detached tree built from it.
+/// The game copies <see cref="Root"/> with <see cref="SceneObject.Instantiate"/>.
+/// </summary>
+public sealed class SceneTemplate : Asset
+{
+    SceneTemplate(string name, TemplateDocument document, SceneObject root) : base(name)
+    {
+        Document = document;
+        Root = root;
+    }
+
+    public TemplateDocument Document { get; }
+    public SceneObject Root { get; }
+
+    /// <summary>Parses and builds; pictures are looked up in the template's own bundle, then in every loaded bundle.</summary>
+    internal static SceneTemplate Load(string name, string text, Bundle owner)
+    {
+        var document = TemplateDocument.Parse(text, owner.Name + "/" + name);
+        var root = TemplateBuilder.Build(document, spriteName => FindTexture(spriteName, owner));
+        return new SceneTemplate(name, document, root);
+    }
+
+    /// <summary>Builds a template from source text without a bundle (tests, tools).</summary>
+    public static SceneTemplate FromText(string name, string text, Func<string, Texture?> textures)
+    {
+        var document = TemplateDocument.Parse(text, name);
+        return new SceneTemplate(name, document, TemplateBuilder.Build(document, textures));
+    }
+
+    static Texture? FindTexture(string name, Bundle owner)
+    {
+        if (owner.LoadAsset<Texture>(name) is { } own) return own;
+        foreach (var b in Bundle.AllLoaded)
+            if (b != owner && b.LoadAsset<Texture>(name) is { } t) return t;
+        return null;
+    }
+
+    protected override void OnDestroy() => SceneObject.DestroyImmediate(Root);
+
+    /// <summary>A copy of the template under <paramref name="parent"/>, named like the template's root.</summary>
+    public SceneObject Instantiate(SceneObject? parent = null) => SceneObject.Instantiate(Root, parent);
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine;
+
+namespace qerra;
+
+/// <summary>
+/// Values of the deployment: the title, addresses, identifiers and texts that differ between releases.
+/// Read from "qerra.json" beside the app; a missing or damaged file gives these defaults and a warning.
+/// Secrets are never kept here: they come from the environment.
+/// </summary>
+public sealed class AppConfig
+{
+    public const string FileName = "qerra.json";
+
+    public string TitleEN { get; init; } = "The Sealed Floor";
+    public string TitleJP { get; init; } = "封じられたフロア";
+    public string WindowTitle { get; init; } = "The Sealed Floor";
+    public string ShareTextEN { get; init; } = "I escaped from The Sealed Floor!";
+    public string ShareTextJP { get; init; } = "「封じられたフロア」から脱出しました！";
+    public string ShareUrl { get; init; } = "https://example.org/sealed-floor";
+    public string StorePageUrl { get; init; } = "https://example.org/sealed-floor/review";
+    public string MoreAppsUrl { get; init; } = "https://example.org/apps";
+    public string PromotionUrl { get; init; } = "https://example.org/news";
+    public string SupportMail { get; init; } = "support@example.org";
+    /// <summary>Seconds a rewarded video runs before its reward can be taken.</summary>
+    public float RewardedVideoSeconds { get; init; } = 5f;
+    /// <summary>Which rewarded-video providers have a video to show ("A", "B", "C").</summary>
+    public string[] RewardedVideoProviders { get; init; } = ["A", "B", "C"];
+    public bool InterstitialsEnabled { get; init; } = true;
+    public string HouseBannerText { get; init; } = "The Sealed Floor — thank you for playing";
+    public string BannerAdUnitTop { get; init; } = "house-banner-top";
+    public string BannerAdUnitBottom { get; init; } = "house-banner-bottom";
+    public string BannerAdUnitRectangle { get; init; } = "house-banner-rectangle";
+    public string RewardedMediaId { get; init; } = "house-rewarded-video-media-000001";
+
+    static AppConfig? current;
+
+    /// <summary>The configuration in use; loaded on first use.</summary>
+    public static AppConfig Current
+    {
+        get => current ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
+        set => current = value;
+    }
+
+    public static AppConfig Load(string path)
+    {
+        if (!File.Exists(path)) return new AppConfig();
+        try
+        {
+            return JsonSerializer.Deserialize<AppConfig>(File.ReadAllText(path), Options) ?? new AppConfig();
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        {
+            Log.Warning($"Configuration {path} could not be read ({e.Message}); using the defaults.");
+            return new AppConfig();
+        }
+    }
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+    };
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+
+namespace qerra;
+
+/// <summary>
+/// The title scene "Home": fits the camera, records first-run settings, loads the eight content bundles
+/// from the shipped-content folder in order and opens the scene "Game" one second after the last.
+/// </summary>
+public partial class HomeManager : SingletonComponent<HomeManager>
+{
+    public delegate void AssetBundleCallBack(Bundle? bundle);
+
+    const float StartGameDelay = 1f;
+    const float TapDepth = 10f;
+
+    public SceneObject? loadingImage;
+    public Camera? mainCamera;
+    public Camera? effectCamera;
+    public bool restrictTouchFlag = true;
+    public ParticleEmitter? tapEffect;
+    public string streamingAssetsSubDir = "Android/";
+    public string localLoadPath = "";
+    public string[] downloadAssetBundles =
+    {
+        "ab_qerra_message", "ab_qerra_text", "ab_qerra_sprite", "ab_qerra_item",
+        "ab_qerra_gimmick", "ab_qerra_room", "ab_qerra_spare", "ab_qerra_bgm",
+    };
+    public float width = 750f;
+    public float height = 1334f;
+    public float pixelPerUnit = 133.4f;
+
+    /// <summary>True for the whole run when the game scene has never been opened on this machine.</summary>
+    public static bool needTutorial;
+
+    Vector2 fittedScreen;
+
+    static HomeManager() => Loop.ResetHandlers += () => needTutorial = false;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (IsDestroyed) return;
+        mainCamera = Camera.Main;
+        StableAspect();
+        if (!StoredSettings.GetFlag("V1.0.0"))
+        {
+            StoredSettings.SetInt("CFIAS", 0);
+            StoredSettings.SetFlag("V1.0.0", true);
+            StoredSettings.Save();
+        }
+        InitializeAssetBundleManager();
+        UnloadAssetBundle();
+        if (!StoredSettings.GetFlag("qerraPLY")) needTutorial = true;
+    }
+
+    protected override void OnStart() => LoadingAndStart();
+
+    // A desktop window can be resized at any time; the fitting follows it.
+    protected override void OnUpdate()
+    {
+        if (Camera.ScreenSize != fittedScreen) StableAspect();
+    }
+
+    /// <summary>Keeps the full design width visible: a taller screen than the design shows more height.</summary>
+    public void StableAspect()
+    {
+        if (mainCamera == null) return;
+        fittedScreen = Camera.ScreenSize;
+        mainCamera.orthographicSize = height * 0.5f / pixelPerUnit;
+        var screenRatio = fittedScreen.Y / fittedScreen.X;
+        var designRatio = height / width;
+        if (designRatio > screenRatio) return;
+        mainCamera.orthographicSize *= screenRatio / designRatio;
+        mainCamera.viewport = new PixelRect(0, 0, 1, 1);
+    }
+
+    public void InitializeAssetBundleManager() =>
+        AssetBundleManager.Initialize("file://" + Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + localLoadPath);
+
+    public void UnloadAssetBundle() => AssetBundleManager.Unload(true);
+
+    public void LoadingAndStart()
+    {
+        OpenLoadingImage();
+        var success = true;
+        foreach (var name in downloadAssetBundles)
+        {
+            AssetBundleManager.Unload(false, new[] { name });
+            var path = Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + name;
+            LoadAssetBundleFromStreamingAssets(path, bundle =>
+            {
+                if (bundle != null) return;
+                success = false;
+                Log.Error("Failed to load AssetBundle!");
+            });
+        }
+        if (success)
+        {
+            DelayMethod(StartGameDelay, () =>
+            {
+                CloseLoadingImage();
+                StartGame();
+            });
+        }
+        else
+        {
+            CloseLoadingImage();
+            AssetBundleManager.Unload(false, downloadAssetBundles);
+        }
+    }
+
+    /// <summary>Loads a bundle file at once and hands it (or null on failure) to <paramref name="handler"/>.</summary>
+    public static void LoadAssetBundleFromStreamingAssets(string path, AssetBundleCallBack? handler)
+    {
+        if (handler == null || string.IsNullOrEmpty(path)) return;
+        var bundle = Bundle.LoadFromFile(path, out var error);
+        // The log line stays as it is; the reason goes to standard error so a broken install can be diagnosed.
+        if (bundle == null) Console.Error.WriteLine($"Bundle {path} could not be loaded: {error}");
+        handler(bundle);
+    }
+
+    public void OpenLoadingImage() => loadingImage?.SetActive(true);
+    public void CloseLoadingImage() => loadingImage?.SetActive(false);
+
+    public void StartGame() => Scenes.Load("Game");
+
+    public void DelayMethod(float waitTime, Action action) => Delay(waitTime, action);
+
+    public void RestrictTouch() => restrictTouchFlag = true;
+    public void ReleaseTouch() => restrictTouchFlag = false;
+
+    public int Order => 0;
+    public bool IsGestureProcess(GestureInfo info) => true;
+
+    public void OnGestureDown(GestureInfo info)
+    {
+        Log.Info("HomeManager:OnGestureDown");
+        if (effectCamera == null || tapEffect == null) return;
+        var world = effectCamera.ScreenToWorldPoint(info.ScreenPosition, TapDepth);
+        tapEffect.Transform.Position = world;
+        tapEffect.Emit(1);
+    }
+
+    public void OnGestureUp(GestureInfo info) { }
+    public void OnGestureDrag(GestureInfo info) { }
+    public void OnGestureFlick(GestureInfo info) { }
+}
