@@ -58,17 +58,16 @@ public static class TemplateBuilder
             obj.Transform.LocalPosition = new Vector3(offset.X * scale, -offset.Y * scale, 0);
             frame = new Frame(topLeft, size, origin, underCanvas);
         }
-        if (node.Component(TemplateShorthands.Pose) is { } pose)
+        if (node.Component(TemplateShorthands.Transform) is { } pose)
         {
-            if (pose.Get("position") is { } p)
+            if (pose.Get("LocalPosition") is { } p)
             {
                 var world = ToVector2(p.AsFloats(2));
                 obj.Transform.LocalPosition = new Vector3(underCanvas ? world * Design.PixelsPerUnit : world, 0);
-                var originPx = parentFrame.Origin + new Vector2(world.X, -world.Y) * Design.PixelsPerUnit;
-                frame = frame with { Origin = originPx };
+                frame = frame with { Origin = parentFrame.Origin + new Vector2(world.X, -world.Y) * Design.PixelsPerUnit };
             }
-            if (pose.Get("rotation") is { } r) obj.Transform.LocalRotation = r.AsFloat();
-            if (pose.Get("scale") is { } s)
+            if (pose.Get("LocalRotation") is { } r) obj.Transform.LocalRotation = r.AsFloat();
+            if (pose.Get("LocalScale") is { } s)
             {
                 var items = s.AsList();
                 var sx = items[0].AsFloat();
@@ -76,65 +75,57 @@ public static class TemplateBuilder
                 obj.Transform.LocalScale = new Vector3(sx, sy, 1);
             }
         }
+        if (node.Layer is { } layer)
+        {
+            var index = HitLayers.NameToLayer(layer.AsString());
+            if (index < 0) throw layer.Fault($"unknown hit layer '{layer.Text}'");
+            obj.Layer = index;
+            // A layer is given for hit tests: the node gets a collider over its rectangle unless it has one.
+            if (node.Component(TemplateShorthands.BoxCollider2D) == null) obj.AddComponentSilently<BoxCollider2D>();
+        }
 
-        foreach (var component in node.Components) AddComponent(ctx, obj, node, component);
-        if (node.Component("UiCanvas") != null) frame = frame with { UnderCanvas = true, Origin = frame.Origin };
+        foreach (var component in node.Components) AddComponent(ctx, obj, component);
+        if (node.Component(nameof(Canvas)) != null) frame = frame with { UnderCanvas = true };
 
         foreach (var child in node.Children) BuildNode(ctx, child, obj, frame);
         return obj;
     }
 
-    static void AddComponent(Context ctx, SceneObject obj, TemplateNode node, TemplateComponent c)
+    static void AddComponent(Context ctx, SceneObject obj, TemplateComponent c)
     {
-        switch (c.Type)
-        {
-            case TemplateShorthands.UiRect or TemplateShorthands.Pose: return;
-            case "UiCanvas":
-                var canvas = obj.AddComponentSilently<Canvas>();
-                obj.Transform.LocalScale = new Vector3(1f / Design.PixelsPerUnit, 1f / Design.PixelsPerUnit, 1);
-                if (c.Get("order") is { } order) canvas.sortOrder = order.AsInt();
-                return;
-            case TemplateShorthands.UiImage:
-                var image = obj.AddComponentSilently<Image>();
-                if (c.Get("sprite") is { } isp) image.sprite = SpriteNamed(ctx, isp, uiPivot: true);
-                if (c.Get("color") is { } ic) image.color = ToColor(ic);
-                SetFields(ctx, obj, image, c, skip: ["sprite", "color"]);
-                return;
-            case TemplateShorthands.WorldSprite:
-                var sr = obj.AddComponentSilently<SpriteRenderer>();
-                if (c.Get("sprite") is { } ssp) sr.sprite = SpriteNamed(ctx, ssp, uiPivot: false);
-                if (c.Get("color") is { } sc) sr.color = ToColor(sc);
-                if (c.Get("order") is { } so) sr.sortingOrder = so.AsInt();
-                return;
-            case TemplateShorthands.UiText:
-                var label = obj.AddComponentSilently<TextLabel>();
-                if (c.Get("text") is { } t) label.text = t.AsString();
-                if (c.Get("size") is { } size) label.fontSize = size.AsFloat();
-                if (c.Get("align") is { } align) label.alignment = ParseEnum<TextAlignment>(align);
-                if (c.Get("color") is { } tc) label.color = ToColor(tc);
-                return;
-            case TemplateShorthands.HitArea:
-                var box = obj.AddComponentSilently<BoxCollider2D>();
-                if (c.Get("layer") is { } layer)
-                {
-                    var index = HitLayers.NameToLayer(layer.AsString());
-                    if (index < 0) throw layer.Fault($"unknown hit layer '{layer.Text}'");
-                    obj.Layer = index;
-                }
-                if (c.Get("size") is { } bs) box.size = ToVector2(bs.AsFloats(2));
-                if (c.Get("radius") is { } br) box.radius = br.AsFloat();
-                if (c.Get("offset") is { } bo) box.offset = ToVector2(bo.AsFloats(2));
-                return;
-            case TemplateShorthands.Body2D:
-                var body = obj.AddComponentSilently<Body2D>();
-                if (c.Get("gravity") is { } g) body.gravityScale = g.AsFloat();
-                SetFields(ctx, obj, body, c, skip: ["gravity"]);
-                return;
-        }
-        var type = ComponentRegistry.Find(c.Type == TemplateShorthands.UiButton ? "Button" : c.Type)
+        if (c.Type is TemplateShorthands.UiRect or TemplateShorthands.Transform) return;
+        var type = ComponentRegistry.Find(c.Type)
             ?? throw new TemplateException(ctx.Document.FileName, c.Line, $"unknown component type '{c.Type}'");
         var component = obj.GetComponentOfExactType(type) ?? obj.AddComponentSilently(type);
+        switch (component)
+        {
+            case Canvas:
+                obj.Transform.LocalScale = new Vector3(1f / Design.PixelsPerUnit, 1f / Design.PixelsPerUnit, 1);
+                break;
+            case Button button when c.Get("onClick") is { } click:
+                button.onClick.AddBinding(Call(ctx, click));
+                SetFields(ctx, obj, component, c, skip: ["onClick"]);
+                return;
+            case SpriteRenderer renderer when c.Get("sprite") is { } sprite:
+                renderer.sprite = SpriteNamed(ctx, sprite, uiPivot: false);
+                SetFields(ctx, obj, component, c, skip: ["sprite"]);
+                return;
+        }
         SetFields(ctx, obj, component, c, skip: []);
+    }
+
+    /// <summary>"Component.Method" on the node itself, or "@Path:Component.Method" on another node.</summary>
+    static CallBinding Call(Context ctx, TemplateValue value)
+    {
+        if (value.Kind == TemplateValueKind.Reference)
+        {
+            if (value.Member == null) throw value.Fault("a call is written @Path:Component.Method");
+            var binding = CallBinding.Parse(null, value.Member);
+            ctx.Deferred.Add(() => binding.target = Node(ctx, value));
+            return binding;
+        }
+        try { return CallBinding.Parse(null, value.AsString()); }
+        catch (FormatException e) { throw value.Fault(e.Message); }
     }
 
     static void SetFields(Context ctx, SceneObject obj, Component component, TemplateComponent c, string[] skip)
@@ -180,6 +171,12 @@ public static class TemplateBuilder
             var node = Node(ctx, value);
             return node.GetComponentOfType(type) ?? throw value.Fault($"node @{value.Text} has no {type.Name}");
         }
+        if (type == typeof(UiCallList))
+        {
+            var calls = new UiCallList();
+            foreach (var item in value.AsList()) calls.AddBinding(Call(ctx, item));
+            return calls;
+        }
         if (type.IsArray)
         {
             var items = value.AsList();
@@ -192,18 +189,6 @@ public static class TemplateBuilder
             var list = (IList)Activator.CreateInstance(type)!;
             foreach (var item in value.AsList()) list.Add(Convert(ctx, self, type.GetGenericArguments()[0], item));
             return list;
-        }
-        if (value.Kind == TemplateValueKind.Reference && value.Member != null && type.GetConstructor(Type.EmptyTypes) != null
-            && type.GetField("target") != null && type.GetField("component") != null && type.GetField("method") != null)
-        {
-            // A call binding: target node, component type and method name.
-            var binding = Activator.CreateInstance(type)!;
-            var dot = value.Member.LastIndexOf('.');
-            if (dot <= 0) throw value.Fault($"a call is written @Path:Component.Method, not '{value.Member}'");
-            type.GetField("target")!.SetValue(binding, Node(ctx, value));
-            type.GetField("component")!.SetValue(binding, value.Member[..dot]);
-            type.GetField("method")!.SetValue(binding, value.Member[(dot + 1)..]);
-            return binding;
         }
         if (value.Kind == TemplateValueKind.Record && type.GetConstructor(Type.EmptyTypes) != null)
         {
