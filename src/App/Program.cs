@@ -1,8 +1,5 @@
-using App;
 using App.Automation;
 using Engine;
-
-return GameProgram.Main(args);
 
 namespace App
 {
@@ -11,8 +8,6 @@ namespace App
     {
         public static int Main(string[] args)
         {
-            if (args.Length > 0 && args[0] == "bundles") return qerra.BundleCommand.Run(args[1..], Console.Out, Console.Error);
-
             AppOptions options;
             try { options = AppOptions.Parse(args); }
             catch (ArgumentException e)

@@ -8,6 +8,8 @@ public static class HomeScene
 {
     public const string Name = "Home";
 
+    static readonly Color BackgroundColor = Color.FromBytes(0x0d, 0x17, 0x1d);
+
     public static void Build(Scene scene)
     {
         var cameraObject = new SceneObject("Main Camera");
@@ -18,12 +20,12 @@ public static class HomeScene
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        FullScreenImage("Background", canvas, AppResources.LoadTexture("Sprites/title"), Color.FromBytes(0x14, 0x24, 0x2e));
-        var loading = FullScreenImage("LoadingImage", canvas, AppResources.LoadTexture("Sprites/loading"), Color.FromBytes(0x0d, 0x17, 0x1d));
+        FullScreenImage("Background", canvas, null, BackgroundColor);
+        var loading = FullScreenImage("LoadingImage", canvas, AppResources.LoadTexture("UI/loading"), BackgroundColor);
 
         var tapObject = new SceneObject("TapEffect");
         var tap = tapObject.AddComponent<ParticleEmitter>();
-        ParticleLooks.TapRing(tap);
+        tap.sortingOrder = 100;
 
         var managers = new SceneObject("HomeManager");
         managers.SetActive(false);

@@ -1,0 +1,102 @@
+using Engine;
+using Game.Tests.Support;
+using qerra;
+using Xunit;
+
+namespace Game.Tests.Content;
+
+public class HomeStartupTests : GameTest
+{
+    [Fact]
+    public void FirstRunRecordsSettingsLoadsAllBundlesAndOpensTheGameOneSecondLater()
+    {
+        Scenes.LoadNow(HomeScene.Name);
+        Frames(1);
+
+        Assert.Equal(8, Bundle.AllLoaded.Count);
+        Assert.True(StoredSettings.GetFlag("V1.0.0"));
+        Assert.Equal(0, StoredSettings.GetInt("CFIAS"));
+        Assert.True(HomeManager.needTutorial);
+        Assert.True(Scenes.Find("Canvas/LoadingImage") != null);
+        Seconds(0.9f);
+        Assert.Equal("Home", Scenes.Active.Name);
+        Seconds(0.2f);
+        Assert.Equal("Game", Scenes.Active.Name);
+        Assert.StartsWith("file://" + Device.StreamingAssetsPath + "/Android/", AssetBundleManager.AssetBundleDirectoryURL);
+    }
+
+    [Fact]
+    public void SecondRunLeavesTheCounterAndKnowsTheGameWasPlayed()
+    {
+        StoredSettings.SetFlag("V1.0.0", true);
+        StoredSettings.SetInt("CFIAS", 7);
+        StoredSettings.SetFlag("qerraPLY", true);
+
+        Scenes.LoadNow(HomeScene.Name);
+
+        Assert.Equal(7, StoredSettings.GetInt("CFIAS"));
+        Assert.False(HomeManager.needTutorial);
+    }
+
+    [Fact]
+    public void ReturningFromTheGameReloadsEverythingOnce()
+    {
+        Scenes.LoadNow(HomeScene.Name);
+        Seconds(1.2f);
+        var first = Bundle.AllLoaded.ToArray();
+        Assert.Equal("Game", Scenes.Active.Name);
+
+        Scenes.Load(HomeScene.Name);
+        Frames(2);
+
+        Assert.Equal(1, CountLogged("Has initialized."));
+        Assert.All(first, b => Assert.True(b.IsUnloaded));
+        Assert.Equal(8, Bundle.AllLoaded.Count);
+        Seconds(1.2f);
+        Assert.Equal("Game", Scenes.Active.Name);
+    }
+}
+
+public sealed class MissingBundleTests : GameTest
+{
+    static readonly string Copy = BuiltContent.CopyTo(Directory.CreateTempSubdirectory("qerra-broken-").FullName);
+
+    public MissingBundleTests() : base(Copy) { }
+
+    [Fact]
+    public void OneMissingBundleStopsOnTheTitleScreenAndNamesTheFile()
+    {
+        var missing = Path.Combine(Copy, "StreamingAssets", "Android", "ab_qerra_room");
+        if (File.Exists(missing)) File.Delete(missing);
+        var error = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Scenes.LoadNow(HomeScene.Name);
+            Seconds(2f);
+        }
+        finally { Console.SetError(stderr); }
+
+        Assert.Equal(1, CountLogged("Failed to load AssetBundle!"));
+        Assert.Contains("ab_qerra_room", error.ToString());
+        Assert.Empty(Bundle.AllLoaded);
+        Assert.Equal("Home", Scenes.Active.Name);
+        Assert.Null(Scenes.Find("Canvas/LoadingImage"));
+    }
+}
+
+public class CameraFittingTests : GameTest
+{
+    [Theory]
+    [InlineData(750, 1334, 5.0)]
+    [InlineData(1080, 1920, 5.0)]
+    [InlineData(1080, 2340, 6.0914)]
+    [InlineData(1500, 1334, 5.0)]
+    public void TallerScreensShowMoreHeightWiderOnesKeepTheDesignHeight(int width, int height, double size)
+    {
+        Platform.HeadlessGraphics.ScreenSize = new System.Numerics.Vector2(width, height);
+        Scenes.LoadNow(HomeScene.Name);
+        Assert.Equal(size, Camera.Main!.orthographicSize, 3);
+    }
+}

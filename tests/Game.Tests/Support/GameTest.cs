@@ -1,0 +1,46 @@
+using Engine;
+using Engine.Headless;
+
+namespace Game.Tests.Support;
+
+/// <summary>
+/// Base of game tests: a fresh headless engine, a private data folder, the built content and the log
+/// captured per case.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    protected readonly HeadlessPlatform Platform;
+    protected readonly string DataDir = Directory.CreateTempSubdirectory("qerra-data-").FullName;
+    protected readonly List<(LogLevel Level, string Message)> Logged = new();
+    readonly Log.Sink sink;
+
+    protected GameTest(string? contentFolder = null)
+    {
+        Loop.Reset();
+        var content = contentFolder ?? BuiltContent.Folder;
+        Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
+        Device.ResourcesPath = Path.Combine(content, "Resources");
+        Device.DataPath = DataDir;
+        StoredSettings.Open(DataDir);
+        sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
+        Log.AddSink(sink);
+        Platform = new HeadlessPlatform();
+        Loop.Start(Platform);
+        ComponentRegistry.RegisterAssembly(typeof(qerra.HomeManager).Assembly);
+        qerra.GameScenes.Register();
+    }
+
+    protected static void Frames(int n) { for (var i = 0; i < n; i++) Loop.Step(); }
+
+    protected static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
+
+    protected int CountLogged(string message) { lock (Logged) return Logged.Count(l => l.Message == message); }
+
+    public virtual void Dispose()
+    {
+        Loop.Reset();
+        Log.RemoveSink(sink);
+        StoredSettings.Reset();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+}
