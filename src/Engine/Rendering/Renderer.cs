@@ -1,0 +1,260 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// Draws the live scenes through the main camera once per frame: sprite renderers, interface images and
+/// text labels, and components that draw themselves. Order is by (sort key, tree order), the key being the
+/// nearest canvas's or sprite renderer's order as in <see cref="HitTest"/>, so what is drawn on top is what
+/// a tap finds first. A <see cref="Mask"/> clips its subtree. The steady frame allocates nothing.
+/// </summary>
+public static class Renderer
+{
+    enum Kind : byte { Sprite, Image, Text, Custom }
+
+    struct Item
+    {
+        public int Key, Sequence, Clip;
+        public Kind Kind;
+        public float Alpha;
+        public Component Source;
+        public Matrix3x2 LocalToScreen;
+    }
+
+    static Item[] items = new Item[256];
+    static int count;
+    static readonly List<PixelRect> clips = new();
+    static readonly List<SceneObject> roots = new();
+    static readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
+    static readonly Comparison<Item> byOrder = CompareItems;
+    static bool installed;
+
+    static Renderer() { Loop.ResetHandlers += () => installed = false; }
+
+    /// <summary>Draws every frame from now on; calling it again does nothing.</summary>
+    public static void Install()
+    {
+        if (installed) return;
+        installed = true;
+        Loop.Draw += DrawFrame;
+    }
+
+    /// <summary>Items drawn in the last frame (tests and diagnostics).</summary>
+    public static int DrawnLastFrame { get; private set; }
+
+    static void DrawFrame()
+    {
+        var g = Loop.Graphics;
+        if (g == null) return;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            g.BeginFrame(Color.Black);
+            g.EndFrame();
+            DrawnLastFrame = 0;
+            return;
+        }
+        g.BeginFrame(camera.backgroundColor);
+        Collect(camera.WorldToScreen);
+        Emit(g);
+        g.EndFrame();
+    }
+
+    // ---- collecting: a depth-first walk of active nodes
+
+    static void Collect(Matrix3x2 worldToScreen)
+    {
+        count = 0;
+        clips.Clear();
+        roots.Clear();
+        Scenes.CollectRoots(roots);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], worldToScreen, 0, -1, 1f);
+        roots.Clear();
+        items.AsSpan(0, count).Sort(byOrder);
+    }
+
+    static void Visit(SceneObject node, in Matrix3x2 parentToScreen, int order, int clip, float alpha)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var m = node.Transform.LocalMatrix * parentToScreen;
+        var comps = node.ComponentList;
+        Mask? mask = null;
+        // The same rule as the hit test: the last enabled canvas or sprite renderer sets the order below it.
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Canvas canvas when canvas.Enabled: order = canvas.sortOrder; break;
+                case SpriteRenderer sr when sr.Enabled: order = sr.sortingOrder; break;
+                case AlphaGroup group when group.Enabled: alpha *= Math.Clamp(group.alpha, 0f, 1f); break;
+                case Mask mk when mk.Enabled: mask = mk; break;
+            }
+        }
+        if (alpha <= 0f) return;
+        if (mask != null && mask.SceneObject.GetComponent<UiRect>() is { } maskRect) clip = AddClip(maskRect, m, clip);
+
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case SpriteRenderer { sprite: not null } sr: Add(Kind.Sprite, sr, sr.sortingOrder, m, clip, alpha); break;
+                case Image image when mask == null || mask.showGraphic: Add(Kind.Image, image, order, m, clip, alpha); break;
+                case TextLabel { text.Length: > 0 } label: Add(Kind.Text, label, order, m, clip, alpha); break;
+                case ICustomDraw custom: Add(Kind.Custom, c, custom.SortingOrder, m, clip, alpha); break;
+            }
+        }
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], m, order, clip, alpha);
+    }
+
+    static void Add(Kind kind, Component source, int key, in Matrix3x2 m, int clip, float alpha)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count] = new Item { Kind = kind, Source = source, Key = key, Sequence = count, LocalToScreen = m, Clip = clip, Alpha = alpha };
+        count++;
+    }
+
+    static int CompareItems(Item a, Item b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Sequence.CompareTo(b.Sequence);
+
+    /// <summary>The window-pixel bounds of the rectangle, within the enclosing clip.</summary>
+    static int AddClip(UiRect rect, in Matrix3x2 m, int parent)
+    {
+        var (min, size) = rect.LocalRect;
+        var a = Vector2.Transform(min, m);
+        var b = Vector2.Transform(min + new Vector2(size.X, 0), m);
+        var c = Vector2.Transform(min + size, m);
+        var d = Vector2.Transform(min + new Vector2(0, size.Y), m);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var r = new PixelRect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+        if (parent >= 0) r = r.Intersect(clips[parent]);
+        clips.Add(r);
+        return clips.Count - 1;
+    }
+
+    // ---- drawing, in order
+
+    static void Emit(IGraphicsDevice g)
+    {
+        var current = -1;
+        var drawn = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Clip != current)
+            {
+                if (current >= 0) g.PopClip();
+                current = item.Clip;
+                if (current >= 0) g.PushClip(clips[current]);
+            }
+            if (current < 0 || clips[current] is { Width: > 0, Height: > 0 })
+            {
+                try { Draw(g, ref item); drawn++; }
+                catch (Exception e) when (!Loop.RethrowComponentExceptions)
+                {
+                    Log.Error($"Drawing {item.Source.GetType().Name} on {item.Source.SceneObject.Path} failed: {e}");
+                }
+            }
+            item.Source = null!;
+        }
+        if (current >= 0) g.PopClip();
+        DrawnLastFrame = drawn;
+    }
+
+    static void Draw(IGraphicsDevice g, ref Item item)
+    {
+        switch (item.Kind)
+        {
+            case Kind.Sprite: DrawSprite(g, (SpriteRenderer)item.Source, item.LocalToScreen, item.Alpha); break;
+            case Kind.Image: DrawImage(g, (Image)item.Source, item.LocalToScreen, item.Alpha); break;
+            case Kind.Text: DrawText(g, (TextLabel)item.Source, item.LocalToScreen, item.Alpha); break;
+            case Kind.Custom: ((ICustomDraw)item.Source).Draw(g, item.LocalToScreen); break;
+        }
+    }
+
+    static Color Faded(Color c, float alpha) => alpha >= 1f ? c : c.WithAlpha(c.A * alpha);
+
+    /// <summary>The unit square (y down) onto a local rectangle given by its bottom-left corner and size (y up).</summary>
+    static Matrix3x2 UnitTo(float x, float y, float w, float h) =>
+        new(w, 0, 0, -h, x, y + h);
+
+    static void DrawSprite(IGraphicsDevice g, SpriteRenderer sr, in Matrix3x2 m, float alpha)
+    {
+        var s = sr.sprite!;
+        var w = s.Rect.Width / s.PixelsPerUnit;
+        var h = s.Rect.Height / s.PixelsPerUnit;
+        var color = Faded(sr.color, alpha);
+        if (color.A <= 0f) return;
+        g.DrawQuad(s.Texture.Handle, s.Rect, UnitTo(-s.Pivot.X * w, -s.Pivot.Y * h, w, h) * m, color);
+    }
+
+    static void DrawImage(IGraphicsDevice g, Image image, in Matrix3x2 m, float alpha)
+    {
+        if (image.Rect is not { } rect) return;
+        var color = Faded(image.color, alpha);
+        var fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        if (color.A <= 0f || fill <= 0f) return;
+        var (min, size) = rect.LocalRect;
+        var sprite = image.sprite;
+        if (sprite != null && image.fit == ImageFit.PreserveAspect && sprite.Rect.Height > 0 && size.Y > 0)
+        {
+            var aspect = sprite.Rect.Width / sprite.Rect.Height;
+            if (size.X / size.Y > aspect)
+            {
+                var w = size.Y * aspect;
+                min.X += (size.X - w) / 2;
+                size.X = w;
+            }
+            else
+            {
+                var h = size.X / aspect;
+                min.Y += (size.Y - h) / 2;
+                size.Y = h;
+            }
+        }
+        var unit = UnitTo(min.X, min.Y, size.X * fill, size.Y) * m;
+        if (sprite == null) { g.DrawQuad(null, default, unit, color); return; }
+        var src = sprite.Rect;
+        g.DrawQuad(sprite.Texture.Handle, src with { Width = src.Width * fill }, unit, color);
+    }
+
+    static void DrawText(IGraphicsDevice g, TextLabel label, in Matrix3x2 m, float alpha)
+    {
+        var color = Faded(label.color, alpha);
+        if (color.A <= 0f || label.fontSize <= 0f) return;
+        var rect = label.Rect;
+        Vector2 min = default, size = default;
+        if (rect != null) (min, size) = rect.LocalRect;
+        var width = rect != null ? size.X : float.PositiveInfinity;
+        if (!layouts.TryGetValue(label, out var layout))
+        {
+            layout = new TextLayout();
+            layouts.Add(label, layout);
+        }
+        var lines = layout.Update(label.text, label.fontSize, width, g).Lines;
+
+        var fontSize = label.fontSize;
+        var lineHeight = fontSize * label.lineSpacing;
+        var blockHeight = lines.Count * lineHeight;
+        var top = label.alignment switch
+        {
+            TextAlignment.UpperLeft or TextAlignment.UpperCenter or TextAlignment.UpperRight => min.Y + size.Y,
+            TextAlignment.MiddleLeft or TextAlignment.MiddleCenter or TextAlignment.MiddleRight => min.Y + size.Y / 2 + blockHeight / 2,
+            _ => min.Y + blockHeight,
+        };
+        var column = (int)label.alignment % 3;
+        // Text is drawn upright: its size follows the node's vertical scale into the window.
+        var pixelSize = fontSize * new Vector2(m.M21, m.M22).Length();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Text.Length == 0) continue;
+            var x = column switch { 0 => min.X, 1 => min.X + (size.X - line.Width) / 2, _ => min.X + size.X - line.Width };
+            var glyphTop = top - i * lineHeight - (lineHeight - fontSize) / 2;
+            g.DrawText(line.Text, Vector2.Transform(new Vector2(x, glyphTop), m), pixelSize, color);
+        }
+    }
+}
