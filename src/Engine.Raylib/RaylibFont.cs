@@ -1,0 +1,203 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The text font: the shipped OTF/TTF rasterised once at a large size with only the code points the game's
+/// texts use, drawn scaled down with mipmaps so small text stays smooth. A missing or unreadable font falls
+/// back to the built-in one (no Japanese) after one logged error.
+/// </summary>
+sealed unsafe class RaylibFont : IDisposable
+{
+    public const int BaseSize = 64;
+    public const string FontFile = "Fonts/Mplus1-Regular.otf";
+    public const string CodepointFile = "Fonts/codepoints.txt";
+
+    readonly struct Glyph(Rectangle source, float offsetX, float offsetY, float advance)
+    {
+        public readonly Rectangle Source = source;
+        public readonly float OffsetX = offsetX, OffsetY = offsetY, Advance = advance;
+    }
+
+    readonly Font font;
+    readonly bool owned;
+    readonly float spacingPerSize;
+    // The library sizes a font by its line height (ascent to descent); sizes here are em sizes.
+    readonly float lineHeightPerEm;
+    readonly Glyph[] glyphs;
+    readonly Dictionary<int, int> indexOf = new();
+    readonly int fallback;
+    bool disposed;
+
+    RaylibFont(Font font, bool owned, float spacingPerSize, float lineHeightPerEm)
+    {
+        this.font = font;
+        this.owned = owned;
+        this.spacingPerSize = spacingPerSize;
+        this.lineHeightPerEm = lineHeightPerEm;
+        glyphs = new Glyph[font.GlyphCount];
+        float pad = font.GlyphPadding;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            glyphs[i] = new Glyph(new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
+                info.OffsetX - pad, info.OffsetY - pad, info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
+            indexOf.TryAdd(info.Value, i);
+        }
+        fallback = indexOf.TryGetValue('?', out var q) ? q : -1;
+    }
+
+    public bool IsBuiltin => !owned;
+
+    /// <summary>Loads the font from the app resources folder; never throws for a content fault.</summary>
+    public static RaylibFont Load(string resourcesPath)
+    {
+        var path = Path.Combine(resourcesPath, FontFile);
+        if (!File.Exists(path))
+        {
+            Log.Error($"Font {path} is missing: text is drawn with the built-in font, which has no Japanese characters.");
+            return Builtin();
+        }
+        var codepoints = ReadCodepoints(Path.Combine(resourcesPath, CodepointFile));
+        var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // On a file it cannot read, the library hands back its built-in font.
+        if (loaded.GlyphCount == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id || !Raylib.IsFontValid(loaded))
+        {
+            Log.Error($"Font {path} could not be read: text is drawn with the built-in font, which has no Japanese characters.");
+            return Builtin();
+        }
+        Raylib.GenTextureMipmaps(ref loaded.Texture);
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        return new RaylibFont(loaded, true, 0f, LineHeightPerEm(File.ReadAllBytes(path), path));
+    }
+
+    // The built-in font is drawn with a tenth of the size between letters, as the library does.
+    static RaylibFont Builtin() => new(Raylib.GetFontDefault(), false, 0.1f, 1f);
+
+    /// <summary>(ascent − descent) / units per em from the font's 'hhea' and 'head' tables; 1 when they cannot be read.</summary>
+    internal static float LineHeightPerEm(byte[] data, string name)
+    {
+        static int U16(byte[] d, int at) => (d[at] << 8) | d[at + 1];
+        static int I16(byte[] d, int at) => (short)U16(d, at);
+        int head = -1, hhea = -1;
+        if (data.Length >= 12)
+        {
+            var tables = U16(data, 4);
+            for (var i = 0; i < tables && 12 + 16 * i + 16 <= data.Length; i++)
+            {
+                var entry = 12 + 16 * i;
+                var tag = System.Text.Encoding.ASCII.GetString(data, entry, 4);
+                var offset = (data[entry + 8] << 24) | (data[entry + 9] << 16) | (data[entry + 10] << 8) | data[entry + 11];
+                if (tag == "head") head = offset;
+                else if (tag == "hhea") hhea = offset;
+            }
+        }
+        if (head < 0 || hhea < 0 || head + 20 > data.Length || hhea + 8 > data.Length || U16(data, head + 18) == 0)
+        {
+            Log.Warning($"Font {name}: no readable metrics; text sizes are taken as line heights.");
+            return 1f;
+        }
+        var ratio = (I16(data, hhea + 4) - I16(data, hhea + 6)) / (float)U16(data, head + 18);
+        return ratio > 0f ? ratio : 1f;
+    }
+
+    /// <summary>Code points, one hexadecimal number a line; without the file, printable ASCII.</summary>
+    internal static int[] ReadCodepoints(string file)
+    {
+        var set = new SortedSet<int>();
+        for (var c = 0x20; c <= 0x7E; c++) set.Add(c);
+        if (!File.Exists(file))
+        {
+            Log.Warning($"Code point list {file} is missing: only ASCII text can be drawn.");
+            return set.ToArray();
+        }
+        var lineNumber = 0;
+        foreach (var raw in File.ReadLines(file))
+        {
+            lineNumber++;
+            var line = raw.Trim();
+            if (line.StartsWith("U+", StringComparison.OrdinalIgnoreCase)) line = line[2..];
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            if (int.TryParse(line, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var cp) && cp is > 0 and <= 0x10FFFF)
+                set.Add(cp);
+            else
+                Log.Warning($"Code point list {file}, line {lineNumber}: '{raw}' is not a hexadecimal code point; skipped.");
+        }
+        return set.ToArray();
+    }
+
+    float Spacing(float size) => size * spacingPerSize;
+
+    int Index(string text, ref int i)
+    {
+        int cp = text[i];
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            cp = char.ConvertToUtf32(text[i], text[++i]);
+        return indexOf.TryGetValue(cp, out var index) ? index : fallback;
+    }
+
+    public float Measure(string text, float size)
+    {
+        var scale = size * lineHeightPerEm / font.BaseSize;
+        var spacing = Spacing(size);
+        var width = 0f;
+        var any = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var index = Index(text, ref i);
+            if (index < 0) continue;
+            width += glyphs[index].Advance * scale + spacing;
+            any = true;
+        }
+        return any ? width - spacing : 0f;
+    }
+
+    /// <summary>One line, its em box's top left corner at <paramref name="position"/>; glyphs are quads of the atlas.</summary>
+    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color tint)
+    {
+        var scale = size * lineHeightPerEm / font.BaseSize;
+        // The em box, not the taller line box, starts at the given top.
+        var top = position.Y - (size * lineHeightPerEm - size) / 2;
+        var spacing = Spacing(size);
+        var texture = font.Texture;
+        float tw = texture.Width, th = texture.Height;
+        var x = position.X;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var ch = text[i];
+            var index = Index(text, ref i);
+            if (index < 0) continue;
+            var g = glyphs[index];
+            if (ch != ' ' && ch != '\t')
+            {
+                var x0 = x + g.OffsetX * scale;
+                var y0 = top + g.OffsetY * scale;
+                var x1 = x0 + g.Source.Width * scale;
+                var y1 = y0 + g.Source.Height * scale;
+                var u0 = g.Source.X / tw; var v0 = g.Source.Y / th;
+                var u1 = (g.Source.X + g.Source.Width) / tw; var v1 = (g.Source.Y + g.Source.Height) / th;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(texture.Id);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+                Rlgl.End();
+            }
+            x += g.Advance * scale + spacing;
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (owned) Raylib.UnloadFont(font);
+    }
+}

@@ -1,0 +1,96 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop backend: a portrait, resizable, high-DPI aware window with vsync at 60 frames a second,
+/// drawing through <see cref="RaylibGraphics"/>, the mouse and keys as input, and the sound device.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    const float MonitorShare = 0.9f;
+    const int TargetFps = 60;
+    const int MinimumHeight = 240;
+
+    readonly RaylibGraphics graphics;
+    readonly IAudioDevice audio;
+    readonly RaylibInput input = new();
+    readonly Action<string> previousSetClipboard;
+    readonly Func<string> previousGetClipboard;
+    bool disposed;
+
+    /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
+    public RaylibPlatform(WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        if (options.WindowScale is { } s && !(s > 0f && float.IsFinite(s)))
+            throw new ArgumentOutOfRangeException(nameof(options), s, "WindowScale must be a positive factor of the design size.");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        var (w, h) = DesignSize(options.WindowScale ?? 0.5f);
+        Raylib.InitWindow(w, h, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is there a display? Under a headless session run with xvfb-run, or use the headless backend).");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(TargetFps);
+        PlaceWindow(options);
+
+        graphics = new RaylibGraphics(RaylibFont.Load(Device.ResourcesPath));
+        audio = new SilentAudio();
+
+        previousSetClipboard = Device.SetClipboard;
+        previousGetClipboard = Device.GetClipboard;
+        Device.SetClipboard = text => Raylib.SetClipboardText(text);
+        Device.GetClipboard = () => Raylib.GetClipboardText_() ?? "";
+    }
+
+    static (int, int) DesignSize(float factor) =>
+        (Math.Max(1, (int)MathF.Round(Design.Width * factor)), Math.Max(1, (int)MathF.Round(Design.Height * factor)));
+
+    static void PlaceWindow(WindowOptions options)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        Raylib.SetWindowMinSize((int)(MinimumHeight * Design.Width / Design.Height), MinimumHeight);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        if (mh <= 0) return; // no monitor facts: keep the opening size
+        int w, h;
+        if (options.WindowScale is { } factor) (w, h) = DesignSize(factor);
+        else
+        {
+            h = (int)(mh * MonitorShare);
+            w = (int)MathF.Round(h * Design.Width / Design.Height);
+        }
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    public IGraphicsDevice Graphics => graphics;
+    public IAudioDevice Audio => audio;
+
+    /// <summary>True when text falls back to the built-in font (no font file or an unreadable one).</summary>
+    public bool UsesBuiltinFont => graphics.UsesBuiltinFont;
+
+    public float FrameTime => Raylib.GetFrameTime();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void PollInput(InputFrame into) => input.Poll(into);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Device.SetClipboard = previousSetClipboard;
+        Device.GetClipboard = previousGetClipboard;
+        (audio as IDisposable)?.Dispose();
+        graphics.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>How the window opens. Without a scale it is about nine tenths of the monitor's height, in the design's portrait aspect.</summary>
+public sealed record WindowOptions
+{
+    /// <summary>Window size as a factor of the design size (0.5: 375 × 667); null: fit the monitor.</summary>
+    public float? WindowScale { get; init; }
+    /// <summary>Cover the whole monitor with a borderless window.</summary>
+    public bool Fullscreen { get; init; }
+    public string Title { get; init; } = "Qerra";
+}

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.Headless;
+using Engine.RaylibBackend;
+using WindowProbe;
+
+// Opens the desktop window on a small scene, draws some frames, saves a screenshot and reports how long
+// the first frame took from process start. With --headless N it times N idle frames without a window.
+//   WindowProbe --out FILE [--frames N] [--scale F] [--font FILE]
+//   WindowProbe --headless N
+
+var options = new Dictionary<string, string>();
+for (var i = 0; i + 1 < args.Length; i += 2) options[args[i].TrimStart('-')] = args[i + 1];
+
+if (options.TryGetValue("headless", out var headlessFrames)) return TimeHeadless(int.Parse(headlessFrames, CultureInfo.InvariantCulture));
+if (!options.TryGetValue("out", out var output)) { Console.Error.WriteLine("usage: WindowProbe --out FILE [--frames N] [--scale F] [--font FILE] | --headless N"); return 64; }
+var frames = options.TryGetValue("frames", out var f) ? int.Parse(f, CultureInfo.InvariantCulture) : 10;
+var scale = options.TryGetValue("scale", out var sc) ? float.Parse(sc, CultureInfo.InvariantCulture) : 0.5f;
+Device.ResourcesPath = PrepareResources(options.GetValueOrDefault("font"));
+
+var platform = new RaylibPlatform(new WindowOptions { WindowScale = scale, Title = "Window probe" });
+Loop.Start(platform);
+Renderer.Install();
+ProbeScene.Build();
+for (var frame = 0; frame < frames; frame++)
+{
+    Loop.Step();
+    if (frame == 0)
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine(FormattableString.Invariant($"first-frame-ms={sinceStart.TotalMilliseconds:F0}"));
+    }
+}
+var saved = platform.Graphics.SaveScreenshot(output);
+Console.WriteLine($"screen={platform.Graphics.ScreenSize.X}x{platform.Graphics.ScreenSize.Y} builtin-font={platform.UsesBuiltinFont} saved={saved}");
+Loop.Reset();
+return saved ? 0 : 2;
+
+// A resources folder with the font and exactly the code points of the probe's texts, as the content build makes it.
+static string PrepareResources(string? font)
+{
+    var dir = Path.Combine(Path.GetTempPath(), $"window-probe-{Environment.ProcessId}");
+    Directory.CreateDirectory(Path.Combine(dir, "Fonts"));
+    if (font != null) File.Copy(font, Path.Combine(dir, "Fonts", "Mplus1-Regular.otf"), overwrite: true);
+    var codepoints = ProbeScene.Texts.EnumerateRunes().Where(r => r.Value >= 0x20).Select(r => r.Value).Distinct().Order();
+    File.WriteAllLines(Path.Combine(dir, "Fonts", "codepoints.txt"), codepoints.Select(c => c.ToString("X4", CultureInfo.InvariantCulture)));
+    AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(dir, recursive: true);
+    return dir;
+}
+
+static int TimeHeadless(int frames)
+{
+    Loop.Start(new HeadlessPlatform());
+    Renderer.Install();
+    ProbeScene.Build();
+    for (var i = 0; i < 60; i++) Loop.Step();
+    var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+    var clock = Stopwatch.StartNew();
+    var allocated = GC.GetAllocatedBytesForCurrentThread();
+    for (var i = 0; i < frames; i++) Loop.Step();
+    clock.Stop();
+    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+    cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+    Console.WriteLine(FormattableString.Invariant(
+        $"idle-frame-us={clock.Elapsed.TotalMicroseconds / frames:F1} cpu-us={cpu.TotalMicroseconds / frames:F1} drawn={Renderer.DrawnLastFrame} allocated-bytes={allocated}"));
+    Loop.Reset();
+    return 0;
+}
