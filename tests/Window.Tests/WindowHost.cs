@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Window.Tests;
+
+/// <summary>Runs the window probe as a child process, under a virtual display when there is no real one.</summary>
+static class WindowHost
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    static string? VirtualDisplay => FindOnPath("xvfb-run");
+
+    public static bool CanOpenWindow => HasDisplay || VirtualDisplay != null;
+
+    static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+
+    static string RepoRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Qerra.slnx"))) return dir.FullName;
+            throw new InvalidOperationException($"No Qerra.slnx above {AppContext.BaseDirectory}.");
+        }
+    }
+
+    /// <summary>The probe built beside this project, in the same configuration.</summary>
+    static string ProbePath
+    {
+        get
+        {
+            var root = RepoRoot;
+            var configuration = Path.GetRelativePath(Path.Combine(root, "tests", "Window.Tests"), AppContext.BaseDirectory);
+            var probe = Path.Combine(root, "tests", "WindowProbe", configuration, "WindowProbe.dll");
+            if (!File.Exists(probe)) throw new FileNotFoundException($"The window probe was not built at {probe}.");
+            return probe;
+        }
+    }
+
+    /// <summary>The shipped font from the content sources, else the system's copy; null when neither is there.</summary>
+    public static string? FontPath =>
+        new[] { Path.Combine(RepoRoot, "content", "fonts", "Mplus1-Regular.otf"), "/usr/share/fonts/opentype/mplus/Mplus1-Regular.otf" }
+            .FirstOrDefault(File.Exists);
+
+    public sealed record Run(int ExitCode, string Output, string Errors)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+    }
+
+    public static Run RunProbe(params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (HasDisplay) start.FileName = dotnet;
+        else
+        {
+            start.FileName = VirtualDisplay!;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(ProbePath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The window probe did not finish within {Timeout.TotalSeconds} s.");
+        }
+        return new Run(process.ExitCode, output.Result, errors.Result);
+    }
+}
