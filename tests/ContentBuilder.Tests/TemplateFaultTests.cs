@@ -32,6 +32,7 @@ public class TemplateFaultTests
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=SparePopup\n      > GET_ITEM\n"), 5, "GET_ITEM needs an id" },
         { Spare, SpareWith("    Knob rect=10,10,50,50\n    Knob rect=60,10,50,50\n"), 5, "touch point 'Knob' is already on line 4" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 click=Lock.Open\n"), 4, "has no component Lock" },
+        { Spare, SpareWith("    Knob rect=10,10,50,50 +Image spirte=qerra_bg\n"), 4, "Image has no field 'spirte'" },
         { Spare, "spare002\n  EventArea\n", 1, "the root node is 'spare002' but the file makes the asset 'spare001'" },
         { Room, "room01\n  room01\n    Canvas +Canvas\n  room01a off\n    EventArea\n", 4, "view 'room01a' has no child 'Canvas'" },
         { Room, "room01\n  room01\n    Canvas +Canvas\n  room01a off\n    Canvas +Canvas\n  room01b off\n    Canvas +Canvas\n", 6, "sub-room view 'room01b' has no sub-room row" },

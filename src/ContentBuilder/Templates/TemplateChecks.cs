@@ -60,6 +60,7 @@ internal sealed class TemplateChecks
             if (node.Layer != null) CheckLayer(node, node.Layer);
             foreach (var component in node.Components)
             {
+                CheckFieldNames(component);
                 foreach (var field in component.Fields)
                     if (spriteFields.Contains(field.Name)) CheckSprite(field.Value);
                 if (component.Type == S.TouchEvent && component.Get(S.EventList) is { } list)
@@ -68,6 +69,20 @@ internal sealed class TemplateChecks
         }
         foreach (var (_, _, value) in doc.AllValues())
             if (value is { Kind: TemplateValueKind.Reference, Member: { } member }) CheckCall(value, member);
+    }
+
+    static TemplateChecks() => Engine.ComponentRegistry.RegisterAssembly(typeof(qerra.AssetBundleManager).Assembly);
+
+    /// <summary>Fields of a known component type must be public fields of it ("rect" is the rectangle's
+    /// placement, read by the template builder itself).</summary>
+    void CheckFieldNames(TemplateComponent component)
+    {
+        var type = Engine.ComponentRegistry.Find(component.Type);
+        if (type == null) return;
+        foreach (var field in component.Fields)
+            if (!(component.Type == S.UiRect && field.Name == "rect") &&
+                type.GetField(field.Name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public) == null)
+                Error(field.Line, $"{component.Type} has no field '{field.Name}'");
     }
 
     void CheckSprite(TemplateValue value)
