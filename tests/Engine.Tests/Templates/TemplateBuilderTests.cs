@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Templates;
+using Xunit;
+
+namespace Engine.Tests.Templates;
+
+public class TemplateBuilderTests : EngineTest
+{
+    public sealed class Linker : Component
+    {
+        public SceneObject? target;
+        public List<SceneObject> many = new();
+        public int count;
+        public TextAlignment align;
+        public Color tint;
+        public void Poke() => count++;
+    }
+
+    static readonly byte[] Png = MakePng(4, 2);
+
+    static SceneObject Build(string text)
+    {
+        ComponentRegistry.RegisterAssembly(typeof(TemplateBuilderTests).Assembly);
+        return SceneTemplate.FromText("t", text, name => name == "pic" ? new Texture(name, Png) : null).Instantiate();
+    }
+
+    [Fact]
+    public void RectanglesArePixelsUnderACanvasAndWorldUnitsElsewhere()
+    {
+        var root = Build("""
+            room
+              Canvas +Canvas
+                Panel rect=100,200,300,100
+                  Inner rect=0,0,100,50 pivot=0,1
+              EventArea
+                TP rect=375,667,133.4,266.8 hit=MainRoom
+            """);
+        var panel = root.Find("Canvas/Panel")!;
+        // The panel's centre is at (250, 250) from the top left: (-125, 417) from the screen centre, y up.
+        Assert.Equal(new Vector3(-125, 417, 0), panel.Transform.LocalPosition);
+        Assert.Equal(new Vector2(300, 100), panel.GetComponent<UiRect>()!.size);
+        // Top-left pivot at the panel's top-left corner: (-150, +50) from the panel's centre.
+        Assert.Equal(new Vector3(-150, 50, 0), root.Find("Canvas/Panel/Inner")!.Transform.LocalPosition);
+
+        var tp = root.Find("EventArea/TP")!;
+        var p = tp.Transform.LocalPosition;
+        Assert.Equal(0.5f, p.X, 4);
+        Assert.Equal(-1f, p.Y, 4);
+        Assert.Equal(new Vector2(1, 2), tp.GetComponent<UiRect>()!.size);
+        Assert.Equal(HitLayers.NameToLayer("MainRoom"), tp.Layer);
+        Assert.True(tp.GetComponent<BoxCollider2D>()!.OverlapPoint(new Vector2(0.5f, -1.9f)));
+        Assert.False(tp.GetComponent<BoxCollider2D>()!.OverlapPoint(new Vector2(0.5f, -2.1f)));
+    }
+
+    [Fact]
+    public void FieldsReferencesAndCallsAreSetOnTheCopies()
+    {
+        var root = Build("""
+            root
+              A +Linker target=@B count=3 align=MiddleCenter tint=#ff000080 many=@B,@C
+              B image=pic click=@A:Linker.Poke
+              C sprite=pic off
+            """);
+        var a = root.Find("A")!.GetComponent<Linker>()!;
+        Assert.Same(root.Find("B"), a.target);
+        Assert.Equal([root.Find("B")!, root.FindChild("C")!], a.many);
+        Assert.Equal(TextAlignment.MiddleCenter, a.align);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), a.tint);
+        Assert.Equal(3, a.count);
+        Assert.False(root.FindChild("C")!.ActiveSelf);
+        Assert.Equal("pic", root.FindChild("C")!.GetComponent<SpriteRenderer>()!.sprite!.Name);
+
+        // A click on B calls Poke on A of the same copy.
+        var b = root.Find("B")!;
+        Assert.Single(b.GetComponent<Button>()!.onClick.bindings);
+        Assert.Same(root.Find("A"), b.GetComponent<Button>()!.onClick.bindings[0].target);
+    }
+
+    [Theory]
+    [InlineData("root\n  A +NoSuchThing\n", "unknown component type 'NoSuchThing'")]
+    [InlineData("root\n  A +Linker nofield=1\n", "Linker has no field 'nofield'")]
+    [InlineData("root\n  A +Linker count=many\n", "expected a whole number")]
+    [InlineData("root\n  A image=missing\n", "no picture 'missing'")]
+    public void FaultsNameTheFileAndLine(string text, string fault)
+    {
+        var e = Assert.Throws<TemplateException>(() => Build(text));
+        Assert.Contains(fault, e.Message);
+        Assert.Contains(":2", e.Message);
+    }
+
+    static byte[] MakePng(int w, int h)
+    {
+        // Just enough of a PNG for the size reader: signature and IHDR.
+        var bytes = new byte[33];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), w);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), h);
+        return bytes;
+    }
+}
