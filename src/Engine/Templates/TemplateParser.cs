@@ -41,10 +41,9 @@ internal sealed class TemplateParser
     }
 
     /// <summary>A field written "name =": the lines below make it a list ("- …") or a record ("a = …").</summary>
-    sealed class PendingBlock(string name, FieldMode mode, Action<TemplateValue> assign) : Block
+    sealed class PendingBlock(string name, Action<TemplateValue> assign) : Block
     {
         public readonly string Name = name;
-        public readonly FieldMode Mode = mode;
         public readonly Action<TemplateValue> Assign = assign;
         public List<TemplateValue>? Items;
     }
@@ -382,7 +381,7 @@ internal sealed class TemplateParser
             var name = tokens[i].Text;
             i += 2;
             if (i >= tokens.Count)
-                return new PendingBlock(name, mode, v => AddField(fields, name, v, mode, owner));
+                return new PendingBlock(name, v => AddField(fields, name, v, mode, owner));
             var value = ParseValue(tokens, ref i, commaList: true);
             AddField(fields, name, value, mode, owner);
         }
