@@ -7,17 +7,18 @@ using WindowProbe;
 
 // Opens the desktop window on a small scene, draws some frames, saves a screenshot and reports how long
 // the first frame took from process start. With --headless N it times N idle frames without a window.
-//   WindowProbe --out FILE [--frames N] [--scale F] [--font FILE]
+//   WindowProbe --out FILE [--frames N] [--scale F] [--font FILE] [--codepoints FILE]
+// Without --scale the window takes its default size from the monitor.
 //   WindowProbe --headless N
 
 var options = new Dictionary<string, string>();
 for (var i = 0; i + 1 < args.Length; i += 2) options[args[i].TrimStart('-')] = args[i + 1];
 
 if (options.TryGetValue("headless", out var headlessFrames)) return TimeHeadless(int.Parse(headlessFrames, CultureInfo.InvariantCulture));
-if (!options.TryGetValue("out", out var output)) { Console.Error.WriteLine("usage: WindowProbe --out FILE [--frames N] [--scale F] [--font FILE] | --headless N"); return 64; }
+if (!options.TryGetValue("out", out var output)) { Console.Error.WriteLine("usage: WindowProbe --out FILE [--frames N] [--scale F] [--font FILE] [--codepoints FILE] | --headless N"); return 64; }
 var frames = options.TryGetValue("frames", out var f) ? int.Parse(f, CultureInfo.InvariantCulture) : 10;
-var scale = options.TryGetValue("scale", out var sc) ? float.Parse(sc, CultureInfo.InvariantCulture) : 0.5f;
-Device.ResourcesPath = PrepareResources(options.GetValueOrDefault("font"));
+float? scale = options.TryGetValue("scale", out var sc) ? float.Parse(sc, CultureInfo.InvariantCulture) : null;
+Device.ResourcesPath = PrepareResources(options.GetValueOrDefault("font"), options.GetValueOrDefault("codepoints"));
 
 var platform = new RaylibPlatform(new WindowOptions { WindowScale = scale, Title = "Window probe" });
 Loop.Start(platform);
@@ -37,14 +38,15 @@ Console.WriteLine($"screen={platform.Graphics.ScreenSize.X}x{platform.Graphics.S
 Loop.Reset();
 return saved ? 0 : 2;
 
-// A resources folder with the font and exactly the code points of the probe's texts, as the content build makes it.
-static string PrepareResources(string? font)
+// A resources folder with the font and the code points of the probe's texts (or a given list), as the content build makes it.
+static string PrepareResources(string? font, string? codepointList)
 {
     var dir = Path.Combine(Path.GetTempPath(), $"window-probe-{Environment.ProcessId}");
     Directory.CreateDirectory(Path.Combine(dir, "Fonts"));
     if (font != null) File.Copy(font, Path.Combine(dir, "Fonts", "Mplus1-Regular.otf"), overwrite: true);
     var codepoints = ProbeScene.Texts.EnumerateRunes().Where(r => r.Value >= 0x20).Select(r => r.Value).Distinct().Order();
     File.WriteAllLines(Path.Combine(dir, "Fonts", "codepoints.txt"), codepoints.Select(c => c.ToString("X4", CultureInfo.InvariantCulture)));
+    if (codepointList != null) File.Copy(codepointList, Path.Combine(dir, "Fonts", "codepoints.txt"), overwrite: true);
     AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(dir, recursive: true);
     return dir;
 }

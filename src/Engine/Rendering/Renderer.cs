@@ -56,20 +56,29 @@ public static class Renderer
             return;
         }
         g.BeginFrame(camera.backgroundColor);
-        Collect(camera.WorldToScreen);
+        Collect(camera, g.ScreenSize);
         Emit(g);
         g.EndFrame();
     }
 
     // ---- collecting: a depth-first walk of active nodes
 
-    static void Collect(Matrix3x2 worldToScreen)
+    static void Collect(Camera camera, Vector2 screen)
     {
         count = 0;
         clips.Clear();
         roots.Clear();
+        // A camera that uses part of the window (letterboxing) draws nothing outside it.
+        var clip = -1;
+        var v = camera.viewport;
+        if (v != new PixelRect(0, 0, 1, 1))
+        {
+            clips.Add(new PixelRect(v.X * screen.X, (1 - v.Y - v.Height) * screen.Y, v.Width * screen.X, v.Height * screen.Y));
+            clip = 0;
+        }
+        var worldToScreen = camera.WorldToScreen;
         Scenes.CollectRoots(roots);
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], worldToScreen, 0, -1, 1f);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], worldToScreen, 0, clip, 1f);
         roots.Clear();
         items.AsSpan(0, count).Sort(byOrder);
     }
@@ -187,8 +196,9 @@ public static class Renderer
         var w = s.Rect.Width / s.PixelsPerUnit;
         var h = s.Rect.Height / s.PixelsPerUnit;
         var color = Faded(sr.color, alpha);
-        if (color.A <= 0f) return;
-        g.DrawQuad(s.Texture.Handle, s.Rect, UnitTo(-s.Pivot.X * w, -s.Pivot.Y * h, w, h) * m, color);
+        // A picture the device could not make is left out rather than drawn as a flat box.
+        if (color.A <= 0f || s.Texture.Handle is not { } texture) return;
+        g.DrawQuad(texture, s.Rect, UnitTo(-s.Pivot.X * w, -s.Pivot.Y * h, w, h) * m, color);
     }
 
     static void DrawImage(IGraphicsDevice g, Image image, in Matrix3x2 m, float alpha)
@@ -217,8 +227,9 @@ public static class Renderer
         }
         var unit = UnitTo(min.X, min.Y, size.X * fill, size.Y) * m;
         if (sprite == null) { g.DrawQuad(null, default, unit, color); return; }
+        if (sprite.Texture.Handle is not { } texture) return;
         var src = sprite.Rect;
-        g.DrawQuad(sprite.Texture.Handle, src with { Width = src.Width * fill }, unit, color);
+        g.DrawQuad(texture, src with { Width = src.Width * fill }, unit, color);
     }
 
     static void DrawText(IGraphicsDevice g, TextLabel label, in Matrix3x2 m, float alpha)

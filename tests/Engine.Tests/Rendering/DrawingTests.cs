@@ -138,6 +138,23 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void ACameraOnPartOfTheWindowClipsToItsViewport()
+    {
+        var camera = Build.Camera();
+        camera.viewport = new PixelRect(0.25f, 0.1f, 0.5f, 0.8f);
+        var canvas = Build.Canvas("ui");
+        var panel = Build.Image(canvas, "panel", Color.Red, Vector2.Zero, new(2000, 200));
+        panel.SceneObject.AddComponent<Mask>();
+        Frames(1);
+
+        // Viewport: x 187.5..562.5, y 133.4..1200.6 (its y counts from the bottom). The wide mask is cut to its width.
+        var clip = Assert.Single(Recorder.Calls, c => c.Op == "push").Rect;
+        Assert.Equal(187.5f, clip.X, 3);
+        Assert.Equal(375f, clip.Width, 3);
+        Assert.Equal(200f * 0.8f, clip.Height, 3);
+    }
+
+    [Fact]
     public void AlphaGroupsFadeTheirSubtreeAndHideItAtZero()
     {
         Build.Camera();
