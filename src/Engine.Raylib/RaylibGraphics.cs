@@ -11,10 +11,9 @@ namespace Engine.RaylibBackend;
 /// </summary>
 sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 {
-    sealed class NativeTexture(Texture2D texture, string name)
+    sealed class NativeTexture(Texture2D texture)
     {
         public readonly Texture2D Texture = texture;
-        public readonly string Name = name;
         public bool Unloaded;
     }
 
@@ -54,7 +53,7 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures++;
-        return new NativeTexture(texture, name);
+        return new NativeTexture(texture);
     }
 
     /// <summary>

@@ -49,16 +49,22 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void MissingFontLogsOneErrorAndFallsBack()
+    public void WithoutOptionsTheWindowIsPortraitAtNineTenthsOfTheMonitorAndAMissingFontFallsBack()
     {
         var shot = Path.Combine(dir, "fallback.png");
 
-        var run = WindowHost.RunProbe("--out", shot, "--frames", "2", "--scale", "0.3");
+        var run = WindowHost.RunProbe("--out", shot, "--frames", "2");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("builtin-font=True", run.Output);
         Assert.Single(run.Errors.Split('\n'), line => line.Contains("[Error]") && line.Contains("Mplus1-Regular.otf"));
         Assert.True(File.Exists(shot));
+
+        var sizes = System.Text.RegularExpressions.Regex.Match(run.Output, @"screen=(\d+)x(\d+) monitor=(\d+)x(\d+)");
+        Assert.True(sizes.Success, run.ToString());
+        int Size(int i) => int.Parse(sizes.Groups[i].Value);
+        Assert.Equal((int)(Size(4) * 0.9f), Size(2));
+        Assert.Equal(750.0 / 1334.0, Size(1) / (double)Size(2), 2);
     }
 
     static void AssertColour((int R, int G, int B) expected, PngReader png, int x, int y)

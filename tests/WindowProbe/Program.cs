@@ -34,7 +34,8 @@ for (var frame = 0; frame < frames; frame++)
     }
 }
 var saved = platform.Graphics.SaveScreenshot(output);
-Console.WriteLine($"screen={platform.Graphics.ScreenSize.X}x{platform.Graphics.ScreenSize.Y} builtin-font={platform.UsesBuiltinFont} saved={saved}");
+var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+Console.WriteLine($"screen={platform.Graphics.ScreenSize.X}x{platform.Graphics.ScreenSize.Y} monitor={Raylib_cs.Raylib.GetMonitorWidth(monitor)}x{Raylib_cs.Raylib.GetMonitorHeight(monitor)} builtin-font={platform.UsesBuiltinFont} saved={saved}");
 Loop.Reset();
 return saved ? 0 : 2;
 
