@@ -13,7 +13,7 @@ public sealed class RaylibPlatform : IPlatform
     const int MinimumHeight = 240;
 
     readonly RaylibGraphics graphics;
-    readonly IAudioDevice audio;
+    readonly RaylibAudio audio;
     readonly RaylibInput input = new();
     readonly Action<string> previousSetClipboard;
     readonly Func<string> previousGetClipboard;
@@ -37,7 +37,7 @@ public sealed class RaylibPlatform : IPlatform
         PlaceWindow(options);
 
         graphics = new RaylibGraphics(RaylibFont.Load(Device.ResourcesPath));
-        audio = new SilentAudio();
+        audio = new RaylibAudio();
 
         previousSetClipboard = Device.SetClipboard;
         previousGetClipboard = Device.GetClipboard;
@@ -89,7 +89,7 @@ public sealed class RaylibPlatform : IPlatform
         disposed = true;
         Device.SetClipboard = previousSetClipboard;
         Device.GetClipboard = previousGetClipboard;
-        (audio as IDisposable)?.Dispose();
+        audio.Dispose();
         graphics.Dispose();
         Raylib.CloseWindow();
     }
