@@ -1,0 +1,56 @@
+using Engine;
+
+namespace qerra;
+
+/// <summary>
+/// A bundle asked for through the cache: served from disk when the entry holds it, otherwise fetched,
+/// checked to be a readable bundle and written to the cache atomically before the request is done.
+/// </summary>
+internal sealed class BundleRequest : IPending
+{
+    readonly WebFetch? fetch;
+    readonly string? failure;
+
+    BundleRequest(string? path, WebFetch? fetch, string? failure)
+    {
+        CachePath = path;
+        this.fetch = fetch;
+        this.failure = failure;
+    }
+
+    public string? CachePath { get; }
+    public bool IsDone => fetch == null || fetch.IsDone;
+    public string? Error => failure ?? fetch?.Error;
+
+    public ulong Received => fetch?.Received ?? 0;
+
+    public bool TryGetContentLength(out ulong length)
+    {
+        length = 0;
+        return fetch != null && fetch.TryGetContentLength(out length);
+    }
+
+    public static BundleRequest Start(string url, string entryName, string bundleName)
+    {
+        var path = BundleCache.FilePath(entryName, bundleName, out var error);
+        if (path == null) return new BundleRequest(null, null, $"{url}: {error}");
+        if (File.Exists(path)) return new BundleRequest(path, null, null);
+        var fetch = WebFetch.Get(url, bytes =>
+        {
+            try { BundleArchive.Open(bytes, url).Dispose(); }
+            catch (BundleFormatException e) { return e.Message; }
+            AtomicFile.WriteAllBytes(path, bytes);
+            return null;
+        });
+        return new BundleRequest(path, fetch, null);
+    }
+
+    /// <summary>Loads the finished request's bundle into the engine's list; a cached file that does not load is discarded.</summary>
+    public Bundle? LoadBundle(out string? error)
+    {
+        if (Error != null || CachePath == null) { error = Error; return null; }
+        var bundle = Bundle.LoadFromFile(CachePath, out error);
+        if (bundle == null) BundleCache.Discard(CachePath);
+        return bundle;
+    }
+}
