@@ -56,9 +56,13 @@ public static class Renderer
             return;
         }
         g.BeginFrame(camera.backgroundColor);
-        Collect(camera, g.ScreenSize);
-        Emit(g);
-        g.EndFrame();
+        // The frame is always closed, so a fault in one frame cannot leave the device mid-frame for the next.
+        try
+        {
+            Collect(camera, g.ScreenSize);
+            Emit(g);
+        }
+        finally { g.EndFrame(); }
     }
 
     // ---- collecting: a depth-first walk of active nodes
