@@ -79,6 +79,31 @@ public class DrawingTests : EngineTest
         Assert.Single(Recorder.Quads);
     }
 
+    sealed class Broken : Component, ICustomDraw
+    {
+        public int SortingOrder => 0;
+        public void Draw(IGraphicsDevice graphics, Matrix3x2 localToScreen) => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void AFailingDrawIsLoggedWithItsNodeAndTheFrameGoesOn()
+    {
+        Build.Camera();
+        var canvas = Build.Canvas("ui");
+        Build.Node("bad", canvas).AddComponent<Broken>();
+        Build.Image(canvas, "after", Color.Red, Vector2.Zero, new(10, 10));
+        var errors = new List<string>();
+        Log.Sink sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        Log.AddSink(sink);
+        Loop.RethrowComponentExceptions = false;
+        try { Frames(1); }
+        finally { Log.RemoveSink(sink); }
+
+        Assert.Contains(errors, e => e.Contains("ui/bad"));
+        Assert.Single(Recorder.Quads);
+        Assert.Equal("end", Recorder.Calls[^1].Op);
+    }
+
     static Vector2 Corner(Matrix3x2 m, float u, float v) => Vector2.Transform(new Vector2(u, v), m);
 
     [Theory]
