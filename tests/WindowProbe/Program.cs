@@ -24,8 +24,11 @@ var platform = new RaylibPlatform(new WindowOptions { WindowScale = scale, Title
 Loop.Start(platform);
 Renderer.Install();
 ProbeScene.Build();
+const int WarmUpFrames = 3;
+var allocated = 0L;
 for (var frame = 0; frame < frames; frame++)
 {
+    if (frame == WarmUpFrames) allocated = GC.GetAllocatedBytesForCurrentThread();
     Loop.Step();
     if (frame == 0)
     {
@@ -33,6 +36,7 @@ for (var frame = 0; frame < frames; frame++)
         Console.WriteLine(FormattableString.Invariant($"first-frame-ms={sinceStart.TotalMilliseconds:F0}"));
     }
 }
+if (frames > WarmUpFrames) Console.WriteLine($"steady-frames-allocated-bytes={GC.GetAllocatedBytesForCurrentThread() - allocated}");
 var saved = platform.Graphics.SaveScreenshot(output);
 var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
 Console.WriteLine($"screen={platform.Graphics.ScreenSize.X}x{platform.Graphics.ScreenSize.Y} monitor={Raylib_cs.Raylib.GetMonitorWidth(monitor)}x{Raylib_cs.Raylib.GetMonitorHeight(monitor)} builtin-font={platform.UsesBuiltinFont} saved={saved}");
