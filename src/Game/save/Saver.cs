@@ -1,0 +1,135 @@
+using Engine;
+
+namespace SaveKit;
+
+/// <summary>
+/// Chooses the format and folder of saved files and reads and writes them. The first
+/// <see cref="Initialize(FormatType, ISerializer?, PathType, string?)"/> fixes the choice for the process.
+/// The shorter overloads of every operation are in Saver.Overloads.cs.
+/// </summary>
+public static partial class Saver
+{
+    public const string DEFAULT_JSON_EXTENSION = ".json";
+    public const string DEFAULT_BINARY_EXTENSION = ".bin";
+    public const string DEFAULT_XML_EXTENSION = ".xml";
+
+    static SavedCallback? SavedHandler;
+    static LoadedCallback? LoadedHandler;
+    static bool m_Initialized;
+
+    public static bool Initialized { get => m_Initialized; set => m_Initialized = value; }
+    public static FormatType Format { get; set; } = FormatType.Binary;
+    public static PathType SavePath { get; set; } = PathType.PersistentDataPath;
+    public static string? FileExtension { get; set; }
+    public static ISerializer? Serializer { get; set; }
+
+    /// <summary>The three base folders as they were when <see cref="Initialize(FormatType, ISerializer?, PathType, string?)"/> ran.</summary>
+    public static string PersistentDataPath { get; private set; } = "";
+    public static string DataPath { get; private set; } = "";
+    public static string StreamingAssetsPath { get; private set; } = "";
+
+    /// <summary>Adds a callback unless it is already there; the subscriber removes it before it goes away.</summary>
+    public static event SavedCallback OnSaved
+    {
+        add { if (SavedHandler?.GetInvocationList().Contains(value) != true) SavedHandler += value; }
+        remove { SavedHandler -= value; }
+    }
+
+    public static event LoadedCallback OnLoaded
+    {
+        add { if (LoadedHandler?.GetInvocationList().Contains(value) != true) LoadedHandler += value; }
+        remove { LoadedHandler -= value; }
+    }
+
+    /// <summary>The first call wins; later calls change nothing. An empty extension keeps the format's own.</summary>
+    public static void Initialize(FormatType format, ISerializer? serializer, PathType savePath, string? extension)
+    {
+        if (m_Initialized) return;
+        m_Initialized = true;
+        PersistentDataPath = Device.DataPath;
+        DataPath = AppContext.BaseDirectory;
+        StreamingAssetsPath = Device.StreamingAssetsPath;
+        Format = format;
+        SavePath = savePath;
+        (FileExtension, Serializer) = format switch
+        {
+            FormatType.Binary => (DEFAULT_BINARY_EXTENSION, (ISerializer)new BinarySerializer()),
+            FormatType.XML => (DEFAULT_XML_EXTENSION, new SaveKitXmlSerializer()),
+            _ => (DEFAULT_JSON_EXTENSION, new JsonSerializer()),
+        };
+        if (serializer != null) Serializer = serializer;
+        if (!string.IsNullOrEmpty(extension)) FileExtension = extension;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="obj"/>, replacing the file atomically, then tells the saved callbacks, also
+    /// when the write failed (the serializer has logged it and the game goes on with its memory state).
+    /// </summary>
+    public static void Save(object obj, string fileName, ISerializer serializer, PathType savePath, string? extension)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(serializer);
+        serializer.Serialize(obj, GetFilePath(fileName, savePath, extension));
+        SavedHandler?.Invoke(obj);
+    }
+
+    /// <summary>
+    /// The object of the file. With no file a new record is saved there and returned. An unreadable file
+    /// gives a new record (not written back) and is kept aside under a side name, so the next save
+    /// cannot destroy what could not be read.
+    /// </summary>
+    public static T Load<T>(string fileName, ISerializer serializer, PathType savePath, string? extension) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(serializer);
+        var path = GetFilePath(fileName, savePath, extension);
+        var result = new T();
+        if (!File.Exists(path))
+        {
+            Save(result, fileName, serializer, savePath, extension);
+            return result;
+        }
+        var loaded = serializer.Deserialize<T>(path);
+        if (loaded == null) KeepAside(path, "it could not be read");
+        else if (loaded is ILoadCheck check && check.FindDamage() is { } damage) KeepAside(path, damage);
+        result = loaded ?? result;
+        LoadedHandler?.Invoke(result);
+        return result;
+    }
+
+    static void KeepAside(string path, string reason)
+    {
+        var aside = AtomicFile.KeepAside(path);
+        Log.Warning($"Saved file {path}: {reason}; " +
+            (aside != null ? $"a copy is kept as {aside}." : "no copy could be kept."));
+    }
+
+    /// <summary>The base folder of a path type; an unknown value gives the private data folder.</summary>
+    public static string GetSavePath(PathType savePath) => savePath switch
+    {
+        PathType.PersistentDataPath => PersistentDataPath,
+        PathType.DataPath => DataPath,
+        PathType.StreamingAssetsPath => StreamingAssetsPath,
+        _ => Device.DataPath,
+    };
+
+    /// <summary>
+    /// Full path of the file: base folder, file name and extension (<see cref="FileExtension"/> when none
+    /// is given). The name must be a plain file name, so a file can never land outside its folder.
+    /// </summary>
+    public static string GetFilePath(string fileName, PathType savePath, string? extension)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        if (fileName != Path.GetFileName(fileName) || fileName.Contains('\\') || fileName is "." or "..")
+            throw new ArgumentException($"\"{fileName}\" is not a plain file name.", nameof(fileName));
+        var folder = GetSavePath(savePath);
+        if (folder.Length == 0)
+            throw new InvalidOperationException($"The {savePath} folder is not known yet: call Saver.Initialize first.");
+        var suffix = string.IsNullOrEmpty(extension) ? FileExtension ?? "" : extension;
+        return Path.GetFullPath(Path.Combine(folder, fileName + suffix));
+    }
+
+    public static string GetFilePath(string fileName, PathType savePath) => GetFilePath(fileName, savePath, null);
+
+    static ISerializer DefaultSerializer =>
+        Serializer ?? throw new InvalidOperationException("Saver has no serializer: call Saver.Initialize first.");
+}

@@ -1,0 +1,40 @@
+using AppProperty;
+
+namespace SaveKit;
+
+/// <summary>
+/// Every stored-settings key the game uses. Flags are the integers 1 (true) and 0 (false) through
+/// <c>StoredSettings.GetFlag</c>/<c>SetFlag</c>; a missing key reads 0, false or empty.
+/// </summary>
+public static class SettingKeys
+{
+    /// <summary>Flag: the first-run preparation has been done.</summary>
+    public const string FIRST_RUN_DONE = "V1.0.0";
+
+    /// <summary>Integer: interstitial counter, set to 0 on the first run.</summary>
+    public const string INTER_AD_COUNT = Define.COUNT_FOR_INTER_AD_SHOW;
+
+    /// <summary>Flag: the game scene has started at least once on this device (title id + "PLY").</summary>
+    public const string PLAYED = "qerraPLY";
+
+    /// <summary>Flag: the game has been cleared (title id + "CLR").</summary>
+    public const string CLEARED = "qerraCLR";
+
+    /// <summary>Flag: the hint about replaying from the data saved before the clear has been shown.</summary>
+    public const string CLEAR_INTRODUCTION_SHOWN = "CLR_INTRO";
+
+    /// <summary>Flag: music is switched off.</summary>
+    public const string MUSIC_OFF = "BGM";
+
+    /// <summary>Flag: sound effects are switched off.</summary>
+    public const string SOUND_EFFECTS_OFF = "SE";
+
+    /// <summary>Integer 0–2: the counter the ending gate and the review request share.</summary>
+    public const string WATCH_ENDING_COUNT = Define.KEY_FOR_AD_COUNT_FOR_WATCH_ENDING;
+
+    /// <summary>String (decimal checksum) per bundle: this prefix + the bundle name.</summary>
+    public const string BUNDLE_CHECKSUM_PREFIX = "vq_assetbundleversioncache_";
+
+    /// <summary>Prefix of the puzzle entry keys: this + the puzzle number in three digits.</summary>
+    public const string PUZZLE_ENTRY_PREFIX = "qerraSGMK";
+}
