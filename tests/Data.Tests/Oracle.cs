@@ -13,6 +13,14 @@ static class Oracle
         return stream.ToArray();
     }
 
+    /// <summary>The formatter's stream as saved games carry it: the whole write buffer, zero tail included.</summary>
+    public static string Flatten(object graph)
+    {
+        using var stream = new MemoryStream();
+        new BinaryFormatter().Serialize(stream, graph);
+        return Convert.ToBase64String(stream.GetBuffer());
+    }
+
     public static object Deserialize(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes);

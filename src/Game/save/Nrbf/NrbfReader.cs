@@ -57,9 +57,18 @@ internal sealed class NrbfReader
         if (type.IsArray) return Remember(record, BuildArray(type, record as ArrayRecord ?? throw Mismatch(type, record), depth));
 
         var classRecord = record as ClassRecord ?? throw Mismatch(type, record);
-        if (NrbfShapes.IsList(type)) return Remember(record, BuildList(type, classRecord, depth));
-        if (NrbfShapes.IsDictionary(type)) return Remember(record, BuildDictionary(type, classRecord, depth));
+        // Collections are recognised by their generic definition; a list read as a dictionary is not empty, it is wrong.
+        if (NrbfShapes.IsList(type)) return Remember(record, BuildList(type, Expect(classRecord, "List`1"), depth));
+        if (NrbfShapes.IsDictionary(type)) return Remember(record, BuildDictionary(type, Expect(classRecord, "Dictionary`2"), depth));
         return BuildClass(type, classRecord, depth);
+    }
+
+    static ClassRecord Expect(ClassRecord record, string genericName)
+    {
+        var name = record.TypeName;
+        if (name.IsConstructedGenericType && name.GetGenericTypeDefinition().FullName == "System.Collections.Generic." + genericName)
+            return record;
+        throw new SerializationException($"A {name.FullName} stands where a {genericName} is expected.");
     }
 
     object Remember(SerializationRecord record, object value)
