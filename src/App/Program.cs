@@ -1,1 +1,88 @@
-Console.WriteLine("qerra");
+using App.Automation;
+using Engine;
+
+namespace App
+{
+    /// <summary>The executable: command line, start-up, the main loop and a crash log.</summary>
+    public static class GameProgram
+    {
+        public static int Main(string[] args)
+        {
+            AppOptions options;
+            try { options = AppOptions.Parse(args); }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                Console.Error.WriteLine(AppOptions.Usage);
+                return 2;
+            }
+            if (args.Contains("--help")) { Console.WriteLine(AppOptions.Usage); return 0; }
+
+            try { return Run(options); }
+            catch (Exception e)
+            {
+                var crashLog = Path.Combine(Device.DataPath, "crash.log");
+                try
+                {
+                    Directory.CreateDirectory(Device.DataPath);
+                    File.AppendAllText(crashLog, $"{DateTime.Now:O}\n{e}\n\n");
+                }
+                catch (IOException) { }
+                Console.Error.WriteLine($"The game stopped because of an error; details are in {crashLog}.\n{e}");
+                return 3;
+            }
+        }
+
+        static int Run(AppOptions options)
+        {
+            Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+            if (options.Language != null) Device.Language = options.Language == "ja" ? SystemLanguage.Japanese : SystemLanguage.English;
+            if (options.DataDirectory != null) Device.DataPath = Path.GetFullPath(options.DataDirectory);
+            Directory.CreateDirectory(Device.DataPath);
+            StoredSettings.Open(Device.DataPath);
+
+            List<ScriptCommand>? script = null;
+            if (options.ScriptFile != null)
+            {
+                try { script = ScriptParser.Parse(File.ReadAllText(options.ScriptFile)); }
+                catch (ScriptException e) { Console.Error.WriteLine($"{options.ScriptFile}: line {e.Line}: {e.Message}"); return 2; }
+                catch (IOException e) { Console.Error.WriteLine($"{options.ScriptFile}: {e.Message}"); return 2; }
+            }
+
+            var config = qerra.AppConfig.Current;
+            IPlatform platform = options.Headless
+                ? new Engine.Headless.HeadlessPlatform()
+                : new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions(config.WindowTitle, options.WindowScale, options.Fullscreen));
+            var sounds = new SoundLog(platform);
+            GameHost.Start(sounds);
+
+            ScriptRunner? runner = null;
+            if (script != null)
+            {
+                runner = new ScriptRunner(script, new GameProbe(), () => sounds.Played,
+                    Path.GetDirectoryName(Path.GetFullPath(options.ScriptFile!))!);
+                Loop.FrameEnded += runner.Tick;
+            }
+
+            var frames = 0;
+            while (!Device.QuitRequested && !sounds.CloseRequested)
+            {
+                Loop.Step();
+                frames++;
+                if (runner != null && (runner.Failure != null || runner.Finished)) break;
+                if (options.Headless && runner == null && options.Frames > 0 && frames >= options.Frames) break;
+            }
+
+            AppEvents.RaiseQuit();
+            StoredSettings.Save();
+            Loop.Reset();
+
+            if (runner?.Failure is { } failure)
+            {
+                Console.Error.WriteLine($"{options.ScriptFile}: {failure}");
+                return 1;
+            }
+            return 0;
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Engine;
+
+namespace App.Automation;
+
+/// <summary>
+/// Plays a script against the running game, a few commands per frame, through real input only.
+/// A failed line stops the run with its number, the expectation and what was found.
+/// </summary>
+public sealed class ScriptRunner
+{
+    const float TapHoldSeconds = 0.05f;
+    const float DefaultDragSeconds = 0.3f;
+    const float WaitTimeoutSeconds = 10f;
+
+    readonly List<ScriptCommand> commands;
+    readonly IGameProbe probe;
+    readonly Func<IReadOnlyList<string>> playedSounds;
+    readonly string baseDirectory;
+    int next;
+    double resumeAt = double.NegativeInfinity;
+    Func<bool>? waitingFor;
+    double waitDeadline;
+    ScriptCommand? waitingCommand;
+
+    public ScriptRunner(List<ScriptCommand> commands, IGameProbe probe, Func<IReadOnlyList<string>> playedSounds, string baseDirectory)
+    {
+        this.commands = commands;
+        this.probe = probe;
+        this.playedSounds = playedSounds;
+        this.baseDirectory = baseDirectory;
+    }
+
+    public bool Finished => next >= commands.Count && !Busy;
+    public string? Failure { get; private set; }
+    bool Busy => Time.RealNow < resumeAt || Input.HasInjectedInput || waitingFor != null;
+
+    /// <summary>Called at the end of every frame: runs commands until one needs frames to pass.</summary>
+    public void Tick()
+    {
+        if (Failure != null) return;
+        try
+        {
+            if (waitingFor != null)
+            {
+                if (waitingFor()) waitingFor = null;
+                else if (Time.RealNow > waitDeadline)
+                    throw new ScriptException(waitingCommand!.Line, $"\"{waitingCommand.Text}\": still not so after {waitDeadline - resumeAt:0.#} s.");
+                else return;
+            }
+            while (!Busy && next < commands.Count) Run(commands[next++]);
+        }
+        catch (ScriptException e)
+        {
+            Failure = $"line {e.Line}: {e.Message}";
+        }
+    }
+
+    void Run(ScriptCommand c)
+    {
+        switch (c.Verb)
+        {
+            case "wait": WaitFor(c.Number(0)); break;
+            case "tap": Tap(DesignToScreen(new Vector2(c.Number(0), c.Number(1)))); break;
+            case "tap-node": Tap(NodeCentre(c, c.Word(0), required: true)!.Value); break;
+            case "try-tap-node": if (NodeCentre(c, c.Word(0), required: false) is { } p) Tap(p); break;
+            case "drag":
+                Drag(DesignToScreen(new Vector2(c.Number(0), c.Number(1))), DesignToScreen(new Vector2(c.Number(2), c.Number(3))), c.NumberOr(4, DefaultDragSeconds));
+                break;
+            case "drag-node":
+                Drag(NodeCentre(c, c.Word(0), required: true)!.Value, DesignToScreen(new Vector2(c.Number(1), c.Number(2))), c.NumberOr(3, DefaultDragSeconds));
+                break;
+            case "key":
+                if (!Enum.TryParse<Key>(c.Word(0), ignoreCase: true, out var key)) throw new ScriptException(c.Line, $"unknown key \"{c.Word(0)}\".");
+                Input.InjectKey(key);
+                break;
+            case "wait-until-active":
+                Until(c, () => Scenes.Find(c.Word(0)) != null, c.NumberOr(1, WaitTimeoutSeconds));
+                break;
+            case "wait-scene":
+                Until(c, () => Scenes.Active.Name == c.Word(0), c.NumberOr(1, WaitTimeoutSeconds));
+                break;
+            case "expect-flag":
+                var want = c.Word(1) switch
+                {
+                    "true" => true, "false" => false,
+                    _ => throw new ScriptException(c.Line, $"\"{c.Text}\": the value must be true or false."),
+                };
+                var flag = probe.Flag(c.Word(0)) ?? throw Fail(c, "no game is running");
+                if (flag != want) throw Fail(c, $"the flag is {flag.ToString().ToLowerInvariant()}");
+                break;
+            case "expect-item":
+                var count = probe.ItemCount(c.Word(0)) ?? throw Fail(c, "no game is running");
+                var wanted = c.Args.Count > 1 ? (int)c.Number(1) : -1;
+                if (wanted < 0 ? count == 0 : count != wanted) throw Fail(c, $"the player holds {count}");
+                break;
+            case "expect-active":
+                if (Scenes.Find(c.Word(0)) == null)
+                    throw Fail(c, Scenes.Find(c.Word(0), includeInactive: true) == null ? "no such node" : "the node is inactive");
+                break;
+            case "expect-inactive":
+                if (Scenes.Find(c.Word(0)) != null) throw Fail(c, "the node is active");
+                break;
+            case "expect-text":
+                var node = Scenes.Find(c.Word(0), includeInactive: true) ?? throw Fail(c, "no such node");
+                var label = node.GetComponent<TextLabel>() ?? node.GetComponentInChildren<TextLabel>(includeInactive: true) ?? throw Fail(c, "the node has no text label");
+                var expected = c.Rest(1).Replace("\\n", "\n");
+                if (label.text != expected) throw Fail(c, $"the text is \"{label.text.Replace("\n", "\\n")}\"");
+                break;
+            case "expect-setting":
+                var actual = SettingText(c.Word(0));
+                if (actual != c.Word(1)) throw Fail(c, actual == null ? "the setting is not stored" : $"the setting is {actual}");
+                break;
+            case "expect-sound":
+                var played = playedSounds();
+                if (!played.Contains(c.Word(0)))
+                    throw Fail(c, played.Count == 0 ? "nothing has played" : $"played: {string.Join(", ", played.TakeLast(8))}");
+                break;
+            case "expect-scene":
+                if (Scenes.Active.Name != c.Word(0)) throw Fail(c, $"the scene is {Scenes.Active.Name}");
+                break;
+            case "screenshot":
+                var path = Path.GetFullPath(Path.Combine(baseDirectory, c.Word(0)));
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (Loop.Graphics?.SaveScreenshot(path) != true)
+                    Console.Error.WriteLine($"line {c.Line}: no screenshot in this mode (run with a window).");
+                break;
+            case "log": Console.WriteLine(string.Join(' ', c.Args)); break;
+            default: throw new ScriptException(c.Line, $"unknown command \"{c.Verb}\".");
+        }
+    }
+
+    static ScriptException Fail(ScriptCommand c, string found) => new(c.Line, $"expected \"{c.Text}\", but {found}.");
+
+    void WaitFor(float seconds) => resumeAt = Time.RealNow + seconds;
+
+    void Until(ScriptCommand c, Func<bool> condition, float timeout)
+    {
+        if (condition()) return;
+        waitingFor = condition;
+        waitingCommand = c;
+        resumeAt = Time.RealNow;
+        waitDeadline = Time.RealNow + timeout;
+    }
+
+    static string? SettingText(string key)
+    {
+        if (!StoredSettings.HasKey(key)) return null;
+        var i = StoredSettings.GetInt(key, int.MinValue);
+        if (i != int.MinValue) return i.ToString();
+        var s = StoredSettings.GetString(key, "\0");
+        if (s != "\0") return s;
+        return StoredSettings.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    void Tap(Vector2 screen)
+    {
+        Input.Inject(new PointerEvent(PointerPhase.Down, screen));
+        Input.Inject(new PointerEvent(PointerPhase.Up, screen));
+        WaitFor(TapHoldSeconds);
+    }
+
+    void Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        var steps = Math.Max(2, (int)MathF.Round(seconds * 60f));
+        Input.Inject(new PointerEvent(PointerPhase.Down, from));
+        for (var i = 1; i <= steps; i++) Input.Inject(new PointerEvent(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)steps)));
+        Input.Inject(new PointerEvent(PointerPhase.Up, to));
+    }
+
+    static Vector2 DesignToScreen(Vector2 design)
+    {
+        var world = Design.ToWorld(design);
+        return Camera.Main?.WorldToScreenPoint(world) ?? design;
+    }
+
+    static Vector2? NodeCentre(ScriptCommand c, string path, bool required)
+    {
+        var node = Scenes.Find(path);
+        if (node == null)
+        {
+            if (!required) return null;
+            throw Fail(c, Scenes.Find(path, includeInactive: true) == null ? "no such node" : "the node is inactive");
+        }
+        Vector2 world;
+        if (node.GetComponent<UiRect>() is { } rect)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            rect.GetWorldCorners(corners);
+            world = (corners[0] + corners[2]) / 2;
+        }
+        else world = node.Transform.Position.AsVector2();
+        return Camera.Main?.WorldToScreenPoint(world) ?? Design.ToDesign(world);
+    }
+}
