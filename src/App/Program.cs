@@ -52,7 +52,12 @@ namespace App
             var config = qerra.AppConfig.Current;
             IPlatform platform = options.Headless
                 ? new Engine.Headless.HeadlessPlatform()
-                : new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions(config.WindowTitle, options.WindowScale, options.Fullscreen));
+                : new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions
+                {
+                    Title = config.WindowTitle,
+                    WindowScale = options.WindowScale,
+                    Fullscreen = options.Fullscreen,
+                });
             var sounds = new SoundLog(platform);
             GameHost.Start(sounds);
 
@@ -65,8 +70,10 @@ namespace App
             }
 
             var frames = 0;
+            var focused = true;
             while (!Device.QuitRequested && !sounds.CloseRequested)
             {
+                if (sounds.HasFocus != focused) AppEvents.RaiseFocus(focused = !focused);
                 Loop.Step();
                 frames++;
                 if (runner != null && (runner.Failure != null || runner.Finished)) break;

@@ -80,6 +80,7 @@ public sealed class RaylibPlatform : IPlatform
 
     public float FrameTime => Raylib.GetFrameTime();
     public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool HasFocus => Raylib.IsWindowFocused();
 
     public void PollInput(InputFrame into) => input.Poll(into);
 

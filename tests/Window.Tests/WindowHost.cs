@@ -49,7 +49,23 @@ static class WindowHost
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
     }
 
-    public static Run RunProbe(params string[] args)
+    public static Run RunProbe(params string[] args) => RunInWindow(ProbePath, args);
+
+    /// <summary>The game built beside this project, in the same configuration, with its content.</summary>
+    public static string AppPath
+    {
+        get
+        {
+            var root = RepoRoot;
+            var configuration = Path.GetRelativePath(Path.Combine(root, "tests", "Window.Tests"), AppContext.BaseDirectory);
+            var app = Path.Combine(root, "src", "App", configuration, "qerra.dll");
+            if (!File.Exists(app)) throw new FileNotFoundException($"The game was not built at {app}.");
+            return app;
+        }
+    }
+
+    /// <summary>Runs a program that opens a window, under a virtual display when there is no real one.</summary>
+    public static Run RunInWindow(string program, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -59,7 +75,7 @@ static class WindowHost
             start.FileName = VirtualDisplay!;
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
         }
-        start.ArgumentList.Add(ProbePath);
+        start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
@@ -68,7 +84,7 @@ static class WindowHost
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The window probe did not finish within {Timeout.TotalSeconds} s.");
+            throw new TimeoutException($"{Path.GetFileName(program)} did not finish within {Timeout.TotalSeconds} s.");
         }
         return new Run(process.ExitCode, output.Result, errors.Result);
     }

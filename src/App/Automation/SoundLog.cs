@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace App.Automation;
@@ -20,6 +19,7 @@ public sealed class SoundLog : IPlatform, IAudioDevice
     public IAudioDevice Audio => this;
     public float FrameTime => inner.FrameTime;
     public bool CloseRequested => inner.CloseRequested;
+    public bool HasFocus => inner.HasFocus;
     public void PollInput(InputFrame into) => inner.PollInput(into);
     public void Dispose() => inner.Dispose();
 

@@ -21,6 +21,7 @@ public sealed class HeadlessPlatform : IPlatform
     public IAudioDevice Audio => RecordingAudio;
     public float FrameTime { get; set; }
     public bool CloseRequested => false;
+    public bool HasFocus => true;
 
     /// <summary>Queues a pointer change (window pixels); one change is delivered per frame.</summary>
     public void Inject(PointerEvent e) => Input.Inject(e);

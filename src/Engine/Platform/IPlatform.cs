@@ -16,6 +16,9 @@ public interface IPlatform : IDisposable
 
     /// <summary>True when the user closed the window.</summary>
     bool CloseRequested { get; }
+
+    /// <summary>Whether the app has the input focus (the window is the active one).</summary>
+    bool HasFocus { get; }
 }
 
 /// <summary>A rectangle in pixels, origin top left.</summary>

@@ -36,6 +36,7 @@ sealed class RecordingPlatform : IPlatform
     public IAudioDevice Audio { get; } = new Headless.RecordingAudio();
     public float FrameTime => 1f / 60f;
     public bool CloseRequested => false;
+    public bool HasFocus => true;
     public void PollInput(InputFrame into) { }
     public void Dispose() { }
 }

@@ -1,0 +1,63 @@
+using App.Automation;
+using Xunit;
+
+namespace App.Tests;
+
+public class DriverTests
+{
+    [Fact]
+    public void AScriptThatHoldsExitsZero()
+    {
+        var run = AppProcess.PlayHeadless(AppProcess.AppFolder, "# the title screen opens the game\nwait 3\nexpect-scene Game\n");
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    [Fact]
+    public void AFalseExpectationStopsWithItsLineAndWhatWasFound()
+    {
+        var run = AppProcess.PlayHeadless(AppProcess.AppFolder, "wait 3\n\nexpect-scene Home\nexpect-scene Game\n");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("line 3: expected \"expect-scene Home\", but the scene is Game.", run.Errors);
+    }
+
+    [Fact]
+    public void AMissingBundleStopsOnTheTitleScreenNamingTheFile()
+    {
+        var copy = Directory.CreateTempSubdirectory("qerra-app-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(AppProcess.AppFolder, "*", SearchOption.AllDirectories))
+            {
+                var dest = Path.Combine(copy, Path.GetRelativePath(AppProcess.AppFolder, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
+                File.Copy(file, dest);
+            }
+            File.Delete(Path.Combine(copy, "StreamingAssets", "Android", "ab_qerra_spare"));
+
+            var run = AppProcess.PlayHeadless(copy, "wait 3\nexpect-scene Home\nexpect-inactive Canvas/LoadingImage\n");
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains("Failed to load AssetBundle!", run.Errors);
+            Assert.Contains(Path.Combine("Android", "ab_qerra_spare") + " could not be loaded: ", run.Errors);
+        }
+        finally { Directory.Delete(copy, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("tap 10\n", 1, "\"tap\" takes 2 argument(s), found 1.")]
+    [InlineData("wait 1\nfly away\n", 2, "unknown command \"fly\"")]
+    [InlineData("expect-text Node \"open\n", 1, "unterminated quote.")]
+    public void BadScriptsAreRefusedWithTheirLine(string text, int line, string fault)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(fault, e.Message);
+    }
+
+    [Fact]
+    public void QuotedArgumentsKeepTheirBlanks()
+    {
+        var c = Assert.Single(ScriptParser.Parse("expect-text UI/Text \"two words\"\n"));
+        Assert.Equal(["UI/Text", "two words"], c.Args);
+    }
+}
