@@ -8,6 +8,8 @@ namespace App
     {
         public static int Main(string[] args)
         {
+            if (args.Length > 0 && args[0] == "bundles") return qerra.BundleCommand.Run(args[1..], Console.Out, Console.Error);
+
             AppOptions options;
             try { options = AppOptions.Parse(args); }
             catch (ArgumentException e)
