@@ -14,6 +14,7 @@ sealed class LogCapture : IDisposable
         Log.AddSink(sink);
     }
 
+    public IReadOnlyList<string> Infos => Of(LogLevel.Info);
     public IReadOnlyList<string> Warnings => Of(LogLevel.Warning);
     public IReadOnlyList<string> Errors => Of(LogLevel.Error);
 

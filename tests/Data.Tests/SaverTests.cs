@@ -270,4 +270,17 @@ public sealed class SaverTests : IDisposable
         Saver.Serializer = null;
         Assert.Throws<InvalidOperationException>(() => Saver.Save(new SaveData(), "early"));
     }
+
+    [Fact]
+    public void The_save_component_loads_on_creation_logs_and_lets_go_when_destroyed()
+    {
+        var holder = new SceneObject("SaveHolder");
+        var save = holder.AddComponent<Save>();
+
+        Assert.True(File.Exists(scope.PathOf("saveData.json")));
+        Assert.Contains("Saved Succesfully: SaveKit.SaveData", log.Infos);
+        SceneObject.DestroyImmediate(holder);
+        Saver.Save(save.saveData, save.fileName);
+        Assert.Single(log.Infos, line => line.StartsWith("Saved Succesfully"));
+    }
 }

@@ -2,16 +2,13 @@ using Engine;
 
 namespace SaveKit;
 
-/// <summary>
-/// A stand-alone saved record with logging callbacks. Plain class for now: the component base will
-/// call <see cref="Awake"/> on creation and <see cref="OnDestroy"/> when it goes away.
-/// </summary>
-public class Save
+/// <summary>A scene component that loads a stand-alone saved record on creation and logs every save and load.</summary>
+public class Save : Component
 {
     public SaveData saveData = new();
     public string fileName = "saveData";
 
-    public void Awake()
+    protected override void OnCreate()
     {
         Saver.OnSaved += Saver_OnSaved;
         Saver.OnLoaded += Saver_OnLoaded;
@@ -20,8 +17,8 @@ public class Save
         saveData = Saver.Load<SaveData>(fileName);
     }
 
-    /// <summary>The saver outlives us: take the callbacks back.</summary>
-    public void OnDestroy()
+    // The saver outlives us: take the callbacks back.
+    protected override void OnDestroy()
     {
         Saver.OnSaved -= Saver_OnSaved;
         Saver.OnLoaded -= Saver_OnLoaded;
