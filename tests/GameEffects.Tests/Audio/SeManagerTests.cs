@@ -1,0 +1,99 @@
+using Engine;
+using qerra;
+using Xunit;
+
+namespace GameEffects.Tests.Audio;
+
+public class SeManagerTests : EffectsTest
+{
+    const string Door = "se_dooropen";
+    const string Key = "se_key1";
+    const string Water = "se_water_on";
+
+    public SeManagerTests()
+    {
+        AddSound("Audio/SE", Door, 1f);
+        AddSound("Audio/SE", Key, 1f);
+        AddSound("Audio/SE", Water, 0.5f);
+    }
+
+    int SourceCount => SeManager.Instance.SceneObject.Components.OfType<AudioSource>().Count();
+
+    [Fact]
+    public void An_effect_played_again_restarts_and_different_effects_play_together()
+    {
+        SeManager.Instance.PlayImmediately(Door);
+        Frames(10);
+        SeManager.Instance.PlayImmediately(Door);
+        SeManager.Instance.PlayImmediately(Key);
+        Frames(1);
+
+        Assert.Equal([Door, Door, Key], Audio.History.Select(p => p.Name));
+        Assert.All(Audio.History, p => Assert.False(p.Loop));
+        Assert.Equal([Door, Key], Audio.PlayingNow.Order());
+        // One source per name, reused.
+        Assert.Equal(2, SourceCount);
+        Assert.Equal(SeManager.OBJECT_NAME, SeManager.Instance.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_loop_runs_until_stopped_and_its_volume_turns_off_and_on()
+    {
+        var se = SeManager.Instance;
+        se.PlayImmediatelyLoop(Water);
+        Frames(60);
+        Assert.True(Audio.History.Single().Loop);
+        Assert.Contains(Water, Audio.PlayingNow);
+
+        se.TurnOffSoundVolume(Water);
+        Frames(1);
+        Assert.Equal(SeManager.VOLUME_OFF, Audio.VolumeOf(Water));
+        se.TurnOnSoundVolume(Water);
+        Assert.Equal(SeManager.VOLUME_ON, Audio.VolumeOf(Water));
+
+        se.Stop(Water);
+        Frames(1);
+        Assert.Empty(Audio.PlayingNow);
+        Assert.Single(Audio.History);
+    }
+
+    [Fact]
+    public void A_name_without_a_clip_is_logged_and_neither_played_nor_recorded()
+    {
+        var se = SeManager.Instance;
+        se.PlayImmediately("se_missing");
+        se.PlayImmediatelyLoop("se_missing");
+        se.TurnOffSoundVolume("se_missing");
+        se.TurnOnSoundVolume("se_missing");
+        se.Stop("se_missing");
+        Frames(1);
+
+        Assert.Empty(Audio.History);
+        Assert.Equal(0, SourceCount);
+        Assert.All(LoggedAt(LogLevel.Warning).Where(w => w.Contains("se_missing")), w => Assert.Contains("Audio/SE", w));
+        Assert.Equal(2, LoggedAt(LogLevel.Warning).Count(w => w.Contains("se_missing")));
+    }
+
+    [Fact]
+    public void A_new_scene_gets_a_new_manager_with_an_empty_pool_and_effects_still_play()
+    {
+        Scenes.Register("Home", _ => { });
+        Scenes.Register("Game", _ => { });
+        Scenes.LoadNow("Home");
+        var first = SeManager.Instance;
+        first.PlayImmediately(Door);
+
+        Scenes.Load("Game");
+        Frames(1);
+        Assert.True(first.IsDestroyed);
+        var second = SeManager.Instance;
+        Assert.NotSame(first, second);
+        Assert.Same(Scenes.Active, second.SceneObject.Scene);
+        Assert.Equal(0, SourceCount);
+
+        second.PlayImmediately(Door);
+        Frames(1);
+        Assert.Equal(2, Audio.History.Count(p => p.Name == Door));
+        Assert.Contains(Door, Audio.PlayingNow);
+    }
+}
