@@ -8,7 +8,11 @@ namespace App
     {
         public static int Main(string[] args)
         {
-            if (args.Length > 0 && args[0] == "bundles") return qerra.BundleCommand.Run(args[1..], Console.Out, Console.Error);
+            if (args.Length > 0 && args[0] == "bundles")
+            {
+                qerra.ServiceSettings.Current = qerra.AppConfig.Current.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
+                return qerra.BundleCommand.Run(args[1..], Console.Out, Console.Error);
+            }
 
             AppOptions options;
             try { options = AppOptions.Parse(args); }
@@ -52,6 +56,7 @@ namespace App
             }
 
             var config = qerra.AppConfig.Current;
+            qerra.ServiceSettings.Current = config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
             IPlatform platform = options.Headless
                 ? new Engine.Headless.HeadlessPlatform()
                 : new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions

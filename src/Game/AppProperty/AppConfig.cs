@@ -33,6 +33,37 @@ public sealed class AppConfig
     public string BannerAdUnitBottom { get; init; } = "house-banner-bottom";
     public string BannerAdUnitRectangle { get; init; } = "house-banner-rectangle";
     public string RewardedMediaId { get; init; } = "house-rewarded-video-media-000001";
+    public string SnsRegion { get; init; } = ServiceSettings.DefaultSnsRegion;
+    public string SnsServiceUrl { get; init; } = "";
+    public string SnsAndroidArnProd { get; init; } = "";
+    public string SnsAndroidArnDev { get; init; } = "";
+    public string SnsIosArnProd { get; init; } = "";
+    public string SnsIosArnDev { get; init; } = "";
+    public string PushProjectId { get; init; } = "";
+    public string BundleServerUrl { get; init; } = "";
+
+    /// <summary>
+    /// The outside services' settings: this file's values, each overridden by its environment variable
+    /// when that is set; the credentials come only from the environment.
+    /// </summary>
+    public ServiceSettings ToServiceSettings(ServiceSettings environment)
+    {
+        static string Pick(string fromEnvironment, string fromFile) => fromEnvironment.Length > 0 ? fromEnvironment : fromFile;
+        return environment with
+        {
+            SupportMail = Pick(environment.SupportMail, SupportMail),
+            AppTitleJP = Pick(environment.AppTitleJP, TitleJP),
+            AppTitleEN = Pick(environment.AppTitleEN, TitleEN),
+            SnsRegion = environment.SnsRegion != ServiceSettings.DefaultSnsRegion ? environment.SnsRegion : SnsRegion,
+            SnsServiceUrl = Pick(environment.SnsServiceUrl, SnsServiceUrl),
+            ProdAndroidPlatformApplicationArn = Pick(environment.ProdAndroidPlatformApplicationArn, SnsAndroidArnProd),
+            DevAndroidPlatformApplicationArn = Pick(environment.DevAndroidPlatformApplicationArn, SnsAndroidArnDev),
+            ProdiOSPlatformApplicationArn = Pick(environment.ProdiOSPlatformApplicationArn, SnsIosArnProd),
+            DeviOSPlatformApplicationArn = Pick(environment.DeviOSPlatformApplicationArn, SnsIosArnDev),
+            GoogleConsoleProjectId = Pick(environment.GoogleConsoleProjectId, PushProjectId),
+            BundleServerUrl = Pick(environment.BundleServerUrl, BundleServerUrl),
+        };
+    }
 
     static AppConfig? current;
 

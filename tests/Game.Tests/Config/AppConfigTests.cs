@@ -1,0 +1,52 @@
+using qerra;
+using Xunit;
+
+namespace Game.Tests.Config;
+
+public class AppConfigTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("qerra-config-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void FileValuesApplyAndMissingOnesKeepTheirDefaults()
+    {
+        var file = Path.Combine(dir, "qerra.json");
+        File.WriteAllText(file, "{ // comment\n \"supportMail\": \"help@example.net\", \"rewardedVideoSeconds\": 2, }");
+        var config = AppConfig.Load(file);
+        Assert.Equal("help@example.net", config.SupportMail);
+        Assert.Equal(2f, config.RewardedVideoSeconds);
+        Assert.Equal("The Sealed Floor", config.TitleEN);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"rewardedVideoSeconds\": \"long\"}")]
+    public void ADamagedFileGivesTheDefaults(string text)
+    {
+        var file = Path.Combine(dir, "qerra.json");
+        File.WriteAllText(file, text);
+        Assert.Equal(5f, AppConfig.Load(file).RewardedVideoSeconds);
+    }
+
+    [Fact]
+    public void TheEnvironmentOverridesTheFileAndAloneGivesCredentials()
+    {
+        var config = new AppConfig { SupportMail = "file@example.net", BundleServerUrl = "https://file.example/" };
+        var environment = ServiceSettings.FromEnvironment(name => name switch
+        {
+            "QERRA_BUNDLE_URL" => "https://env.example/",
+            "QERRA_SNS_SECRET_KEY" => "secret",
+            _ => null,
+        });
+
+        var settings = config.ToServiceSettings(environment);
+
+        Assert.Equal("file@example.net", settings.SupportMail);
+        Assert.Equal("https://env.example/", settings.BundleServerUrl);
+        Assert.Equal("secret", settings.SnsSecretKey);
+        Assert.Equal("The Sealed Floor", settings.AppTitleEN);
+        Assert.DoesNotContain("secret", settings.ToString());
+    }
+}
