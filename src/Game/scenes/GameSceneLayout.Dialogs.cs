@@ -1,0 +1,57 @@
+using Engine;
+
+namespace qerra;
+
+// The small dialogs over everything but the curtain: reset and quit confirmations, the review request,
+// the hint unlock confirmation, the one-button message, and the interstitial's area.
+public static partial class GameSceneLayout
+{
+    const float DialogWidth = 600;
+    const float DialogHeight = 420;
+    const float DialogButtonWidth = 220;
+
+    static void BuildDialogs()
+    {
+        var canvas = LayoutNode.CanvasRoot("DialogCanvas", DialogOrder);
+
+        var init = ConfirmDialog(canvas, "InitDialog", Caption("はい", "Yes"), Caption("いいえ", "No"));
+        DialogLabel(init, "ConstInitLabel",
+            Caption("セーブデータを削除して\n最初からやり直しますか？", "Would you like to delete the save data and restart?"));
+
+        var finish = ConfirmDialog(canvas, "FinishDialog", Caption("はい", "Yes"), Caption("いいえ", "No"));
+        DialogLabel(finish, "ConstFinishLabel", Caption("アプリを終了しますか？", "Do you want to finish?"));
+
+        var review = ConfirmDialog(canvas, "ReviewDialog", Caption("レビューする", "Review"), Caption("あとで", "Later"));
+        DialogLabel(review, "ConstReviewLabel",
+            Caption("遊んでいただき\nありがとうございました。\nよろしければレビューをお願いします。", "Thank you!\nPlease write us a review."));
+
+        var unlock = ConfirmDialog(canvas, "UnlockDialog", Caption("視聴する", "Watch"), Caption("やめる", "Cancel"));
+        DialogLabel(unlock.Fill("MessageBlock"), "Message", "");
+
+        var message = Dialog(canvas, "MessageDialog");
+        DialogLabel(message.Fill("MessageBlock"), "Message", "");
+        WideButton(message, "Button1", (DialogWidth - DialogButtonWidth) / 2, 292, DialogButtonWidth, "OK", 26);
+
+        canvas.Child("InterAdArea", 0, 0, Design.Width, Design.Height);
+    }
+
+    /// <summary>An inactive dimmed dialog with a paper panel; returns its "Container".</summary>
+    static LayoutNode Dialog(LayoutNode canvas, string name)
+    {
+        var dialog = canvas.Child(name, 0, 0, Design.Width, Design.Height).Flat(Palette.Night.WithAlpha(0.7f)).Off();
+        return dialog.Centered("Container", DialogWidth, DialogHeight).Picture("UI/dialog_small", Palette.Cream);
+    }
+
+    /// <summary>A dialog with "Button1" (accept, on the right) and "Button2" (decline, on the left).</summary>
+    static LayoutNode ConfirmDialog(LayoutNode canvas, string name, string accept, string decline)
+    {
+        var container = Dialog(canvas, name);
+        WideButton(container, "Button2", 66, 292, DialogButtonWidth, decline, 26);
+        WideButton(container, "Button1", DialogWidth - 66 - DialogButtonWidth, 292, DialogButtonWidth, accept, 26);
+        return container;
+    }
+
+    /// <summary>The dialog's text, on the paper above the buttons.</summary>
+    static void DialogLabel(LayoutNode parent, string name, string text) =>
+        parent.Child(name, 64, 56, DialogWidth - 128, 220).Label(text, 30, TextAlignment.MiddleCenter, Palette.Ink, 1.45f);
+}

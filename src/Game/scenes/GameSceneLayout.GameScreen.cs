@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+
+namespace qerra;
+
+// The game screen over the rooms: the fade overlay, the header with the item bar, the footer with the
+// message area and the move buttons, and the banner areas.
+public static partial class GameSceneLayout
+{
+    internal const int SlotCount = 20;
+    internal const float SlotSize = 120;
+    internal const float SlotSpacing = 6;
+    const int VisibleSlots = 5;
+
+    static void BuildGameScreen()
+    {
+        var ui = LayoutNode.CanvasRoot("UI", UiOrder);
+        // First child: the header and footer draw over the overlay, so a room change fades the view only.
+        ui.Child("FadeDialog1", 0, 0, Design.Width, Design.Height)
+            .Flat(Palette.Night.WithAlpha(0f)).Disabled().Hit("GameParts");
+        BuildHeader(ui);
+        BuildFooter(ui);
+        ui.Child("AdArea1", 0, ViewTop, Design.Width, 100);
+        ui.Child("AdArea2", 0, ViewTop + ViewHeight - 100, Design.Width, 100);
+    }
+
+    static void BuildHeader(LayoutNode ui)
+    {
+        var header = ui.Child("HeaderArea", 0, 0, Design.Width, HeaderHeight).Picture("UI/header", Palette.Ink2).Hit("UI");
+        // The name plate of the art is centred at (375, 32) and drawn for dark lettering.
+        header.Child("RoomNameText", 214, 10, 322, 44).Label("", 26, TextAlignment.MiddleCenter, Palette.DeepTeal);
+        RoundButton(header, "HintButton", 14, 2, 60, "UI/icon_hint");
+        RoundButton(header, "MenuButton", Design.Width - 74, 2, 60, "UI/icon_menu");
+
+        // The item strip of the art is y 64–184: five slots between the two arrows.
+        var viewWidth = VisibleSlots * SlotSize + (VisibleSlots - 1) * SlotSpacing;
+        var viewX = (Design.Width - viewWidth) / 2;
+        header.Child("ArrowLeft", viewX - 52, 80, 44, 88).Picture("UI/arrow_left_small", raycast: false).KeepAspect();
+        header.Child("ArrowRight", viewX + viewWidth + 8, 80, 44, 88).Picture("UI/arrow_right_small", raycast: false).KeepAspect();
+
+        var scroll = header.Child("ScrollView", viewX, 64, viewWidth, SlotSize);
+        // Page positions are counted from the left edge: the viewport's and the content's origins sit there.
+        var left = new Vector2(0, 0.5f);
+        var viewport = scroll.Child("Viewport", 0, 0, viewWidth, SlotSize, left).Flat(Color.Clear).Clip();
+        var contentWidth = SlotCount * SlotSize + (SlotCount - 1) * SlotSpacing;
+        var content = viewport.Child("Content", 0, 0, contentWidth, SlotSize, left).With<GridLayout>(g =>
+        {
+            g.cellSize = new Vector2(SlotSize, SlotSize);
+            g.spacing = new Vector2(SlotSpacing, 0);
+            g.constraint = GridConstraint.FixedRowCount;
+            g.constraintCount = 1;
+        });
+        for (var i = 0; i < SlotCount; i++) BuildSlot(content, i);
+        scroll.With<ScrollView>(s =>
+        {
+            s.viewport = viewport;
+            s.content = content;
+            s.horizontal = true;
+            s.vertical = false;
+            s.inertia = false;
+        });
+    }
+
+    static void BuildSlot(LayoutNode content, int index)
+    {
+        var slot = content.Child($"Slot{index:00}", index * (SlotSize + SlotSpacing), 0, SlotSize, SlotSize).Button();
+        slot.Fill("BackgroundImage").Picture("Sprites/bg_item01", Palette.Ink);
+        // The selection frame: a warm glow and an amber border.
+        var frame = slot.Fill("Frame").Flat(Palette.Amber.WithAlpha(0.18f), raycast: false).Off();
+        const float edge = 5;
+        frame.Child("Top", 0, 0, SlotSize, edge).Flat(Palette.Amber, raycast: false);
+        frame.Child("Bottom", 0, SlotSize - edge, SlotSize, edge).Flat(Palette.Amber, raycast: false);
+        frame.Child("Left", 0, 0, edge, SlotSize).Flat(Palette.Amber, raycast: false);
+        frame.Child("Right", SlotSize - edge, 0, edge, SlotSize).Flat(Palette.Amber, raycast: false);
+        slot.Centered("Image", 96, 96).Flat(Color.White).KeepAspect().Off();
+        slot.Child("Text", 52, 82, 60, 32).Label("", 24, TextAlignment.MiddleRight, Palette.DeepTeal).Off();
+    }
+
+    static void BuildFooter(LayoutNode ui)
+    {
+        var footer = ui.Child("FooterArea", 0, Design.Height - FooterHeight, Design.Width, FooterHeight)
+            .Picture("UI/footer", Palette.CreamDark).Hit("UI");
+        // The panel of the art is x 18–732, y 22–212; its writing area x 44–706, y 40–196.
+        var moves = footer.Fill("MoveButtons");
+        moves.Child("LeftButton", 56, 62, 110, 110).Picture("UI/icon_left").Button();
+        moves.Child("BackButton", (Design.Width - 110) / 2, 62, 110, 110).Picture("UI/icon_back").Button();
+        moves.Child("RightButton", Design.Width - 166, 62, 110, 110).Picture("UI/icon_right").Button();
+
+        var message = footer.Fill("MessageArea").Off();
+        // Narration reads on cooler, shaded paper; every other message on the plain panel.
+        message.Fill("Image1").Picture("UI/footer", Palette.CreamDark, raycast: false).Tint(new Color(0.80f, 0.88f, 0.90f));
+        message.Fill("Image2").Picture("UI/footer", Palette.CreamDark, raycast: false);
+        message.Child("Text", 58, 46, 604, 146).Label("", 30, TextAlignment.UpperLeft, Palette.Ink, 1.4f);
+
+        RoundButton(footer, "CloseButton", Design.Width - 82, 2, 72, "UI/icon_close").Off();
+    }
+}

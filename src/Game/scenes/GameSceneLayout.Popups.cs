@@ -1,0 +1,33 @@
+using Engine;
+
+namespace qerra;
+
+// The three popup dialogs over the room view (item, close-up, puzzle) and the dimming behind them. Their
+// views come from templates drawn for the design screen, so each holder node is back in world units at
+// the world origin, and each dialog clips to the view between header and footer.
+public static partial class GameSceneLayout
+{
+    internal const float FrameSize = 600;
+
+    static void BuildPopups()
+    {
+        var canvas = LayoutNode.CanvasRoot("PopupCanvas", PopupOrder);
+        canvas.Child("PopupBackground", 0, ViewTop, Design.Width, ViewHeight).Flat(Palette.Night.WithAlpha(0.78f)).Off();
+
+        var item = PopupDialog(canvas, "PopupDialog1");
+        var background = item.Fill("Background");
+        background.Centered("Frame01", FrameSize, FrameSize).Picture("UI/frame01", Palette.Cream, raycast: false);
+        background.Centered("Frame02", FrameSize, FrameSize).Picture("UI/frame02", Palette.Glow, raycast: false).Off();
+        item.Child("Items").WorldSpace();
+
+        PopupDialog(canvas, "PopupDialog2").Child("Spares").WorldSpace();
+        PopupDialog(canvas, "PopupDialog3").Child("Gimmicks").WorldSpace();
+    }
+
+    /// <summary>An inactive dialog over the room view; returns its "Container".</summary>
+    static LayoutNode PopupDialog(LayoutNode canvas, string name)
+    {
+        var dialog = canvas.Child(name, 0, ViewTop, Design.Width, ViewHeight).Off();
+        return dialog.Fill("Container").Clip();
+    }
+}

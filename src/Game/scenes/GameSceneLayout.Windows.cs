@@ -1,0 +1,176 @@
+using System.Numerics;
+using Engine;
+
+namespace qerra;
+
+// The full-screen windows: the menu with its message log, the hint list with its detail page, the story
+// and the ending. Menu and hint slide a parent by one screen width (750) between their two pages.
+public static partial class GameSceneLayout
+{
+    internal const float PageWidth = Design.Width;
+    const float WindowWidth = 640;
+    const float WindowHeight = 900;
+    // The paper of the window art starts 30 pixels in; the pages sit below the title.
+    const float PagesX = 50;
+    const float PagesY = 130;
+    const float PagesWidth = WindowWidth - 2 * PagesX;
+    const float PagesHeight = 720;
+    internal const float LogRowHeight = 100;
+    internal const float HintRowHeight = 150;
+
+    static void BuildWindows()
+    {
+        var canvas = LayoutNode.CanvasRoot("WindowCanvas", WindowOrder);
+        BuildMenu(canvas);
+        BuildHint(canvas);
+        BuildStory(canvas);
+        BuildEnding(canvas);
+    }
+
+    /// <summary>A dimmed full-screen window with a paper panel; returns "Container/Items" (clipped to the panel).</summary>
+    static LayoutNode PaperWindow(LayoutNode canvas, string name, string title)
+    {
+        var window = canvas.Child(name, 0, 0, Design.Width, Design.Height).Flat(Palette.Night.WithAlpha(0.72f)).Off();
+        var container = window.Centered("Container", WindowWidth, WindowHeight, 0, 20).Picture("UI/dialog", Palette.Cream);
+        container.Child("Title", 60, 48, WindowWidth - 120, 64).Label(title, 38, TextAlignment.MiddleCenter, Palette.DeepTeal);
+        container.Child("Rule", 120, 116, WindowWidth - 240, 2).Flat(Palette.Brass.WithAlpha(0.5f), raycast: false);
+        var items = container.Fill("Items").Clip();
+        RoundButton(items, "Close", WindowWidth - 92, 4, 84, "UI/icon_close");
+        return items;
+    }
+
+    /// <summary>The back button of a second page, shown only while that page is.</summary>
+    static void PageBackButton(LayoutNode items)
+    {
+        var back = items.Child("BackButton", 8, 4, 84, 84).Picture("UI/btn_small").Button().Off();
+        back.Centered("Icon", 26, 52, -2).Picture("UI/arrow_left_small", raycast: false).Tint(Palette.Cream);
+    }
+
+    /// <summary>A vertical scroll view filling <paramref name="page"/>, with "Viewport/Content" growing downwards.</summary>
+    static LayoutNode VerticalList(LayoutNode page, float padding, float spacing)
+    {
+        var (w, h) = (page.Rect.size.X, page.Rect.size.Y);
+        var viewport = page.Fill("Viewport").Flat(Color.Clear).Clip();
+        var content = viewport.Child("Content", 0, 0, w, h, new Vector2(0.5f, 1)).With<VerticalLayout>(l =>
+        {
+            l.padding = Padding.All(padding);
+            l.spacing = spacing;
+            l.childAlignment = ChildAlignment.UpperCenter;
+            l.fitSize = true;
+        });
+        page.With<ScrollView>(s =>
+        {
+            s.viewport = viewport;
+            s.content = content;
+            s.horizontal = false;
+            s.vertical = true;
+        });
+        return content;
+    }
+
+    static void BuildMenu(LayoutNode canvas)
+    {
+        var items = PaperWindow(canvas, "PopupDialogMenu", Caption("メニュー", "Menu"));
+        var pages = items.Child("ScrollViews", PagesX, PagesY, PagesWidth, PagesHeight);
+
+        // The menu page fits without scrolling; its scroll view has no content to move.
+        var menu = pages.Fill("MenuView").With<ScrollView>(s => { s.horizontal = false; s.vertical = true; });
+        const float cell = 100;
+        float[] columns = [40, 220, 400];
+        MenuToggle(menu, "Bgm", columns[0], 10, "Sprites/bt_bgm_on", "BGM");
+        MenuToggle(menu, "Se", columns[1], 10, "Sprites/bt_se_on", Caption("効果音", "Sound"));
+        CaptionBelow(RoundButton(menu, "Share", columns[2], 10, cell, "UI/icon_share"), cell, Caption("シェア", "Share"), Palette.DeepTeal);
+        CaptionBelow(RoundButton(menu, "Review", columns[0], 176, cell, "UI/icon_review"), cell, Caption("レビュー", "Review"), Palette.DeepTeal);
+        CaptionBelow(RoundButton(menu, "Report", columns[1], 176, cell, "UI/icon_report"), cell, Caption("不具合報告", "Report"), Palette.DeepTeal);
+        CaptionBelow(RoundButton(menu, "Moreapps", columns[2], 176, cell, "UI/icon_promo"), cell, Caption("他のアプリ", "More apps"), Palette.DeepTeal);
+        WideButton(menu, "Log", 50, 350, 440, Caption("メッセージログ", "Message log"));
+        WideButton(menu, "Exit", 50, 470, 440, Caption("タイトルへ戻る", "Back to title"));
+        menu.Child("RectAdArea", 0, 600, PagesWidth, 120);
+
+        // The log page is one page width to the right; its rows are coloured by kind, so it is dark.
+        var log = pages.Child("LogListView", PageWidth, 0, PagesWidth, PagesHeight).Flat(Palette.Ink).Off();
+        VerticalList(log, 14, 8);
+
+        var templates = pages.Child("Templates").Off();
+        var row = templates.Child("LogRow", 0, 0, PagesWidth - 28, LogRowHeight).Flat(Palette.Ink2, raycast: false);
+        row.Child("MessageText", 16, 10, PagesWidth - 60, LogRowHeight - 20).Label("", 22, TextAlignment.MiddleLeft, Color.White, 1.25f);
+
+        PageBackButton(items);
+    }
+
+    static void MenuToggle(LayoutNode menu, string name, float x, float y, string sprite, string caption)
+    {
+        var button = menu.Child(name, x, y, 100, 100).Picture(sprite).Button();
+        CaptionBelow(button, 100, caption, Palette.DeepTeal);
+    }
+
+    static void BuildHint(LayoutNode canvas)
+    {
+        var items = PaperWindow(canvas, "PopupDialogHint", Caption("ヒント", "Hints"));
+        var pages = items.Child("ScrollViews", PagesX, PagesY, PagesWidth, PagesHeight);
+        VerticalList(pages.Fill("ListView"), 6, 12);
+
+        var detail = pages.Child("DetailView", PageWidth, 0, PagesWidth, PagesHeight).Off();
+        var detailContent = VerticalList(detail, 0, 0);
+        detailContent.Fill("Text").Label("", 30, TextAlignment.UpperLeft, Palette.Ink, 1.5f);
+
+        var templates = pages.Child("Templates").Off();
+        BuildHintRow(templates);
+        PageBackButton(items);
+    }
+
+    /// <summary>
+    /// One row of the hint list. Its origin is where the hint button stands; each lock sits 120 to the left
+    /// of its button, so a row with an answer only moves the answer and its lock into the hint's place.
+    /// </summary>
+    static void BuildHintRow(LayoutNode templates)
+    {
+        const float rowWidth = PagesWidth - 12;
+        var row = templates.Child("HintRow", 0, 0, rowWidth, HintRowHeight, new Vector2(1f / 3f, 0.5f))
+            .Flat(Palette.CreamDark.WithAlpha(0.55f), raycast: false);
+        row.Child("TitleText", 20, 12, rowWidth - 40, 48).Label("", 28, TextAlignment.MiddleLeft, Palette.Ink);
+        var origin = rowWidth / 3f;
+        const float buttonWidth = 170;
+        const float answerX = 240;
+        RowButton(row, "HintButton", origin, buttonWidth, Caption("ヒント", "Hint"));
+        RowButton(row, "AnswerButton", origin + answerX, buttonWidth, Caption("答え", "Answer"));
+        RowLock(row, "HintLockImage", origin - 120);
+        RowLock(row, "AnswerLockImage", origin + answerX - 120);
+    }
+
+    static void RowButton(LayoutNode row, string name, float centreX, float w, string caption)
+    {
+        var h = w * 110f / 440f;
+        var button = row.Child(name, centreX - w / 2, 96 - h / 2, w, h).Picture("UI/btn_wide").Button();
+        button.Child("Text", 0, h * 10f / 110f, w, h * 82f / 110f).Label(caption, 24, TextAlignment.MiddleCenter, Palette.Cream);
+    }
+
+    static void RowLock(LayoutNode row, string name, float centreX) =>
+        row.Child(name, centreX - 24, 72, 48, 48).Picture("UI/icon_lock", raycast: false).Tint(Palette.DeepTeal);
+
+    static void BuildStory(LayoutNode canvas)
+    {
+        var window = canvas.Child("PopupDialogStory", 0, 0, Design.Width, Design.Height).Off();
+        var container = window.Fill("Container");
+        FullScreenPicture(container.Fill("Background"), "Image");
+        var panel = container.Child("StoryItems", 36, 690, Design.Width - 72, 560).Flat(Palette.Ink.WithAlpha(0.8f), raycast: false);
+        panel.Child("Rule", 40, 0, Design.Width - 152, 3).Flat(Palette.Brass.WithAlpha(0.6f), raycast: false);
+        panel.Child("Text", 40, 40, Design.Width - 152, 480).Label("", 30, TextAlignment.UpperLeft, Palette.Cream, 1.45f);
+        WideButton(container, "SkipButton", Design.Width - 236, 40, 200, Caption("スキップ", "Skip"), 24);
+    }
+
+    static void BuildEnding(LayoutNode canvas)
+    {
+        var window = canvas.Child("PopupDialogEnding", 0, 0, Design.Width, Design.Height).Off();
+        var container = window.Fill("Container");
+        FullScreenPicture(container.Fill("Background"), "Image");
+        var items = container.Fill("Items");
+        items.Child("TitleBand", 0, 140, Design.Width, 110).Flat(Palette.Night.WithAlpha(0.55f), raycast: false);
+        items.Child("Title", 0, 140, Design.Width, 110).Label(Caption("脱出成功", "You escaped!"), 56, TextAlignment.MiddleCenter, Palette.Glow);
+        WideButton(items, "FinishButton", (Design.Width - 440) / 2, 1120, 440, Caption("タイトルへ戻る", "Back to title"));
+    }
+
+    /// <summary>A full-screen picture whose sprite the game sets; until then the dark loading cover shows.</summary>
+    internal static LayoutNode FullScreenPicture(LayoutNode parent, string name) =>
+        parent.Child(name, 0, 0, Design.Width, Design.Height).Picture("UI/loading", Palette.Night);
+}
