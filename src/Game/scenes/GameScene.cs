@@ -1,24 +1,68 @@
-using System.Numerics;
 using Engine;
 
 namespace qerra;
 
-/// <summary>Builds the game scene "Game".</summary>
+/// <summary>
+/// Builds the game scene "Game": the layout's tree, the game's components on it, and the
+/// <see cref="GameController"/> whose start wires everything and starts the game.
+/// </summary>
 public static class GameScene
 {
     public const string Name = "Game";
 
+    const string CLASS_KEEPER = "ClassKeeper";
+    const string FADE_OVERLAY = "UI/FadeDialog1";
+    const string STORY_TEXT = "WindowCanvas/PopupDialogStory/Container/StoryItems/Text";
+    const string STORY_SKIP = "WindowCanvas/PopupDialogStory/Container/SkipButton";
+    const string ITEM_BAR = "UI/HeaderArea/ScrollView";
+    const string MESSAGE_DIALOG = "DialogCanvas/MessageDialog";
+    const string MESSAGE_DIALOG_BUTTON = "DialogCanvas/MessageDialog/Container/Button1";
+    const string REVIEW_DIALOG = "DialogCanvas/ReviewDialog";
+    const string MUSIC_OBJECT = "BgmManager";
+
     public static void Build(Scene scene)
     {
-        new SceneObject("Main Camera").AddComponent<Camera>();
-        var canvas = new SceneObject("TopView");
-        canvas.AddComponent<Canvas>();
-        var background = new SceneObject("BackgroundImage");
-        background.SetParent(canvas);
-        background.AddComponent<UiRect>().size = new Vector2(Design.Width, Design.Height);
-        var image = background.AddComponent<Image>();
-        var name = Device.IsJapanese ? "qerra_bg_top" : "qerra_bg_top_en";
-        if (AssetBundleManager.GetAsset<Texture>("ab_qerra_sprite", name) is { } texture)
-            image.sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, name);
+        GameSceneLayout.Build();
+
+        var keeper = Find(CLASS_KEEPER);
+        if (keeper?.GetComponent<RoomManager>() == null) keeper?.AddComponent<RoomManager>();
+        keeper?.AddComponent<GameGestureManager>();
+        Find(FADE_OVERLAY)?.AddComponent<FadeController>();
+        if (Scenes.FindComponent<BgmManager>(includeInactive: true) == null) new SceneObject(MUSIC_OBJECT).AddComponent<BgmManager>();
+
+        var storyNode = Find(STORY_TEXT);
+        if (storyNode != null)
+        {
+            var story = storyNode.AddComponent<StoryController>();
+            story.uiText = storyNode.GetComponent<TextLabel>();
+            Find(STORY_SKIP)?.GetComponent<Button>()?.onClick.AddListener(story.ButtonClickForSkipStory);
+        }
+        MakeItemBar();
+
+        var controllerObject = new SceneObject(nameof(GameController));
+        var controller = controllerObject.AddComponent<GameController>();
+        controller.messageDialog1 = Find(MESSAGE_DIALOG);
+        controller.reviewDialog = Find(REVIEW_DIALOG);
+        Find(MESSAGE_DIALOG_BUTTON)?.GetComponent<Button>()?.onClick.AddListener(controller.ButtonClickForCloseMessage);
+    }
+
+    static SceneObject? Find(string path) => Scenes.Find(path, includeInactive: true);
+
+    /// <summary>The bar pages by whole slots, and each slot selects its item.</summary>
+    static void MakeItemBar()
+    {
+        var bar = Find(ITEM_BAR);
+        if (bar?.GetComponent<ScrollView>() is not { } plain || plain is PageScrollRect) return;
+        var paged = bar.AddComponent<PageScrollRect>();
+        paged.viewport = plain.viewport;
+        paged.content = plain.content;
+        paged.horizontal = plain.horizontal;
+        paged.vertical = plain.vertical;
+        paged.elastic = plain.elastic;
+        paged.inertia = plain.inertia;
+        Component.Destroy(plain);
+        if (paged.content == null) return;
+        for (var i = 0; i < paged.content.ChildCount; i++)
+            paged.content.GetChild(i).AddComponent<ListItemButton>().itemIndex = i;
     }
 }

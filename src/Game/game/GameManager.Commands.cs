@@ -1,0 +1,389 @@
+using Engine;
+using SaveKit;
+
+namespace qerra;
+
+// The commands of the game screen's buttons, the story window, the endings and the advertisement views.
+public partial class GameManager
+{
+    const string STORY_ENDING = "story002";
+    const string BG_ENDING_STORY = "bg_ending01";
+    const string BG_ENDING_WINDOW = "bg_ending02";
+    const string FLAG_ENDING_SEEN = "keed1";
+    const string DIALOG_BACKGROUND_PATH = "Container/Background/Image";
+    const string STORY_TEXT_PATH = "Container/StoryItems/Text";
+    const string INIT_LABEL_PATH = "Container/ConstInitLabel";
+    const string FINISH_LABEL_PATH = "Container/ConstFinishLabel";
+    const string COMMON_ENDING_BUTTON = "TopView/Canvas/EndingButtons/CommonButton";
+    const string COMMON_ENDING_SPRITE = "bt_end_common";
+    const string SPRITES_FOLDER = "Sprites/";
+    const string SPRITE_BGM_ON = "Sprites/bt_bgm_on";
+    const string SPRITE_BGM_OFF = "Sprites/bt_bgm_off";
+    const string SPRITE_SE_ON = "Sprites/bt_se_on";
+    const string SPRITE_SE_OFF = "Sprites/bt_se_off";
+    const float LOG_SCROLL_DELAY = 0.1f;
+
+    const string INIT_TEXT_JP = "セーブデータを削除して\n最初からやり直しますか？";
+    const string INIT_TEXT_EN = "Would you like to delete the save data and restart?";
+    const string FINISH_TEXT_JP = "アプリを終了しますか？";
+    const string FINISH_TEXT_EN = "Do you want to finish?";
+    const string ENDING_LOCKED_JP = "「解放条件」\nゲームクリア";
+    const string ENDING_LOCKED_EN = "If you get Ending this will be unlocked.";
+    const string SHARE_COPIED_JP = "シェアする文章をクリップボードにコピーしました。";
+    const string SHARE_COPIED_EN = "The text to share has been copied to the clipboard.";
+
+    static string ByLanguage(string jp, string en) => Device.IsJapanese ? jp : en;
+
+    // ---- top view ---------------------------------------------------------------------------
+
+    public void ButtonClickForStart()
+    {
+        if (CheckSaveDataExist())
+        {
+            if (LabelAt(initDialog, INIT_LABEL_PATH) is { } label) label.text = ByLanguage(INIT_TEXT_JP, INIT_TEXT_EN);
+            initDialog?.SetActive(true);
+            return;
+        }
+        PlaySoundEffect(SE_BUTTON);
+        RequestScreenSwitch(INDEX_FOR_VIEW_SELECT_BUTTON1);
+        StartProcess();
+        timeForStart = START_CURTAIN_AFTER_COMMAND;
+    }
+
+    public void ButtonClickForContinue()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        RequestScreenSwitch(INDEX_FOR_VIEW_SELECT_BUTTON1);
+        StartProcess();
+        timeForStart = START_CURTAIN_AFTER_COMMAND;
+    }
+
+    public void ButtonClickForInitOk()
+    {
+        initDialog?.SetActive(false);
+        AllInitProcess();
+        ResetItemListDisplay();
+        PlaySoundEffect(SE_BUTTON);
+        RequestScreenSwitch(INDEX_FOR_VIEW_SELECT_BUTTON1);
+        LoadProcess();
+        StartProcess();
+        timeForStart = START_CURTAIN_AFTER_COMMAND;
+    }
+
+    public void ButtonClickForInitCancel() => initDialog?.SetActive(false);
+
+    /// <summary>Back to the top view.</summary>
+    public void ButtonClickForHome() => LeaveGameView(INDEX_FOR_VIEW_SELECT_BUTTON2);
+
+    /// <summary>Leaves for the title scene; bound to no button.</summary>
+    public void ButtonClickForGameHome() => LeaveGameView(INDEX_FOR_VIEW_SELECT_BUTTON3);
+
+    void LeaveGameView(int request)
+    {
+        PlaySoundEffect(SE_BUTTON);
+        if (selectButtonIndexForPopup != 0) return;
+        CloseAllPopupItems();
+        ResetSelectedStatusForItemList();
+        RequestScreenSwitch(request);
+    }
+
+    public void ButtonClickForFinish()
+    {
+        if (LabelAt(finishDialog, FINISH_LABEL_PATH) is { } label) label.text = ByLanguage(FINISH_TEXT_JP, FINISH_TEXT_EN);
+        finishDialog?.SetActive(true);
+    }
+
+    public void ButtonClickForFinishOk() => Device.Quit();
+
+    public void ButtonClickForFinishCancel() => finishDialog?.SetActive(false);
+
+    /// <summary>Asks the frame loop for a screen switch unless one is pending.</summary>
+    void RequestScreenSwitch(int request)
+    {
+        if (selectButtonIndexForPopup != 0) return;
+        pushForButtonAction = false;
+        readyCurtainFlag = false;
+        selectButtonIndexForPopup = request;
+        Time.TimeScale = 1f;
+        CloseAllAdView();
+    }
+
+    // ---- header windows ------------------------------------------------------------------------
+
+    public void ButtonClickForHint()
+    {
+        PlaySoundEffect(SE_MENU);
+        if (AutoSave) SaveProcess(false);
+        if (HintDialog is { ActiveSelf: false })
+        {
+            HintDialog.SetActive(true);
+            RefreshAdView();
+        }
+    }
+
+    public void ButtonClickForHintClose()
+    {
+        if (HintDialog is { ActiveSelf: true })
+        {
+            PlaySoundEffect(SE_BUTTON);
+            HintDialog.SetActive(false);
+            RefreshAdView();
+        }
+        if (AutoSave) SaveProcess(false);
+    }
+
+    public void ButtonClickForMenu()
+    {
+        PlaySoundEffect(SE_MENU);
+        if (AutoSave) SaveProcess(false);
+        if (MenuDialog is not { ActiveSelf: false }) return;
+        var menu = MenuScreen;
+        menu?.UpdateLogList();
+        DelayMethod(LOG_SCROLL_DELAY, () => menu?.ResetScrollPositionForLogListView());
+        MenuDialog.SetActive(true);
+        RefreshAdView();
+    }
+
+    public void ButtonClickForMenuClose()
+    {
+        if (MenuDialog is { ActiveSelf: true })
+        {
+            PlaySoundEffect(SE_BUTTON);
+            MenuDialog.SetActive(false);
+            RefreshAdView();
+        }
+        if (AutoSave) SaveProcess(false);
+    }
+
+    public void ButtonClickForLog()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        var menu = MenuScreen;
+        menu?.RefreshLogListView();
+        DelayMethod(LOG_SCROLL_DELAY, () => menu?.ResetScrollPositionForLogListView());
+        RefreshAdView();
+    }
+
+    // ---- switches and links -----------------------------------------------------------------------
+
+    public void ButtonClickForBgm()
+    {
+        if (StoredSettings.GetFlag(SETTING_MUSIC_OFF))
+        {
+            SetMusicVolume(FULL_VOLUME);
+            PlaySoundEffect(SE_BUTTON);
+            StoredSettings.SetFlag(SETTING_MUSIC_OFF, false);
+        }
+        else
+        {
+            SetMusicVolume(MUTED_VOLUME);
+            StoredSettings.SetFlag(SETTING_MUSIC_OFF, true);
+        }
+        RefreshSwitchButtonImages();
+        StoredSettings.Save();
+    }
+
+    public void ButtonClickForSe()
+    {
+        var turnOn = StoredSettings.GetFlag(SETTING_EFFECTS_OFF);
+        if (SeManager.Instance is { } se)
+        {
+            for (var i = actionItems.Count - 1; i >= 0; i--)
+            {
+                var code = actionItems[i].actionSoundCode;
+                if (string.IsNullOrEmpty(code)) continue;
+                if (turnOn) se.TurnOnSoundVolume(code); else se.TurnOffSoundVolume(code);
+            }
+        }
+        StoredSettings.SetFlag(SETTING_EFFECTS_OFF, !turnOn);
+        RefreshSwitchButtonImages();
+        StoredSettings.Save();
+    }
+
+    /// <summary>Both music buttons and both sound buttons show the stored switches.</summary>
+    void RefreshSwitchButtonImages()
+    {
+        var music = StoredSettings.GetFlag(SETTING_MUSIC_OFF) ? SPRITE_BGM_OFF : SPRITE_BGM_ON;
+        SetResourceImage(bgmButtonForMenu, music);
+        SetResourceImage(bgmButton, music);
+        var effects = StoredSettings.GetFlag(SETTING_EFFECTS_OFF) ? SPRITE_SE_OFF : SPRITE_SE_ON;
+        SetResourceImage(seButtonForMenu, effects);
+        SetResourceImage(seButton, effects);
+    }
+
+    public void ButtonClickForPR()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        Device.OpenUrl(AppConfig.Current.PromotionUrl);
+    }
+
+    public void ButtonClickForReview()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        Device.OpenUrl(AppConfig.Current.StorePageUrl);
+    }
+
+    public void ButtonClickForMoreApps()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        Device.OpenUrl(AppConfig.Current.MoreAppsUrl);
+    }
+
+    /// <summary>The desktop has no share sheet: the text and the address go to the clipboard, and the dialog says so.</summary>
+    public void ButtonClickForShare()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        var config = AppConfig.Current;
+        Device.SetClipboard(ByLanguage(config.ShareTextJP, config.ShareTextEN) + "\n" + config.ShareUrl);
+        if (GameController.Exists) GameController.Instance?.DisplayMessage(ByLanguage(SHARE_COPIED_JP, SHARE_COPIED_EN));
+    }
+
+    public void ButtonClickForReport()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        Mailer.OpenMailer();
+    }
+
+    public void ButtonClickForCommonEnd()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        if (!GameController.Exists || GameController.Instance is not { } controller) return;
+        if (StoredSettings.GetFlag(SettingKeys.CLEARED))
+        {
+            selectedEnding = 1;
+            controller.CheckMovieAdCountForWatchEnding();
+        }
+        else controller.DisplayMessage(ByLanguage(ENDING_LOCKED_JP, ENDING_LOCKED_EN));
+    }
+
+    public void RefreshEndingButtonImages()
+    {
+        var image = Scenes.Find(COMMON_ENDING_BUTTON, includeInactive: true)?.GetComponent<Image>();
+        if (image == null || !StoredSettings.GetFlag(SettingKeys.CLEARED) || image.sprite?.Name == COMMON_ENDING_SPRITE) return;
+        if (AppResources.LoadTexture(SPRITES_FOLDER + COMMON_ENDING_SPRITE) is { } texture)
+            image.sprite = WholeSprite(texture, LowerLeftPivot);
+    }
+
+    // ---- story and endings -----------------------------------------------------------------------
+
+    /// <summary>Replays the ending: switch 4, whether or not another switch is pending.</summary>
+    public void WatchEnding()
+    {
+        pushForButtonAction = false;
+        readyCurtainFlag = false;
+        selectButtonIndexForPopup = INDEX_FOR_VIEW_SELECT_BUTTON4;
+        Time.TimeScale = 1f;
+        timeForStart = START_CURTAIN_AFTER_COMMAND;
+    }
+
+    /// <summary>The ending reached in play.</summary>
+    public void GoEnding()
+    {
+        selectedEnding = 0;
+        if (GetFlag(FLAG_ENDING_SEEN)) return;
+        DisplayStory(STORY_ENDING, BG_ENDING_STORY);
+        SetEndingBackground();
+    }
+
+    void SetEndingBackground() => SetBundleImage(EndingDialog?.Find(DIALOG_BACKGROUND_PATH), TITLE_PREFIX + BG_ENDING_WINDOW);
+
+    /// <summary>Opens the story window over the background picture.</summary>
+    public void DisplayStory(string storyId, string backgroundImageId)
+    {
+        if (StoryDialog == null) return;
+        HeaderArea?.SetActive(false);
+        FooterArea?.SetActive(false);
+        CloseAllAdView();
+        HeaderAdArea?.SetActive(false);
+        FooterAdArea?.SetActive(false);
+        CloseAllMoveButtons();
+        StartFadeAnimation(FadeAnimation.FADE_OUT_IM);
+        var story = StoryDialog.Find(STORY_TEXT_PATH)?.GetComponent<StoryController>();
+        if (story != null) story.scenarioList = StoryItems.GetStoryListFromId(storyId);
+        SetBundleImage(StoryDialog.Find(DIALOG_BACKGROUND_PATH), TITLE_PREFIX + backgroundImageId);
+        story?.InitAndStart(storyId);
+        StoryDialog.SetActive(true);
+    }
+
+    /// <summary>Closes the story window; the closing story opens the ending window.</summary>
+    public void ClosePopupDialogStory(string storyId)
+    {
+        if (storyId == STORY_ENDING)
+        {
+            if (!StoredSettings.GetFlag(SettingKeys.CLEARED))
+            {
+                StoredSettings.SetFlag(SettingKeys.CLEARED, true);
+                StoredSettings.Save();
+            }
+            EndingDialog?.SetActive(true);
+            // A real ending (selectedEnding 0) asks for a review once the review dialog's provider exists.
+        }
+        else
+        {
+            HeaderArea?.SetActive(true);
+            FooterArea?.SetActive(true);
+            HeaderAdArea?.SetActive(true);
+            FooterAdArea?.SetActive(true);
+        }
+        StoryDialog?.SetActive(false);
+        StartFadeAnimation(FadeAnimation.FADE_IN_SL);
+        RefreshAdView();
+    }
+
+    // ---- advertisement views ------------------------------------------------------------------------
+
+    /// <summary>Shows the banners that belong to the screen on show.</summary>
+    public void RefreshAdView()
+    {
+        DisableBanner(MenuAdArea);
+        if (DebugMode)
+        {
+            SetAdAreasActive(false);
+            return;
+        }
+        var fullScreen = Interstitial() is { IsDisplaying: true }
+            || StoryDialog is { ActiveSelf: true } || EndingDialog is { ActiveSelf: true };
+        if (fullScreen)
+        {
+            bannerView1?.Hide();
+            bannerView2?.Hide();
+        }
+        else if (topView is { ActiveSelf: true })
+        {
+            bannerView1?.Show();
+            bannerView2?.Hide();
+        }
+        else if (HintDialog is { ActiveSelf: true })
+        {
+            bannerView1?.Hide();
+            bannerView2?.Show();
+        }
+        else if (MenuDialog is { ActiveSelf: true })
+        {
+            bannerView1?.Hide();
+            bannerView2?.Hide();
+            if (MenuScreen?.LogListViewIsActive() == true) rectBannerView?.Hide(); else rectBannerView?.Show();
+            return;
+        }
+        else if (topView != null && HintDialog != null && MenuDialog != null && StoryDialog != null && EndingDialog != null)
+        {
+            bannerView1?.Show();
+            bannerView2?.Show();
+        }
+        else return;
+        rectBannerView?.Hide();
+    }
+
+    public void CloseAllAdView()
+    {
+        DisableBanner(MenuAdArea);
+        if (DebugMode)
+        {
+            SetAdAreasActive(false);
+            return;
+        }
+        bannerView1?.Hide();
+        bannerView2?.Hide();
+        rectBannerView?.Hide();
+    }
+}

@@ -1,0 +1,208 @@
+using Engine;
+
+namespace qerra;
+
+// Building rooms, moving between them, the move buttons and the arrival remarks.
+public partial class GameManager
+{
+    const float MAIN_ROOM_MOVE_DELAY = 0.3f;
+    const float SUB_ROOM_MOVE_DELAY = 0.2f;
+    const string CANVAS_CHILD = "Canvas";
+
+    /// <summary>Remarks on the first arrival in a room, shown to Japanese players only: room, flag, message.</summary>
+    static readonly (string Room, string Flag, string Message)[] ArrivalRemarks =
+    [
+        ("bg_game01_02", "keM01", "me_d000001"),
+        ("bg_game01_03", "keM02", "me_d000002"),
+        ("bg_game01_03a", "keM03", "me_d000003"),
+        ("bg_game01_04", "keM04", "me_d000004"),
+        ("bg_game02_01", "keM05", "me_d000005"),
+        ("bg_game02_02", "keM06", "me_d000006"),
+        ("bg_game02_03", "keM07", "me_d000007"),
+        ("bg_game03_01", "keM08", "me_d000008"),
+        ("bg_game03_01a", "keM09", "me_d000009"),
+        ("bg_game03_02", "keM10", "me_d000010"),
+        ("bg_game03_02a", "keM11", "me_d000011"),
+        ("bg_game03_03", "keM12", "me_d000012"),
+        ("bg_game04_01", "keM13", "me_d000013"),
+        ("bg_game04_02", "keM14", "me_d000014"),
+        ("bg_game04_03", "keM15", "me_d000015"),
+        ("bg_game04_04", "keM16", "me_d000016"),
+        ("bg_game05_01", "keM17", "me_d000017"),
+        ("bg_game05_01a", "keM18", "me_d000018"),
+        ("bg_game05_02", "keM19", "me_d000019"),
+    ];
+
+    // The start room's remark once the scenario has reached it, in every language.
+    const string HOME_REMARK_ROOM = "bg_game01_01";
+    const string HOME_REMARK_AFTER = "ke035";
+    const string HOME_REMARK_FLAG = "ke038";
+    const string HOME_REMARK_MESSAGE = "me_d000020";
+
+    /// <summary>Builds the main room from its template under the room base, inactive; null when there is no template.</summary>
+    public SceneObject? CreateRoom(string roomId)
+    {
+        if (AssetBundleManager.GetAsset<SceneTemplate>(ROOM_BUNDLE, roomId) is not { } template)
+        {
+            Log.Error($"GameManager: room {roomId} has no template in {ROOM_BUNDLE}.");
+            return null;
+        }
+        var baseRoom = RoomManager.Instance?.BaseRoom;
+        var room = SceneObject.Instantiate(template.Root, baseRoom);
+        room.Name = roomId;
+        room.SetActive(false);
+        foreach (var view in room.Children)
+            if (view.FindChild(CANVAS_CHILD)?.GetComponent<Canvas>() is { } canvas) canvas.renderCamera = mainCamera;
+        return room;
+    }
+
+    /// <summary>Moves to a main room: touch is blocked at once and the views swap after a short delay.</summary>
+    public void MoveMainRoom(string? eventId)
+    {
+        if (string.IsNullOrEmpty(eventId) || RoomManager.Instance is not { } rooms) return;
+        restrictTouchFlag = true;
+        if (!GetFlag(FLAG_MOVED_ONCE)) SetFlag(FLAG_MOVED_ONCE, true);
+        var destination = rooms.CurrentParentRoom != null && rooms.CurrentParentRoom.Name == eventId
+            ? rooms.CurrentParentRoom
+            : CreateRoom(eventId);
+        if (destination == null)
+        {
+            // Nothing to move to: give the player the room back rather than a frozen screen.
+            restrictTouchFlag = false;
+            return;
+        }
+        rooms.LastParentRoom = rooms.CurrentParentRoom;
+        if (destination.FindChild(destination.Name) is { } mainView) RefreshItemAndObjectInRoom(mainView);
+        PlaySoundEffect(SE_MOVE);
+        fadeAnimation = true;
+        CloseAllMoveButtons();
+        RemoveAllActionItems();
+        if (RoomNameText != null) RoomNameText.text = "";
+        DelayMethod(MAIN_ROOM_MOVE_DELAY, () => FinishMainRoomMove(rooms, destination, eventId));
+    }
+
+    void FinishMainRoomMove(RoomManager rooms, SceneObject destination, string eventId)
+    {
+        if (rooms.CurrentSubRoomRect is { ActiveSelf: true } sub) sub.SetActive(false);
+        if (rooms.LastRoomItem?.roomId != eventId)
+        {
+            rooms.CurrentParentRoom?.SetActive(false);
+            destination.SetActive(true);
+        }
+        if (rooms.CurrentParentRoom != null && rooms.CurrentParentRoom.Name != eventId && rooms.LastParentRoom != null)
+        {
+            SceneObject.Destroy(rooms.LastParentRoom);
+            if (rooms.LastRoomItem is { } last && last.roomId != eventId && rooms.BaseRoom?.FindChild(last.roomId) is { } left)
+                SceneObject.Destroy(left);
+        }
+        rooms.CurrentParentRoom = destination;
+        rooms.RefreshCurrentRoomItem(eventId);
+        ShowRoomName(rooms.CurrentRoomItem);
+        rooms.LastRoomItem = rooms.CurrentRoomItem!;
+        FinishMove();
+    }
+
+    /// <summary>Moves into a sub-room of the built main room: its view comes up over the main view after a short delay.</summary>
+    public void MoveSubRoom(string? eventId)
+    {
+        if (string.IsNullOrEmpty(eventId) || RoomManager.Instance is not { } rooms) return;
+        var parent = rooms.BaseRoom?.FindChild(eventId[..^1]);
+        if (parent == null) return;
+        restrictTouchFlag = true;
+        PlaySoundEffect(SE_MOVE);
+        fadeAnimation = true;
+        CloseAllMoveButtons();
+        RemoveAllActionItems();
+        var view = parent.FindChild(eventId);
+        if (view == null)
+        {
+            // The content lacks the view: undo the first phase so the game does not freeze.
+            Log.Error($"GameManager: sub-room {eventId} has no view in room {parent.Name}; the move is undone.");
+            fadeAnimation = false;
+            restrictTouchFlag = false;
+            RefreshMoveButtons();
+            return;
+        }
+        RefreshItemAndObjectInRoom(view);
+        if (RoomNameText != null) RoomNameText.text = "";
+        DelayMethod(SUB_ROOM_MOVE_DELAY, () =>
+        {
+            view.SetActive(true);
+            rooms.CurrentSubRoomRect = view;
+            rooms.RefreshCurrentRoomItem(eventId);
+            ShowRoomName(rooms.CurrentRoomItem);
+            FinishMove();
+        });
+    }
+
+    /// <summary>The common end of both moves: buttons, saved position, arrival remark, touch released.</summary>
+    void FinishMove()
+    {
+        RefreshMoveButtons();
+        fadeAnimation = false;
+        SaveRoomManagerItem();
+        DisplayMessageAboutMove();
+        if (AutoSave) SaveProcess(false);
+        restrictTouchFlag = false;
+    }
+
+    /// <summary>Shows each move button that leads somewhere; left alone while a message is shown.</summary>
+    public void RefreshMoveButtons()
+    {
+        if (MessageArea is { ActiveInHierarchy: true }) return;
+        var room = RoomManager.Exists ? RoomManager.Instance?.CurrentRoomItem : null;
+        LeftButton?.SetActive(!string.IsNullOrEmpty(room?.leftRoomId));
+        BackButton?.SetActive(!string.IsNullOrEmpty(room?.backRoomId));
+        RightButton?.SetActive(!string.IsNullOrEmpty(room?.rightRoomId));
+    }
+
+    public void CloseAllMoveButtons()
+    {
+        LeftButton?.SetActive(false);
+        BackButton?.SetActive(false);
+        RightButton?.SetActive(false);
+    }
+
+    public bool CheckAvailableToMove(string fromRoomId, string toRoomId) => true;
+
+    /// <summary>The arrival remarks of the current room.</summary>
+    public void DisplayMessageAboutMove()
+    {
+        var roomId = RoomManager.Instance?.CurrentRoomItem?.roomId;
+        if (roomId == null) return;
+        if (Device.IsJapanese)
+        {
+            foreach (var (room, flag, message) in ArrivalRemarks)
+            {
+                if (room != roomId || GetFlag(flag)) continue;
+                DisplayMessages(NARRATION, message);
+                SetFlag(flag, true);
+            }
+        }
+        if (roomId == HOME_REMARK_ROOM && GetFlag(HOME_REMARK_AFTER) && !GetFlag(HOME_REMARK_FLAG))
+        {
+            DisplayMessages(NARRATION, HOME_REMARK_MESSAGE);
+            SetFlag(HOME_REMARK_FLAG, true);
+        }
+    }
+
+    /// <summary>Copies where the player stands into the saved game.</summary>
+    public void SaveRoomManagerItem()
+    {
+        if (saveData?.roomManagerItem is not { } saved || RoomManager.Instance is not { } rooms) return;
+        if (rooms.CurrentParentRoom != null) saved.rmCurrentParentRoomName = rooms.CurrentParentRoom.Name;
+        if (rooms.CurrentSubRoomRect != null) saved.rmCurrentSubRoomRectName = rooms.CurrentSubRoomRect.Name;
+        if (rooms.LastRoomItem != null) saved.rmLastRoomItem = rooms.LastRoomItem;
+        if (rooms.CurrentRoomItem != null) saved.rmCurrentRoomItem = rooms.CurrentRoomItem;
+    }
+
+    public void ButtonClickForLeft() => MoveByButton(RoomManager.Instance?.CurrentRoomItem?.leftRoomId);
+    public void ButtonClickForBack() => MoveByButton(RoomManager.Instance?.CurrentRoomItem?.backRoomId);
+    public void ButtonClickForRight() => MoveByButton(RoomManager.Instance?.CurrentRoomItem?.rightRoomId);
+
+    void MoveByButton(string? roomId)
+    {
+        if (restrictTouchFlag || fadeAnimation) return;
+        if (!string.IsNullOrEmpty(roomId)) MoveMainRoom(roomId);
+    }
+}

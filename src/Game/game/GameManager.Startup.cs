@@ -1,0 +1,213 @@
+using AppProperty;
+using Engine;
+using SaveKit;
+
+namespace qerra;
+
+// Loading the saved game or starting a new one, and the start of play.
+public partial class GameManager
+{
+    const string START_ROOM = "bg_game01_01";
+    const string STORY_OPENING = "story001";
+    const string FLAG_OPENING_SHOWN = "keop1";
+    const string FLAG_OPENING_SHOWN_TOO = "ke046S";
+    const string FLAG_MOVED_ONCE = "ke000";
+    const string FLAG_CLEARED_ON_LOAD = "bg_game02_01";
+    const string MESSAGE_START = "me_d000000";
+    const int NARRATION = 4;
+
+    /// <summary>Loads the tables and the saved game, then rebuilds the saved room or starts a new game.</summary>
+    public void LoadProcess()
+    {
+        StoryItems.InitProcess(TITLE_ID);
+        KeyItems.InitProcess(TITLE_ID);
+        RoomItems.InitProcess(TITLE_ID);
+        SpareItems.InitProcess(TITLE_ID);
+        GimmickItems.InitProcess(TITLE_ID);
+        ObjectItems.InitProcess(TITLE_ID);
+        HintItems.InitProcess(TITLE_ID);
+        MessageItems.InitProcess(TITLE_ID);
+
+        Saver.OnSaved += Saver_OnSaved;
+        Saver.OnLoaded += Saver_OnLoaded;
+        Saver.Initialize(FormatType.JSON);
+        saveData = Saver.Load<SaveData>(Define.SAVE_FILE_NAME3);
+        if (!string.IsNullOrEmpty(saveData.serizlizedGameBoolDatas))
+        {
+            saveData.gameBoolDatas = saveData.gameBoolDatas.LoadDict(saveData.serizlizedGameBoolDatas);
+            saveData.serizlizedGameBoolDatas = "";
+        }
+        if (!string.IsNullOrEmpty(saveData.serizlizedGameIntDatas))
+        {
+            saveData.gameIntDatas = saveData.gameIntDatas.LoadDict(saveData.serizlizedGameIntDatas);
+            saveData.serizlizedGameIntDatas = "";
+        }
+        RefreshItemInfo();
+        if (DebugAllInit) AllInitProcess();
+
+        var rooms = RoomManager.Instance;
+        var saved = saveData.roomManagerItem;
+        if (rooms != null && !string.IsNullOrEmpty(saved?.rmCurrentParentRoomName)) RestoreSavedRoom(rooms, saved);
+
+        if (saveData.saved && !string.IsNullOrEmpty(saved?.rmCurrentRoomItem?.roomId)) RefreshSavedHints();
+        else if (rooms != null) StartNewGame(rooms);
+
+        var hints = HintScreen;
+        if (!createHintButtonOnceFlag && hints != null)
+        {
+            createHintButtonOnceFlag = true;
+            hints.createSelectHintButtons();
+        }
+        if (GetFlag(FLAG_CLEARED_ON_LOAD))
+        {
+            SetFlag(FLAG_CLEARED_ON_LOAD, false);
+            SaveProcess(false);
+        }
+        RefreshItemListDisplay(true, false, null);
+        MenuScreen?.InitializeLogViewList();
+        RefreshMoveButtons();
+    }
+
+    void RestoreSavedRoom(RoomManager rooms, RoomManagerItem saved)
+    {
+        DestroyRooms(rooms);
+        var room = CreateRoom(saved.rmCurrentParentRoomName);
+        if (room == null) return;
+        var subRoom = room.FindChild(saved.rmCurrentSubRoomRectName);
+        rooms.CurrentParentRoom = room;
+        room.SetActive(false);
+        rooms.CurrentSubRoomRect?.SetActive(false);
+        if (subRoom != null) rooms.CurrentSubRoomRect = subRoom;
+        rooms.LastRoomItem = saved.rmLastRoomItem;
+        rooms.CurrentRoomItem = saved.rmCurrentRoomItem;
+        ShowRoomName(rooms.CurrentRoomItem);
+        if (room.FindChild(room.Name) is { } mainView) RefreshItemAndObjectInRoom(mainView);
+        room.SetActive(true);
+        if (rooms.CurrentRoomItem.subRoomFlag && subRoom != null)
+        {
+            RefreshItemAndObjectInRoom(subRoom);
+            subRoom.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Brings the saved hints' texts up to date with the table: a hint the table no longer holds is dropped,
+    /// and one it holds that the save lacks is added; titles and unlock marks stay as saved.
+    /// </summary>
+    void RefreshSavedHints()
+    {
+        var saved = saveData!.hintDatas;
+        saved.RemoveAll(hint => HintItems.GetHintItemFromId(hint.hintId) == null);
+        foreach (var hint in saved)
+        {
+            var row = HintItems.GetHintItemFromId(hint.hintId)!;
+            hint.hintDescriptionJP = row.hintDescriptionJP;
+            hint.hintDescriptionEN = row.hintDescriptionEN;
+            hint.hintAnswerDescriptionJP = row.hintAnswerDescriptionJP;
+            hint.hintAnswerDescriptionEN = row.hintAnswerDescriptionEN;
+        }
+        for (var i = 0; i < HintItems.hintItems.Count; i++)
+        {
+            var row = HintItems.hintItems[i];
+            if (saved.Exists(hint => hint.hintId == row.hintId)) continue;
+            saved.Insert(Math.Min(i, saved.Count), row);
+        }
+    }
+
+    void StartNewGame(RoomManager rooms)
+    {
+        DestroyRooms(rooms);
+        rooms.LastRoomItem ??= new RoomItem();
+        rooms.LastRoomItem.roomId = "";
+        rooms.LastRoomItem.leftRoomId = "";
+        rooms.LastRoomItem.backRoomId = "";
+        rooms.LastRoomItem.rightRoomId = "";
+        rooms.LastRoomItem.subRoomFlag = false;
+        rooms.RefreshCurrentRoomItem(START_ROOM);
+        ShowRoomName(rooms.CurrentRoomItem);
+        rooms.CurrentParentRoom = CreateRoom(START_ROOM);
+        CancelSelectedItemInList(lastSelectedItemIndex);
+        selectedItemFlag = false;
+        chainSelectedItemFlag = false;
+        popupDialog1?.SetActive(false);
+        popupDialog2?.SetActive(false);
+        popupDialog3?.SetActive(false);
+        popupItems.Clear();
+        actionItems.Clear();
+        rooms.LastParentRoom = rooms.CurrentParentRoom;
+        if (rooms.CurrentParentRoom is { } room)
+        {
+            room.SetActive(true);
+            if (room.FindChild(room.Name) is { } mainView) RefreshItemAndObjectInRoom(mainView);
+        }
+        saveData!.hintDatas = new List<HintItem>(HintItems.hintItems);
+        if (HintScreen is { } hints)
+        {
+            hints.ButtonClickForBack();
+            hints.ResetScrollPositionForParentList();
+            hints.ResetScrollPositionForParentDetail();
+            hints.ResetUnlockDataForParentList();
+        }
+        if (AutoSave) SaveProcessAtFirst();
+    }
+
+    static void DestroyRooms(RoomManager rooms)
+    {
+        if (rooms.BaseRoom == null) return;
+        foreach (var child in rooms.BaseRoom.Children) SceneObject.Destroy(child);
+    }
+
+    /// <summary>Begins play after the top view's start or continue command.</summary>
+    public void StartProcess()
+    {
+        if (!GetFlag(FLAG_OPENING_SHOWN))
+        {
+            DisplayStory(STORY_OPENING, START_ROOM);
+            SetFlag(FLAG_OPENING_SHOWN, true);
+            SetFlag(FLAG_OPENING_SHOWN_TOO, true);
+        }
+        if (!GetFlag(FLAG_MOVED_ONCE)) DisplayMessages(NARRATION, MESSAGE_START);
+        restrictTouchFlag = false;
+    }
+
+    /// <summary>Wipes the saved game and the puzzles' entries and writes the empty save.</summary>
+    public void AllInitProcess()
+    {
+        PuzzleEntries.DeleteAll();
+        StoredSettings.Save();
+        if (saveData == null) return;
+        saveData.itemDatas.Clear();
+        saveData.roomManagerItem = new RoomManagerItem();
+        saveData.gameBoolDatas.Clear();
+        saveData.gameIntDatas.Clear();
+        saveData.hintDatas.Clear();
+        saveData.logDatas.Clear();
+        saveData.serizlizedGameBoolDatas = "";
+        saveData.serizlizedGameIntDatas = "";
+        saveData.saved = false;
+        SaveProcess(true);
+    }
+
+    /// <summary>Refreshes the inventory's names, descriptions and lists from the item table; ids and counts stay.</summary>
+    public void RefreshItemInfo()
+    {
+        if (saveData == null) return;
+        foreach (var item in saveData.itemDatas)
+        {
+            var row = KeyItems.keyItems.Find(k => k.keyId == item.keyId);
+            if (row == null) continue;
+            item.keyIconFileName = row.keyIconFileName;
+            item.keyNameJP = row.keyNameJP;
+            item.keyNameEN = row.keyNameEN;
+            item.keyDescriptionJP = row.keyDescriptionJP;
+            item.keyDescriptionEN = row.keyDescriptionEN;
+            item.keySynthesisItemIdList = row.keySynthesisItemIdList;
+            item.keyMaterialItemIdList = row.keyMaterialItemIdList;
+        }
+    }
+
+    void ShowRoomName(RoomItem? room)
+    {
+        if (RoomNameText != null && room != null) RoomNameText.text = Device.IsJapanese ? room.roomNameJP : room.roomNameEN;
+    }
+}

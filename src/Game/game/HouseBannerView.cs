@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+
+namespace qerra;
+
+/// <summary>
+/// Our own banner in place of a network banner view: a panel with the house text that fills the
+/// advertisement area it is made in, shown and hidden on request. It takes no taps.
+/// </summary>
+public sealed class HouseBannerView
+{
+    static readonly Color PanelColor = new(0.08f, 0.1f, 0.12f, 0.85f);
+    static readonly Color TextColor = new(0.92f, 0.9f, 0.84f, 1f);
+    const float FontSize = 24f;
+
+    readonly SceneObject? node;
+
+    /// <summary>A hidden banner in <paramref name="area"/>; without an area the banner shows nowhere.</summary>
+    public HouseBannerView(string adUnitId, SceneObject? area)
+    {
+        AdUnitId = adUnitId;
+        if (area == null) return;
+        node = new SceneObject("HouseBanner");
+        node.SetActive(false);
+        node.SetParent(area);
+        node.AddComponent<UiRect>().stretch = true;
+        var panel = node.AddComponent<Image>();
+        panel.color = PanelColor;
+        panel.raycastTarget = false;
+        var textNode = new SceneObject("Text");
+        textNode.SetParent(node);
+        textNode.AddComponent<UiRect>().stretch = true;
+        var label = textNode.AddComponent<TextLabel>();
+        label.text = AppConfig.Current.HouseBannerText;
+        label.fontSize = FontSize;
+        label.alignment = TextAlignment.MiddleCenter;
+        label.color = TextColor;
+        textNode.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    public string AdUnitId { get; }
+
+    public bool IsShown => node is { ActiveSelf: true, IsDestroyed: false };
+
+    public void Show() { if (node is { IsDestroyed: false }) node.SetActive(true); }
+
+    public void Hide() { if (node is { IsDestroyed: false }) node.SetActive(false); }
+
+    public void Destroy() { if (node is { IsDestroyed: false }) SceneObject.Destroy(node); }
+}

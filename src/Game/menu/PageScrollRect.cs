@@ -1,0 +1,34 @@
+using Engine;
+
+namespace qerra;
+
+/// <summary>A scroll view that snaps to whole pages when a drag ends; a page is one cell of the content's grid.</summary>
+public class PageScrollRect : ScrollView
+{
+    public float pageWidth;
+    int pageIndex;
+    int prevPageIndex;
+
+    // The content is in place by the first frame, whether a template or code made the view.
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (pageWidth <= 0 && content?.GetComponent<GridLayout>() is { } grid) pageWidth = grid.cellSize.X + grid.spacing.X;
+    }
+
+    public int GetCurrentPageIndex() => pageIndex;
+    public int GetPageIndex() => prevPageIndex;
+    public void SetPageIndex(int index) => prevPageIndex = index;
+
+    protected override void OnEndDrag(PointerData data)
+    {
+        base.OnEndDrag(data);
+        StopMovement();
+        if (pageWidth <= 0) return;
+        // Pages to the left are negative; a release at exactly half a page goes to the even neighbour.
+        pageIndex = (int)MathF.Round(ContentPosition.X / pageWidth, MidpointRounding.ToEven);
+        SetContentPosition(new System.Numerics.Vector2(pageWidth * pageIndex, ContentPosition.Y));
+        if (GameManager.Exists) GameManager.Instance?.OnChangedScrollByScroll(pageIndex);
+        prevPageIndex = pageIndex;
+    }
+}
