@@ -65,15 +65,19 @@ public static partial class GameSceneLayout
     {
         var slot = content.Child($"Slot{index:00}", index * (SlotSize + SlotSpacing), 0, SlotSize, SlotSize).Button();
         slot.Fill("BackgroundImage").Picture("Sprites/bg_item01", Palette.Ink);
-        // The selection frame: a warm glow and an amber border.
-        var frame = slot.Fill("Frame").Flat(Palette.Amber.WithAlpha(0.18f), raycast: false).Off();
-        const float edge = 5;
-        frame.Child("Top", 0, 0, SlotSize, edge).Flat(Palette.Amber, raycast: false);
-        frame.Child("Bottom", 0, SlotSize - edge, SlotSize, edge).Flat(Palette.Amber, raycast: false);
-        frame.Child("Left", 0, 0, edge, SlotSize).Flat(Palette.Amber, raycast: false);
-        frame.Child("Right", SlotSize - edge, 0, edge, SlotSize).Flat(Palette.Amber, raycast: false);
+        // The selection frame: a warm glow with bright corner brackets, clear of the slot's rounded corners.
+        var frame = slot.Fill("Frame").Flat(Palette.Amber.WithAlpha(0.16f), raycast: false).Off();
+        const float arm = 30, edge = 6, far = SlotSize - edge, farArm = SlotSize - arm;
+        (string Name, float X, float Y, float W, float H)[] bars =
+        [
+            ("TopLeftH", 0, 0, arm, edge), ("TopLeftV", 0, 0, edge, arm),
+            ("TopRightH", farArm, 0, arm, edge), ("TopRightV", far, 0, edge, arm),
+            ("BottomLeftH", 0, far, arm, edge), ("BottomLeftV", 0, farArm, edge, arm),
+            ("BottomRightH", farArm, far, arm, edge), ("BottomRightV", far, farArm, edge, arm),
+        ];
+        foreach (var (name, x, y, w, h) in bars) frame.Child(name, x, y, w, h).Flat(Palette.Glow, raycast: false);
         slot.Centered("Image", 96, 96).Flat(Color.White).KeepAspect().Off();
-        slot.Child("Text", 52, 82, 60, 32).Label("", 24, TextAlignment.MiddleRight, Palette.DeepTeal).Off();
+        slot.Child("Text", 54, 76, 52, 32).Label("", 26, TextAlignment.MiddleRight, Palette.DeepTeal).Off();
     }
 
     static void BuildFooter(LayoutNode ui)

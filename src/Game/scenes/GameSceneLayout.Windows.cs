@@ -43,7 +43,7 @@ public static partial class GameSceneLayout
     static void PageBackButton(LayoutNode items)
     {
         var back = items.Child("BackButton", 8, 4, 84, 84).Picture("UI/btn_small").Button().Off();
-        back.Centered("Icon", 26, 52, -2).Picture("UI/arrow_left_small", raycast: false).Tint(Palette.Cream);
+        back.Centered("Icon", 32, 64, -2).Picture("UI/arrow_left_small", raycast: false).Tint(Palette.Cream);
     }
 
     /// <summary>A vertical scroll view filling <paramref name="page"/>, with "Viewport/Content" growing downwards.</summary>
@@ -153,9 +153,9 @@ public static partial class GameSceneLayout
         var window = canvas.Child("PopupDialogStory", 0, 0, Design.Width, Design.Height).Off();
         var container = window.Fill("Container");
         FullScreenPicture(container.Fill("Background"), "Image");
-        var panel = container.Child("StoryItems", 36, 690, Design.Width - 72, 560).Flat(Palette.Ink.WithAlpha(0.8f), raycast: false);
+        var panel = container.Child("StoryItems", 36, 800, Design.Width - 72, 470).Flat(Palette.Ink.WithAlpha(0.82f), raycast: false);
         panel.Child("Rule", 40, 0, Design.Width - 152, 3).Flat(Palette.Brass.WithAlpha(0.6f), raycast: false);
-        panel.Child("Text", 40, 40, Design.Width - 152, 480).Label("", 30, TextAlignment.UpperLeft, Palette.Cream, 1.45f);
+        panel.Child("Text", 40, 38, Design.Width - 152, 400).Label("", 30, TextAlignment.UpperLeft, Palette.Cream, 1.45f);
         WideButton(container, "SkipButton", Design.Width - 236, 40, 200, Caption("スキップ", "Skip"), 24);
     }
 
@@ -165,8 +165,8 @@ public static partial class GameSceneLayout
         var container = window.Fill("Container");
         FullScreenPicture(container.Fill("Background"), "Image");
         var items = container.Fill("Items");
-        items.Child("TitleBand", 0, 140, Design.Width, 110).Flat(Palette.Night.WithAlpha(0.55f), raycast: false);
-        items.Child("Title", 0, 140, Design.Width, 110).Label(Caption("脱出成功", "You escaped!"), 56, TextAlignment.MiddleCenter, Palette.Glow);
+        // The wall above the open doors is dark enough for warm lettering.
+        items.Child("Title", 0, 70, Design.Width, 110).Label(Caption("脱出成功", "You escaped!"), 56, TextAlignment.MiddleCenter, Palette.Glow);
         WideButton(items, "FinishButton", (Design.Width - 440) / 2, 1120, 440, Caption("タイトルへ戻る", "Back to title"));
     }
 
