@@ -4,7 +4,8 @@ namespace qerra;
 
 // The three popup dialogs over the room view (item, close-up, puzzle) and the dimming behind them. Their
 // views come from templates drawn for the design screen, so each holder node is back in world units at
-// the world origin, and each dialog clips to the view between header and footer.
+// the world origin, and each dialog clips to the view between header and footer (design y 190–1104).
+// The item frames stand centred in that view: x 75–675, y 347–947, their item area x 115–635, y 387–907.
 public static partial class GameSceneLayout
 {
     internal const float FrameSize = 600;
