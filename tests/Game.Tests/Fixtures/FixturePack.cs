@@ -1,0 +1,42 @@
+using Game.Tests.Support;
+
+namespace Game.Tests.Fixtures;
+
+/// <summary>
+/// The small test pack of Fixtures/pack (two main rooms, a sub-room, two close-ups, a dozen items),
+/// built once per run by the real content builder. The screens' own art, the sounds and the fonts come
+/// from the repository's content, so the pack holds only what the rooms need.
+/// </summary>
+public static class FixturePack
+{
+    static readonly string[] SharedFolders = ["fonts", "audio", Path.Combine("art", "ui"), Path.Combine("art", "resources")];
+
+    static readonly Lazy<string> output = new(Build);
+
+    /// <summary>Folder holding StreamingAssets/ and Resources/.</summary>
+    public static string Folder => output.Value;
+
+    static string Build()
+    {
+        var root = BuiltContent.RepositoryRoot;
+        var source = Path.Combine(AppContext.BaseDirectory, "fixture-pack-src");
+        if (Directory.Exists(source)) Directory.Delete(source, recursive: true);
+        CopyTree(Path.Combine(root, "tests", "Game.Tests", "Fixtures", "pack"), source);
+        foreach (var shared in SharedFolders) CopyTree(Path.Combine(root, "content", shared), Path.Combine(source, shared));
+        var outDir = Path.Combine(AppContext.BaseDirectory, "fixture-pack-out");
+        var state = Path.Combine(AppContext.BaseDirectory, "fixture-pack-state");
+        var result = ContentBuilder.Builder.Build(source, outDir, state);
+        if (!result.Succeeded) throw new InvalidOperationException("The fixture pack does not build:\n" + string.Join("\n", result.Errors));
+        return outDir;
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var dest = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
+            File.Copy(file, dest, overwrite: true);
+        }
+    }
+}

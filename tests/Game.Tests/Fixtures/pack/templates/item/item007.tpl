@@ -1,0 +1,3 @@
+item007
+  Default
+    Picture rect=225,497,300,300 image=qerra_item007

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Fixtures;
+using Game.Tests.Support;
+using qerra;
+using SaveKit;
+
+namespace Game.Tests.GamePlay;
+
+/// <summary>
+/// Base of the game-scene cases: the fixture pack, the scene opened through the title scene as the app
+/// opens it, and taps at design pixels injected as pointer events.
+/// </summary>
+public abstract class GameSceneTest : GameTest
+{
+    protected const string Story = "WindowCanvas/PopupDialogStory";
+    protected const string MessageArea = "UI/FooterArea/MessageArea";
+    protected const string MessageText = "UI/FooterArea/MessageArea/Text";
+    protected const string TopView = "TopView";
+
+    protected GameSceneTest(SystemLanguage language = SystemLanguage.English) : base(FixturePack.Folder)
+    {
+        Device.Language = language;
+        // The saver keeps the folder of its first initialisation; each case has a folder of its own.
+        Saver.Initialized = false;
+    }
+
+    public override void Dispose()
+    {
+        Device.Language = SystemLanguage.English;
+        Saver.Initialized = false;
+        base.Dispose();
+    }
+
+    protected static GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
+    protected static RoomManager Rooms => RoomManager.Instance ?? throw new InvalidOperationException("no room manager");
+
+    /// <summary>Opens the title scene and waits until the game scene runs and its manager has started.</summary>
+    protected void OpenGame()
+    {
+        Scenes.LoadNow(HomeScene.Name);
+        for (var i = 0; i < 600 && Scenes.Active.Name != GameScene.Name; i++) Frames(1);
+        if (Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("the game scene did not open");
+        Frames(3);
+    }
+
+    /// <summary>A new player: the start command, the opening story tapped through, the curtain open.</summary>
+    protected void StartNewGame()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/StartButton");
+        FinishStory();
+    }
+
+    /// <summary>Taps the story window until it closes, then waits for the screen switch.</summary>
+    protected void FinishStory()
+    {
+        Seconds(1.1f);
+        for (var i = 0; i < 40 && Shown(Story); i++) { Tap(375, 600); Seconds(0.1f); }
+        if (Shown(Story)) throw new InvalidOperationException("the story did not close");
+        Seconds(1.2f);
+    }
+
+    protected static SceneObject Node(string path) =>
+        Scenes.Find(path, includeInactive: true) ?? throw new InvalidOperationException($"no scene object at {path}");
+
+    protected static bool Shown(string path) => Scenes.Find(path) != null;
+
+    protected static string Text(string path) => Node(path).GetComponent<TextLabel>()?.text ?? throw new InvalidOperationException($"{path} has no label");
+
+    /// <summary>A press and a release at a design pixel (the headless window is the design size).</summary>
+    protected void Tap(float x, float y)
+    {
+        var p = DesignToScreen(new Vector2(x, y));
+        Platform.Inject(new PointerEvent(PointerPhase.Down, p));
+        Platform.Inject(new PointerEvent(PointerPhase.Up, p));
+        Frames(2);
+    }
+
+    /// <summary>Only the press, so a test can look between press and release.</summary>
+    protected void Press(float x, float y)
+    {
+        Platform.Inject(new PointerEvent(PointerPhase.Down, DesignToScreen(new Vector2(x, y))));
+        Frames(1);
+    }
+
+    protected void Release(float x, float y)
+    {
+        Platform.Inject(new PointerEvent(PointerPhase.Up, DesignToScreen(new Vector2(x, y))));
+        Frames(1);
+    }
+
+    protected void TapNode(string path)
+    {
+        var centre = CentreOf(Node(path));
+        Tap(centre.X, centre.Y);
+    }
+
+    /// <summary>The design pixel at the centre of a node's rectangle.</summary>
+    protected static Vector2 CentreOf(SceneObject node)
+    {
+        var rect = node.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{node.Path} has no rectangle");
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return Design.ToDesign((corners[0] + corners[2]) / 2);
+    }
+
+    static Vector2 DesignToScreen(Vector2 design) => Camera.Main!.WorldToScreenPoint(Design.ToWorld(design));
+
+    /// <summary>Writes a saved game as a player who has played would have it, before the scene opens.</summary>
+    protected static void WriteSave(Action<SaveData> fill)
+    {
+        var data = new SaveData();
+        fill(data);
+        data.serizlizedGameBoolDatas = data.gameBoolDatas.SaveDict();
+        Saver.Initialize(FormatType.JSON);
+        Saver.Save(data, AppProperty.Define.SAVE_FILE_NAME3);
+    }
+
+    protected static SaveData ReadSave()
+    {
+        Saver.Initialize(FormatType.JSON);
+        var data = Saver.Load<SaveData>(AppProperty.Define.SAVE_FILE_NAME3);
+        data.gameBoolDatas = data.gameBoolDatas.LoadDict(data.serizlizedGameBoolDatas);
+        return data;
+    }
+
+    protected static bool Flag(string key) => GameQueries.Flag(key) == true;
+
+    protected int SoundCount(string name) => Platform.RecordingAudio.History.Count(p => p.Name == name);
+}
