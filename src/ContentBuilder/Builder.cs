@@ -37,6 +37,7 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
     static readonly Lazy<string> builderId = new(() => string.Join("|",
         typeof(Builder).Assembly.ManifestModule.ModuleVersionId,
         typeof(TemplateDocument).Assembly.ManifestModule.ModuleVersionId,
+        typeof(qerra.HomeManager).Assembly.ManifestModule.ModuleVersionId,
         typeof(Svg.Skia.SKSvg).Assembly.GetName().Version,
         typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version));
 
@@ -143,7 +144,7 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
             try { documents.Add((TemplateDocument.Parse(texts[source], source.File), source)); }
             catch (TemplateException e) { Result.Errors.Add(new(source.File, e.Line, e.Fault)); }
         }
-        TableChecks.Check(index, Result.Errors);
+        TableChecks.Check(index, Result.Errors, Result.Warnings);
         foreach (var (doc, source) in documents)
         {
             TemplateChecks.Check(doc, source, index, Result.Errors, Result.Warnings);
@@ -259,6 +260,7 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
 
         for (int c = 0x20; c <= 0x7E; c++) codepoints.Add(c);
         codepoints.Add('…');
+        foreach (var text in GameTexts.Literals()) AddCodepoints(text);
         var list = new StringBuilder();
         foreach (var c in codepoints.Order()) list.Append($"{c:X4}\n");
         outputs[resources + "Fonts/codepoints.txt"] = Encoding.ASCII.GetBytes(list.ToString());

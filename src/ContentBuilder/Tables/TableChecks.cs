@@ -1,17 +1,20 @@
 namespace ContentBuilder.Tables;
 
-/// <summary>Checks between tables, and from tables to pictures and templates.</summary>
+/// <summary>
+/// Checks between tables, and from tables to pictures and templates. A row whose picture or template is
+/// not there yet is a warning: the game then shows nothing for it, so a pack can be filled in step by step.
+/// </summary>
 internal static class TableChecks
 {
-    public static void Check(ContentIndex index, List<ContentMessage> errors)
+    public static void Check(ContentIndex index, List<ContentMessage> errors, List<ContentMessage> warnings)
     {
-        if (index.Tables.TryGetValue("rooms", out var rooms)) CheckRooms(rooms, index, errors);
-        if (index.Tables.TryGetValue("items", out var items)) CheckItems(items, index, errors);
-        NeedTemplates(index, "gimmicks", "gimmick", errors);
-        NeedTemplates(index, "spares", "spare", errors);
+        if (index.Tables.TryGetValue("rooms", out var rooms)) CheckRooms(rooms, index, errors, warnings);
+        if (index.Tables.TryGetValue("items", out var items)) CheckItems(items, index, errors, warnings);
+        NeedTemplates(index, "gimmicks", "gimmick", warnings);
+        NeedTemplates(index, "spares", "spare", warnings);
     }
 
-    static void CheckRooms(Table rooms, ContentIndex index, List<ContentMessage> errors)
+    static void CheckRooms(Table rooms, ContentIndex index, List<ContentMessage> errors, List<ContentMessage> warnings)
     {
         if (rooms.Rows.Count == 0 && rooms.Shipped.Length == 0)
             errors.Add(new(rooms.File, 0, "the rooms table has no rows: its first row is the fallback for unknown rooms"));
@@ -35,11 +38,11 @@ internal static class TableChecks
                     errors.Add(new(rooms.File, row.Line, $"sub-room '{row.Id}' needs a main room '{(row.Id.Length > 1 ? row.Id[..^1] : "")}' (its id less the last character)"));
             }
             else if (!index.HasTemplate("room", row.Id))
-                errors.Add(new(rooms.File, row.Line, $"main room '{row.Id}' has no template {ContentIndex.TemplateFile("room", row.Id)}"));
+                warnings.Add(new(rooms.File, row.Line, $"main room '{row.Id}' has no template {ContentIndex.TemplateFile("room", row.Id)}"));
         }
     }
 
-    static void CheckItems(Table items, ContentIndex index, List<ContentMessage> errors)
+    static void CheckItems(Table items, ContentIndex index, List<ContentMessage> errors, List<ContentMessage> warnings)
     {
         foreach (var row in items.Rows)
         {
@@ -47,7 +50,7 @@ internal static class TableChecks
             if (row.Cells[1].Length == 0)
                 errors.Add(new(items.File, row.Line, $"item '{row.Id}' has no icon (cell 2, keyIconFileName)"));
             else if (!index.HasTexture(ContentLayout.SpriteBundle, icon))
-                errors.Add(new(items.File, row.Line, $"icon '{icon}' of item '{row.Id}' is not drawn (no art/…/{icon}.svg for {ContentLayout.SpriteBundle})"));
+                warnings.Add(new(items.File, row.Line, $"icon '{icon}' of item '{row.Id}' is not drawn (no art/…/{icon}.svg for {ContentLayout.SpriteBundle})"));
             foreach (var column in new[] { 8, 9 })
             {
                 var cell = row.Cells[column - 1];
@@ -57,15 +60,15 @@ internal static class TableChecks
                         errors.Add(new(items.File, row.Line, $"cell {column} ({items.Def.Columns[column - 1]}) names '{id}', which is not an item (ids are separated by ',' alone)"));
             }
             if (!index.HasTemplate("item", row.Id))
-                errors.Add(new(items.File, row.Line, $"item '{row.Id}' has no template {ContentIndex.TemplateFile("item", row.Id)} (taking an item shows it)"));
+                warnings.Add(new(items.File, row.Line, $"item '{row.Id}' has no template {ContentIndex.TemplateFile("item", row.Id)} (taking an item shows it)"));
         }
     }
 
-    static void NeedTemplates(ContentIndex index, string table, string folder, List<ContentMessage> errors)
+    static void NeedTemplates(ContentIndex index, string table, string folder, List<ContentMessage> warnings)
     {
         if (!index.Tables.TryGetValue(table, out var t)) return;
         foreach (var row in t.Rows)
             if (!index.HasTemplate(folder, row.Id))
-                errors.Add(new(t.File, row.Line, $"'{row.Id}' has no template {ContentIndex.TemplateFile(folder, row.Id)}"));
+                warnings.Add(new(t.File, row.Line, $"'{row.Id}' has no template {ContentIndex.TemplateFile(folder, row.Id)}"));
     }
 }

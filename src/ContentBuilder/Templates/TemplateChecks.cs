@@ -193,7 +193,8 @@ internal sealed class TemplateChecks
     void NeedRowAndTemplate(string table, string folder, string id, string type, int line)
     {
         NeedRow(table, id, type, line);
-        if (!index.HasTemplate(folder, id)) Error(line, $"{type} names '{id}', which has no template {ContentIndex.TemplateFile(folder, id)}");
+        // Not there yet: the game shows nothing when it is tapped, so this is a step of filling in a pack.
+        if (!index.HasTemplate(folder, id)) warnings.Add(new(source.File, line, $"{type} names '{id}', which has no template {ContentIndex.TemplateFile(folder, id)}"));
     }
 
     void CheckCall(TemplateValue call, string member)
