@@ -22,10 +22,7 @@ public class TableFaultTests
         { Rooms, "room01\t\t\troom09\t\tR\tR\nroom01a\t\troom01\t\tY\tR\tR\nroom02\t\t\t\t\tR\tR\n", 1, "right neighbour 'room09' of 'room01' is not a room of this table" },
         { Rooms, "room01\t\t\troom01a\t\tR\tR\nroom01a\t\troom01\t\tY\tR\tR\nroom02\t\t\t\t\tR\tR\n", 1, "right neighbour 'room01a' of 'room01' is a sub-room" },
         { Rooms, "room01\t\t\t\t\tR\tR\nroom01a\t\troom01\t\tY\tR\tR\nroom02\t\t\t\t\tR\tR\nroom09b\t\t\t\tY\tR\tR\n", 4, "sub-room 'room09b' needs a main room 'room09'" },
-        { Rooms, "room01\t\t\t\t\tR\tR\nroom01a\t\troom01\t\tY\tR\tR\nroom02\t\t\t\t\tR\tR\nroom03\t\t\t\t\tR\tR\n", 4, "main room 'room03' has no template templates/room/room03.tpl" },
-        { Items, "item001\titem099\tJP\tEN\tJP\tEN\t1\t\t\n", 1, "icon 'qerra_item099' of item 'item001' is not drawn" },
         { Items, "item001\titem001\tJP\tEN\tJP\tEN\t1\titem001, item002\t\n", 1, "names ' item002', which is not an item" },
-        { "tables/spares.tsv", "spare001\ta\tb\nspare002\ta\tb\n", 2, "'spare002' has no template templates/spare/spare002.tpl" },
     };
 
     [Theory]
@@ -38,6 +35,25 @@ public class TableFaultTests
         Assert.False(result.Succeeded);
         Assert.Contains(result.Errors, e => e.File == file && e.Line == line && e.Fault.Contains(fault));
         Assert.False(Directory.Exists(pack.Output), "nothing is written when the content has errors");
+    }
+
+    /// <summary>Rows whose template or picture is not drawn yet: the pack still builds, with a warning naming the row.</summary>
+    public static TheoryData<string, string, int, string> NotDrawnYet => new()
+    {
+        { Rooms, "room01\t\t\t\t\tR\tR\nroom01a\t\troom01\t\tY\tR\tR\nroom02\t\t\t\t\tR\tR\nroom03\t\t\t\t\tR\tR\n", 4, "main room 'room03' has no template templates/room/room03.tpl" },
+        { Items, "item001\titem099\tJP\tEN\tJP\tEN\t1\t\t\n", 1, "icon 'qerra_item099' of item 'item001' is not drawn" },
+        { "tables/spares.tsv", "spare001\ta\tb\nspare002\ta\tb\n", 2, "'spare002' has no template templates/spare/spare002.tpl" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotDrawnYet))]
+    public void A_row_not_drawn_yet_is_a_warning_naming_file_line_and_fault(string file, string text, int line, string fault)
+    {
+        using var pack = new ContentPack(new Dictionary<string, string> { [file] = text });
+        var result = pack.Build();
+
+        Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        Assert.Contains(result.Warnings, w => w.File == file && w.Line == line && w.Fault.Contains(fault));
     }
 
     [Fact]
