@@ -33,6 +33,12 @@ public sealed class AppConfig
     public string BannerAdUnitBottom { get; init; } = "house-banner-bottom";
     public string BannerAdUnitRectangle { get; init; } = "house-banner-rectangle";
     public string RewardedMediaId { get; init; } = "house-rewarded-video-media-000001";
+    /// <summary>Rewarded-video provider A: the advertising spot (six digits) and its API key.</summary>
+    public string RewardedSpotId { get; init; } = "000001";
+    public string RewardedSpotApiKey { get; init; } = "";
+    /// <summary>Rewarded-video provider B: the ad unit.</summary>
+    public string RewardedAdUnitId { get; init; } = "house-rewarded-ad-unit/000000000000001";
+    public string InterstitialPlacementId { get; init; } = "house-interstitial";
     public string SnsRegion { get; init; } = ServiceSettings.DefaultSnsRegion;
     public string SnsServiceUrl { get; init; } = "";
     public string SnsAndroidArnProd { get; init; } = "";
