@@ -1,8 +1,14 @@
-# Colour lock (placeholder layout): four buttons, each tinted by the puzzle.
+# Colour lock of the front door: four push buttons, numbered 1 to 4; each press steps its colour on.
 gimmick001
-  Panel rect=135,290,480,120 +qerraGimmickController001Manager
-    Button1 rect=0,0,120,120 image=qerra_gimmick001_bt click=qerraGimmickController001.OnButtonClick +qerraGimmickController001
-    Button2 rect=120,0,120,120 image=qerra_gimmick001_bt click=qerraGimmickController001.OnButtonClick +qerraGimmickController001
-    Button3 rect=240,0,120,120 image=qerra_gimmick001_bt click=qerraGimmickController001.OnButtonClick +qerraGimmickController001
-    Button4 rect=360,0,120,120 image=qerra_gimmick001_bt click=qerraGimmickController001.OnButtonClick +qerraGimmickController001
-  Reset rect=315,450,120,60 image=qerra_gimmick001_bt color=808080 click=@Panel:qerraGimmickController001Manager.OnButtonReset
+  Plate rect=20,207,710,880 image=qerra_gimmick_panel
+  Numbers
+    Number1 rect=76,664,130,50 text="1" font=0.33 align=MiddleCenter color=e7b868
+    Number2 rect=232,664,130,50 text="2" font=0.33 align=MiddleCenter color=e7b868
+    Number3 rect=388,664,130,50 text="3" font=0.33 align=MiddleCenter color=e7b868
+    Number4 rect=544,664,130,50 text="4" font=0.33 align=MiddleCenter color=e7b868
+  Panel rect=76,520,598,130 +qerraGimmickController001Manager
+    Button1 rect=0,0,130,130 image=qerra_gimmick001_bt click=qerraGimmickController001.OnButtonClick +qerraGimmickController001
+    Button2 rect=156,0,130,130 image=qerra_gimmick001_bt click=qerraGimmickController001.OnButtonClick +qerraGimmickController001
+    Button3 rect=312,0,130,130 image=qerra_gimmick001_bt click=qerraGimmickController001.OnButtonClick +qerraGimmickController001
+    Button4 rect=468,0,130,130 image=qerra_gimmick001_bt click=qerraGimmickController001.OnButtonClick +qerraGimmickController001
+  Reset rect=320,900,110,110 image=qerra_gimmick_bt_reset click=@Panel:qerraGimmickController001Manager.OnButtonReset

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine;
+
+namespace qerra;
+
+/// <summary>Finds the puzzle piece under a window pixel: the topmost collider on the puzzle layer.</summary>
+public static class PieceHitTest
+{
+    public const string LAYER = "GimmickPopup";
+
+    static readonly BoxCollider2D?[] hits = new BoxCollider2D?[1];
+    static readonly int mask = HitLayers.GetMask(LAYER);
+
+    /// <summary>The node of the topmost puzzle-layer collider under the window pixel, or null.</summary>
+    public static SceneObject? At(Vector2 screenPosition)
+    {
+        var world = PointerSpace.ScreenToWorld(screenPosition);
+        var found = HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0]!.SceneObject : null;
+        hits[0] = null;
+        return found;
+    }
+}
