@@ -1,0 +1,20 @@
+# The storeroom: shelves of mops and detergents, the far end in darkness, an iron hook on a post.
+bg_game03_03
+  bg_game03_03
+    Canvas +Canvas
+      Background rect=0,0,750,1334 image=qerra_bg_game03_03
+    EventArea
+      DarkShelf rect=476,380,244,420 hit=MainRoom
+        > LOOK_SPARE spare033 req=item029
+      Hook rect=376,440,96,170 hit=MainRoom
+        > KEY_EVENT ke028
+        > KEY_EVENT ke028S
+        Object rect=-76,-140,450,720 sprite=qerra_object085 alpha=0
+      Bucket rect=120,930,156,156 hit=MainRoom
+        > GET_ITEM item023
+        Object rect=0,0,156,156 sprite=qerra_item023 scale=1.3
+      Bag rect=480,924,168,168 hit=MainRoom
+        > GET_ITEM item011
+        Object rect=0,0,168,168 sprite=qerra_item011 scale=1.4
+      Shelves rect=20,300,300,600 hit=MainRoom
+        > DISPLAY_MESSAGE me_d000123
