@@ -17,6 +17,7 @@ public abstract class GameSceneTest : GameTest
     protected const string MessageArea = "UI/FooterArea/MessageArea";
     protected const string MessageText = "UI/FooterArea/MessageArea/Text";
     protected const string TopView = "TopView";
+    protected const string MenuExit = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Exit";
 
     protected GameSceneTest(SystemLanguage language = SystemLanguage.English) : base(FixturePack.Folder)
     {
@@ -42,6 +43,17 @@ public abstract class GameSceneTest : GameTest
         for (var i = 0; i < 600 && Scenes.Active.Name != GameScene.Name; i++) Frames(1);
         if (Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("the game scene did not open");
         Frames(3);
+    }
+
+    /// <summary>Ends the process's game and opens it again, with the stored settings read back from disk.</summary>
+    protected void Restart()
+    {
+        Loop.Reset();
+        StoredSettings.Open(DataDir);
+        Saver.Initialized = false;
+        Loop.Start(Platform);
+        GameScenes.Register();
+        OpenGame();
     }
 
     /// <summary>A new player: the start command, the opening story tapped through, the curtain open.</summary>

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine;
 using qerra;
+using SaveKit;
 using Xunit;
 
 namespace Game.Tests.GamePlay;
@@ -11,6 +13,7 @@ public class StartupTests : GameSceneTest
     {
         OpenGame();
         Assert.True(Shown(TopView));
+        Assert.False(ReadSave().saved);
         TapNode("TopView/Canvas/StartButton");
         Assert.True(Shown(Story));
         FinishStory();
@@ -23,5 +26,150 @@ public class StartupTests : GameSceneTest
         Assert.True(Flag("keop1"));
         Assert.True(Flag("ke046S"));
         Assert.Equal("bg_game01_01", Rooms.CurrentParentRoom?.Name);
+        // Entering the game view saves nothing that counts as a played game.
+        Assert.False(ReadSave().saved);
+    }
+
+    [Fact]
+    public void TheFirstTapOnATouchPointMarksTheGameSavedAndTheNextStartAsksFirst()
+    {
+        StartNewGame();
+        Tap(375, 600);
+        Tap(375, 600);
+        Seconds(0.4f);
+        Tap(120, 320);
+        Assert.True(ReadSave().saved);
+
+        TapNode("UI/HeaderArea/MenuButton");
+        TapNode(MenuExit);
+        Seconds(1.2f);
+        Assert.True(Shown(TopView));
+        var clicks = SoundCount("se_button1");
+        TapNode("TopView/Canvas/StartButton");
+        Assert.True(Shown("DialogCanvas/InitDialog"));
+        Assert.Equal("Would you like to delete the save data and restart?", Text("DialogCanvas/InitDialog/Container/ConstInitLabel"));
+        Assert.Equal(clicks, SoundCount("se_button1"));
+    }
+
+    [Fact]
+    public void TheStartMessageComesAtEveryStartUntilThePlayerHasMoved()
+    {
+        WriteSave(d =>
+        {
+            d.saved = true;
+            d.gameBoolDatas["keop1"] = true;
+            d.roomManagerItem.rmCurrentParentRoomName = "bg_game01_01";
+            d.roomManagerItem.rmCurrentRoomItem = new RoomItem { roomId = "bg_game01_01", rightRoomId = "bg_game03_03", roomNameEN = "Bedroom" };
+        });
+        OpenGame();
+        TapNode("TopView/Canvas/ContinueButton");
+        Seconds(1.2f);
+        Assert.False(Shown(Story));
+        Assert.Equal("Where am I……", Text(MessageText));
+    }
+
+    [Fact]
+    public void ASaveWithoutItsMarkStartsANewGameInTheStartRoom()
+    {
+        WriteSave(d =>
+        {
+            d.gameBoolDatas["ke000"] = true;
+            d.roomManagerItem.rmCurrentParentRoomName = "bg_game03_03";
+            d.roomManagerItem.rmCurrentRoomItem = new RoomItem { roomId = "bg_game03_03" };
+        });
+        OpenGame();
+        Frames(1);
+        Assert.Equal(["bg_game01_01"], Node("Rooms").Children.Select(c => c.Name));
+        Assert.Equal("bg_game01_01", Rooms.CurrentRoomItem?.roomId);
+    }
+
+    [Fact]
+    public void TwoQuickStartCommandsGiveOneScreenSwitch()
+    {
+        OpenGame();
+        var curtain = SoundCount("se_curtain");
+        TapNode("TopView/Canvas/StartButton");
+        TapNode("TopView/Canvas/StartButton");
+        Seconds(1.5f);
+        Assert.Equal(curtain + 1, SoundCount("se_curtain"));
+        Assert.Equal(1, Platform.RecordingAudio.History.Count(p => p.Name == "qerra_bgm_game01"));
+        Assert.False(Shown(TopView));
+    }
+
+    [Fact]
+    public void TheCurtainOpensOnceTheSceneIsReady()
+    {
+        OpenGame();
+        var curtain = Node("Curtain").GetComponent<AnimationPlayer>()!;
+        Assert.True(curtain.IsPlaying);
+        Assert.Equal("CurtainOpen", curtain.CurrentClip);
+        Seconds(1.2f);
+        Assert.False(curtain.IsPlaying);
+        Assert.True(Node("Curtain/Curt1").Transform.LocalPosition.X < -2f);
+    }
+
+    sealed class FakeInterstitial : Component, IInterstitialPlacement
+    {
+        public int Shows;
+        public bool IsDisplaying { get; set; }
+        public void ShowAndRefreshAdView() { Shows++; IsDisplaying = true; }
+    }
+
+    public static TheoryData<string, int> Screens => new()
+    {
+        { "top view", 0 },
+        { "hint window", 0 },
+        { "story window", 0 },
+        { "game view", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void TheInterstitialNeverShowsOverTheTopViewTheHintOrTheStory(string screen, int shows)
+    {
+        OpenGame();
+        if (screen != "top view")
+        {
+            TapNode("TopView/Canvas/StartButton");
+            if (screen != "story window") FinishStory();
+            else Seconds(1.2f);
+        }
+        if (screen == "hint window") TapNode("UI/HeaderArea/HintButton");
+        var fake = Node("DialogCanvas/InterAdArea").AddComponent<FakeInterstitial>();
+
+        Gm.timeForDisplayInterAd = 0.3f;
+        Seconds(1.1f);
+
+        Assert.Equal(shows, fake.Shows);
+        Assert.Equal(1f, Gm.timeForDisplayInterAd);
+    }
+
+    [Fact]
+    public void WithEffectsOffTheSoundCallsDoNothing()
+    {
+        OpenGame();
+        Gm.PlaySoundEffectLoop("se_water_on");
+        StoredSettings.SetFlag("SE", true);
+        var before = Platform.RecordingAudio.History.Count;
+
+        Gm.PlaySoundEffect("se_button1");
+        Gm.PlaySoundEffectLoop("se_getitem");
+        Gm.StopSoundEffect("se_water_on");
+        Frames(1);
+
+        Assert.Equal(before, Platform.RecordingAudio.History.Count);
+        Assert.Contains("se_water_on", Platform.RecordingAudio.PlayingNow);
+    }
+
+    [Theory]
+    [InlineData(750, 1334, 5f)]
+    [InlineData(1080, 1920, 5f)]
+    [InlineData(1200, 1334, 5f)]
+    [InlineData(1080, 2340, 5f * (2340f / 1080f) / (1334f / 750f))]
+    public void TheCameraKeepsTheDesignHeightAndGrowsOnTallerScreens(float w, float h, float halfHeight)
+    {
+        Platform.HeadlessGraphics.ScreenSize = new Vector2(w, h);
+        OpenGame();
+        Assert.Equal(halfHeight, Camera.Main!.orthographicSize, 3);
     }
 }

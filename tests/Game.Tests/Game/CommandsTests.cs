@@ -1,0 +1,175 @@
+using Engine;
+using qerra;
+using SaveKit;
+using Xunit;
+
+namespace Game.Tests.GamePlay;
+
+public class CommandsTests : GameSceneTest
+{
+    const string TopBgm = "TopView/Canvas/BgmButton";
+    const string TopSe = "TopView/Canvas/SeButton";
+    const string MenuBgm = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Bgm";
+
+    static string SpriteOf(string path) => Node(path).GetComponent<Image>()?.sprite?.Name ?? "";
+
+    static float MusicVolume => BgmManager.Instance?.CurrentAudioSource?.Volume ?? -1;
+
+    [Fact]
+    public void TheMusicAndSoundSwitchesSurviveARestart()
+    {
+        OpenGame();
+        Assert.Equal(1f, MusicVolume);
+        TapNode(TopBgm);
+        TapNode(TopSe);
+        Assert.Equal(0f, MusicVolume);
+        Assert.Equal("bt_bgm_off", SpriteOf(MenuBgm));
+
+        Restart();
+
+        Assert.True(StoredSettings.GetFlag("BGM"));
+        Assert.True(StoredSettings.GetFlag("SE"));
+        Assert.Equal(0f, MusicVolume);
+        Assert.Equal("bt_bgm_off", SpriteOf(TopBgm));
+        Assert.Equal("bt_se_off", SpriteOf(TopSe));
+        var clicks = SoundCount("se_button1");
+        TapNode(TopBgm);
+        TapNode(TopSe);
+        Assert.Equal(1f, MusicVolume);
+        Assert.False(StoredSettings.GetFlag("BGM"));
+        Assert.False(StoredSettings.GetFlag("SE"));
+        Assert.Equal("bt_bgm_on", SpriteOf(MenuBgm));
+        // Effects were still off when music came back on: its click is silent.
+        Assert.Equal(clicks, SoundCount("se_button1"));
+    }
+
+    void WriteSavedGame() => WriteSave(d =>
+    {
+        d.saved = true;
+        d.gameBoolDatas["keop1"] = true;
+        d.gameBoolDatas["ke000"] = true;
+        d.itemDatas.Add(new KeyItem { keyId = "item009", keyIconFileName = "item009", keyCount = 1 });
+        d.roomManagerItem.rmCurrentParentRoomName = "bg_game03_03";
+        d.roomManagerItem.rmCurrentRoomItem = new RoomItem { roomId = "bg_game03_03", leftRoomId = "bg_game01_01", roomNameEN = "Study" };
+    });
+
+    [Fact]
+    public void ResetCancelLeavesTheSavedGameAsItWas()
+    {
+        WriteSavedGame();
+        OpenGame();
+        TapNode("TopView/Canvas/StartButton");
+        TapNode("DialogCanvas/InitDialog/Container/Button2");
+        Seconds(1.5f);
+
+        Assert.False(Shown("DialogCanvas/InitDialog"));
+        Assert.True(Shown(TopView));
+        Assert.Equal(1, GameQueries.ItemCount("item009"));
+        Assert.Equal("bg_game03_03", Rooms.CurrentParentRoom?.Name);
+        Assert.True(ReadSave().saved);
+    }
+
+    [Fact]
+    public void ResetOkWipesTheGameAndEntersTheStartRoomAfterTheCurtain()
+    {
+        WriteSavedGame();
+        StoredSettings.SetIntArray("qerraSGMK001", [1, 2]);
+        OpenGame();
+        TapNode("TopView/Canvas/StartButton");
+        TapNode("DialogCanvas/InitDialog/Container/Button1");
+
+        Assert.True(Shown(TopView));
+        Assert.False(StoredSettings.HasKey("qerraSGMK001"));
+        Assert.Equal(0, GameQueries.ItemCount("item009"));
+        Assert.True(Shown(Story));
+        FinishStory();
+        Assert.False(Shown(TopView));
+        Assert.Equal("bg_game01_01", Rooms.CurrentParentRoom?.Name);
+        Assert.False(Node("UI/HeaderArea/ScrollView/Viewport/Content/Slot00/Image").ActiveSelf);
+        var save = ReadSave();
+        Assert.False(save.saved);
+        Assert.Empty(save.itemDatas);
+    }
+
+    [Fact]
+    public void ContinueWithoutASavedGameEntersANewGame()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/ContinueButton");
+        Assert.True(Shown(Story));
+        FinishStory();
+        Assert.Equal("bg_game01_01", Rooms.CurrentParentRoom?.Name);
+    }
+
+    [Fact]
+    public void TheMenuExitClosesEveryPopupClearsTheSelectionAndShowsTheTopViewAfterTheCurtain()
+    {
+        StartNewGame();
+        Tap(375, 600);
+        Tap(375, 600);
+        Seconds(0.4f);
+        Tap(120, 320);
+        TapNode("UI/HeaderArea/ScrollView/Viewport/Content/Slot00");
+        TapNode("UI/HeaderArea/MenuButton");
+        var curtain = SoundCount("se_curtain");
+        TapNode(MenuExit);
+        Assert.False(Shown(TopView));
+        Assert.False(Shown(MessageArea));
+        Assert.False(Node("UI/HeaderArea/ScrollView/Viewport/Content/Slot00/Frame").ActiveSelf);
+
+        Seconds(1.2f);
+        Assert.True(Shown(TopView));
+        Assert.False(Shown("WindowCanvas/PopupDialogMenu"));
+        Assert.Equal(curtain + 1, SoundCount("se_curtain"));
+        Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "qerra_bgm_main" && p.Time > 1);
+    }
+
+    [Fact]
+    public void ShareCopiesTheTextAndTheAddressAndSaysSo()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/MenuButtons/ShareButton");
+        var config = AppConfig.Current;
+        Assert.Equal(config.ShareTextEN + "\n" + config.ShareUrl, Device.GetClipboard());
+        Assert.True(Shown("DialogCanvas/MessageDialog"));
+        TapNode("DialogCanvas/MessageDialog/Container/Button1");
+        Assert.False(Shown("DialogCanvas/MessageDialog"));
+    }
+
+    [Fact]
+    public void TheCommonEndingBeforeTheFirstClearShowsTheUnlockCondition()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/EndingButtons/CommonButton");
+        Assert.Equal("If you get Ending this will be unlocked.", Text("DialogCanvas/MessageDialog/Container/MessageBlock/Message"));
+    }
+
+    [Fact]
+    public void TheEndingReplayedFromTheTopViewShowsTheClosingStoryThenTheEndingWindow()
+    {
+        StoredSettings.SetFlag("qerraCLR", true);
+        OpenGame();
+        Assert.Equal("bt_end_common", SpriteOf("TopView/Canvas/EndingButtons/CommonButton"));
+        TapNode("TopView/Canvas/EndingButtons/CommonButton");
+        Seconds(1.2f);
+        Assert.True(Shown(Story));
+        Assert.False(Shown("UI/HeaderArea"));
+        Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "qerra_bgm_game02");
+        FinishStory();
+        Assert.True(Shown("WindowCanvas/PopupDialogEnding"));
+        TapNode("WindowCanvas/PopupDialogEnding/Container/Items/FinishButton");
+        Seconds(1.2f);
+        Assert.True(Shown(TopView));
+    }
+
+    [Fact]
+    public void TheBackKeyOnTheTopViewAsksBeforeQuitting()
+    {
+        OpenGame();
+        Platform.InjectKey(Key.Back);
+        Frames(1);
+        Assert.True(Shown("DialogCanvas/FinishDialog"));
+        TapNode("DialogCanvas/FinishDialog/Container/Button1");
+        Assert.True(Device.QuitRequested);
+    }
+}
