@@ -1,15 +1,21 @@
-# The start room. A placeholder until the room is drawn in full: the door opens
-# its close-up, the drawer has a remark and a battery lies on the floor.
+# Bedroom of suite 1301, the start room. The connecting door is painted open; the closed leaf and the
+# lever fitted on its spindle lie over the doorway until the door is opened from the close-up.
 bg_game01_01
   bg_game01_01
     Canvas +Canvas
-      Background rect=0,0,750,1334 image=qerra_bg_game01_01
+      Background rect=0,0,750,1334 image=qerra_room_game01_01
     EventArea
-      Door rect=640,420,110,500 hit=MainRoom
+      Door rect=500,360,200,520 hit=MainRoom
         > LOOK_SPARE spare013
-      Drawer rect=474,916,112,60 hit=MainRoom
-        > DISPLAY_MESSAGE
+        > MOVE_MAIN_ROOM bg_game04_03
         Object sprite=qerra_object025
-      Battery rect=300,1170,120,120 hit=MainRoom
-        > GET_ITEM item001
-        Object sprite=qerra_item001
+        # hub of the lever on the spindle at (530, 614)
+        Object sprite=qerra_object024 pos=-0.3,0.037 alpha=0
+      Clock rect=305,240,140,390 hit=MainRoom
+        > LOOK_SPARE spare011
+      Nightstand rect=312,690,132,275 hit=MainRoom
+        > LOOK_SPARE spare012
+      Bed rect=0,700,300,350 hit=MainRoom
+        > DISPLAY_MESSAGE me_d000100
+      Curtain rect=10,240,175,440 hit=MainRoom
+        > DISPLAY_MESSAGE me_d000101
