@@ -3,14 +3,14 @@
 bg_game01_01
   bg_game01_01
     Canvas +Canvas
-      Background rect=0,0,750,1334 image=qerra_room_game01_01
+      Background rect=0,0,750,1334 image=qerra_bg_game01_01
     EventArea
       Door rect=500,360,200,520 hit=MainRoom
         > LOOK_SPARE spare013
         > MOVE_MAIN_ROOM bg_game04_03
-        Object sprite=qerra_object025
-        # hub of the lever on the spindle at (530, 614)
-        Object sprite=qerra_object024 pos=-0.3,0.037 alpha=0
+        Object rect=0,0,200,520 sprite=qerra_object025
+        # the lever's hub on the spindle at (530, 614)
+        Object rect=12,237,96,36 sprite=qerra_object024 alpha=0
       Clock rect=305,240,140,390 hit=MainRoom
         > LOOK_SPARE spare011
       Nightstand rect=312,690,132,275 hit=MainRoom

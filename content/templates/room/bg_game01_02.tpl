@@ -3,12 +3,12 @@
 bg_game01_02
   bg_game01_02
     Canvas +Canvas
-      Background rect=0,0,750,1334 image=qerra_room_game01_02
+      Background rect=0,0,750,1334 image=qerra_bg_game01_02
     EventArea
       FrontDoor rect=556,330,180,560 hit=MainRoom
         > LOOK_GIMMICK gimmick001
         > MOVE_MAIN_ROOM bg_game02_01
-        Object sprite=qerra_object004
+        Object rect=0,0,180,560 sprite=qerra_object004
       LightPanel rect=484,545,70,160 hit=MainRoom
         > LOOK_SPARE spare003
       Lamp rect=285,816,120,140 hit=MainRoom
@@ -18,6 +18,6 @@ bg_game01_02
       # the battery lies on its side on the side table's top (y 798)
       Battery rect=405,740,90,70 hit=MainRoom
         > GET_ITEM item001
-        Object sprite=qerra_item001 pos=0,-0.06 rot=90 scale=0.6
+        Object rect=-15,-17,120,120 sprite=qerra_item001 rot=90 scale=0.6
       Sofa rect=40,600,350,215 hit=MainRoom
         > DISPLAY_MESSAGE me_d000103

@@ -2,7 +2,7 @@
 bg_game01_03
   bg_game01_03
     Canvas +Canvas
-      Background rect=0,0,750,1334 image=qerra_room_game01_03
+      Background rect=0,0,750,1334 image=qerra_bg_game01_03
     EventArea
       Fridge rect=30,290,200,680 hit=MainRoom
         > LOOK_SPARE spare014
@@ -15,13 +15,13 @@ bg_game01_03
         > MOVE_SUB_ROOM bg_game01_03a
   bg_game01_03a off
     Canvas +Canvas
-      Background rect=0,0,750,1334 image=qerra_room_game01_03a
+      Background rect=0,0,750,1334 image=qerra_bg_game01_03a
     EventArea
       # the top of the stove with its fuel slot and lever; the dial below is a touch point of its own
       Stove rect=140,390,530,320 hit=SubRoom
         > LOOK_SPARE spare008
         # the tank seated in the slot at (176, 486)
-        Object sprite=qerra_object013 pos=-1.237,-0.337 alpha=0
+        Object rect=36,96,128,218 sprite=qerra_object013 alpha=0
       Dial rect=270,715,210,210 hit=SubRoom
         > LOOK_GIMMICK gimmick003
         > DISPLAY_MESSAGE me_d000106
