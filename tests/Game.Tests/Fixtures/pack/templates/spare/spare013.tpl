@@ -7,3 +7,10 @@ spare013
       Object sprite=qerra_item012
     Frame rect=100,800,200,150 hit=SparePopup
       > DISPLAY_MESSAGE me_d000056
+    Hook rect=450,500,200,200 hit=SparePopup
+      > KEY_EVENT ke007
+      > KEY_EVENT ke008 link1=@Gate/Bars/Latch
+      Object image=qerra_object024a alpha=0
+  Gate rect=25,300,700,200 image=qerra_gate013 +EventFader
+    Bars
+      Latch

@@ -1,0 +1,3 @@
+item025
+  Default
+    Picture rect=225,497,300,300 image=qerra_item025
