@@ -17,6 +17,7 @@ public abstract class GameSceneTest : GameTest
     protected const string MessageArea = "UI/FooterArea/MessageArea";
     protected const string MessageText = "UI/FooterArea/MessageArea/Text";
     protected const string TopView = "TopView";
+    protected const string CloseButton = "UI/FooterArea/CloseButton";
     protected const string MenuExit = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Exit";
 
     protected GameSceneTest(SystemLanguage language = SystemLanguage.English) : base(FixturePack.Folder)
@@ -62,6 +63,63 @@ public abstract class GameSceneTest : GameTest
         OpenGame();
         TapNode("TopView/Canvas/StartButton");
         FinishStory();
+    }
+
+    /// <summary>A point of the start room where no touch point lies.</summary>
+    protected const float EmptyX = 375, EmptyY = 680;
+
+    /// <summary>A new game, the start message read, the touch guard over: the player stands in the start room.</summary>
+    protected void EnterGame()
+    {
+        StartNewGame();
+        DismissMessages();
+    }
+
+    /// <summary>Presses the close button until no popup is shown, then waits out the touch guard.</summary>
+    protected void DismissMessages()
+    {
+        for (var i = 0; i < 20 && Shown(MessageArea); i++) TapNode(CloseButton);
+        Seconds(0.35f);
+    }
+
+    /// <summary>A saved game standing in <paramref name="roomId"/>, continued from the top view.</summary>
+    protected void ContinueIn(string roomId, Action<SaveData>? more = null)
+    {
+        WriteSave(d =>
+        {
+            d.saved = true;
+            d.gameBoolDatas["keop1"] = true;
+            d.gameBoolDatas["ke000"] = true;
+            d.roomManagerItem.rmCurrentParentRoomName = roomId;
+            d.roomManagerItem.rmCurrentRoomItem = FixtureRoom(roomId);
+            d.roomManagerItem.rmLastRoomItem = FixtureRoom(roomId);
+            more?.Invoke(d);
+        });
+        OpenGame();
+        TapNode("TopView/Canvas/ContinueButton");
+        Seconds(1.2f);
+        DismissMessages();
+    }
+
+    /// <summary>The rooms of the fixture pack as its table has them.</summary>
+    protected static RoomItem FixtureRoom(string roomId) => roomId switch
+    {
+        "bg_game01_01" => new RoomItem { roomId = roomId, rightRoomId = "bg_game03_03", roomNameJP = "寝室", roomNameEN = "Bedroom" },
+        "bg_game03_03" => new RoomItem { roomId = roomId, leftRoomId = "bg_game01_01", roomNameJP = "書斎", roomNameEN = "Study" },
+        _ => throw new ArgumentException(roomId),
+    };
+
+    protected const string Slots = "UI/HeaderArea/ScrollView/Viewport/Content/";
+
+    protected static string Slot(int index) => Slots + $"Slot{index:00}";
+
+    protected void TapSlot(int index) => TapNode(Slot(index));
+
+    /// <summary>Items that only fill slots: ids the table lacks, drawn with the tape's icon.</summary>
+    protected static void AddFillers(SaveData data, int count)
+    {
+        for (var i = 0; i < count; i++)
+            data.itemDatas.Add(new KeyItem { keyId = $"filler{i:00}", keyIconFileName = "item008", keyNameEN = $"Filler {i}", keyCount = 1 });
     }
 
     /// <summary>Taps the story window until it closes, then waits for the screen switch.</summary>

@@ -1,11 +1,14 @@
-# The start room of the test pack: items to take, a key over a box, a door behind a done entry, a locked
-# safe, a remark, a shelf leading to the sub-room, a three-line note, a picture with a close-up and a box
-# whose picture changes.
+# The start room of the test pack: tape half under the header, items to take, a key over a box, a door
+# behind a done entry, a locked safe, a remark, a shelf leading to the sub-room, a three-line note, a
+# picture with a close-up and a box whose picture changes.
 bg_game01_01
   bg_game01_01
     Canvas +Canvas
       Background rect=0,0,750,1334 image=qerra_bg_game01_01
     EventArea
+      Lamp rect=300,100,150,150 hit=MainRoom
+        > GET_ITEM item008
+        Object sprite=qerra_item008
       Battery rect=60,260,120,120 hit=MainRoom
         > GET_ITEM item001
         Object sprite=qerra_item001
