@@ -72,11 +72,11 @@ public abstract class GameSceneTest : GameTest
     protected void EnterGame()
     {
         StartNewGame();
-        DismissMessages();
+        ClosePopups();
     }
 
     /// <summary>Presses the close button until no popup is shown, then waits out the touch guard.</summary>
-    protected void DismissMessages()
+    protected void ClosePopups()
     {
         for (var i = 0; i < 20 && Shown(MessageArea); i++) TapNode(CloseButton);
         Seconds(0.35f);
@@ -98,7 +98,7 @@ public abstract class GameSceneTest : GameTest
         OpenGame();
         TapNode("TopView/Canvas/ContinueButton");
         Seconds(1.2f);
-        DismissMessages();
+        ClosePopups();
     }
 
     /// <summary>The rooms of the fixture pack as its table has them.</summary>

@@ -129,16 +129,16 @@ public class TouchDispatchTests : GameSceneTest
     {
         EnterGame();
         Tap(BatteryX, BatteryY);
-        DismissMessages();
+        ClosePopups();
         // The ring of the picture's close-up, whose copy lies in the room.
         Tap(350, 840);
         Tap(360, 560);
-        DismissMessages();
+        ClosePopups();
         Assert.False(Node(RoomView + "Picture/Item").ActiveSelf);
 
         TapNode("UI/FooterArea/MoveButtons/RightButton");
         Seconds(0.4f);
-        DismissMessages();
+        ClosePopups();
         TapNode("UI/FooterArea/MoveButtons/LeftButton");
         Seconds(0.4f);
         AssertTaken();
