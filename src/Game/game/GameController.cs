@@ -8,7 +8,7 @@ namespace qerra;
 /// the scene objects it works with, binds the game screen's buttons to its commands and starts it. It also
 /// shows the one-button message dialog and hands the story window's close on to the game manager.
 /// </summary>
-public class GameController : SingletonComponent<GameController>
+public partial class GameController : SingletonComponent<GameController>
 {
     const string CLASS_KEEPER = "ClassKeeper";
     const string ROOMS = "Rooms";
@@ -111,8 +111,12 @@ public class GameController : SingletonComponent<GameController>
         ("Curtain/Curt2", "qerra_curtain02"),
     ];
 
-    // The rewarded-video preparation comes first once its providers exist; then the wiring.
-    protected override void OnStart() => WireScene();
+    // The rewarded-video providers start loading first (GameController.Ads.cs); then the wiring.
+    protected override void OnStart()
+    {
+        PrepareRewardedVideos();
+        WireScene();
+    }
 
     /// <summary>Creates the game manager, gives it the scene, binds the buttons and switches it on.</summary>
     void WireScene()
@@ -217,9 +221,6 @@ public class GameController : SingletonComponent<GameController>
 
     /// <summary>Called by the story window when its story ends or is skipped.</summary>
     public void ClosePopupDialogStory(string storyId) => gameManager3?.ClosePopupDialogStory(storyId);
-
-    /// <summary>The gate in front of the ending replay; without a rewarded-video provider it opens at once.</summary>
-    public void CheckMovieAdCountForWatchEnding() => UnlockEnding();
 
     public void UnlockEnding() => gameManager3?.WatchEnding();
 

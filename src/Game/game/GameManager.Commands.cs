@@ -316,7 +316,7 @@ public partial class GameManager
                 StoredSettings.Save();
             }
             EndingDialog?.SetActive(true);
-            // A real ending (selectedEnding 0) asks for a review once the review dialog's provider exists.
+            if (selectedEnding == 0 && GameController.Exists) GameController.Instance?.RequestReview();
         }
         else
         {

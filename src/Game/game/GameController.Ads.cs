@@ -1,0 +1,136 @@
+using AppProperty;
+using Engine;
+using SaveKit;
+
+namespace qerra;
+
+// The rewarded video in front of the ending replay, the review request after a real ending and the
+// one-time hint after clearing.
+public partial class GameController
+{
+    const string CURRENCY_NAME_LOG = "CurrencyName = ";
+    const string CURRENCY_AMOUNT_LOG = "CurrencyAmount = ";
+    const float REVIEW_DELAY = 2f;
+    const string CLEAR_INTRODUCTION_JP = "LOAD GAMEからクリア直前のゲームデータで遊ぶことができます";
+    const string CLEAR_INTRODUCTION_EN = "Touch LOAD GAME and you can play with the game data just before clear.";
+
+    /// <summary>The running rewarded video has granted its reward; cleared when a video is about to be shown.</summary>
+    public bool movieAdRewarded;
+    /// <summary>Provider B's ad object, made anew after each showing.</summary>
+    public UnitRewardedAd? rewardedAd;
+    /// <summary>Provider A's video, made once and loaded again after each showing.</summary>
+    public SpotRewardedVideo? m_RewardedVideoAd;
+
+    /// <summary>Steps 1 and 2 of the start: both providers begin loading before the scene is wired.</summary>
+    void PrepareRewardedVideos()
+    {
+        var config = AppConfig.Current;
+        m_RewardedVideoAd = new SpotRewardedVideo(config.RewardedSpotId, config.RewardedSpotApiKey);
+        m_RewardedVideoAd.Closed += OnVideoAClosed;
+        m_RewardedVideoAd.RewardGranted += OnVideoARewarded;
+        m_RewardedVideoAd.Load();
+        CreateAndLoadRewardedAd();
+    }
+
+    void OnVideoAClosed()
+    {
+        if (movieAdRewarded) UnlockEnding();
+        RequestRewardedVideoA();
+    }
+
+    void OnVideoARewarded(SpotReward reward)
+    {
+        Log.Info(CURRENCY_NAME_LOG + reward.CurrencyName);
+        Log.Info(CURRENCY_AMOUNT_LOG + reward.Amount);
+        movieAdRewarded = true;
+    }
+
+    public void RequestRewardedVideoA() => m_RewardedVideoAd?.Load();
+
+    /// <summary>A new ad object of provider B with its handlers, asked for an ad with the default request.</summary>
+    public void CreateAndLoadRewardedAd()
+    {
+        rewardedAd = new UnitRewardedAd(AppConfig.Current.RewardedAdUnitId);
+        rewardedAd.OnUserEarnedReward += OnAdBRewarded;
+        rewardedAd.OnAdClosed += OnAdBClosed;
+        rewardedAd.LoadAd(AdRequest.Default);
+    }
+
+    void OnAdBRewarded(UnitReward reward) => movieAdRewarded = true;
+
+    void OnAdBClosed()
+    {
+        if (movieAdRewarded) UnlockEnding();
+        CreateAndLoadRewardedAd();
+    }
+
+    /// <summary>
+    /// The gate in front of the ending replay: the first of every three replays costs a video, the others
+    /// unlock at once. The counter is the one the review request shares.
+    /// </summary>
+    public void CheckMovieAdCountForWatchEnding()
+    {
+        var count = StoredSettings.GetInt(Define.KEY_FOR_AD_COUNT_FOR_WATCH_ENDING);
+        if (count != 0) UnlockEnding();
+        else OnShowAd();
+        StoredSettings.SetInt(Define.KEY_FOR_AD_COUNT_FOR_WATCH_ENDING, NextCount(count, Define.AD_COUNT_FOR_WATCH_ENDING));
+        StoredSettings.Save();
+    }
+
+    /// <summary>Shows a video of A, else of B; with neither ready the ending unlocks without one.</summary>
+    public void OnShowAd()
+    {
+        movieAdRewarded = false;
+        if (m_RewardedVideoAd is { IsLoaded: true }) m_RewardedVideoAd.Show();
+        else if (rewardedAd != null && rewardedAd.IsLoaded()) rewardedAd.Show();
+        else UnlockEnding();
+    }
+
+    /// <summary>After a real ending: two seconds later, the review dialog when the shared counter is at 0.</summary>
+    public void RequestReview() => DelayMethod(REVIEW_DELAY, AskForReview);
+
+    void AskForReview()
+    {
+        var count = StoredSettings.GetInt(Define.KEY_FOR_REVIEW_COUNT_FOR_ANDROID);
+        if (count == 0 && reviewDialog is { ActiveSelf: false }) reviewDialog.SetActive(true);
+        StoredSettings.SetInt(Define.KEY_FOR_REVIEW_COUNT_FOR_ANDROID, NextCount(count, Define.REVIEW_COUNT_FOR_ANDROID));
+        StoredSettings.Save();
+    }
+
+    static int NextCount(int count, int wrap) => count + 1 >= wrap ? 0 : count + 1;
+
+    public void ButtonClickForReviewOk()
+    {
+        Device.OpenUrl(AppConfig.Current.StorePageUrl);
+        HideReviewDialog();
+    }
+
+    public void ButtonClickForReviewCancel() => HideReviewDialog();
+
+    void HideReviewDialog()
+    {
+        if (reviewDialog is { ActiveSelf: true }) reviewDialog.SetActive(false);
+    }
+
+    /// <summary>Once ever: tells a player who cleared the game that the data saved before the clear can be loaded.</summary>
+    public bool DisplayMessageForClearIntroduction()
+    {
+        if (StoredSettings.GetFlag(SettingKeys.CLEAR_INTRODUCTION_SHOWN)) return false;
+        DisplayMessage(Device.IsJapanese ? CLEAR_INTRODUCTION_JP : CLEAR_INTRODUCTION_EN);
+        StoredSettings.SetFlag(SettingKeys.CLEAR_INTRODUCTION_SHOWN, true);
+        StoredSettings.Save();
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        m_RewardedVideoAd?.Release();
+        m_RewardedVideoAd = null;
+        if (rewardedAd != null)
+        {
+            rewardedAd.OnUserEarnedReward -= OnAdBRewarded;
+            rewardedAd.OnAdClosed -= OnAdBClosed;
+        }
+        base.OnDestroy();
+    }
+}
