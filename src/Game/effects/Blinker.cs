@@ -72,7 +72,7 @@ public abstract class RepeatingBlinker : Component
 }
 
 /// <summary>The blinking scroll arrows of the item bar.</summary>
-public class ArrowBlinker : RepeatingBlinker
+public class ArrowBlinker : RepeatingBlinker, IArrowBlinker
 {
     readonly float interval = 0.6f;
 
@@ -81,6 +81,10 @@ public class ArrowBlinker : RepeatingBlinker
     public void startBlick() => BeginBlinking();
 
     public void stopBlick() => EndBlinking();
+
+    void IArrowBlinker.StartBlink() => startBlick();
+
+    void IArrowBlinker.StopBlink() => stopBlick();
 }
 
 /// <summary>A faster blink for any image of a scene set-up.</summary>

@@ -44,6 +44,7 @@ public static class GameScene
         controller.messageDialog1 = Find(MESSAGE_DIALOG);
         controller.reviewDialog = Find(REVIEW_DIALOG);
         Find(MESSAGE_DIALOG_BUTTON)?.GetComponent<Button>()?.onClick.AddListener(controller.ButtonClickForCloseMessage);
+        ScreensSetup.Apply(controller);
     }
 
     static SceneObject? Find(string path) => Scenes.Find(path, includeInactive: true);

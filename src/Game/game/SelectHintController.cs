@@ -1,0 +1,380 @@
+using System.Numerics;
+using AppProperty;
+using Engine;
+using SaveKit;
+
+namespace qerra;
+
+/// <summary>
+/// The hint window's list: one row per hint of the saved game, each with a hint and an answer button that
+/// start locked. Unlocking costs a rewarded video (providers C, A, then B); an unlocked text opens in the
+/// detail view, which slides in from the right. Sits on "Container/Items/ScrollViews" of the hint window.
+/// </summary>
+public class SelectHintController : Component, IHintScreen
+{
+    public const float PAGE_SLIDE = 750f;
+    const string ROW_CONTENT = "Viewport/Content";
+    const string DETAIL_TEXT = "Viewport/Content/Text";
+    const string DIALOG_MESSAGE = "Container/MessageBlock/Message";
+    const string TITLE_TEXT = "TitleText";
+    const string HINT_BUTTON = "HintButton";
+    const string ANSWER_BUTTON = "AnswerButton";
+    const string HINT_LOCK = "HintLockImage";
+    const string ANSWER_LOCK = "AnswerLockImage";
+    const float ANSWER_IN_HINT_PLACE_X = 0f;
+    const float ANSWER_LOCK_IN_HINT_PLACE_X = -120f;
+    const string SE_BUTTON = "se_button1";
+    const string CURRENCY_NAME_LOG = "CurrencyName = ";
+    const string CURRENCY_AMOUNT_LOG = "CurrencyAmount = ";
+
+    const string CONFIRM_HINT_JP = "動画を視聴して\nヒントを解放しますか？";
+    const string CONFIRM_HINT_EN = "Would you like to watch videos and unlock hint？";
+    const string CONFIRM_ANSWER_JP = "動画を視聴して\n答えを解放しますか？";
+    const string CONFIRM_ANSWER_EN = "Would you like to watch videos and unlock answer？";
+    const string UNLOCKED_HINT_JP = "ヒントを解放しました！";
+    const string UNLOCKED_HINT_EN = "New hint has been unlocked!";
+    const string UNLOCKED_ANSWER_JP = "答えを解放しました！";
+    const string UNLOCKED_ANSWER_EN = "New answer has been unlocked!";
+    const string NO_VIDEO_JP = "動画広告の読み込みができません。時間を空けて再度お試しください";
+    const string NO_VIDEO_EN = "You can not load video ads.Please leave a while and try again.";
+
+    public SceneObject? parentView;
+    public SceneObject? listParentView;
+    public SceneObject? detailParentView;
+    public SceneObject? buttonTemplate;
+    public SceneObject? messageDialog2;
+    public SceneObject? backButton;
+    public List<SceneObject> hintButtonList = new();
+    public int selectedIndex;
+    public bool answerFlag;
+    public HintItem? selectedHintItem;
+    public Vector2 savedPositionForParentList;
+    public Vector2 savedPositionForParentDetail;
+    public bool movieAdRewarded;
+    public UnitRewardedAd? rewardedAd;
+    public SpotRewardedVideo? m_RewardedVideoAd;
+    public bool detailActive;
+    bool rowsBuilt;
+
+    static string ByLanguage(string jp, string en) => Device.IsJapanese ? jp : en;
+
+    static SaveData? SavedGame => GameManager.Exists ? GameManager.Instance?.saveData : null;
+
+    static GameController? Controller => GameController.Exists ? GameController.Instance : null;
+
+    int HintCount => SavedGame?.hintDatas.Count ?? 0;
+
+    // ---- creation, start, destruction -------------------------------------------------------------------
+
+    protected override void OnCreate()
+    {
+        Controller?.messageDialog1?.SetActive(false);
+        messageDialog2?.SetActive(false);
+        OpenListParentView();
+        if (listParentView != null) savedPositionForParentList = listParentView.Transform.LocalPosition.AsVector2();
+        if (detailParentView != null) savedPositionForParentDetail = detailParentView.Transform.LocalPosition.AsVector2();
+    }
+
+    protected override void OnStart()
+    {
+        MediaRewardedVideo.Finished += OnVideoCFinished;
+        MediaRewardedVideo.Closed += OnVideoCClosed;
+        MediaRewardedVideo.TestMode = Define.adTestMode;
+        MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
+
+        var config = AppConfig.Current;
+        m_RewardedVideoAd = new SpotRewardedVideo(config.RewardedSpotId, config.RewardedSpotApiKey);
+        m_RewardedVideoAd.Closed += OnVideoAClosed;
+        m_RewardedVideoAd.RewardGranted += OnVideoARewarded;
+        m_RewardedVideoAd.Load();
+        CreateAndLoadRewardedAd();
+    }
+
+    protected override void OnDestroy()
+    {
+        MediaRewardedVideo.Finished -= OnVideoCFinished;
+        MediaRewardedVideo.Closed -= OnVideoCClosed;
+        m_RewardedVideoAd?.Release();
+        m_RewardedVideoAd = null;
+        if (rewardedAd != null)
+        {
+            rewardedAd.OnUserEarnedReward -= OnAdBRewarded;
+            rewardedAd.OnAdClosed -= OnAdBClosed;
+        }
+    }
+
+    // ---- the providers' notifications -----------------------------------------------------------------
+
+    // Provider C counts any finished video.
+    void OnVideoCFinished() => movieAdRewarded = true;
+
+    void OnVideoCClosed()
+    {
+        if (movieAdRewarded) UnlockHint();
+        MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
+    }
+
+    void OnVideoAClosed()
+    {
+        if (movieAdRewarded) UnlockHint();
+        RequestRewardedVideoA();
+    }
+
+    void OnVideoARewarded(SpotReward reward)
+    {
+        Log.Info(CURRENCY_NAME_LOG + reward.CurrencyName);
+        Log.Info(CURRENCY_AMOUNT_LOG + reward.Amount);
+        movieAdRewarded = true;
+    }
+
+    void OnAdBRewarded(UnitReward reward) => movieAdRewarded = true;
+
+    void OnAdBClosed()
+    {
+        if (movieAdRewarded) UnlockHint();
+        CreateAndLoadRewardedAd();
+    }
+
+    public void RequestRewardedVideoA() => m_RewardedVideoAd?.Load();
+
+    public void CreateAndLoadRewardedAd()
+    {
+        rewardedAd = new UnitRewardedAd(AppConfig.Current.RewardedAdUnitId);
+        rewardedAd.OnUserEarnedReward += OnAdBRewarded;
+        rewardedAd.OnAdClosed += OnAdBClosed;
+        rewardedAd.LoadAd(AdRequest.Default);
+    }
+
+    // ---- rows ---------------------------------------------------------------------------------------
+
+    /// <summary>One row per hint of the saved game, in order, under the list's content.</summary>
+    public void createSelectHintButtons()
+    {
+        var content = listParentView?.Find(ROW_CONTENT);
+        if (content == null || buttonTemplate == null)
+        {
+            Log.Warning($"SelectHintController on {SceneObject.Path}: no list content or row template; the hint list stays empty.");
+            return;
+        }
+        var hints = SavedGame?.hintDatas;
+        if (hints == null) return;
+        rowsBuilt = true;
+        for (var i = 0; i < hints.Count; i++)
+        {
+            var row = SceneObject.Instantiate(buttonTemplate, content);
+            var button = row.GetComponent<SelectHintButton>() ?? row.AddComponent<SelectHintButton>();
+            row.Find(HINT_BUTTON)?.GetComponent<Button>()?.onClick.AddListener(button.OnClickHint);
+            row.Find(ANSWER_BUTTON)?.GetComponent<Button>()?.onClick.AddListener(button.OnClickAnswer);
+            Bind(row, hints[i], i);
+            hintButtonList.Add(row);
+        }
+    }
+
+    /// <summary>Shows the hint on the row: title, which buttons it has and which locks are closed.</summary>
+    void Bind(SceneObject row, HintItem hint, int index)
+    {
+        var title = Device.IsJapanese || string.IsNullOrEmpty(hint.hintTitleEN) ? hint.hintTitleJP : hint.hintTitleEN;
+        if (row.Find(TITLE_TEXT)?.GetComponent<TextLabel>() is { } label) label.text = title;
+        SetLock(row, HINT_LOCK, !hint.unlockHint);
+        SetLock(row, ANSWER_LOCK, !hint.unlockAnswer);
+
+        // Both tests read the Japanese texts, whatever the language.
+        var hasHint = !string.IsNullOrEmpty(hint.hintDescriptionJP);
+        var hasAnswer = !string.IsNullOrEmpty(hint.hintAnswerDescriptionJP);
+        row.Find(HINT_BUTTON)?.SetActive(hasHint);
+        if (!hasHint) SetLock(row, HINT_LOCK, false);
+        row.Find(ANSWER_BUTTON)?.SetActive(hasAnswer);
+        if (!hasAnswer) SetLock(row, ANSWER_LOCK, false);
+        // An answer without a hint takes the hint's place; otherwise it stands where the row template has it.
+        MoveX(row.Find(ANSWER_BUTTON), hasHint ? TemplateX(ANSWER_BUTTON) : ANSWER_IN_HINT_PLACE_X);
+        MoveX(row.Find(ANSWER_LOCK), hasHint ? TemplateX(ANSWER_LOCK) : ANSWER_LOCK_IN_HINT_PLACE_X);
+
+        var button = row.GetComponent<SelectHintButton>()!;
+        button.hintItem = hint;
+        button.hintIndex = index;
+    }
+
+    static void SetLock(SceneObject row, string lockName, bool locked)
+    {
+        if (row.Find(lockName)?.GetComponent<Image>() is { } image) image.Enabled = locked;
+    }
+
+    float TemplateX(string child) => buttonTemplate?.Find(child)?.Transform.LocalPosition.X ?? 0f;
+
+    static void MoveX(SceneObject? node, float x)
+    {
+        if (node == null) return;
+        var p = node.Transform.LocalPosition;
+        node.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+    }
+
+    // ---- unlocking ---------------------------------------------------------------------------------------
+
+    public void DisplayMessageForUnlockHint(HintItem? receivedHintItem, int receivedHintIndex) =>
+        AskForUnlock(receivedHintItem, receivedHintIndex, false);
+
+    public void DisplayMessageForUnlockAnswer(HintItem? receivedHintItem, int receivedHintIndex) =>
+        AskForUnlock(receivedHintItem, receivedHintIndex, true);
+
+    void AskForUnlock(HintItem? hint, int index, bool answer)
+    {
+        if (hint != null && messageDialog2 != null)
+        {
+            selectedHintItem = hint;
+            selectedIndex = index;
+            answerFlag = answer;
+            if (messageDialog2.Find(DIALOG_MESSAGE)?.GetComponent<TextLabel>() is { } label)
+                label.text = answer ? ByLanguage(CONFIRM_ANSWER_JP, CONFIRM_ANSWER_EN) : ByLanguage(CONFIRM_HINT_JP, CONFIRM_HINT_EN);
+        }
+        messageDialog2?.SetActive(true);
+    }
+
+    public void ButtonClickForUnlockOk()
+    {
+        messageDialog2?.SetActive(false);
+        PlaySoundEffect(SE_BUTTON);
+        OnShowAd();
+    }
+
+    public void ButtonClickForUnlockCancel()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        messageDialog2?.SetActive(false);
+    }
+
+    /// <summary>Shows a video of C, else A, else B; the unlock comes when a rewarded video closes.</summary>
+    public void OnShowAd()
+    {
+        movieAdRewarded = false;
+        if (MediaRewardedVideo.CanShow()) MediaRewardedVideo.Show();
+        else if (m_RewardedVideoAd is { IsLoaded: true }) m_RewardedVideoAd.Show();
+        else if (rewardedAd != null && rewardedAd.IsLoaded()) rewardedAd.Show();
+        else displayErrorMessage();
+    }
+
+    /// <summary>Grants the pending unlock, saves the game at once and opens the row's lock; the detail waits for the next tap.</summary>
+    public void UnlockHint()
+    {
+        if (selectedHintItem == null) return;
+        if (answerFlag) selectedHintItem.unlockAnswer = true;
+        else selectedHintItem.unlockHint = true;
+        // The flag dictionaries go as they were last flattened: only the hint marks are new.
+        if (SavedGame is { } saved) Saver.Save(saved, Define.SAVE_FILE_NAME3);
+        if (selectedIndex < 0 || selectedIndex >= hintButtonList.Count) return;
+        SetLock(hintButtonList[selectedIndex], answerFlag ? ANSWER_LOCK : HINT_LOCK, false);
+        if (Controller is { messageDialog1: not null } controller && selectedIndex < HintCount)
+            controller.DisplayMessage(answerFlag ? ByLanguage(UNLOCKED_ANSWER_JP, UNLOCKED_ANSWER_EN) : ByLanguage(UNLOCKED_HINT_JP, UNLOCKED_HINT_EN));
+    }
+
+    public void displayErrorMessage()
+    {
+        if (Controller is { messageDialog1: not null } controller && selectedIndex < HintCount)
+            controller.DisplayMessage(ByLanguage(NO_VIDEO_JP, NO_VIDEO_EN));
+    }
+
+    // ---- pages ---------------------------------------------------------------------------------------
+
+    /// <summary>Shows the hint's or the answer's text in the detail view and slides it in.</summary>
+    public void RefreshDetailView(HintItem receivedHintItem, bool answer)
+    {
+        ArgumentNullException.ThrowIfNull(receivedHintItem);
+        ResetScrollPositionForParentDetail();
+        if (detailActive) return;
+        var japanese = Device.IsJapanese;
+        var text = answer
+            ? (japanese ? receivedHintItem.hintAnswerDescriptionJP : receivedHintItem.hintAnswerDescriptionEN)
+            : (japanese ? receivedHintItem.hintDescriptionJP : receivedHintItem.hintDescriptionEN);
+        // The tables write a line break as the two characters \ and n.
+        if (detailParentView?.Find(DETAIL_TEXT)?.GetComponent<TextLabel>() is { } label) label.text = text.Replace("\\n", "\n");
+        backButton?.SetActive(true);
+        detailActive = true;
+        OpenDetailParentView();
+        Slide(-PAGE_SLIDE);
+    }
+
+    public void ButtonClickForBack()
+    {
+        if (!detailActive) return;
+        PlaySoundEffect(SE_BUTTON);
+        backButton?.SetActive(false);
+        detailActive = false;
+        OpenListParentView();
+        Slide(PAGE_SLIDE);
+    }
+
+    void Slide(float dx)
+    {
+        if (parentView == null) return;
+        var p = parentView.Transform.LocalPosition;
+        parentView.Transform.LocalPosition = p with { X = p.X + dx };
+    }
+
+    public void OpenListParentView()
+    {
+        listParentView?.SetActive(true);
+        detailParentView?.SetActive(false);
+    }
+
+    public void OpenDetailParentView()
+    {
+        listParentView?.SetActive(false);
+        detailParentView?.SetActive(true);
+    }
+
+    public void ButtonClickForClose()
+    {
+        if (GameManager.Exists) GameManager.Instance?.ButtonClickForHintClose();
+    }
+
+    public void ResetScrollPositionForParentList() => ScrollToTop(listParentView);
+
+    public void ResetScrollPositionForParentDetail() => ScrollToTop(detailParentView);
+
+    static void ScrollToTop(SceneObject? view)
+    {
+        if (view?.GetComponent<ScrollView>() is { } scroll) scroll.NormalizedPosition = new Vector2(0, 1);
+    }
+
+    /// <summary>
+    /// A new game: every row shows its locks again and its marks are cleared. The rows then take the hint
+    /// records of the new saved game, so that the new game's unlocks land in what is saved.
+    /// </summary>
+    public void ResetUnlockDataForParentList()
+    {
+        foreach (var row in hintButtonList)
+        {
+            if (row.GetComponent<SelectHintButton>()?.hintItem is not { } hint) continue;
+            if (hint.unlockHint)
+            {
+                SetLock(row, HINT_LOCK, true);
+                hint.unlockHint = false;
+            }
+            if (hint.unlockAnswer)
+            {
+                SetLock(row, ANSWER_LOCK, true);
+                hint.unlockAnswer = false;
+            }
+        }
+        RebindToSavedGame();
+    }
+
+    void RebindToSavedGame()
+    {
+        var hints = SavedGame?.hintDatas;
+        // A new game at the scene's first load comes before the rows are built from it.
+        if (hints == null || !rowsBuilt) return;
+        if (hints.Count != hintButtonList.Count)
+        {
+            foreach (var row in hintButtonList) SceneObject.Destroy(row);
+            hintButtonList.Clear();
+            createSelectHintButtons();
+            return;
+        }
+        for (var i = 0; i < hints.Count; i++) Bind(hintButtonList[i], hints[i], i);
+    }
+
+    public void PlaySoundEffect(string key)
+    {
+        if (!StoredSettings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) SeManager.Instance.PlayImmediately(key);
+    }
+}
