@@ -1,28 +1,88 @@
 using Engine;
+using Game.Tests.GamePlay;
 using Game.Tests.Support;
 using qerra;
 
 namespace Game.Tests.Screens;
 
-/// <summary>Screen tests run with one-second videos from every provider unless a case says otherwise.</summary>
+/// <summary>What every screen case shares: one-second videos from every provider and addresses caught, not opened.</summary>
+internal sealed class ScreenSettings : IDisposable
+{
+    readonly Action<string> opener = Device.Opener;
+    public readonly List<string> Opened = new();
+
+    public ScreenSettings()
+    {
+        AppConfig.Current = new AppConfig { RewardedVideoSeconds = 1f };
+        Device.Opener = Opened.Add;
+    }
+
+    public void Dispose()
+    {
+        AppConfig.Current = new AppConfig();
+        Device.Opener = opener;
+    }
+}
+
+/// <summary>Screen parts on their own, without the game scene.</summary>
 public abstract class ScreensTest : GameTest
 {
-    protected ScreensTest()
-    {
-        Configure(new AppConfig { RewardedVideoSeconds = 1f });
-    }
+    readonly ScreenSettings settings = new();
+
+    protected List<string> Opened => settings.Opened;
 
     protected static void Configure(AppConfig config) => AppConfig.Current = config;
 
     protected static SceneObject Overlay() =>
         Scenes.Find(RewardedVideoOverlay.NodeName) ?? throw new InvalidOperationException("No video is on screen.");
 
-    /// <summary>Presses the close button of the video on screen.</summary>
     protected void CloseVideo() => Platform.Tap(Overlay().Find("CloseButton")!);
 
     public override void Dispose()
     {
-        AppConfig.Current = new AppConfig();
+        settings.Dispose();
+        base.Dispose();
+    }
+}
+
+/// <summary>Screen parts in the game scene opened through the title scene, with the fixture pack.</summary>
+public abstract class ScreenSceneTest : GameSceneTest
+{
+    protected const string HintWindow = "WindowCanvas/PopupDialogHint";
+    protected const string HintViews = HintWindow + "/Container/Items/ScrollViews";
+    protected const string HintRows = HintViews + "/ListView/Viewport/Content";
+    protected const string HintBack = HintWindow + "/Container/Items/BackButton";
+    protected const string DetailText = HintViews + "/DetailView/Viewport/Content/Text";
+    protected const string UnlockDialog = "DialogCanvas/UnlockDialog";
+    protected const string MessageDialog = "DialogCanvas/MessageDialog";
+    protected const string ReviewDialog = "DialogCanvas/ReviewDialog";
+    protected const string DialogMessage = "/Container/MessageBlock/Message";
+
+    readonly ScreenSettings settings = new();
+
+    protected List<string> Opened => settings.Opened;
+
+    protected static void Configure(AppConfig config) => AppConfig.Current = config;
+
+    protected static SceneObject? Overlay() => Scenes.Find(RewardedVideoOverlay.NodeName);
+
+    protected void CloseVideo() => TapNode(RewardedVideoOverlay.NodeName + "/CloseButton");
+
+    protected static SceneObject Row(int index) => Node(HintRows).GetChild(index);
+
+    protected static bool LockShown(int row, string lockName) => Row(row).Find(lockName)!.GetComponent<Image>()!.Enabled;
+
+    protected void TapRowButton(int row, string button) => TapAt(Row(row).Find(button)!);
+
+    protected void TapAt(SceneObject node)
+    {
+        var centre = CentreOf(node);
+        Tap(centre.X, centre.Y);
+    }
+
+    public override void Dispose()
+    {
+        settings.Dispose();
         base.Dispose();
     }
 }
