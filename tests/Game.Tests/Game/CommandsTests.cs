@@ -148,6 +148,8 @@ public class CommandsTests : GameSceneTest
     public void TheEndingReplayedFromTheTopViewShowsTheClosingStoryThenTheEndingWindow()
     {
         StoredSettings.SetFlag("qerraCLR", true);
+        // Not the first replay of three, so it needs no video.
+        StoredSettings.SetInt("WED_CNT", 1);
         OpenGame();
         Assert.Equal("bt_end_common", SpriteOf("TopView/Canvas/EndingButtons/CommonButton"));
         TapNode("TopView/Canvas/EndingButtons/CommonButton");

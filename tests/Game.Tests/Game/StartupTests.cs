@@ -135,7 +135,11 @@ public class StartupTests : GameSceneTest
             else Seconds(1.2f);
         }
         if (screen == "hint window") TapNode("UI/HeaderArea/HintButton");
-        var fake = Node("DialogCanvas/InterAdArea").AddComponent<FakeInterstitial>();
+        // The fake stands in for the scene's own placement, which is taken off first.
+        var area = Node("DialogCanvas/InterAdArea");
+        if (area.GetComponent<InterstitialPlacementWithEvents>() is { } placement) Component.Destroy(placement);
+        Frames(1);
+        var fake = area.AddComponent<FakeInterstitial>();
 
         Gm.timeForDisplayInterAd = 0.3f;
         Seconds(1.1f);
