@@ -1,0 +1,166 @@
+using Engine;
+using Game.Tests.GamePlay;
+using qerra;
+using Xunit;
+
+namespace Game.Tests.RoomMoves;
+
+public class RoomMoveTests : GameSceneTest
+{
+    const string Left = "UI/FooterArea/MoveButtons/LeftButton";
+    const string Back = "UI/FooterArea/MoveButtons/BackButton";
+    const string Right = "UI/FooterArea/MoveButtons/RightButton";
+    const float ShelfX = 660, ShelfY = 565;
+
+    [Fact]
+    public void TheButtonsFollowTheNeighbours()
+    {
+        EnterGame();
+        Assert.False(Shown(Left));
+        Assert.False(Shown(Back));
+        Assert.True(Shown(Right));
+    }
+
+    [Fact]
+    public void AMainRoomMoveSwapsTheRoomsAfterItsDelayAndDestroysTheRoomLeft()
+    {
+        EnterGame();
+        var start = Rooms.CurrentParentRoom;
+        TapNode(Right);
+        Assert.Equal("", Text("UI/HeaderArea/RoomNameText"));
+        Assert.False(Shown(Right));
+        Seconds(0.25f);
+        Assert.Same(start, Rooms.CurrentParentRoom);
+
+        Seconds(0.1f);
+        Assert.Equal("Study", Text("UI/HeaderArea/RoomNameText"));
+        Assert.Equal(["bg_game03_03"], Node("Rooms").Children.Select(c => c.Name));
+        Assert.True(start!.IsDestroyed);
+        Assert.True(Shown(Left));
+        Assert.True(Flag("ke000"));
+        var saved = ReadSave().roomManagerItem;
+        Assert.Equal("bg_game03_03", saved.rmCurrentParentRoomName);
+        Assert.Equal("bg_game03_03", saved.rmCurrentRoomItem.roomId);
+    }
+
+    [Fact]
+    public void MovesDuringTheDelayDoNothing()
+    {
+        EnterGame();
+        TapNode(Right);
+        var moves = SoundCount("se_move_main");
+        Gm.ButtonClickForRight();
+        Tap(ShelfX, ShelfY);
+        Seconds(0.4f);
+        Assert.Equal(moves, SoundCount("se_move_main"));
+        Assert.Equal("bg_game03_03", Rooms.CurrentRoomItem?.roomId);
+    }
+
+    [Fact]
+    public void ASubRoomComesUpOverTheMainViewAndBackLeavesTheRoomAsBuilt()
+    {
+        EnterGame();
+        var room = Rooms.CurrentParentRoom!;
+        Tap(ShelfX, ShelfY);
+        Seconds(0.25f);
+        var sub = room.FindChild("bg_game01_01a")!;
+        Assert.True(sub.ActiveSelf);
+        Assert.True(room.FindChild("bg_game01_01")!.ActiveSelf);
+        Assert.Equal("The Shelf", Text("UI/HeaderArea/RoomNameText"));
+        Assert.True(Shown(Back));
+        Assert.False(Shown(Right));
+
+        // The sub-room's own touch point answers on its layer.
+        Tap(375, 575);
+        Assert.Equal(1, GameQueries.ItemCount("item011"));
+        ClosePopups();
+
+        TapNode(Back);
+        Seconds(0.4f);
+        Assert.Same(room, Rooms.CurrentParentRoom);
+        Assert.False(sub.ActiveSelf);
+        Assert.True(room.FindChild("bg_game01_01")!.ActiveSelf);
+        var saved = ReadSave().roomManagerItem;
+        Assert.Equal("bg_game01_01a", saved.rmCurrentSubRoomRectName);
+        Assert.Equal("bg_game01_01", saved.rmCurrentRoomItem.roomId);
+
+        Restart();
+        TapNode("TopView/Canvas/ContinueButton");
+        Seconds(1.2f);
+        Assert.False(Rooms.CurrentParentRoom!.FindChild("bg_game01_01a")!.ActiveSelf);
+        Assert.Equal("bg_game01_01", Rooms.CurrentRoomItem?.roomId);
+    }
+
+    [Fact]
+    public void ContinueInASubRoomRebuildsItOverItsRoom()
+    {
+        ContinueIn("bg_game01_01", d =>
+        {
+            d.roomManagerItem.rmCurrentSubRoomRectName = "bg_game01_01a";
+            d.roomManagerItem.rmCurrentRoomItem = new RoomItem { roomId = "bg_game01_01a", backRoomId = "bg_game01_01", subRoomFlag = true, roomNameEN = "The Shelf" };
+        });
+        Assert.True(Rooms.CurrentSubRoomRect!.ActiveSelf);
+        Assert.Equal("The Shelf", Text("UI/HeaderArea/RoomNameText"));
+        Assert.True(Shown(Back));
+    }
+
+    [Fact]
+    public void ASubRoomWithoutItsViewGivesThePlayerTheRoomBack()
+    {
+        EnterGame();
+        Gm.MoveSubRoom("bg_game01_01x");
+        Assert.True(Shown(Right));
+        Tap(120, 320);
+        Assert.Equal(1, GameQueries.ItemCount("item001"));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Message.Contains("bg_game01_01x"));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Japanese, 1)]
+    [InlineData(SystemLanguage.English, 0)]
+    public void TheStudyRemarkIsForJapanesePlayersOnly(SystemLanguage language, int remarks)
+    {
+        Device.Language = language;
+        EnterGame();
+        TapNode(Right);
+        Seconds(0.4f);
+        Assert.Equal(remarks == 1, Flag("keM12"));
+        Assert.Equal(remarks, Gm.saveData!.logDatas.Count(l => l.logText is "書斎に来た。" or "This is the study."));
+        ClosePopups();
+        TapNode(Left);
+        Seconds(0.4f);
+        ClosePopups();
+        TapNode(Right);
+        Seconds(0.4f);
+        Assert.Equal(remarks, Gm.saveData!.logDatas.Count(l => l.logText is "書斎に来た。" or "This is the study."));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Japanese)]
+    [InlineData(SystemLanguage.English)]
+    public void TheBedroomRemarkComesOnceInEveryLanguage(SystemLanguage language)
+    {
+        Device.Language = language;
+        ContinueIn("bg_game03_03", d => d.gameBoolDatas["ke035"] = true);
+        TapNode(Left);
+        Seconds(0.4f);
+        Assert.True(Shown(MessageArea));
+        Assert.True(Flag("ke038"));
+        ClosePopups();
+        TapNode(Right);
+        Seconds(0.4f);
+        ClosePopups();
+        TapNode(Left);
+        Seconds(0.4f);
+        Assert.False(Shown(MessageArea));
+    }
+
+    [Fact]
+    public void WhileAMessageIsShownTheButtonsStayAsTheyAre()
+    {
+        EnterGame();
+        Tap(135, 815);
+        Gm.RefreshMoveButtons();
+        Assert.False(Shown(Right));
+    }
+}
