@@ -1,0 +1,113 @@
+using Engine;
+using qerra;
+using SaveKit;
+using Xunit;
+
+namespace Game.Tests.Puzzles;
+
+public class SliderTests : PuzzleTest
+{
+    const float Notch = 90 / 133.4f;
+
+    qerraGimmickController013 Puzzle => Get<qerraGimmickController013>("Sliders");
+    SceneObject Slider(int i) => Node($"Sliders/Slider{i + 1}");
+    float Height(int i, float bottom) => (Slider(i).Transform.Position.Y - bottom) / Notch;
+
+    void TapSlider(int i, int times = 1)
+    {
+        for (var k = 0; k < times; k++)
+        {
+            Press(ScreenOf(Slider(i)));
+            Release(ScreenOf(Slider(i)));
+            WaitForTheSliders();
+        }
+    }
+
+    void WaitForTheSliders()
+    {
+        var end = Time.Now + 3;
+        while (Puzzle.IsMoving && Time.Now < end) Loop.Step();
+    }
+
+    [Fact]
+    public void NotchesFourOneTwoThreeFiveZeroOpenTheLockWhenTheLastSliderArrives()
+    {
+        Open("gimmick013");
+        int[] answer = [4, 1, 2, 3, 5, 0];
+        for (var i = 0; i < 4; i++) TapSlider(i, answer[i]);
+        TapSlider(4, 4);
+        Assert.Equal([4, 1, 2, 3, 4, 0], PuzzleEntries.LoadIntegers(13));
+        Assert.Equal(0, SoundsPlayed("se_gimmick"));
+
+        Press(ScreenOf(Slider(4)));
+        Assert.False(Puzzle.GetClearStatus()); // the notch is set, the check waits for the arrival
+        Release(ScreenOf(Slider(4)));
+        var bottom = Slider(5).Transform.Position.Y;
+        while (Height(4, bottom) < 5 - 1e-3f) Loop.Step();
+        var arrivedAt = Time.Now;
+
+        Assert.True(Puzzle.GetClearStatus());
+        Assert.Equal(1, SoundsPlayed("se_gimmick"));
+        Assert.False(StoredSettings.HasKey("qerraSGMK013"));
+        Assert.InRange(SecondsUntilUnlock(arrivedAt), 1 - 1.5 / 60, 1 + 0.5 / 60);
+
+        TapSlider(5);
+        Seconds(2);
+        Assert.Equal(answer, Puzzle.Notches);
+        Assert.Single(Unlocks);
+        Assert.False(StoredSettings.HasKey("qerraSGMK013"));
+    }
+
+    [Fact]
+    public void FromTheTopNotchATapSendsTheSliderBackToTheBottom()
+    {
+        Open("gimmick013");
+        var bottom = Slider(2).Transform.Position;
+        TapSlider(2, 5);
+        Assert.Equal(5, Puzzle.Notches[2]);
+        Assert.Equal(5f, Height(2, bottom.Y), 3);
+        TapSlider(2);
+        Assert.Equal(0, Puzzle.Notches[2]);
+        Assert.Equal(bottom, Slider(2).Transform.Position);
+        Assert.Equal([0, 0, 0, 0, 0, 0], PuzzleEntries.LoadIntegers(13));
+    }
+
+    [Fact]
+    public void AMovingSliderIgnoresTapsAndTheNotchesAreStoredOnArrival()
+    {
+        Open("gimmick013");
+        Press(ScreenOf(Slider(0)));
+        Release(ScreenOf(Slider(0)));
+        Assert.True(Puzzle.IsMoving);
+        Assert.False(StoredSettings.HasKey("qerraSGMK013"));
+        Press(ScreenOf(Slider(0)));
+        Release(ScreenOf(Slider(0)));
+        WaitForTheSliders();
+        Assert.Equal(1, Puzzle.Notches[0]);
+        Assert.Equal([1, 0, 0, 0, 0, 0], PuzzleEntries.LoadIntegers(13));
+    }
+
+    [Fact]
+    public void OnReopeningTheSlidersGlideUpToTheStoredNotches()
+    {
+        Open("gimmick013");
+        var bottom = Slider(0).Transform.Position.Y;
+        TapSlider(0, 4);
+        TapSlider(1);
+        Close();
+        StoredSettings.Open(DataDir);
+
+        Open("gimmick013");
+        Assert.Equal([4, 1, 0, 0, 0, 0], Puzzle.Notches);
+        Assert.True(Puzzle.IsMoving);
+        Assert.InRange(Height(0, bottom), 0.01f, 1f);
+        WaitForTheSliders();
+        Assert.Equal(4f, Height(0, bottom), 3);
+        Assert.Equal(1f, Height(1, bottom), 3);
+        Assert.Equal(0f, Height(2, bottom), 3);
+
+        // The glide's end is an arrival like any other: the entry goes on from there.
+        TapSlider(0);
+        Assert.Equal([5, 1, 0, 0, 0, 0], PuzzleEntries.LoadIntegers(13));
+    }
+}
