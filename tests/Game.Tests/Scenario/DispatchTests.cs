@@ -5,7 +5,7 @@ namespace Game.Tests.Scenario;
 /// <summary>How a key event's answer steers the tap: stacked touch points in bg_game01_03 over a remark.</summary>
 public class DispatchTests : ScenarioTest
 {
-    const string Remark = "This is the study.";
+    const string StudyRemark = "This is the study.";
 
     [Theory]
     [InlineData("FlagOnly", true)]   // ke009 is a flag, not a step
@@ -16,7 +16,7 @@ public class DispatchTests : ScenarioTest
     {
         Resume("bg_game01_03");
         TapRoom(point);
-        Assert.Equal(reachesRemark, LogLines().Contains(Remark));
+        Assert.Equal(reachesRemark, LogLines().Contains(StudyRemark));
     }
 
     [Fact]

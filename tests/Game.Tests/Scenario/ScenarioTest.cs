@@ -95,7 +95,7 @@ public abstract class ScenarioTest : GameSceneTest
 
     protected void TapCloseUp(string point) => TapAt(CloseUpPoint(point));
 
-    void TapAt(SceneObject point)
+    protected void TapAt(SceneObject point)
     {
         var centre = CentreOf(point);
         Tap(centre.X, centre.Y);
@@ -138,8 +138,26 @@ public abstract class ScenarioTest : GameSceneTest
 
     protected static int Held(string itemId) => GameQueries.ItemCount(itemId) ?? 0;
 
-    protected static void SetFlags(params string[] flags)
+    /// <summary>The lines a message of the table shows, in text order.</summary>
+    protected static string[] Says(string messageId) =>
+        (MessageItems.messageItems.Find(m => m.messageId == messageId) ?? throw new InvalidOperationException($"no message {messageId}"))
+            .messageTextEN.Split("\\n");
+
+    /// <summary>An object's remark.</summary>
+    protected static string Remark(string objectId) =>
+        ObjectItems.GetObjectItemFromId(objectId)?.objectDescriptionEN ?? throw new InvalidOperationException($"no object {objectId}");
+
+    /// <summary>Where a step's touch point lies: a room (or its sub-room), and the close-up opened from a room touch point.</summary>
+    protected sealed record At(string Room, string? SubRoom = null, string? CloseUpFrom = null);
+
+    /// <summary>Continues a game standing at the place, with the close-up open.</summary>
+    protected void GoTo(At at, string[]? items = null, params string[] flags)
     {
-        foreach (var flag in flags) Gm.saveData!.gameBoolDatas[flag] = true;
+        Resume(at.Room, at.SubRoom, items, flags);
+        if (at.CloseUpFrom != null) OpenCloseUp(at.CloseUpFrom);
     }
+
+    protected static SceneObject PointAt(At at, string point) => at.CloseUpFrom != null ? CloseUpPoint(point) : RoomPoint(point);
+
+    protected void TapAt(At at, string point) => TapAt(PointAt(at, point));
 }
