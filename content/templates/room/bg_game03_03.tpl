@@ -10,11 +10,11 @@ bg_game03_03
         > KEY_EVENT ke028
         > KEY_EVENT ke028S
         Object rect=-76,-140,450,720 sprite=qerra_object085 alpha=0
-      Bucket rect=120,930,156,156 hit=MainRoom
+      Bucket rect=110,836,180,180 hit=MainRoom
         > GET_ITEM item023
-        Object rect=0,0,156,156 sprite=qerra_item023 scale=1.3
-      Bag rect=480,924,168,168 hit=MainRoom
+        Object rect=0,0,180,180 sprite=qerra_item023 scale=1.5
+      Bag rect=470,826,192,192 hit=MainRoom
         > GET_ITEM item011
-        Object rect=0,0,168,168 sprite=qerra_item011 scale=1.4
-      Shelves rect=20,300,300,600 hit=MainRoom
+        Object rect=0,0,192,192 sprite=qerra_item011 scale=1.6
+      Shelves rect=20,300,300,520 hit=MainRoom
         > DISPLAY_MESSAGE me_d000123

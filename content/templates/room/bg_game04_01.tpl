@@ -7,7 +7,7 @@ bg_game04_01
       IronDoor rect=14,330,150,580 hit=MainRoom
         > MOVE_MAIN_ROOM bg_game03_02 locks=ke018
         > DISPLAY_MESSAGE me_d000125
-      Desk rect=130,680,500,330 hit=MainRoom
+      Desk rect=168,680,462,330 hit=MainRoom
         > LOOK_SPARE spare019
       Safe rect=450,300,270,270 hit=MainRoom
         > LOOK_GIMMICK gimmick008

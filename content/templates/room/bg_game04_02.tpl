@@ -12,8 +12,8 @@ bg_game04_02
       Cabinet rect=30,420,180,500 hit=MainRoom
         > LOOK_SPARE spare018
         Object rect=-22,8,204,404 sprite=qerra_object029
-      Bookcase rect=478,268,262,664 hit=MainRoom
+      Bookcase rect=492,268,248,664 hit=MainRoom
         > LOOK_SPARE spare022 locks=ke038
         > DISPLAY_MESSAGE me_d000127
-        Object rect=0,0,262,664 sprite=qerra_object071 alpha=0
-        Object rect=108,416,106,224 sprite=qerra_object072 alpha=0
+        Object rect=-14,0,262,664 sprite=qerra_object071 alpha=0
+        Object rect=94,416,106,224 sprite=qerra_object072 alpha=0

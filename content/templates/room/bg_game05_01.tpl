@@ -5,11 +5,11 @@ bg_game05_01
     Canvas +Canvas
       Background rect=0,0,750,1334 image=qerra_bg_game05_01
     EventArea
-      Door rect=18,370,172,570 hit=MainRoom
+      Door rect=18,370,158,570 hit=MainRoom
         > MOVE_MAIN_ROOM bg_game04_04
       Reader rect=180,420,110,230 hit=MainRoom
         > LOOK_SPARE spare025
-      Valve rect=596,220,92,104 hit=MainRoom
+      Valve rect=596,268,92,112 hit=MainRoom
         > KEY_EVENT ke017
         > DISPLAY_MESSAGE me_d000136
       EmblemPanel rect=330,340,210,170 hit=MainRoom

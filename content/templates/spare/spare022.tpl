@@ -2,7 +2,7 @@
 spare022
   Background rect=0,0,750,1334 image=qerra_spare022
   EventArea
-    Journal rect=185,480,260,300 hit=SparePopup
+    Journal rect=185,480,240,300 hit=SparePopup
       > GET_ITEM item043
       Object rect=0,0,260,300 image=qerra_item043a
     Photo rect=430,470,110,140 hit=SparePopup
