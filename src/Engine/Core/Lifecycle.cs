@@ -12,7 +12,7 @@ internal static class Lifecycle
         if (!c.created)
         {
             c.created = true;
-            Guard(c, "OnCreate", c.InvokeCreate);
+            Guard(c, "OnCreate", static c => c.InvokeCreate());
         }
         if (c.Enabled && !c.enabledCalled && c.SceneObject.ActiveInHierarchy && !c.destroyed) Enable(c);
     }
@@ -20,14 +20,14 @@ internal static class Lifecycle
     internal static void Enable(Component c)
     {
         c.enabledCalled = true;
-        Guard(c, "OnEnable", c.InvokeEnable);
+        Guard(c, "OnEnable", static c => c.InvokeEnable());
     }
 
     internal static void Disable(Component c)
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
-        Guard(c, "OnDisable", c.InvokeDisable);
+        Guard(c, "OnDisable", static c => c.InvokeDisable());
     }
 
     internal static void HierarchyActivationChanged(SceneObject root, bool active)
@@ -88,7 +88,7 @@ internal static class Lifecycle
             if (c.destroyed) continue;
             c.destroyed = true;
             TaskRunner.StopAll(c);
-            if (c.created) Guard(c, "OnDestroy", c.InvokeDestroy);
+            if (c.created) Guard(c, "OnDestroy", static c => c.InvokeDestroy());
         }
     }
 
@@ -105,13 +105,14 @@ internal static class Lifecycle
         c.destroyed = true;
         TaskRunner.StopAll(c);
         c.SceneObject.RemoveComponent(c);
-        if (c.created) Guard(c, "OnDestroy", c.InvokeDestroy);
+        if (c.created) Guard(c, "OnDestroy", static c => c.InvokeDestroy());
     }
 
     /// <summary>A hook that throws is logged with the object at fault; the frame goes on.</summary>
-    internal static void Guard(Component c, string hook, Action action)
+    // The hook is a static lambda over the component, so switching a component on or off allocates nothing.
+    internal static void Guard(Component c, string hook, Action<Component> action)
     {
-        try { action(); }
+        try { action(c); }
         catch (Exception e) when (!Loop.RethrowComponentExceptions)
         {
             Log.Error($"{c.GetType().Name}.{hook} on {c.SceneObject.Path} threw: {e}");

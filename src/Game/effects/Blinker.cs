@@ -66,7 +66,9 @@ public abstract class RepeatingBlinker : Component
         while (true)
         {
             image.Enabled = !image.Enabled;
-            yield return Wait.Seconds(Interval);
+            // Counted here rather than with a new wait object each time: blinking for ever allocates nothing.
+            var until = Time.Now + Interval;
+            while (Time.Now < until - 1e-9) yield return null;
         }
     }
 }
