@@ -17,7 +17,7 @@ bg_game03_01
       Box rect=240,706,180,178 hit=MainRoom
         > LOOK_SPARE spare032
         Object rect=0,0,180,178 sprite=qerra_object053
-      Relief rect=212,280,244,170 hit=MainRoom
+      Relief rect=212,304,244,170 hit=MainRoom
         > KEY_EVENT ke024
         > LOOK_SPARE spare024
   bg_game03_01a off
