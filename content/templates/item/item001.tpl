@@ -1,4 +1,4 @@
-# The battery as the item popup shows it.
+# An AA battery, as the item popup shows it.
 item001
   Default
-    Picture rect=225,200,300,300 image=qerra_item001
+    Picture rect=115,387,520,520 image=qerra_item001_view
