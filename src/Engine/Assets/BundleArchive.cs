@@ -69,13 +69,21 @@ public sealed class BundleArchive : IDisposable
         ArgumentNullException.ThrowIfNull(bytes);
         ArgumentNullException.ThrowIfNull(file);
         ZipArchive zip;
+        IReadOnlyCollection<ZipArchiveEntry> zipEntries;
         try { zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read); }
         catch (InvalidDataException e)
         { throw new BundleFormatException(file, $"not a bundle archive or truncated ({e.Message})", e); }
+        // The central directory is read on first use of the entry list, so its damage shows only here.
+        try { zipEntries = zip.Entries; }
+        catch (InvalidDataException e)
+        {
+            zip.Dispose();
+            throw new BundleFormatException(file, $"damaged entry directory ({e.Message})", e);
+        }
 
         var entries = new List<BundleEntry>();
         var archive = new BundleArchive(file, zip, entries);
-        foreach (var entry in zip.Entries)
+        foreach (var entry in zipEntries)
         {
             var slash = entry.FullName.IndexOf('/');
             var kind = slash < 0 ? -1 : Array.IndexOf(folderNames, entry.FullName[..slash]);

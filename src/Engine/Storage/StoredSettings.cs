@@ -37,7 +37,9 @@ public static class StoredSettings
             foreach (var (k, v) in Section(root, "intArrays")) intArrays[k] = v!.AsArray().Select(e => e!.GetValue<int>()).ToArray();
             foreach (var (k, v) in Section(root, "boolArrays")) boolArrays[k] = v!.AsArray().Select(e => e!.GetValue<bool>()).ToArray();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        // A name given twice in one object shows as an ArgumentException when the object is first read.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException
+                                      or IOException or ArgumentException)
         {
             var aside = AtomicFile.KeepAside(path);
             Log.Warning($"Stored settings {path} are damaged ({e.Message}); starting from defaults" +

@@ -1,0 +1,40 @@
+using Engine;
+using Robustness.Tests.Support;
+
+namespace Robustness.Tests.Readers;
+
+/// <summary>
+/// Settings files the fuzzer found or a crash can leave. A name given twice used to escape the reader as an
+/// exception, and the app opens the settings before anything else, so it did not start at all.
+/// </summary>
+public sealed class StoredSettingsDamageTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("qerra-settingsdamage-").FullName;
+
+    public void Dispose()
+    {
+        StoredSettings.Reset();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"BGM\":1},\"ints\":{\"BGM\":0}}")]
+    [InlineData("{\"ints\":{\"BGM\":1,\"BGM\":0}}")]
+    [InlineData("{\"ints\":{\"BGM\":1e400}}")]
+    [InlineData("{\"ints\":{\"BGM\":\"1\"}}")]
+    [InlineData("{\"intArrays\":{\"gimmick003\":[1,null]}}")]
+    [InlineData("{\"ints\":{\"BGM\":1}")]
+    [InlineData("")]
+    public void A_damaged_settings_file_gives_defaults_with_a_warning_and_is_kept(string text)
+    {
+        var path = Path.Combine(folder, "settings.json");
+        File.WriteAllText(path, text);
+        using var log = new LogCapture();
+
+        StoredSettings.Open(folder);
+
+        Assert.False(StoredSettings.HasKey("BGM"));
+        Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored settings") && p.Contains("damaged"));
+        Assert.Equal(text, File.ReadAllText(Directory.GetFiles(folder, "settings.json.damaged-*").Single()));
+    }
+}
