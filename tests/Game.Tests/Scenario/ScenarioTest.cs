@@ -54,9 +54,9 @@ public abstract class ScenarioTest : GameSceneTest
         logMark = Gm.saveData!.logDatas.Count;
     }
 
-    /// <summary>The scenario's sounds since the mark, in order.</summary>
+    /// <summary>The scenario's sound effects since the mark, in order (no music).</summary>
     protected List<string> StepSounds() =>
-        Platform.RecordingAudio.History.Skip(soundMark).Select(p => p.Name).Where(n => !InterfaceSounds.Contains(n)).ToList();
+        Platform.RecordingAudio.History.Skip(soundMark).Select(p => p.Name).Where(n => n.StartsWith("se_", StringComparison.Ordinal) && !InterfaceSounds.Contains(n)).ToList();
 
     /// <summary>Message and remark lines written to the log since the mark, in order.</summary>
     protected List<string> LogLines() =>

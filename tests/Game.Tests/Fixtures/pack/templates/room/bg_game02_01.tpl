@@ -23,18 +23,18 @@ bg_game02_01
       Crate rect=420,460,150,150
         > OBJECT_ACTION ac003
         Object sprite=qerra_object063 +ObjectFader
-        TouchPoint rect=0,0,150,150 hit=MainRoom
+        TouchPoint hit=MainRoom box=1.124,1.124
       Shelf rect=60,860,200,300 hit=MainRoom
         > DISPLAY_MESSAGE me_d000012 locks=ac001
       Fridge rect=60,860,200,300
         > OBJECT_ACTION ac001
         Object sprite=qerra_object062 +ObjectFader
-        TouchPoint rect=0,0,200,300 hit=MainRoom
+        TouchPoint hit=MainRoom box=1.499,2.249
       Rope rect=420,860,150,300
         > OBJECT_ACTION ac017
         Object sprite=qerra_object065
-        TouchPoint rect=0,0,150,300 hit=MainRoom
+        TouchPoint hit=MainRoom box=1.124,2.249
       Odd rect=600,860,120,150
         > OBJECT_ACTION ac099
         Object sprite=qerra_object041
-        TouchPoint rect=0,0,120,150 hit=MainRoom
+        TouchPoint hit=MainRoom box=0.900,1.124

@@ -12,7 +12,7 @@ bg_game05_02
       Sink rect=300,260,200,200
         > OBJECT_ACTION ac011
         Object sprite=qerra_object065 alpha=0 +ObjectSwitcher
-        TouchPoint rect=0,0,200,200 hit=MainRoom
+        TouchPoint hit=MainRoom box=1.499,1.499
       Basin rect=300,560,200,200 hit=MainRoom
         > KEY_EVENT ke025
       Puddle rect=550,260,150,150

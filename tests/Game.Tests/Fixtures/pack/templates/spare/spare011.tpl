@@ -5,4 +5,4 @@ spare011
     Panel rect=250,500,250,250
       > OBJECT_ACTION ac004 req=item013
       Object image=qerra_object064a
-      TouchPoint rect=0,0,250,250 hit=SparePopup
+      TouchPoint hit=SparePopup box=1.874,1.874
