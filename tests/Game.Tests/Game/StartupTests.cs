@@ -84,6 +84,26 @@ public class StartupTests : GameSceneTest
     }
 
     [Fact]
+    public void SavedHintsFollowTheTableKeepingTheirUnlocks()
+    {
+        WriteSave(d =>
+        {
+            d.saved = true;
+            d.roomManagerItem.rmCurrentParentRoomName = "bg_game01_01";
+            d.roomManagerItem.rmCurrentRoomItem = new RoomItem { roomId = "bg_game01_01" };
+            d.hintDatas.Add(new HintItem { hintId = "hint001", hintTitleEN = "Old title", hintDescriptionEN = "Old text", unlockHint = true });
+            d.hintDatas.Add(new HintItem { hintId = "hint999", hintTitleEN = "Gone" });
+        });
+        OpenGame();
+        var hints = Gm.saveData!.hintDatas;
+        Assert.Equal(HintItems.hintItems.Select(h => h.hintId), hints.Select(h => h.hintId));
+        Assert.DoesNotContain(hints, h => h.hintId == "hint999");
+        Assert.Equal("Look around.", hints[0].hintDescriptionEN);
+        Assert.Equal("Old title", hints[0].hintTitleEN);
+        Assert.True(hints[0].unlockHint);
+    }
+
+    [Fact]
     public void TwoQuickStartCommandsGiveOneScreenSwitch()
     {
         OpenGame();
