@@ -1,0 +1,92 @@
+using Engine;
+using qerra;
+using Xunit;
+
+namespace Game.Tests.Screens;
+
+public class EndingGateTests : ScreenSceneTest
+{
+    const string CommonEnding = "TopView/Canvas/EndingButtons/CommonButton";
+
+    /// <summary>Presses the common ending on a fresh top view; a video, when one comes, is watched or closed early.</summary>
+    (bool Video, bool Replay, int Counter) PressCommonEnding(bool watchToTheEnd = true)
+    {
+        OpenGame();
+        TapNode(CommonEnding);
+        var video = Overlay() != null;
+        if (video)
+        {
+            Seconds(watchToTheEnd ? 1.1f : 0.4f);
+            Assert.False(Shown(Story));
+            CloseVideo();
+        }
+        Seconds(1.2f);
+        return (video, Shown(Story), StoredSettings.GetInt("WED_CNT"));
+    }
+
+    [Fact]
+    public void TheFirstOfEveryThreeReplaysCostsAVideoAndTheReplayStartsWhenTheWatchedVideoCloses()
+    {
+        StoredSettings.SetFlag("qerraCLR", true);
+
+        var presses = Enumerable.Range(0, 4).Select(_ => PressCommonEnding()).ToList();
+
+        Assert.Equal([(true, true, 1), (false, true, 2), (false, true, 0), (true, true, 1)], presses);
+    }
+
+    [Fact]
+    public void AVideoClosedEarlyReplaysNothingAndTheNextPressPassesWithoutOne()
+    {
+        StoredSettings.SetFlag("qerraCLR", true);
+
+        Assert.Equal((true, false, 1), PressCommonEnding(watchToTheEnd: false));
+        Assert.Equal((false, true, 2), PressCommonEnding());
+    }
+
+    [Fact]
+    public void WithoutAVideoTheFirstReplayUnlocksAtOnce()
+    {
+        Configure(new AppConfig { RewardedVideoProviders = ["C"] });
+        StoredSettings.SetFlag("qerraCLR", true);
+
+        Assert.Equal((false, true, 1), PressCommonEnding());
+    }
+
+    [Theory]
+    [InlineData(0, true, 1)]
+    [InlineData(1, false, 2)]
+    [InlineData(2, false, 0)]
+    public void TheReviewIsAskedTwoSecondsAfterARealEndingOnlyWhenTheSharedCounterIsAtZero(int counter, bool asked, int after)
+    {
+        StoredSettings.SetInt("WED_CNT", counter);
+        StartNewGame();
+
+        Gm.GoEnding();
+        FinishStory();
+        Assert.True(Shown("WindowCanvas/PopupDialogEnding"));
+        Assert.False(Shown(ReviewDialog));
+        Seconds(0.9f);
+
+        Assert.Equal(asked, Shown(ReviewDialog));
+        Assert.Equal(after, StoredSettings.GetInt("WED_CNT"));
+        if (!asked) return;
+        TapNode(ReviewDialog + "/Container/Button1");
+        Assert.Equal([AppConfig.Current.StorePageUrl], Opened);
+        Assert.False(Shown(ReviewDialog));
+    }
+
+    [Fact]
+    public void TheClearIntroductionIsShownOnceEver()
+    {
+        OpenGame();
+        var controller = GameController.Instance!;
+
+        Assert.True(controller.DisplayMessageForClearIntroduction());
+        Assert.Equal("Touch LOAD GAME and you can play with the game data just before clear.", Text(MessageDialog + DialogMessage));
+        TapNode(MessageDialog + "/Container/Button1");
+        Restart();
+
+        Assert.False(GameController.Instance!.DisplayMessageForClearIntroduction());
+        Assert.False(Shown(MessageDialog));
+    }
+}

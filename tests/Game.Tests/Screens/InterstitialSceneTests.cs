@@ -1,0 +1,60 @@
+using Engine;
+using qerra;
+using Xunit;
+
+namespace Game.Tests.Screens;
+
+public class InterstitialSceneTests : ScreenSceneTest
+{
+    const string TopBanner = "UI/AdArea1/HouseBanner";
+    const string BottomBanner = "UI/AdArea2/HouseBanner";
+
+    static InterstitialPlacementWithEvents Placement => Node("DialogCanvas/InterAdArea").GetComponent<InterstitialPlacementWithEvents>()!;
+
+    void ArmInterstitial()
+    {
+        Gm.timeForDisplayInterAd = 0.3f;
+        Seconds(1.1f);
+    }
+
+    [Fact]
+    public void TheBannersHideWhileTheInterstitialIsOnScreenAndComeBackWhenItIsDismissed()
+    {
+        EnterGame();
+        Assert.True(Shown(TopBanner));
+        Assert.True(Shown(BottomBanner));
+
+        ArmInterstitial();
+        Assert.True(Shown(InterstitialPlacementBase.CardName));
+        Assert.True(Placement.adDisplay);
+        Assert.False(Shown(TopBanner));
+        Assert.False(Shown(BottomBanner));
+
+        TapNode(InterstitialPlacementBase.CardName + "/CloseButton");
+        Assert.False(Shown(InterstitialPlacementBase.CardName));
+        Assert.False(Placement.adDisplay);
+        Assert.True(Shown(TopBanner));
+        Assert.True(Shown(BottomBanner));
+        Frames(1);
+        Assert.True(Placement.IsLoaded);
+    }
+
+    [Fact]
+    public void AFailedShowingLeavesTheBannersAndLoadsAgain()
+    {
+        Configure(new AppConfig { InterstitialsEnabled = false });
+        EnterGame();
+
+        ArmInterstitial();
+        Assert.False(Placement.adDisplay);
+        Assert.True(Shown(TopBanner));
+        Assert.False(Placement.IsLoaded);
+
+        Configure(new AppConfig());
+        Gm.timeForDisplayInterAd = 0.3f;
+        Seconds(1.1f);
+        Assert.False(Placement.adDisplay);
+        Frames(1);
+        Assert.True(Placement.IsLoaded);
+    }
+}
