@@ -1,11 +1,10 @@
 using Engine;
-using SaveKit;
 
 namespace qerra;
 
 /// <summary>
-/// What the puzzles ask of the game: the report that a puzzle is solved, and sound effects. Both go
-/// through here so that tests can watch them; the game manager takes them over once it is in the scene.
+/// What the puzzles ask of the game: the report that a puzzle is solved, and sound effects. By default
+/// both go to the scene's game manager; tests put their own in to watch the calls.
 /// </summary>
 internal static class GimmickHost
 {
@@ -21,10 +20,7 @@ internal static class GimmickHost
         PlaySoundEffect = DefaultPlaySoundEffect;
     };
 
-    static void DefaultUnlock() => Log.Warning("A puzzle was solved, but no game is there to take the solution.");
+    static void DefaultUnlock() => GameManager.Instance?.UnlockItem();
 
-    static void DefaultPlaySoundEffect(string name)
-    {
-        if (!StoredSettings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) SeManager.Instance.PlayImmediately(name);
-    }
+    static void DefaultPlaySoundEffect(string name) => GameManager.Instance?.PlaySoundEffect(name);
 }

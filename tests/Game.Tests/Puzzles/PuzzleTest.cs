@@ -8,11 +8,12 @@ namespace Game.Tests.Puzzles;
 /// <summary>
 /// Puzzle views from the built content, opened as the game opens them: a copy of the view's template in a
 /// world-space holder under a popup canvas, seen by the main camera. Input goes in as pointer events in
-/// window pixels; the unlock report is recorded with the game time it came at.
+/// window pixels; the unlock report is recorded with the game time it came at, and the sound effects asked for.
 /// </summary>
 public abstract class PuzzleTest : GameTest
 {
     protected readonly List<double> Unlocks = new();
+    readonly List<string> sounds = new();
     protected readonly SceneObject Holder;
     protected SceneObject? View;
 
@@ -24,6 +25,7 @@ public abstract class PuzzleTest : GameTest
                 throw new InvalidOperationException(error);
         Loop.RethrowComponentExceptions = true;
         GimmickHost.Unlock = () => Unlocks.Add(Time.Now);
+        GimmickHost.PlaySoundEffect = sounds.Add;
         new SceneObject("Main Camera").AddComponent<Camera>();
         var canvas = new SceneObject("PopupCanvas");
         canvas.AddComponent<Canvas>().sortOrder = 200;
@@ -121,5 +123,5 @@ public abstract class PuzzleTest : GameTest
         return Unlocks[0] - since;
     }
 
-    protected int SoundsPlayed(string name) => Platform.RecordingAudio.History.Count(p => p.Name == name);
+    protected int SoundsPlayed(string name) => sounds.Count(s => s == name);
 }
