@@ -4,8 +4,9 @@ using Engine;
 namespace qerra;
 
 /// <summary>
-/// Our own banner in place of a network banner view: a panel with the house text that fills the
-/// advertisement area it is made in, shown and hidden on request. It takes no taps.
+/// Our own banner in place of a network banner view: a panel with the house text laid over the
+/// advertisement area it is made for, shown and hidden on request. Like a network banner it does not
+/// belong to the area, so the area's own state does not hide it. It takes no taps.
 /// </summary>
 public sealed class HouseBannerView
 {
@@ -15,15 +16,19 @@ public sealed class HouseBannerView
 
     readonly SceneObject? node;
 
-    /// <summary>A hidden banner in <paramref name="area"/>; without an area the banner shows nowhere.</summary>
+    /// <summary>A hidden banner over <paramref name="area"/> (named after it); without an area the banner shows nowhere.</summary>
     public HouseBannerView(string adUnitId, SceneObject? area)
     {
         AdUnitId = adUnitId;
-        if (area == null) return;
-        node = new SceneObject("HouseBanner");
+        if (area?.Parent == null || area.GetComponent<UiRect>() is not { } areaRect) return;
+        node = new SceneObject(area.Name + "Banner");
         node.SetActive(false);
-        node.SetParent(area);
-        node.AddComponent<UiRect>().stretch = true;
+        node.SetParent(area.Parent);
+        node.SiblingIndex = area.SiblingIndex + 1;
+        node.Transform.LocalPosition = area.Transform.LocalPosition;
+        var rect = node.AddComponent<UiRect>();
+        rect.size = areaRect.Size;
+        rect.pivot = areaRect.pivot;
         var panel = node.AddComponent<Image>();
         panel.color = PanelColor;
         panel.raycastTarget = false;
