@@ -1,0 +1,140 @@
+using System.Numerics;
+using Xunit;
+
+namespace Game.Tests.Scenario;
+
+/// <summary>
+/// Object actions: played on the touch point's "Object", recorded while they last (their ids then open
+/// locks), ended by closing the popups or leaving the room, which puts moved things back and stops loops.
+/// </summary>
+public class ObjectActionTests : ScenarioTest
+{
+    static readonly At Hall = new("bg_game02_01");
+    static readonly At PanelCloseUp = new("bg_game02_01", CloseUpFrom: "Panel");
+
+    static bool Recorded(string code) => Gm.actionItems.Exists(a => a.actionCode == code);
+
+    static Vector3 Where(Engine.SceneObject point, string child) => point.FindChild(child)!.Transform.Position;
+
+    [Fact]
+    public void TheFridgeDoorSwingsOpenOnceAndWhileOpenUnlocksTheShelf()
+    {
+        GoTo(Hall);
+        var fridge = RoomPoint("Fridge");
+        TapRoom("Fridge");
+        Assert.Equal(["se_openrefrige1"], StepSounds());
+        Assert.True(Recorded("ac001"));
+
+        Seconds(0.3f);
+        TapRoom("Fridge");   // still swinging: refused, the record stays
+        Assert.Equal(["se_openrefrige1"], StepSounds());
+        Assert.Single(Gm.actionItems);
+
+        Seconds(1f);
+        Assert.False(fridge.FindChild("Object")!.ActiveSelf);
+        Assert.False(fridge.FindChild("TouchPoint")!.ActiveSelf);
+        TapRoom("Shelf");    // the door's hit area is gone, and ac001 opens the shelf's lock
+        Assert.Equal(["This is the study."], LogLines());
+
+        CloseAll();          // the last popup closes: the action's record ends
+        Assert.False(Recorded("ac001"));
+        Mark();
+        TapRoom("Shelf");
+        Assert.Empty(LogLines());
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("item013", true)]
+    [InlineData("item001", false)]
+    public void AnActionWithARequirementPlaysWithThatItemOrNone(string? selected, bool plays)
+    {
+        GoTo(PanelCloseUp, ["item013", "item001"]);
+        if (selected != null) Select(selected);
+        TapCloseUp("Panel");
+        Assert.Equal(plays, Recorded("ac004"));
+        Assert.Equal(plays ? ["se_putstep"] : [], StepSounds());
+    }
+
+    [Fact]
+    public void ThePanelSlidesAsideAndComesBackWhenTheCloseUpCloses()
+    {
+        GoTo(PanelCloseUp);
+        var panel = CloseUpPoint("Panel");
+        var (obj, hit) = (Where(panel, "Object"), Where(panel, "TouchPoint"));
+        TapCloseUp("Panel");
+        Assert.Equal(obj + new Vector3(3.5f, 0, 0), Where(panel, "Object"));
+        Assert.Equal(hit + new Vector3(3.5f, 0, 0), Where(panel, "TouchPoint"));
+
+        // A second tap puts it back and slides it out again.
+        Gm.ObjectActionPlay(panel.GetComponent<qerra.TouchEvent>()!.eventItemList[0], panel.FindChild("Object"), panel.FindChild("TouchPoint"));
+        Assert.Equal(obj + new Vector3(3.5f, 0, 0), Where(panel, "Object"));
+        Assert.Equal(["se_putstep", "se_putstep"], StepSounds());
+        Assert.Single(Gm.actionItems);
+
+        CloseAll();
+        Assert.Equal(obj, Where(panel, "Object"));
+        Assert.Equal(hit, Where(panel, "TouchPoint"));
+        Assert.Empty(Gm.actionItems);
+    }
+
+    [Fact]
+    public void TheTapRunsStopsAndRunsAgainAndALoopEndsWithARoomMove()
+    {
+        Resume("bg_game05_02");
+        TapRoom("Sink");
+        Assert.Contains("se_water_on", Platform.RecordingAudio.PlayingNow);
+        Seconds(0.6f);
+        TapRoom("Sink");
+        Assert.Equal(["se_water_on", "se_water_off"], StepSounds());
+        Assert.DoesNotContain("se_water_on", Platform.RecordingAudio.PlayingNow);
+        Assert.Null(Assert.Single(Gm.actionItems).actionSoundCode);
+        Seconds(0.6f);
+        TapRoom("Sink");
+        Assert.Contains("se_water_on", Platform.RecordingAudio.PlayingNow);
+        Assert.Equal("se_water_on", Assert.Single(Gm.actionItems).actionSoundCode);
+
+        Seconds(0.6f);
+        Gm.MoveMainRoom("bg_game02_01");
+        Assert.DoesNotContain("se_water_on", Platform.RecordingAudio.PlayingNow);
+        Assert.Empty(Gm.actionItems);
+    }
+
+    [Fact]
+    public void TheCrateOpensAndMarksItsBox()
+    {
+        GoTo(Hall);
+        TapRoom("Crate");
+        Assert.True(Flag("ke009"));
+        Assert.Equal(["se_openbox1"], StepSounds());
+        Seconds(1.2f);
+        Mark();
+        TapRoom("Crate");   // faded out and switched off: nothing more to open
+        Assert.Empty(StepSounds());
+    }
+
+    [Fact]
+    public void TheRopeLiftsItsThingUntilThePlayerLeaves()
+    {
+        GoTo(Hall);
+        var rope = RoomPoint("Rope");
+        var start = Where(rope, "Object");
+        TapRoom("Rope");
+        Assert.Equal(start + new Vector3(0, 0.5f, 0), Where(rope, "Object"));
+        Assert.Equal(["se_rope"], StepSounds());
+        Gm.MoveMainRoom("bg_game04_03");
+        Assert.Equal(start, Where(rope, "Object"));
+    }
+
+    [Fact]
+    public void AnIdThatIsNoActionIsOnlyRecorded()
+    {
+        GoTo(Hall);
+        var odd = RoomPoint("Odd");
+        var start = Where(odd, "Object");
+        TapRoom("Odd");
+        Assert.True(Recorded("ac099"));
+        Assert.Empty(StepSounds());
+        Assert.Equal(start, Where(odd, "Object"));
+    }
+}
