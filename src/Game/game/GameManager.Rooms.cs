@@ -84,7 +84,7 @@ public partial class GameManager
     void FinishMainRoomMove(RoomManager rooms, SceneObject destination, string eventId)
     {
         if (rooms.CurrentSubRoomRect is { ActiveSelf: true } sub) sub.SetActive(false);
-        if (rooms.LastRoomItem?.roomId != eventId)
+        if (rooms.LastRoomItem.roomId != eventId)
         {
             rooms.CurrentParentRoom?.SetActive(false);
             destination.SetActive(true);
@@ -92,13 +92,13 @@ public partial class GameManager
         if (rooms.CurrentParentRoom != null && rooms.CurrentParentRoom.Name != eventId && rooms.LastParentRoom != null)
         {
             SceneObject.Destroy(rooms.LastParentRoom);
-            if (rooms.LastRoomItem is { } last && last.roomId != eventId && rooms.BaseRoom?.FindChild(last.roomId) is { } left)
+            if (rooms.LastRoomItem.roomId != eventId && rooms.BaseRoom?.FindChild(rooms.LastRoomItem.roomId) is { } left)
                 SceneObject.Destroy(left);
         }
         rooms.CurrentParentRoom = destination;
         rooms.RefreshCurrentRoomItem(eventId);
         ShowRoomName(rooms.CurrentRoomItem);
-        rooms.LastRoomItem = rooms.CurrentRoomItem!;
+        rooms.LastRoomItem = rooms.CurrentRoomItem ?? rooms.LastRoomItem;
         FinishMove();
     }
 
@@ -192,7 +192,7 @@ public partial class GameManager
         if (saveData?.roomManagerItem is not { } saved || RoomManager.Instance is not { } rooms) return;
         if (rooms.CurrentParentRoom != null) saved.rmCurrentParentRoomName = rooms.CurrentParentRoom.Name;
         if (rooms.CurrentSubRoomRect != null) saved.rmCurrentSubRoomRectName = rooms.CurrentSubRoomRect.Name;
-        if (rooms.LastRoomItem != null) saved.rmLastRoomItem = rooms.LastRoomItem;
+        saved.rmLastRoomItem = rooms.LastRoomItem;
         if (rooms.CurrentRoomItem != null) saved.rmCurrentRoomItem = rooms.CurrentRoomItem;
     }
 

@@ -117,7 +117,6 @@ public partial class GameManager
     void StartNewGame(RoomManager rooms)
     {
         DestroyRooms(rooms);
-        rooms.LastRoomItem ??= new RoomItem();
         rooms.LastRoomItem.roomId = "";
         rooms.LastRoomItem.leftRoomId = "";
         rooms.LastRoomItem.backRoomId = "";

@@ -237,6 +237,9 @@ public partial class GameManager : SingletonComponent<GameManager>
         }
         bannerView1 = bannerView2 = rectBannerView = null;
         if (focusHandler != null && BackgroundManager.FocusTarget == focusHandler) BackgroundManager.FocusTarget = null;
+        // The saver outlives the scene: take the handlers back.
+        Saver.OnSaved -= Saver_OnSaved;
+        Saver.OnLoaded -= Saver_OnLoaded;
         base.OnDestroy();
     }
 
