@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Engine.Headless;
+using qerra;
+using SaveKit;
+
+namespace Robustness.Tests.Support;
+
+/// <summary>
+/// The app as it starts, in-process and headless: the shipped content, a private data folder, fixed 1/60 s
+/// steps, input only through injected pointer events and keys. Component exceptions are rethrown, so none
+/// can pass unseen.
+/// </summary>
+sealed class HeadlessGame : IDisposable
+{
+    public readonly HeadlessPlatform Platform = new();
+    public readonly string DataDir;
+    /// <summary>Addresses the game asked to open; nothing is handed to the desktop.</summary>
+    public readonly List<string> OpenedUrls = new();
+    readonly bool ownsData;
+    readonly Action<string> desktopOpener = Device.Opener;
+
+    public HeadlessGame(string? dataDir = null)
+    {
+        ownsData = dataDir == null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("qerra-game-").FullName;
+        Loop.Reset();
+        Device.StreamingAssetsPath = Shipped.StreamingAssets;
+        Device.ResourcesPath = Shipped.Resources;
+        Device.DataPath = DataDir;
+        Device.Language = SystemLanguage.English;
+        StoredSettings.Open(DataDir);
+        Saver.Initialized = false;
+        Loop.RethrowComponentExceptions = true;
+        Device.Opener = OpenedUrls.Add;
+        App.GameHost.Start(Platform);
+    }
+
+    public static void Frames(int n) { for (var i = 0; i < n; i++) Loop.Step(); }
+
+    public static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
+
+    public static bool InGame => Scenes.Active.Name == GameScene.Name;
+
+    /// <summary>Steps until the game scene runs (the title loads the bundles and waits a second).</summary>
+    public void OpenGame()
+    {
+        for (var i = 0; i < 900 && !InGame; i++) Frames(1);
+        if (!InGame) throw new InvalidOperationException($"the game scene did not open; the scene is {Scenes.Active.Name}");
+        Seconds(1.5f);
+    }
+
+    /// <summary>The start command of the title view, then taps on the header until the story has closed.</summary>
+    public void StartNewGame()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/StartButton");
+        Seconds(1.1f);
+        for (var i = 0; i < 200 && Scenes.Find("WindowCanvas/PopupDialogStory") != null; i++) { Tap(375, 30); Seconds(0.25f); }
+        Seconds(1.5f);
+    }
+
+    public void Tap(float x, float y)
+    {
+        var p = ToScreen(new Vector2(x, y));
+        Platform.Inject(new PointerEvent(PointerPhase.Down, p));
+        Platform.Inject(new PointerEvent(PointerPhase.Up, p));
+        Frames(2);
+    }
+
+    public void TapNode(string path)
+    {
+        var node = Scenes.Find(path) ?? throw new InvalidOperationException($"no active node {path}");
+        var centre = CentreOf(node) ?? throw new InvalidOperationException($"{path} has no rectangle");
+        Tap(centre.X, centre.Y);
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int steps)
+    {
+        Platform.Inject(new PointerEvent(PointerPhase.Down, ToScreen(from)));
+        for (var i = 1; i <= steps; i++) Platform.Inject(new PointerEvent(PointerPhase.Move, ToScreen(Vector2.Lerp(from, to, i / (float)steps))));
+        Platform.Inject(new PointerEvent(PointerPhase.Up, ToScreen(to)));
+        Frames(steps + 2);
+    }
+
+    public void Key(Key key)
+    {
+        Platform.InjectKey(key);
+        Frames(1);
+    }
+
+    /// <summary>The design pixel at the centre of a node's rectangle, or null for a node without one.</summary>
+    public static Vector2? CentreOf(SceneObject node)
+    {
+        if (node.GetComponent<UiRect>() is not { } rect) return null;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return Design.ToDesign((corners[0] + corners[2]) / 2);
+    }
+
+    static Vector2 ToScreen(Vector2 design) =>
+        Camera.Main is { } camera ? camera.WorldToScreenPoint(Design.ToWorld(design)) : design;
+
+    public void Dispose()
+    {
+        Loop.RethrowComponentExceptions = false;
+        Loop.Reset();
+        Device.Opener = desktopOpener;
+        StoredSettings.Reset();
+        Saver.Initialized = false;
+        if (ownsData) try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+}
