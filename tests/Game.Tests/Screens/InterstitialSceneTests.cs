@@ -6,8 +6,8 @@ namespace Game.Tests.Screens;
 
 public class InterstitialSceneTests : ScreenSceneTest
 {
-    const string TopBanner = "UI/AdArea1/HouseBanner";
-    const string BottomBanner = "UI/AdArea2/HouseBanner";
+    const string TopBanner = "UI/AdArea1Banner";
+    const string BottomBanner = "UI/AdArea2Banner";
 
     static InterstitialPlacementWithEvents Placement => Node("DialogCanvas/InterAdArea").GetComponent<InterstitialPlacementWithEvents>()!;
 
