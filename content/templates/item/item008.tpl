@@ -2,5 +2,5 @@
 item008
   Closed
     Picture rect=115,387,520,520 image=qerra_item008_view
-    Capsule rect=222,494,306,306 hit=ItemPopup
+    Capsule rect=167,420,414,414 hit=ItemPopup
       > ITEM_DISASSEMBLE

@@ -2,5 +2,5 @@
 item009
   Closed
     Picture rect=115,387,520,520 image=qerra_item009_view
-    Lid rect=199,532,359,268 hit=ItemPopup
+    Lid rect=167,482,416,305 hit=ItemPopup
       > ITEM_DISASSEMBLE

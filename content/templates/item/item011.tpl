@@ -2,5 +2,5 @@
 item011
   Closed
     Picture rect=115,387,520,520 image=qerra_item011_view
-    Knot rect=184,463,382,352 hit=ItemPopup
+    Knot rect=157,420,439,413 hit=ItemPopup
       > ITEM_DISASSEMBLE
