@@ -41,7 +41,7 @@ public partial class GameManager
     /// </summary>
     sealed record ObjectAction(string? Sound, ActionEffect Effect, SwingMotion? Motion = null, Vector3 Offset = default);
 
-    static readonly SwingMotion PlainFade = new(false, PLAIN_FADE_SCALE, false, "y", 0, false, PLAIN_MOVE_AXIS, 0);
+    static readonly SwingMotion PlainFade = new(false, PLAIN_FADE_SCALE, false, "y", NO_TURN, false, PLAIN_MOVE_AXIS, NO_MOVE);
     static readonly SwingMotion FridgeDoorSwing = new(true, 1, true, "y", 70, true, "x", 0.9f);
     static readonly SwingMotion LidSwing = new(true, 1, true, "y", -55, true, "x", -0.7f);
     static readonly SwingMotion FlapSwing = new(true, 1.05f, true, "x", 80, true, "y", 1.2f);

@@ -20,6 +20,8 @@ public partial class GameManager
     const float PLAIN_FADE_SCALE = 1f;
     const string PLAIN_FADE_AXIS = "z";
     const string PLAIN_MOVE_AXIS = "x";
+    const float NO_TURN = 0f;
+    const float NO_MOVE = 0f;
 
     // ---- the selected item ----------------------------------------------------------------------
 
@@ -123,7 +125,7 @@ public partial class GameManager
 
     static void FadeOutNode(SceneObject? node)
     {
-        if (FaderOf(node) is { } fader) fader.FadeOut(false, PLAIN_FADE_SCALE, false, PLAIN_FADE_AXIS, 0, false, PLAIN_MOVE_AXIS, 0);
+        if (FaderOf(node) is { } fader) fader.FadeOut(false, PLAIN_FADE_SCALE, false, PLAIN_FADE_AXIS, NO_TURN, false, PLAIN_MOVE_AXIS, NO_MOVE);
     }
 
     static void FadeInNode(SceneObject? node) => FaderOf(node)?.FadeIn();
