@@ -45,8 +45,6 @@ public sealed class HouseBannerView
 
     public string AdUnitId { get; }
 
-    public bool IsShown => node is { ActiveSelf: true, IsDestroyed: false };
-
     public void Show() { if (node is { IsDestroyed: false }) node.SetActive(true); }
 
     public void Hide() { if (node is { IsDestroyed: false }) node.SetActive(false); }
