@@ -1,0 +1,38 @@
+using Xunit;
+
+namespace App.Tests;
+
+/// <summary>
+/// The whole game played by the built app, headless, from the top view to the ending window through taps
+/// and drags only. The scripts hold their own checkpoints (flags, items, views after every stage), the
+/// ending window and the stored clear mark, so a failure names the line where the play went wrong.
+/// </summary>
+public class WalkthroughTests
+{
+    [Theory]
+    [InlineData("en", "full.txt")]
+    [InlineData("ja", "full-ja.txt")]
+    public void ANewGameReachesTheEnding(string language, string script)
+    {
+        var path = Path.Combine(ScriptFolder, script);
+        var data = Directory.CreateTempSubdirectory("qerra-walkthrough-").FullName;
+        try
+        {
+            var run = AppProcess.Run(AppProcess.AppFolder, "--headless", "--lang", language, "--data-dir", data, "--script", path);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains("expect-active WindowCanvas/PopupDialogEnding", File.ReadAllText(path));
+            Assert.Contains("expect-setting qerraCLR 1", File.ReadAllText(path));
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    static string ScriptFolder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Qerra.slnx"))) return Path.Combine(dir.FullName, "tests", "walkthrough");
+            throw new InvalidOperationException("No Qerra.slnx above the test folder.");
+        }
+    }
+}
