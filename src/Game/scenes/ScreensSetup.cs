@@ -66,7 +66,8 @@ public static class ScreensSetup
 
     static void Bind(string path, Action command)
     {
-        if (Require(path)?.GetComponent<Button>() is { } button) button.onClick.AddListener(command);
+        if (Require(path) is not { } node) return;
+        if (node.GetComponent<Button>() is { } button) button.onClick.AddListener(command);
         else Log.Warning($"ScreensSetup: {path} is not a button.");
     }
 }

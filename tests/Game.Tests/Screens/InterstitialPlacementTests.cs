@@ -75,3 +75,20 @@ public class InterstitialPlacementTests : ScreensTest
         Assert.Null(Scenes.Find(InterstitialPlacementBase.CardName));
     }
 }
+
+public class BannerPlacementTests : ScreensTest
+{
+    [Fact]
+    public void TheBannerShowsWhenThePlacementStartsAndHidesOnRequest()
+    {
+        var area = new SceneObject("AdArea");
+        area.AddComponent<UiRect>();
+        var placement = area.AddComponent<BannerPlacement>();
+        Frames(1);
+
+        Assert.True(placement.IsBannerShown);
+        Assert.True(area.FindChild(BannerPlacementBase.BannerName)!.ActiveSelf);
+        placement.HideBanner();
+        Assert.False(area.FindChild(BannerPlacementBase.BannerName)!.ActiveSelf);
+    }
+}
