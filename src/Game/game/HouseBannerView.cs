@@ -10,9 +10,10 @@ namespace qerra;
 /// </summary>
 public sealed class HouseBannerView
 {
-    static readonly Color PanelColor = new(0.08f, 0.1f, 0.12f, 0.85f);
-    static readonly Color TextColor = new(0.92f, 0.9f, 0.84f, 1f);
-    const float FontSize = 24f;
+    // Translucent, so the room stays visible through it.
+    static readonly Color PanelColor = new(0.08f, 0.1f, 0.12f, 0.55f);
+    static readonly Color TextColor = new(0.92f, 0.9f, 0.84f, 0.8f);
+    const float FontSize = 20f;
 
     readonly SceneObject? node;
 

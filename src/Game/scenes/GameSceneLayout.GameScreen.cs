@@ -12,6 +12,8 @@ public static partial class GameSceneLayout
     internal const float SlotSpacing = 6;
     const int VisibleSlots = 5;
 
+    const float AdStripHeight = 56;
+
     static void BuildGameScreen()
     {
         var ui = LayoutNode.CanvasRoot("UI", UiOrder);
@@ -20,8 +22,9 @@ public static partial class GameSceneLayout
             .Flat(Palette.Night.WithAlpha(0f)).Disabled().Hit("GameParts");
         BuildHeader(ui);
         BuildFooter(ui);
-        ui.Child("AdArea1", 0, ViewTop, Design.Width, 100);
-        ui.Child("AdArea2", 0, ViewTop + ViewHeight - 100, Design.Width, 100);
+        // Slim strips, as phone banners are, so the house banner hides as little of a room as possible.
+        ui.Child("AdArea1", 0, ViewTop, Design.Width, AdStripHeight);
+        ui.Child("AdArea2", 0, ViewTop + ViewHeight - AdStripHeight, Design.Width, AdStripHeight);
     }
 
     static void BuildHeader(LayoutNode ui)
