@@ -81,8 +81,18 @@ internal static class AdScreen
         return button;
     }
 
-    static Sprite? Picture(string resource) =>
-        AppResources.LoadTexture(resource) is { } texture
+    // Each picture is read once: every showing builds its nodes anew, and a texture made per showing would pile up.
+    static readonly Dictionary<string, Sprite?> pictures = new();
+
+    static AdScreen() { Loop.ResetHandlers += pictures.Clear; }
+
+    static Sprite? Picture(string resource)
+    {
+        if (pictures.TryGetValue(resource, out var cached)) return cached;
+        var sprite = AppResources.LoadTexture(resource) is { } texture
             ? new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, texture.Name)
             : null;
+        pictures[resource] = sprite;
+        return sprite;
+    }
 }
