@@ -11,7 +11,7 @@ bg_game01_01
         Object rect=0,0,200,520 sprite=qerra_object025
         # the lever's hub on the spindle at (530, 614)
         Object rect=12,237,96,36 sprite=qerra_object024 alpha=0
-      Clock rect=305,240,140,390 hit=MainRoom
+      Clock rect=305,290,140,390 hit=MainRoom
         > LOOK_SPARE spare011
       Nightstand rect=312,690,132,275 hit=MainRoom
         > LOOK_SPARE spare012

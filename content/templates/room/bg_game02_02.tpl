@@ -15,7 +15,7 @@ bg_game02_02
       Suitcase rect=30,680,225,290 hit=MainRoom
         > LOOK_GIMMICK gimmick002
         > LOOK_SPARE spare031
-      Cuckoo rect=290,255,140,320 hit=MainRoom
+      Cuckoo rect=290,285,140,320 hit=MainRoom
         > LOOK_SPARE spare037
       Armchair rect=258,640,278,280 hit=MainRoom
         > DISPLAY_MESSAGE me_d000114

@@ -5,14 +5,14 @@ bg_game02_03
     Canvas +Canvas
       Background rect=0,0,750,1334 image=qerra_bg_game02_03
     EventArea
-      Elevator rect=46,380,450,530 hit=MainRoom
+      Elevator rect=46,420,450,530 hit=MainRoom
         > DISPLAY_MESSAGE me_d000116
-      Panel rect=520,510,110,260 hit=MainRoom
+      Panel rect=520,550,110,260 hit=MainRoom
         > LOOK_SPARE spare036 req=item029
-      # the lantern hangs from the hook's tip at (674, 522) and lights the panel
-      Hook rect=636,450,70,90 hit=MainRoom
+      # the lantern hangs from the hook's tip at (674, 562) and lights the panel
+      Hook rect=636,490,70,90 hit=MainRoom
         > KEY_EVENT ke033
         > KEY_EVENT ke033S
         Object rect=-156,20,260,380 sprite=qerra_object095 alpha=0
-      Palm rect=590,780,150,280 hit=MainRoom
+      Palm rect=590,820,150,270 hit=MainRoom
         > DISPLAY_MESSAGE me_d000117

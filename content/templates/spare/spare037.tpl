@@ -5,9 +5,9 @@ spare037
   EventArea
     Drawer rect=275,240,200,620
       Object rect=0,0,200,620 image=qerra_object067a alpha=0
-    Key rect=331,714,88,77 hit=SparePopup
+    Key rect=335,716,80,70 hit=SparePopup
       > GET_ITEM item030 locks=ke034
-      Object rect=0,0,88,77 image=qerra_item030a
+      Object rect=0,0,80,70 image=qerra_item030a
     # the open little door above the dial
     Perch rect=320,240,110,130 hit=SparePopup
       > KEY_EVENT ke034
