@@ -17,14 +17,35 @@ public static partial class AppResources
 
 public static partial class AppResources
 {
-    /// <summary>A picture resource ("Sprites/bt_bgm_on" reads Sprites/bt_bgm_on.png), or null when it is missing.</summary>
+    // One texture per resource for the life of the engine: callers load the same picture again and again
+    // (a switch's icon on every toggle, every build of a scene), and each new texture was a native one more.
+    static readonly Dictionary<string, Texture> textures = new();
+
+    static AppResources() { Loop.ResetHandlers += ForgetTextures; }
+
+    /// <summary>
+    /// A picture resource ("Sprites/bt_bgm_on" reads Sprites/bt_bgm_on.png), or null when it is missing. The same
+    /// path gives the same texture until it is destroyed or the engine is reset.
+    /// </summary>
     public static Texture? LoadTexture(string path)
     {
         var file = Path.Combine(Device.ResourcesPath, path + ".png");
+        if (textures.TryGetValue(file, out var known) && !known.IsDestroyed) return known;
         if (!File.Exists(file)) { Log.Warning($"Resource {path} not found ({file})."); return null; }
-        try { return new Texture(Path.GetFileName(path), File.ReadAllBytes(file)); }
+        try
+        {
+            var texture = new Texture(Path.GetFileName(path), File.ReadAllBytes(file));
+            textures[file] = texture;
+            return texture;
+        }
         catch (Exception e) when (e is IOException or InvalidDataException)
         { Log.Error($"Resource {path} could not be read: {e.Message}"); return null; }
+    }
+
+    static void ForgetTextures()
+    {
+        foreach (var texture in textures.Values) texture.Destroy();
+        textures.Clear();
     }
 
     /// <summary>Every sound of a resource folder ("Audio/SE"), by file name without extension.</summary>

@@ -6,7 +6,8 @@ namespace Robustness.Tests.Play;
 
 /// <summary>
 /// Simulated play at fixed steps as fast as the machine runs them (5 minutes of game time in the normal suite,
-/// an hour in the long run): after the first minute, managed memory and the number of native textures stay flat.
+/// an hour in the long run). Bundles hand out each asset once and keep it, so every asset and its native texture
+/// is made first; from then on the texture count may not rise at all and managed memory only within a slack.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
@@ -20,6 +21,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var seed = Runs.Seed(6401);
         using var game = new HeadlessGame();
         game.StartNewGame();
+        WarmEveryAsset();
         var monkey = new Monkey(game, seed);
         var managed = new List<long>();
         var textures = new List<int>();
@@ -38,13 +40,23 @@ public sealed class SoakTests(ITestOutputHelper output)
         output.WriteLine($"{minutes} min of play (seed {seed}), {Time.FrameCount} frames; samples every {SampleSeconds} s:");
         output.WriteLine("managed KB: " + string.Join(" ", managed.Select(b => b / 1024)));
         output.WriteLine("textures:   " + string.Join(" ", textures));
-        // The first minute loads what play needs; from then on the peaks may not climb.
-        var warm = (int)(60 / SampleSeconds);
-        var settled = managed.Skip(warm).ToList();
-        var half = settled.Count / 2;
-        Assert.True(settled.Skip(half).Max() <= settled.Take(half).Max() + ManagedSlackBytes,
-            "managed memory climbs: " + string.Join(" ", managed.Select(b => b / 1024)) + " KB");
-        Assert.True(textures.Skip(warm + half).Max() <= textures.Skip(warm).Take(half).Max(),
-            "textures pile up: " + string.Join(" ", textures));
+        // A return to the title reloads the bundles and so makes their textures again: the count swings, the peak stays.
+        Assert.True(textures.Max() <= warmTextures, $"textures pile up beyond the {warmTextures} of all content: " + string.Join(" ", textures));
+        Assert.True(managed.Max() <= managed[0] + ManagedSlackBytes, "managed memory climbs: " + string.Join(" ", managed.Select(b => b / 1024)) + " KB");
+    }
+
+    int warmTextures;
+
+    /// <summary>Takes every asset of every loaded bundle and every app resource picture, with their native textures.</summary>
+    void WarmEveryAsset()
+    {
+        foreach (var bundle in Bundle.AllLoaded)
+            foreach (var name in bundle.AssetNames.Distinct())
+                if (bundle.LoadAsset<Asset>(name) is Texture texture) _ = texture.Handle;
+        foreach (var file in Directory.GetFiles(Shipped.Resources, "*.png", SearchOption.AllDirectories))
+            _ = AppResources.LoadTexture(Path.ChangeExtension(Path.GetRelativePath(Shipped.Resources, file), null))?.Handle;
+        HeadlessGame.Frames(2);
+        warmTextures = Loop.Graphics is Engine.Headless.HeadlessGraphics g ? g.TextureCount : 0;
+        GC.Collect();
     }
 }

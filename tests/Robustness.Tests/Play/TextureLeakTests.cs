@@ -1,0 +1,56 @@
+using Engine;
+using Robustness.Tests.Support;
+
+namespace Robustness.Tests.Play;
+
+/// <summary>
+/// Found by the soak: every load of an app resource picture made a new texture that nothing destroyed, so each
+/// toggle of the music or sound switch left two more native textures behind, and each build of a scene its
+/// whole interface.
+/// </summary>
+public sealed class TextureLeakTests
+{
+    [Theory]
+    [InlineData("TopView/Canvas/BgmButton")]
+    [InlineData("TopView/Canvas/SeButton")]
+    public void Toggling_a_switch_again_and_again_makes_no_new_textures(string button)
+    {
+        using var game = new HeadlessGame();
+        game.OpenGame();
+        game.TapNode(button);
+        game.TapNode(button);
+        var textures = game.Platform.HeadlessGraphics.TextureCount;
+
+        for (var i = 0; i < 20; i++) game.TapNode(button);
+
+        Assert.Equal(textures, game.Platform.HeadlessGraphics.TextureCount);
+    }
+
+    [Fact]
+    public void Leaving_the_game_for_the_title_and_back_keeps_the_texture_count()
+    {
+        using var game = new HeadlessGame();
+        game.OpenGame();
+        var textures = game.Platform.HeadlessGraphics.TextureCount;
+
+        for (var i = 0; i < 3; i++)
+        {
+            Scenes.Load(qerra.HomeScene.Name);
+            HeadlessGame.Frames(2);
+            game.OpenGame();
+        }
+
+        Assert.Equal(textures, game.Platform.HeadlessGraphics.TextureCount);
+    }
+
+    [Fact]
+    public void A_resource_picture_is_one_texture_until_destroyed()
+    {
+        using var game = new HeadlessGame();
+        var first = AppResources.LoadTexture("UI/loading");
+        Assert.NotNull(first);
+        Assert.Same(first, AppResources.LoadTexture("UI/loading"));
+        first.Destroy();
+        Assert.NotSame(first, AppResources.LoadTexture("UI/loading"));
+    }
+}
