@@ -61,6 +61,12 @@ sealed unsafe class RaylibFont : IDisposable
             Log.Error($"Font {path} is missing: text is drawn with the built-in font, which has no Japanese characters.");
             return Builtin();
         }
+        // The native rasteriser trusts the file's table directory: a damaged font can crash the process.
+        if (FontFault(File.ReadAllBytes(path)) is { } fault)
+        {
+            Log.Error($"Font {path} could not be read ({fault}): text is drawn with the built-in font, which has no Japanese characters.");
+            return Builtin();
+        }
         var codepoints = ReadCodepoints(Path.Combine(resourcesPath, CodepointFile));
         var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         // On a file it cannot read, the library hands back its built-in font.
@@ -76,6 +82,33 @@ sealed unsafe class RaylibFont : IDisposable
 
     // The built-in font is drawn with a tenth of the size between letters, as the library does.
     static RaylibFont Builtin() => new(Raylib.GetFontDefault(), false, 0.1f, 1f);
+
+    /// <summary>
+    /// Why the bytes are not a font the rasteriser can be given safely, or null: an OpenType/TrueType header,
+    /// a table directory inside the file, every table inside the file, and the tables glyphs are drawn from.
+    /// </summary>
+    internal static string? FontFault(byte[] data)
+    {
+        static uint U32(byte[] d, int at) => (uint)((d[at] << 24) | (d[at + 1] << 16) | (d[at + 2] << 8) | d[at + 3]);
+        if (data.Length < 12) return "too short for a font header";
+        var version = U32(data, 0);
+        if (version is not (0x00010000u or 0x4F54544Fu or 0x74727565u)) return "not an OpenType or TrueType file";
+        var count = (data[4] << 8) | data[5];
+        if (count == 0 || 12 + 16L * count > data.Length) return "the table directory is cut off";
+        var tags = new HashSet<string>();
+        for (var i = 0; i < count; i++)
+        {
+            var entry = 12 + 16 * i;
+            var tag = System.Text.Encoding.ASCII.GetString(data, entry, 4);
+            long offset = U32(data, entry + 8), length = U32(data, entry + 12);
+            if (offset + length > data.Length) return $"table '{tag}' lies outside the file";
+            tags.Add(tag);
+        }
+        foreach (var needed in new[] { "cmap", "head", "hhea", "hmtx", "maxp" })
+            if (!tags.Contains(needed)) return $"no '{needed}' table";
+        if (!(tags.Contains("glyf") && tags.Contains("loca")) && !tags.Contains("CFF ")) return "no glyph outlines";
+        return null;
+    }
 
     /// <summary>(ascent − descent) / units per em from the font's 'hhea' and 'head' tables; 1 when they cannot be read.</summary>
     internal static float LineHeightPerEm(byte[] data, string name)

@@ -26,12 +26,15 @@ public sealed class DeviceFaultTests : IDisposable
 
     [WindowTheory]
     [InlineData("missing", "is missing: text is drawn with the built-in font")]
-    [InlineData("not a font", "could not be read: text is drawn with the built-in font")]
+    [InlineData("not a font", "could not be read (the table directory is cut off)")]
+    [InlineData("cut off", "table 'BASE' lies outside the file): text is drawn")]
     public void A_bad_font_and_no_sound_device_are_logged_and_the_game_plays_on(string font, string logged)
     {
         var app = WindowedApp.CopyApp(Path.Combine(dir, "app"));
         var fontFile = Path.Combine(app, "Resources", "Fonts", "Mplus1-Regular.otf");
+        // A damaged font used to go straight to the native rasteriser, which could crash the process with it.
         if (font == "missing") File.Delete(fontFile);
+        else if (font == "cut off") File.WriteAllBytes(fontFile, File.ReadAllBytes(fontFile)[..200_000]);
         else File.WriteAllBytes(fontFile, "OTTO this is not a font file at all"u8.ToArray());
         var script = Path.Combine(dir, "script.txt");
         File.WriteAllText(script, Script);
