@@ -29,6 +29,10 @@ public sealed class AppConfig
     public string[] RewardedVideoProviders { get; init; } = ["A", "B", "C"];
     public bool InterstitialsEnabled { get; init; } = true;
     public string HouseBannerText { get; init; } = "The Sealed Floor — thank you for playing";
+    public string HouseBannerTextJP { get; init; } = "「封じられたフロア」で遊んでくれてありがとう";
+
+    /// <summary>The house banner's text in the device's language.</summary>
+    public string HouseBanner => Engine.Device.IsJapanese ? HouseBannerTextJP : HouseBannerText;
     public string BannerAdUnitTop { get; init; } = "house-banner-top";
     public string BannerAdUnitBottom { get; init; } = "house-banner-bottom";
     public string BannerAdUnitRectangle { get; init; } = "house-banner-rectangle";

@@ -37,7 +37,7 @@ public sealed class HouseBannerView
         textNode.SetParent(node);
         textNode.AddComponent<UiRect>().stretch = true;
         var label = textNode.AddComponent<TextLabel>();
-        label.text = AppConfig.Current.HouseBannerText;
+        label.text = AppConfig.Current.HouseBanner;
         label.fontSize = FontSize;
         label.alignment = TextAlignment.MiddleCenter;
         label.color = TextColor;

@@ -51,9 +51,11 @@ public sealed class RewardedVideoOverlay : Component
     {
         var panel = AdScreen.Rect(root, "Panel", 60, 360, 630, 560);
         AdScreen.Flat(panel, AdScreen.Panel);
-        var header = testMode ? "TEST VIDEO" : "SPONSORED VIDEO";
+        var header = Device.IsJapanese
+            ? (testMode ? "テスト動画" : "スポンサー動画")
+            : (testMode ? "TEST VIDEO" : "SPONSORED VIDEO");
         AdScreen.Label(AdScreen.Rect(panel, "Title", 30, 30, 570, 50), header, 30, TextAlignment.MiddleCenter, AdScreen.Accent);
-        AdScreen.Label(AdScreen.Rect(panel, "Provider", 30, 82, 570, 36), "Provider " + provider, 22, TextAlignment.MiddleCenter, AdScreen.Dim);
+        AdScreen.Label(AdScreen.Rect(panel, "Provider", 30, 82, 570, 36), (Device.IsJapanese ? "提供 " : "Provider ") + provider, 22, TextAlignment.MiddleCenter, AdScreen.Dim);
         countdownLabel = AdScreen.Label(AdScreen.Rect(panel, "Countdown", 30, 150, 570, 160), "", 120, TextAlignment.MiddleCenter, AdScreen.Text);
         var track = AdScreen.Rect(panel, "Progress", 35, 350, ProgressWidth, 18);
         AdScreen.Flat(track, AdScreen.Dim.WithAlpha(0.35f));
@@ -84,9 +86,9 @@ public sealed class RewardedVideoOverlay : Component
         if (countdownLabel != null) countdownLabel.text = completed ? "0" : ((int)MathF.Ceiling(remaining)).ToString();
         if (progressFill != null) progressFill.fillAmount = length > 0f ? 1f - remaining / length : 1f;
         if (statusLabel != null)
-            statusLabel.text = completed
-                ? "Reward earned!\nClose to continue."
-                : "Watch to the end to earn the reward.";
+            statusLabel.text = Device.IsJapanese
+                ? (completed ? "報酬を獲得しました。\n閉じて続けてください。" : "最後まで見ると報酬がもらえます。")
+                : (completed ? "Reward earned!\nClose to continue." : "Watch to the end to earn the reward.");
     }
 
     /// <summary>The close button: the overlay goes and the provider hears that its video closed.</summary>
