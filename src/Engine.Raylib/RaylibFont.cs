@@ -52,32 +52,76 @@ sealed unsafe class RaylibFont : IDisposable
 
     public bool IsBuiltin => !owned;
 
-    /// <summary>Loads the font from the app resources folder; never throws for a content fault.</summary>
-    public static RaylibFont Load(string resourcesPath)
+    /// <summary>
+    /// The half of loading that needs no window: reading and checking the file, rasterising the glyphs into an
+    /// atlas image and its mipmaps. The platform runs it on a worker while the window opens.
+    /// </summary>
+    public sealed class Rasterised
+    {
+        internal string? Problem;
+        internal GlyphInfo* Glyphs;
+        internal Rectangle* Recs;
+        internal Raylib_cs.Image Atlas;
+        internal int Count;
+        internal float LineHeightPerEm = 1f;
+    }
+
+    const int GlyphPadding = 4;
+
+    public static Task<Rasterised> RasteriseAsync(string resourcesPath) => Task.Run(() => Rasterise(resourcesPath));
+
+    static Rasterised Rasterise(string resourcesPath)
     {
         var path = Path.Combine(resourcesPath, FontFile);
-        if (!File.Exists(path))
-        {
-            Log.Error($"Font {path} is missing: text is drawn with the built-in font, which has no Japanese characters.");
-            return Builtin();
-        }
+        const string fallbackNote = "text is drawn with the built-in font, which has no Japanese characters.";
+        if (!File.Exists(path)) return new Rasterised { Problem = $"Font {path} is missing: {fallbackNote}" };
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (IOException e) { return new Rasterised { Problem = $"Font {path} could not be read ({e.Message}): {fallbackNote}" }; }
         // The native rasteriser trusts the file's table directory: a damaged font can crash the process.
-        if (FontFault(File.ReadAllBytes(path)) is { } fault)
-        {
-            Log.Error($"Font {path} could not be read ({fault}): text is drawn with the built-in font, which has no Japanese characters.");
-            return Builtin();
-        }
+        if (FontFault(data) is { } fault) return new Rasterised { Problem = $"Font {path} could not be read ({fault}): {fallbackNote}" };
         var codepoints = ReadCodepoints(Path.Combine(resourcesPath, CodepointFile));
-        var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        // On a file it cannot read, the library hands back its built-in font.
-        if (loaded.GlyphCount == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id || !Raylib.IsFontValid(loaded))
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return new Rasterised { Problem = $"Font {path} could not be read: {fallbackNote}" };
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        // Mipmaps made here instead of by the GL after upload: on a software GL that took longer than the window.
+        Raylib.ImageMipmaps(ref atlas);
+        return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length, LineHeightPerEm = LineHeightPerEm(data, path) };
+    }
+
+    /// <summary>Loads the font from the app resources folder; never throws for a content fault.</summary>
+    public static RaylibFont Load(string resourcesPath) => Load(Rasterise(resourcesPath));
+
+    /// <summary>Makes the atlas texture of a rasterised font; needs the window. A font that failed logs one error.</summary>
+    public static RaylibFont Load(Rasterised rasterised)
+    {
+        if (rasterised.Problem != null)
         {
-            Log.Error($"Font {path} could not be read: text is drawn with the built-in font, which has no Japanese characters.");
+            Log.Error(rasterised.Problem);
             return Builtin();
         }
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
+        var loaded = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = rasterised.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = rasterised.Glyphs,
+            Recs = rasterised.Recs,
+            Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
+        };
+        Raylib.UnloadImage(rasterised.Atlas);
+        if (!Raylib.IsFontValid(loaded))
+        {
+            Log.Error("Font atlas could not be made: text is drawn with the built-in font, which has no Japanese characters.");
+            Raylib.UnloadFont(loaded);
+            return Builtin();
+        }
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        return new RaylibFont(loaded, true, 0f, LineHeightPerEm(File.ReadAllBytes(path), path));
+        return new RaylibFont(loaded, true, 0f, rasterised.LineHeightPerEm);
     }
 
     // The built-in font is drawn with a tenth of the size between letters, as the library does.

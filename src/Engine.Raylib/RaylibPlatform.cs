@@ -26,6 +26,8 @@ public sealed class RaylibPlatform : IPlatform
         if (options.WindowScale is { } s && !(s > 0f && float.IsFinite(s)))
             throw new ArgumentOutOfRangeException(nameof(options), s, "WindowScale must be a positive factor of the design size.");
 
+        // Rasterising the font takes longer than opening the window: both at once.
+        var font = RaylibFont.RasteriseAsync(Device.ResourcesPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var (w, h) = DesignSize(options.WindowScale ?? 0.5f);
@@ -36,7 +38,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetTargetFPS(TargetFps);
         PlaceWindow(options);
 
-        graphics = new RaylibGraphics(RaylibFont.Load(Device.ResourcesPath));
+        graphics = new RaylibGraphics(RaylibFont.Load(font.Result));
         audio = new RaylibAudio();
 
         previousSetClipboard = Device.SetClipboard;

@@ -1,0 +1,88 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Headless;
+using qerra;
+using SaveKit;
+
+namespace Bench;
+
+/// <summary>
+/// Frames of the shipped game scene, headless, after a new game: an idle frame in the start room, and the
+/// frames of a room move there and back (press, the 0.3 s swap, arrival, autosave), per frame.
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+public class GameFrameBenchmarks
+{
+    const int MoveFrames = 30;
+    const string Right = "UI/FooterArea/MoveButtons/RightButton";
+    const string Left = "UI/FooterArea/MoveButtons/LeftButton";
+
+    string folder = "";
+    HeadlessPlatform platform = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
+        Loop.Reset();
+        Log.ConsoleLevel = LogLevel.Error;
+        Device.StreamingAssetsPath = Path.Combine(BenchContent.Folder, "StreamingAssets");
+        Device.ResourcesPath = Path.Combine(BenchContent.Folder, "Resources");
+        Device.DataPath = folder;
+        Device.Language = SystemLanguage.English;
+        StoredSettings.Open(folder);
+        Saver.Initialized = false;
+        platform = new HeadlessPlatform();
+        App.GameHost.Start(platform);
+        for (var i = 0; i < 900 && Scenes.Active.Name != GameScene.Name; i++) Loop.Step();
+        Steps(90);
+        TapNode("TopView/Canvas/StartButton");
+        Steps(66);
+        for (var i = 0; i < 200 && Scenes.Find("WindowCanvas/PopupDialogStory") != null; i++) { Tap(new Vector2(375, 30)); Steps(15); }
+        Steps(90);
+        // The start message hides the move buttons until a tap in the room dismisses it.
+        for (var i = 0; i < 5 && Scenes.Find(Right) == null; i++) { Tap(new Vector2(375, 600)); Steps(30); }
+        var before = RoomManager.Instance?.CurrentRoomItem?.roomId;
+        MoveThereAndBack();
+        if (Scenes.Find(Right) == null || RoomManager.Instance?.CurrentRoomItem?.roomId != before)
+            throw new InvalidOperationException($"the room move does not come back: room {RoomManager.Instance?.CurrentRoomItem?.roomId}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Loop.Reset();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Benchmark]
+    public void IdleFrame() => Loop.Step();
+
+    [Benchmark(OperationsPerInvoke = 2 * MoveFrames)]
+    public void RoomMoveFrame() => MoveThereAndBack();
+
+    void MoveThereAndBack()
+    {
+        TapNode(Right, MoveFrames);
+        TapNode(Left, MoveFrames);
+    }
+
+    void TapNode(string path, int frames = 2)
+    {
+        var node = Scenes.Find(path) ?? throw new InvalidOperationException($"no active node {path}");
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.GetComponent<UiRect>()!.GetWorldCorners(corners);
+        Tap(Design.ToDesign((corners[0] + corners[2]) / 2), frames);
+    }
+
+    void Tap(Vector2 design, int frames = 2)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(Design.ToWorld(design));
+        platform.Inject(new PointerEvent(PointerPhase.Down, p));
+        platform.Inject(new PointerEvent(PointerPhase.Up, p));
+        Steps(frames);
+    }
+
+    static void Steps(int n) { for (var i = 0; i < n; i++) Loop.Step(); }
+}

@@ -1,0 +1,64 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using qerra;
+
+namespace Bench;
+
+/// <summary>
+/// Loading the content: the eight text tables parsed from their texts, and the eight bundle files opened
+/// (directory read) and closed, and opened with every asset made from its entry.
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+public class LoadingBenchmarks
+{
+    static readonly string[] bundles =
+        ["ab_qerra_message", "ab_qerra_text", "ab_qerra_sprite", "ab_qerra_item", "ab_qerra_gimmick", "ab_qerra_room", "ab_qerra_spare", "ab_qerra_bgm"];
+
+    readonly Dictionary<string, string> tables = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Loop.Reset();
+        Log.ConsoleLevel = LogLevel.Error;
+        ComponentRegistry.RegisterAssembly(typeof(HomeManager).Assembly);
+        foreach (var name in bundles[..2])
+        {
+            var bundle = Bundle.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error);
+            foreach (var table in bundle.AssetNames) tables[table] = bundle.LoadAsset<TextAsset>(table)!.Text;
+            bundle.Unload(true);
+        }
+    }
+
+    [Benchmark]
+    public int ParseEightTables() =>
+        KeyItems.Parse(tables["items"]).Count + HintItems.Parse(tables["hints"]).Count + ObjectItems.Parse(tables["objects"]).Count
+        + GimmickItems.Parse(tables["gimmicks"]).Count + SpareItems.Parse(tables["spares"]).Count + RoomItems.Parse(tables["rooms"]).Count
+        + MessageItems.Parse(tables["messages"]).Count + StoryItems.Parse(tables["stories"]).Count;
+
+    [Benchmark]
+    public int OpenEightBundles()
+    {
+        var entries = 0;
+        foreach (var name in bundles)
+        {
+            var bundle = Bundle.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error);
+            entries += bundle.AssetNames.Count();
+            bundle.Unload(true);
+        }
+        return entries;
+    }
+
+    [Benchmark]
+    public int OpenEightBundlesAndMakeEveryAsset()
+    {
+        // All open first: templates take their pictures from every loaded bundle, as on the title screen.
+        var open = bundles.Select(name => Bundle.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error)).ToList();
+        var assets = 0;
+        foreach (var bundle in open)
+            foreach (var asset in bundle.AssetNames.Distinct())
+                if (bundle.LoadAsset<Asset>(asset) != null) assets++;
+        foreach (var bundle in open) bundle.Unload(true);
+        return assets;
+    }
+}
