@@ -19,19 +19,35 @@ public static class Builder
 
     /// <summary>As <see cref="Build(string, string)"/>, with the build state and render cache in
     /// <paramref name="stateDir"/> (for instance the intermediate folder of the app's build).</summary>
-    public static BuildResult Build(string contentDir, string outputDir, string? stateDir)
+    public static BuildResult Build(string contentDir, string outputDir, string? stateDir) =>
+        Build(contentDir, outputDir, stateDir, new BuildOptions());
+
+    /// <summary>As <see cref="Build(string, string, string?)"/>, with <paramref name="options"/>.</summary>
+    public static BuildResult Build(string contentDir, string outputDir, string? stateDir, BuildOptions options)
     {
         ArgumentNullException.ThrowIfNull(contentDir);
         ArgumentNullException.ThrowIfNull(outputDir);
+        ArgumentNullException.ThrowIfNull(options);
         outputDir = Path.GetFullPath(outputDir);
         var run = new BuildRun(Path.GetFullPath(contentDir), outputDir,
-            Path.GetFullPath(stateDir ?? Path.Combine(outputDir, ".content-state")));
+            Path.GetFullPath(stateDir ?? Path.Combine(outputDir, ".content-state")), options);
         run.Execute();
         return run.Result;
     }
 }
 
-internal sealed class BuildRun(string contentDir, string outputDir, string stateDir)
+/// <summary>How strict a build is.</summary>
+public sealed record BuildOptions
+{
+    /// <summary>
+    /// Faults against the game's rules (the parts the code gives ids, state letters, puzzle data) become
+    /// warnings. For test packs that hold such faults on purpose, to show how the game copes with them;
+    /// faults of form and syntax stay errors.
+    /// </summary>
+    public bool GameRuleFaultsAreWarnings { get; init; }
+}
+
+internal sealed class BuildRun(string contentDir, string outputDir, string stateDir, BuildOptions options)
 {
     // Anything that changes what the build makes of a source: the builder's code and its drawing library.
     static readonly Lazy<string> builderId = new(() => string.Join("|",
@@ -126,6 +142,12 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
             var names = index.Templates.TryGetValue(source.Folder!, out var set) ? set : index.Templates[source.Folder!] = new();
             names.Add(source.Name);
         }
+        foreach (var source in sources.Where(s => s.Kind == SourceKind.Sound && s.Bundle != null))
+        {
+            var names = index.Clips.TryGetValue(source.Bundle!, out var set) ? set : index.Clips[source.Bundle!] = new();
+            names.Add(source.Name);
+        }
+        foreach (var source in sources.Where(s => s.ResourcePath != null)) index.Resources.Add(source.ResourcePath!);
 
         foreach (var def in TableRules.All)
         {
@@ -151,6 +173,8 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
             foreach (var (_, _, value) in doc.AllValues())
                 if (value is { Kind: TemplateValueKind.Scalar, IsQuoted: true }) AddCodepoints(value.Text);
         }
+        var faults = options.GameRuleFaultsAreWarnings ? Result.Warnings : Result.Errors;
+        PackChecks.Check(new PackContents(index, documents.Select(d => new PackTemplate(d.Item1, d.Item2)).ToList(), faults, Result.Warnings));
         WarnUnusedTemplates();
 
         if (!sources.Any(s => s.Kind == SourceKind.Font && IsFontFile(s.File)))

@@ -17,7 +17,7 @@ public class BuildOutputTests
         using var pack = new ContentPack();
         var result = pack.Build();
         Assert.Empty(result.Errors);
-        Assert.Empty(result.Warnings);
+        Assert.DoesNotContain(result.Warnings, w => !ContentPack.LacksGameId(w));
 
         foreach (var name in bundles) using (OpenBundle(pack, name)) { }
 

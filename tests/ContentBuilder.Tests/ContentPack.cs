@@ -85,6 +85,12 @@ public sealed class ContentPack : IDisposable
 
     public BuildResult Build() => Builder.Build(Content, Output, State);
 
+    public BuildResult Build(BuildOptions options) => Builder.Build(Content, Output, State, options);
+
+    /// <summary>The warning that an id the game's code names is not in the pack yet: a small test pack has
+    /// almost none of them.</summary>
+    public static bool LacksGameId(ContentMessage warning) => warning.Fault.Contains("which the game's code");
+
     public void Write(string file, string text)
     {
         var path = Path.Combine(Content, file);

@@ -9,16 +9,21 @@ public class ShippedContentTests
         return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root"), "content");
     }
 
+    /// <summary>While the pack is being filled in, ids may still lack their template or picture.</summary>
+    static bool NotMadeYet(ContentMessage warning) =>
+        warning.Fault.Contains("has no template") || warning.Fault.Contains("is not drawn");
+
     [Fact]
-    public void The_content_pack_of_the_repository_builds_without_errors_and_warns_only_of_what_is_not_drawn_yet()
+    public void The_content_pack_of_the_repository_builds_without_errors_and_warns_only_of_what_is_not_made_yet()
     {
         var output = Path.Combine(Path.GetTempPath(), "qerra-shipped-" + Guid.NewGuid().ToString("N"));
         try
         {
             var result = Builder.Build(RepositoryContent(), output);
-            Assert.Empty(result.Errors);
-            // While the pack is being filled in, rows may still lack their template or picture.
-            Assert.All(result.Warnings, w => Assert.Matches("has no template|is not drawn", w.Fault));
+            Assert.True(result.Errors.Count == 0, "errors:\n" + string.Join("\n", result.Errors));
+            // Any other warning is a fault; once nothing is missing, no warning is left at all.
+            var others = result.Warnings.Where(w => !NotMadeYet(w)).ToList();
+            Assert.True(others.Count == 0, "warnings:\n" + string.Join("\n", others));
         }
         finally { Directory.Delete(output, recursive: true); }
     }

@@ -24,7 +24,7 @@ public class TemplateFaultTests
         { Spare, SpareWith("    Knob rect=10,10,50,50 image=qerra_missing\n"), 4, "sprite 'qerra_missing' is not drawn" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 image=qerra_wall\n"), 4, "sprite 'qerra_wall' is not drawn" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=Floor\n"), 4, "unknown hit layer 'Floor'" },
-        { Spare, SpareWith("    Knob rect=10,10,50,50 hit=UI\n"), 4, "hit layer 'UI' belongs to the game's own screens" },
+        { Spare, SpareWith("    Knob rect=10,10,50,50 hit=GameParts\n"), 4, "hit layer 'GameParts' belongs to the game's own screens" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=SparePopup\n      > OPEN_DOOR door1\n"), 5, "unknown event type 'OPEN_DOOR'" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=SparePopup\n      > LOOK_SPARE spare099\n"), 5, "LOOK_SPARE names 'spare099', which is not in tables/spares.tsv" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=SparePopup\n      > DISPLAY_MESSAGE me_d000099\n"), 5, "DISPLAY_MESSAGE names 'me_d000099', which is not in tables/messages.tsv" },

@@ -97,6 +97,7 @@ internal sealed class TemplateChecks
     void CheckLayer(TemplateNode node, TemplateValue value)
     {
         var layer = value.Text;
+        if (layer == HitLayerChecks.UiLayer) return;  // a fault of its own, found across the pack
         if (!ContentLayers.Contains(layer))
         {
             Error(value.Line, Engine.HitLayers.NameToLayer(layer) >= 0

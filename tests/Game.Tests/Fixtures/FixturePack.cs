@@ -25,7 +25,8 @@ public static class FixturePack
         foreach (var shared in SharedFolders) CopyTree(Path.Combine(root, "content", shared), Path.Combine(source, shared));
         var outDir = Path.Combine(AppContext.BaseDirectory, "fixture-pack-out");
         var state = Path.Combine(AppContext.BaseDirectory, "fixture-pack-state");
-        var result = ContentBuilder.Builder.Build(source, outDir, state);
+        // The pack holds steps on the wrong objects and the like on purpose, to show the game refusing them.
+        var result = ContentBuilder.Builder.Build(source, outDir, state, new ContentBuilder.BuildOptions { GameRuleFaultsAreWarnings = true });
         if (!result.Succeeded) throw new InvalidOperationException("The fixture pack does not build:\n" + string.Join("\n", result.Errors));
         return outDir;
     }
