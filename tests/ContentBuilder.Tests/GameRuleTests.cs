@@ -75,7 +75,7 @@ public class GameRuleTests
         { Spare, SpareWith(Point("Door", "      > KEY_EVENT ke005\n")), 5, "KEY_EVENT ke005 acts on the touch point's 'Object' (else 'Item'), but 'Door' has neither" },
         { Spare, SpareWith(Point("Door", "      > KEY_EVENT ke05\n")), 5, "KEY_EVENT ke05 runs no step of the game" },
         { Rooms, support[Rooms] + "bg_game01_03\t\t\t\t\t台所\tKitchen\nbg_game01_03a\t\tbg_game01_03\t\t\t隅\tCorner\n", 6, "'bg_game01_03a' is a sub-room for the game's code, but its row makes it a main room" },
-        { Rooms, support[Rooms] + "bg_game01_01\t\t\t\tY\t寝室\tBedroom\n", 5, "'bg_game01_01' is a main room for the game's code, but its row makes it a sub-room" },
+        { Rooms, support[Rooms] + "bg_game01_0\t\t\t\t\t部屋\tRoom\nbg_game01_01\t\tbg_game01_0\t\tY\t寝室\tBedroom\n", 6, "'bg_game01_01' is a main room for the game's code, but its row makes it a sub-room" },
         { "audio/se/qerra_bgm_game01.snd", "voice pop\n  wave sine\n  env 1ms 30ms 0 10ms\nend\nat 0 pop A5 for 30ms\n", 0, "music 'qerra_bgm_game01' is made as the resource Audio/SE/qerra_bgm_game01.wav" },
         { "art/ab_qerra_room/qerra_curtain01.svg", Svg("#000000"), 0, "picture 'qerra_curtain01' is drawn for ab_qerra_room, but the game's code fetches it from ab_qerra_sprite" },
         // item022 twice.
@@ -100,10 +100,9 @@ public class GameRuleTests
         var result = pack.Build();
 
         Assert.False(result.Succeeded);
-        var matching = result.Errors.Where(e => e.Fault.Contains(fault)).ToList();
-        Assert.True(matching.Count == 1, $"expected one error with '{fault}', found:\n{string.Join("\n", result.Errors)}");
-        Assert.Equal(line, matching[0].Line);
-        if (line > 0) Assert.Equal(file, matching[0].File);
+        // One fault, told once: the error names it, and no other check reports the same place.
+        var here = result.Errors.Where(e => e.Line == line && (line == 0 || e.File == file)).ToList();
+        Assert.True(here.Count == 1 && here[0].Fault.Contains(fault), $"expected one error with '{fault}' on line {line}, found:\n{string.Join("\n", result.Errors)}");
     }
 
     /// <summary>Near misses of the faults above that keep to the rules.</summary>

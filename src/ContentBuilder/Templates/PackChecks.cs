@@ -40,9 +40,6 @@ internal sealed class PackContents(ContentIndex index, IReadOnlyList<PackTemplat
     /// <summary>Something the pack does not have yet.</summary>
     public void Warning(string file, int line, string fault) => warnings.Add(new(file, line, fault));
 
-    public PackTemplate? Template(string folder, string name) =>
-        Templates.FirstOrDefault(t => t.Folder == folder && t.Source.Name == name);
-
     /// <summary>Every touch point of every template, in file and source order.</summary>
     public IEnumerable<TouchPoint> TouchPoints()
     {

@@ -128,10 +128,10 @@ internal static class RoleChecks
     }
 
     /// <summary>The object id the step reads from the target's picture, as the step reads it; null when the
-    /// target has no picture of that form.</summary>
+    /// target has no picture of that form or a name of the wrong ending.</summary>
     public static (string Id, int Line)? RecordId(TemplateNode target, TargetUse use)
     {
-        if (Picture(target, use) is not { } picture) return null;
+        if (Picture(target, use) is not { } picture || !StateLetterChecks.FitsLookup(picture.Text, use)) return null;
         var name = use == TargetUse.ImageRecord ? picture.Text[..^1] : picture.Text;
         return (name.Replace(Prefix, "", StringComparison.Ordinal), picture.Line);
     }

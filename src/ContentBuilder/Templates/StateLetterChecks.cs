@@ -17,6 +17,14 @@ internal static class StateLetterChecks
 
     static bool EndsInLetter(string name) => name.Length > 0 && char.IsAsciiLetter(name[^1]);
 
+    /// <summary>Whether a picture name has the ending the step's lookup needs.</summary>
+    public static bool FitsLookup(string name, TargetUse use) => use switch
+    {
+        TargetUse.ImageRecord => EndsInLetter(name),
+        TargetUse.SpriteRecord => !EndsInLetter(name),
+        _ => true,
+    };
+
     /// <summary>Image-form steps drop the last character before the lookup, sprite-form steps keep the whole
     /// name: a target named the other way matches no record and the step silently does nothing.</summary>
     static void CheckKeyEventTargets(PackContents pack)
@@ -35,9 +43,10 @@ internal static class StateLetterChecks
                 continue;
             }
             var name = picture.Text;
-            if (role.Use == TargetUse.ImageRecord && !EndsInLetter(name))
+            if (FitsLookup(name, role.Use)) continue;
+            if (role.Use == TargetUse.ImageRecord)
                 pack.Fault(file, picture.Line, $"KEY_EVENT {id} drops the last character of its target's image name (the state letter), but '{name}' has no letter at the end: name the picture '{name}a' or so");
-            else if (role.Use == TargetUse.SpriteRecord && EndsInLetter(name))
+            else
                 pack.Fault(file, picture.Line, $"KEY_EVENT {id} reads its target's sprite name whole, but '{name}' ends in a state letter: it names no object");
         }
     }
