@@ -8,13 +8,13 @@ namespace ContentBuilder.Tests;
 /// <summary>The roles list is data beside the game's code: these cases catch the two drifting apart.</summary>
 public class ContentRolesTests
 {
-    static readonly Regex contentId = new(@"^(bg_game\d\d_\d\d[a-z]?|spare\d{3}|gimmick\d{3}|item\d{3}|object\d{3}|me_d\d{6}|se_[a-z0-9_]+|story\d{3}|tutorial\d{3}|qerra_\w+|bgm_\w+|Sprites/\w+)$");
+    static readonly Regex contentId = new(@"^(bg_game\d\d_\d\d[a-z]?|spare\d{3}|gimmick\d{3}|item\d{3}|object\d{3}|me_d\d{6}|se_[a-z0-9_]+|story\d{3}|tutorial\d{3}|ac\d{3}|qerra_\w+|bgm_\w+|Sprites/\w+)$");
 
     static IEnumerable<string> Known() =>
         ContentRoles.MainRooms.Concat(ContentRoles.SubRooms).Concat(ContentRoles.CloseUps).Concat(ContentRoles.Puzzles)
             .Concat(ContentRoles.Items).Concat(ContentRoles.Objects).Concat(ContentRoles.Messages).Concat(ContentRoles.Stories)
             .Append(ContentRoles.Tutorial).Concat(ContentRoles.SoundEffects).Concat(ContentRoles.Music)
-            .Concat(ContentRoles.SpritePictures).Concat(ContentRoles.BlinkLockPictures).Concat(ContentRoles.ResourcePictures);
+            .Concat(ContentRoles.SpritePictures).Concat(ContentRoles.BlinkLockPictures).Concat(ContentRoles.ResourcePictures).Concat(ContentRoles.ObjectActions.Keys);
 
     [Fact]
     public void Every_content_id_written_in_the_games_code_has_its_role()

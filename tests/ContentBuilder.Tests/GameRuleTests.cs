@@ -13,17 +13,20 @@ public class GameRuleTests
     /// <summary>What the cases lean on: rows and pictures of a few ids the code names.</summary>
     static readonly Dictionary<string, string> support = new()
     {
-        ["tables/objects.tsv"] = "object001\t箱だ。\tA box.\t\nobject017\t扉だ。\tA door.\t\nobject085\t棚だ。\tA ledge.\t\n",
+        ["tables/objects.tsv"] = "object001\t箱だ。\tA box.\t\nobject017\t扉だ。\tA door.\t\nobject029\tしみだ。\tA stain.\t\nobject085\t棚だ。\tA ledge.\t\n",
         ["tables/items.tsv"] =
             "item001\titem001\t電池\tBattery\t電池だ。\tA battery.\t1\t\t\n" +
             "item022\titem001\tハンドル\tLever\tハンドルだ。\tA lever.\t1\t\t\n" +
             "item030\titem001\t箱\tBox\t箱だ。\tA box.\t1\t\titem022\n",
         ["tables/rooms.tsv"] = ContentPack.GoodFiles[Rooms] + "bg_game03_03\t\t\t\t\t倉庫\tStoreroom\n",
         ["tables/spares.tsv"] = "spare001\t扉だ。\tA door.\nspare033\t棚だ。\tA shelf.\n",
+        // A door close-up whose step fades the room's picture of the touch point that opens it.
+        ["templates/spare/spare033.tpl"] = "spare033\n  EventArea +EventFader\n    Door rect=0,0,100,100 hit=SparePopup\n      > KEY_EVENT ke005 link1=@EventArea/Door/Object\n      Object rect=0,0,100,100 image=qerra_object017a\n",
         ["tables/gimmicks.tsv"] = "gimmick006\t錠\tLock\t\t\ngimmick012\t絵\tPicture\t\t\n",
         ["art/qerra_object017.svg"] = Svg("#111111"),
         ["art/qerra_object017a.svg"] = Svg("#111112"),
         ["art/qerra_object001a.svg"] = Svg("#111113"),
+        ["art/qerra_object029a.svg"] = Svg("#111118"),
         ["art/qerra_object085.svg"] = Svg("#111114"),
         ["art/qerra_object085a.svg"] = Svg("#111115"),
         ["art/qerra_object099a.svg"] = Svg("#111116"),
@@ -39,6 +42,11 @@ public class GameRuleTests
     /// <summary>A close-up whose touch points start on line 4.</summary>
     static string SpareWith(string touchPoints) =>
         "spare001\n  Picture rect=0,0,700,700 image=qerra_bg\n  EventArea\n" + touchPoints;
+
+    /// <summary>A door close-up: its EventArea fades when the door opens.</summary>
+    static string DoorSpareWith(string touchPoints) => SpareWith(touchPoints).Replace("  EventArea\n", "  EventArea +EventFader\n");
+
+    const string OpenDoor = "      > KEY_EVENT ke005 link1=@EventArea/Door/Object\n";
 
     static string Point(string name, string entries, string? objectLine = null) =>
         $"    {name} rect=10,10,50,50 hit=SparePopup\n" + entries + (objectLine == null ? "" : $"      Object rect=0,0,50,50 {objectLine}\n");
@@ -64,20 +72,28 @@ public class GameRuleTests
     public static TheoryData<string, string, int, string> Faults => new()
     {
         // State letters of key-event targets and of items lying in rooms.
-        { Spare, SpareWith(Point("Door", "      > KEY_EVENT ke005\n", "image=qerra_object017")), 6, "KEY_EVENT ke005 drops the last character of its target's image name (the state letter), but 'qerra_object017' has no letter" },
-        { Spare, SpareWith(Point("Door", "      > KEY_EVENT ke005\n", "sprite=qerra_object017a")), 5, "KEY_EVENT ke005 works on its target's interface image, but 'EventArea/Door/Object' has none" },
+        { Spare, DoorSpareWith(Point("Door", OpenDoor, "image=qerra_object017")), 6, "KEY_EVENT ke005 drops the last character of its target's image name (the state letter), but 'qerra_object017' has no letter" },
+        { Spare, DoorSpareWith(Point("Door", OpenDoor, "sprite=qerra_object017a")), 5, "KEY_EVENT ke005 works on its target's interface image, but 'EventArea/Door/Object' has none" },
         { Spare, SpareWith(Point("Ledge", "      > KEY_EVENT ke028\n", "sprite=qerra_object085a")), 6, "KEY_EVENT ke028 reads its target's sprite name whole, but 'qerra_object085a' ends in a state letter" },
         { Spare, SpareWith(Point("Ledge", "      > KEY_EVENT ke028\n", "image=qerra_object085a")), 5, "KEY_EVENT ke028 works on its target's sprite, but 'EventArea/Ledge/Object' has no sprite renderer" },
         { Room, ContentPack.GoodFiles[Room].Replace("sprite=qerra_item001", "sprite=qerra_item001a"), 18, "item picture 'qerra_item001a' lies in room view 'room01a' with a state letter" },
         // Ids in the part the code gives them.
-        { Spare, SpareWith(Point("Door", "      > KEY_EVENT ke005\n", Lettered)), 6, "KEY_EVENT ke005 acts on object017 only, but its target 'EventArea/Door/Object' shows 'object001'" },
+        { Spare, DoorSpareWith(Point("Door", OpenDoor, Lettered)), 6, "KEY_EVENT ke005 acts on object017 only, but its target 'EventArea/Door/Object' shows 'object001'" },
         { Spare, SpareWith(Point("Stove", "      > KEY_EVENT ke004\n", "image=qerra_object099a")), 6, "KEY_EVENT ke004 looks up its target's record 'object099', which is not in tables/objects.tsv" },
-        { Spare, SpareWith(Point("Door", "      > KEY_EVENT ke005\n")), 5, "KEY_EVENT ke005 acts on the touch point's 'Object' (else 'Item'), but 'Door' has neither" },
+        { Spare, SpareWith(Point("Stain", "      > KEY_EVENT ke013\n")), 5, "KEY_EVENT ke013 acts on the touch point's 'Object' (else 'Item'), but 'Stain' has neither" },
         { Spare, SpareWith(Point("Door", "      > KEY_EVENT ke05\n")), 5, "KEY_EVENT ke05 runs no step of the game" },
         { Rooms, support[Rooms] + "bg_game01_03\t\t\t\t\t台所\tKitchen\nbg_game01_03a\t\tbg_game01_03\t\t\t隅\tCorner\n", 6, "'bg_game01_03a' is a sub-room for the game's code, but its row makes it a main room" },
         { Rooms, support[Rooms] + "bg_game01_0\t\t\t\t\t部屋\tRoom\nbg_game01_01\t\tbg_game01_0\t\tY\t寝室\tBedroom\n", 6, "'bg_game01_01' is a main room for the game's code, but its row makes it a sub-room" },
         { "audio/se/qerra_bgm_game01.snd", "voice pop\n  wave sine\n  env 1ms 30ms 0 10ms\nend\nat 0 pop A5 for 30ms\n", 0, "music 'qerra_bgm_game01' is made as the resource Audio/SE/qerra_bgm_game01.wav" },
         { "art/ab_qerra_room/qerra_curtain01.svg", Svg("#000000"), 0, "picture 'qerra_curtain01' is drawn for ab_qerra_room, but the game's code fetches it from ab_qerra_sprite" },
+        // Components the steps and actions drive.
+        { Spare, SpareWith(Point("Stain", "      > KEY_EVENT ke013\n", "image=qerra_object029a")), 6, "KEY_EVENT ke013 fades its target 'EventArea/Stain/Object' out, which has no EventFader" },
+        { Spare, SpareWith(Point("Stove", "      > KEY_EVENT ke004B link1=@EventArea/Stove/Object\n", "image=qerra_object001a +EventFader")), 5, "KEY_EVENT ke004B fades eventLinkedObject2 out or in, but the entry has no eventLinkedObject2" },
+        { Spare, SpareWith(Point("Stove", "      > KEY_EVENT ke004B link1=@EventArea/Stove/Object link2=@EventArea/Stove\n", "image=qerra_object001a +EventFader")), 5, "KEY_EVENT ke004B fades eventLinkedObject2 out or in, but 'EventArea/Stove' has no EventFader" },
+        { Spare, SpareWith(Point("Door", OpenDoor, "image=qerra_object017a")), 5, "KEY_EVENT ke005 fades the node two levels above eventLinkedObject1 (the close-up's EventArea) as the door opens, but 'EventArea' has no EventFader" },
+        { Room, ContentPack.GoodFiles[Room].Replace("> LOOK_SPARE spare001", "> LOOK_SPARE spare033\n        Object sprite=qerra_object001"), 8, "KEY_EVENT ke005 in spare033 fades the room's picture 'room01/EventArea/Door/Object' of the touch point that opens it, which has no EventFader" },
+        { Spare, SpareWith(Point("Fridge", "      > OBJECT_ACTION ac001\n", "image=qerra_object001a +ObjectFader")), 5, "OBJECT_ACTION ac001 plays on the touch point's 'Object' and 'TouchPoint' children, but 'Fridge' lacks 'TouchPoint'" },
+        { Spare, SpareWith(Point("Fridge", "      > OBJECT_ACTION ac011\n", "image=qerra_object001a +ObjectFader") + "      TouchPoint rect=0,0,50,50\n"), 6, "OBJECT_ACTION ac011 plays through the ObjectSwitcher of 'EventArea/Fridge/Object', which has none" },
         // item022 twice.
         { Spare, SpareWith(Point("Hook", Hook, Lettered) + Point("Socket", Socket, Lettered)), 8, "item022 is used up by ke007 and by ke023, and nothing gives it back, but the pack gives it nowhere" },
         { Spare, SpareWith(Point("Hook", Hook, Lettered) + Point("Socket", Socket, Lettered) + Point("Drawer", "      > GET_ITEM item022\n", Lettered)), 8, "the pack gives it only at templates/spare/spare001.tpl:11" },
@@ -108,7 +124,7 @@ public class GameRuleTests
     /// <summary>Near misses of the faults above that keep to the rules.</summary>
     public static TheoryData<string, string> Kept => new()
     {
-        { Spare, SpareWith(Point("Door", "      > KEY_EVENT ke005\n", "image=qerra_object017a")) },
+        { Spare, DoorSpareWith(Point("Door", OpenDoor, "image=qerra_object017a")) },
         { Spare, SpareWith(Point("Ledge", "      > KEY_EVENT ke028\n", "sprite=qerra_object085")) },
         { Spare, SpareWith(Point("Hook", Hook, Lettered) + Point("Socket", Socket, Lettered) + Point("Drawer", "      > GET_ITEM item022\n", Lettered) + Point("Shelf", "      > GET_ITEM item022\n", Lettered)) },
         // A pick-up inside an item view comes back at every opening.
@@ -119,6 +135,8 @@ public class GameRuleTests
         { "templates/gimmick/gimmick012.tpl", Sliding("9 1 3 4 5 6 7 8 2") },
         { "templates/gimmick/gimmick006.tpl", DigitLock(3, " inputList=0,0,0") },
         { "templates/room/bg_game03_03.tpl", GatedRoom("        > LOOK_SPARE spare033 req=item001\n") },
+        { Spare, SpareWith(Point("Fridge", "      > OBJECT_ACTION ac004\n", "image=qerra_object001a") + "      TouchPoint rect=0,0,50,50\n") },
+        { Room, ContentPack.GoodFiles[Room].Replace("> LOOK_SPARE spare001", "> LOOK_SPARE spare033\n        Object sprite=qerra_object001 +EventFader") },
     };
 
     [Theory]
@@ -133,7 +151,7 @@ public class GameRuleTests
     [Fact]
     public void A_test_pack_may_take_the_faults_against_the_games_rules_as_warnings()
     {
-        using var pack = Pack(Spare, SpareWith(Point("Door", "      > KEY_EVENT ke005\n", Lettered)));
+        using var pack = Pack(Spare, DoorSpareWith(Point("Door", OpenDoor, Lettered)));
         var result = pack.Build(new BuildOptions { GameRuleFaultsAreWarnings = true });
 
         Assert.True(result.Succeeded, string.Join("\n", result.Errors));

@@ -172,6 +172,28 @@ internal static class ContentRoles
         new("ke046", TargetUse.None),
     ];
 
+    /// <summary>Steps that fade their target out: it carries an EventFader.</summary>
+    public static readonly string[] FadedTargets = ["ke013", "ke014", "ke016", "ke026", "ke027", "ke038", "ke040"];
+
+    /// <summary>Steps that fade their first linked node out and the second in: both carry an EventFader.</summary>
+    public static readonly string[] SwappedLinks = ["ke004B", "ke029"];
+
+    /// <summary>Door steps: the node two levels above the first linked node (the close-up's EventArea) is faded.</summary>
+    public static readonly string[] DoorSteps = ["ke005", "ke008", "ke015", "ke018"];
+
+    /// <summary>Steps that also fade the room's "Object" of the touch point that opened their close-up.</summary>
+    public static readonly string[] BackgroundFades = ["ke005", "ke015", "ke018", "ke026"];
+
+    /// <summary>Object actions and the component each one drives on the touch point's "Object"; null: it only moves.</summary>
+    public static readonly Dictionary<string, string?> ObjectActions = new()
+    {
+        ["ac001"] = "ObjectFader", ["ac002"] = "ObjectFader", ["ac003"] = "ObjectFader", ["ac004"] = null,
+        ["ac005"] = "ObjectFader", ["ac006"] = "ObjectFader", ["ac007"] = null, ["ac008"] = "ObjectFader",
+        ["ac009"] = "ObjectFader", ["ac010"] = null, ["ac011"] = "ObjectSwitcher", ["ac012"] = "ObjectFader",
+        ["ac013"] = "ObjectFader", ["ac014"] = "ObjectFader", ["ac015"] = "ObjectFader", ["ac016"] = "ObjectFader",
+        ["ac017"] = null,
+    };
+
     /// <summary>The steps the way out needs: the last three items placed and given, the lift, the journal.</summary>
     public static readonly string[] EndingSteps = ["ke041", "ke042", "ke043", "ke044", "ke045", "ke046"];
 

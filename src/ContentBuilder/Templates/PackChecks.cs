@@ -69,6 +69,7 @@ internal static class PackChecks
     {
         RoleChecks.Check(pack);
         StateLetterChecks.Check(pack);
+        ComponentRoleChecks.Check(pack);
         ItemSupplyChecks.Check(pack);
         PuzzleChecks.Check(pack);
         GatedCloseUpChecks.Check(pack);
