@@ -13,6 +13,7 @@ namespace App
                 qerra.ServiceSettings.Current = qerra.AppConfig.Current.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
                 return qerra.BundleCommand.Run(args[1..], Console.Out, Console.Error);
             }
+            if (args.Length > 0 && args[0] == "gallery") return Gallery.GalleryCommand.Run(args[1..], Console.Out, Console.Error);
 
             AppOptions options;
             try { options = AppOptions.Parse(args); }

@@ -1,0 +1,68 @@
+using Engine;
+
+namespace App.Gallery;
+
+/// <summary>
+/// <c>qerra gallery --out DIR</c>: plays the real game in a window on a fresh saved game and saves a
+/// screenshot of every view of the built content (see <see cref="GalleryTour"/>). Texts that do not fit
+/// their boxes are listed in <c>DIR/text-fit.txt</c>.
+/// </summary>
+public static class GalleryCommand
+{
+    /// <summary>A tour that has not finished by then is stopped.</summary>
+    static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(15);
+    const string TextFitFile = "text-fit.txt";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (args.Contains("--help")) { output.WriteLine(GalleryOptions.Usage); return 0; }
+        GalleryOptions options;
+        try { options = GalleryOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            errors.WriteLine(e.Message);
+            errors.WriteLine(GalleryOptions.Usage);
+            return 2;
+        }
+
+        Log.ConsoleLevel = LogLevel.Warning;
+        if (options.Language != null) Device.Language = options.Language == "ja" ? SystemLanguage.Japanese : SystemLanguage.English;
+        // A new game every time, whatever the player has saved.
+        var data = Directory.CreateTempSubdirectory("qerra-gallery-").FullName;
+        Directory.CreateDirectory(options.OutputDirectory);
+        var tour = new GalleryTour(options);
+        var started = DateTime.UtcNow;
+        try
+        {
+            Device.DataPath = data;
+            StoredSettings.Open(data);
+            var config = qerra.AppConfig.Current;
+            qerra.ServiceSettings.Current = config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
+            var platform = new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions
+            {
+                Title = config.WindowTitle,
+                WindowScale = options.WindowScale,
+            });
+            GameHost.Start(platform);
+            Loop.FrameEnded += tour.Tick;
+            while (!tour.Finished && !platform.CloseRequested && DateTime.UtcNow - started < TimeLimit) Loop.Step();
+        }
+        finally
+        {
+            Loop.Reset();
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+
+        File.WriteAllLines(Path.Combine(options.OutputDirectory, TextFitFile), tour.TextFaults);
+        output.WriteLine($"{tour.Shots.Count} screenshots in {Path.GetFullPath(options.OutputDirectory)}; {tour.TextFaults.Count} texts overflow their boxes (see {TextFitFile}).");
+        if (tour.Failure != null)
+        {
+            errors.WriteLine($"gallery: the tour stopped at {tour.Failure}");
+            return 1;
+        }
+        if (tour.Finished) return 0;
+        errors.WriteLine($"gallery: the tour did not finish within {TimeLimit.TotalMinutes:0} minutes.");
+        return 1;
+    }
+}

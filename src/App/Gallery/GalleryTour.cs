@@ -1,0 +1,475 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using qerra;
+using SaveKit;
+
+namespace App.Gallery;
+
+/// <summary>
+/// Walks the running game through every screen worth looking at, by the game's own operations, and saves a
+/// screenshot of each once it has settled: the top view, the curtain, the story pages, every room and
+/// sub-room, close-up, item view (each of its looks) and puzzle view of the content, the item bar, the
+/// hint and menu windows, the dialogs and the ending. On the way every text on show is checked against its
+/// box, and every message and hint text is shown once for that check alone.
+/// </summary>
+public sealed class GalleryTour
+{
+    const string ROOM_BUNDLE = "ab_qerra_room";
+    const string SPARE_BUNDLE = "ab_qerra_spare";
+    const string ITEM_BUNDLE = "ab_qerra_item";
+    const string GIMMICK_BUNDLE = "ab_qerra_gimmick";
+    const string STORY_TEXT = "WindowCanvas/PopupDialogStory/Container/StoryItems/Text";
+    const string HINT_VIEWS = "Container/Items/ScrollViews";
+    const string ITEM_VIEWS = "Container/Items";
+    const string PAGE_BREAK = "\n\n";
+    const int MESSAGE_POPUP = 0;
+    /// <summary>The curtain takes a second to close; the screen switch happens behind it right then.</summary>
+    const float CURTAIN_CLOSED_AFTER = 0.97f;
+    const float SETTLE = 0.8f;
+    const int MAX_TAPS_PER_PAGE = 12;
+    const int MAX_LINES_PER_MESSAGE = 20;
+    const int ITEM_BAR_FILL = 7;
+
+    static readonly int MainRoomMask = HitLayers.GetMask("MainRoom");
+    static readonly int SubRoomMask = HitLayers.GetMask("SubRoom");
+    static readonly int SparePopupMask = HitLayers.GetMask("SparePopup");
+    static readonly int ItemPopupMask = HitLayers.GetMask("ItemPopup");
+    static readonly int GimmickPopupMask = HitLayers.GetMask("GimmickPopup");
+
+    readonly GalleryOptions options;
+    readonly string outDir;
+    readonly Stack<IEnumerator> running = new();
+    readonly List<string> textFaults = new();
+    double resumeAt;
+    string where = "start";
+    TouchOutlines? outlines;
+
+    public GalleryTour(GalleryOptions options)
+    {
+        this.options = options;
+        outDir = Path.GetFullPath(options.OutputDirectory);
+        running.Push(Tour());
+    }
+
+    public bool Finished => running.Count == 0;
+    public string? Failure { get; private set; }
+    public List<string> Shots { get; } = new();
+    public IReadOnlyList<string> TextFaults => textFaults;
+
+    /// <summary>Called at the end of every frame, after it has been drawn.</summary>
+    public void Tick()
+    {
+        while (running.Count > 0 && Time.RealNow >= resumeAt)
+        {
+            var top = running.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                // A fault in the tour ends it; the shots so far stay.
+                Failure = $"{where}: {e}";
+                running.Clear();
+                return;
+            }
+            if (!more) { running.Pop(); continue; }
+            switch (top.Current)
+            {
+                case IEnumerator nested: running.Push(nested); break;
+                case float seconds: resumeAt = Time.RealNow + seconds; return;
+                default: return;
+            }
+        }
+    }
+
+    static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
+
+    // ---- the tour ----------------------------------------------------------------------------------
+
+    IEnumerator Tour()
+    {
+        while (!(Scenes.Active.Name == GameScene.Name && GameManager.Exists && GameManager.Instance?.topView is { ActiveSelf: true }))
+            yield return 0f;
+        if (options.Outline) outlines = new SceneObject("GalleryOutlines").AddComponent<TouchOutlines>();
+        yield return 1.5f;
+        var gm = Game;
+        yield return Shot("top", 0, gm.topView);
+        if (options.Wants("dialog_finish"))
+        {
+            gm.ButtonClickForFinish();
+            yield return 0.4f;
+            yield return Shot("dialog_finish", 0, gm.finishDialog);
+            gm.ButtonClickForFinishCancel();
+        }
+
+        gm.ButtonClickForStart();
+        yield return CURTAIN_CLOSED_AFTER;
+        yield return Shot("curtain", 0, null);
+        yield return 1.3f;
+        yield return StoryPages("story001");
+        yield return 1f;
+        yield return Shot("message_start", 0, gm.FooterArea);
+        gm.CloseAllPopupItems();
+        foreach (var flag in options.Flags) gm.saveData!.gameBoolDatas.AddOrReplace(flag, true);
+        yield return 0.5f;
+
+        if (options.WantsAny("room_")) yield return Rooms();
+        if (options.WantsAny("spare")) yield return CloseUps();
+        if (options.WantsAny("item")) yield return ItemViews();
+        if (options.WantsAny("gimmick")) yield return Puzzles();
+        if (options.WantsAny("game_")) yield return ItemBar();
+        if (options.WantsAny("message")) yield return Messages();
+        if (options.WantsAny("hint") || options.WantsAny("dialog_unlock")) yield return Hints();
+        if (options.WantsAny("menu")) yield return Menu();
+        if (options.WantsAny("dialog_")) yield return Dialogs();
+        if (options.WantsAny("story002") || options.WantsAny("ending") || options.WantsAny("top_cleared") || options.WantsAny("dialog_reset"))
+            yield return Ending();
+    }
+
+    IEnumerator Rooms()
+    {
+        var gm = Game;
+        foreach (var room in RoomItems.roomItems.Where(r => !r.subRoomFlag))
+        {
+            var subs = RoomItems.roomItems.Where(r => r.subRoomFlag && r.roomId[..^1] == room.roomId).Select(r => r.roomId).ToList();
+            if (!options.Wants("room_" + room.roomId) && !subs.Any(s => options.Wants("room_" + s))) continue;
+            if (!AssetBundleManager.Contains(ROOM_BUNDLE, room.roomId)) { Note($"room {room.roomId} has no template"); continue; }
+            where = "room_" + room.roomId;
+            gm.MoveMainRoom(room.roomId);
+            yield return SETTLE;
+            yield return CheckAndClosePopups();
+            yield return Shot("room_" + room.roomId, MainRoomMask, null);
+            foreach (var sub in subs)
+            {
+                where = "room_" + sub;
+                gm.MoveSubRoom(sub);
+                yield return SETTLE;
+                yield return CheckAndClosePopups();
+                yield return Shot("room_" + sub, SubRoomMask, null);
+            }
+        }
+    }
+
+    IEnumerator CloseUps()
+    {
+        var gm = Game;
+        foreach (var spare in SpareItems.spareItems)
+        {
+            var id = spare.spareId;
+            if (!options.Wants(id)) continue;
+            if (!AssetBundleManager.Contains(SPARE_BUNDLE, id)) { Note($"close-up {id} has no template"); continue; }
+            where = id;
+            gm.ChangeItemInPopupDialog2(id);
+            gm.PrepareOpenItemInPopupDialog2(id);
+            yield return SETTLE;
+            yield return Shot(id, SparePopupMask, gm.popupDialog2);
+            gm.CloseAllPopupItems();
+            yield return 0.3f;
+        }
+    }
+
+    IEnumerator ItemViews()
+    {
+        var gm = Game;
+        foreach (var item in KeyItems.keyItems)
+        {
+            var id = item.keyId;
+            if (!options.Wants(id)) continue;
+            if (!AssetBundleManager.Contains(ITEM_BUNDLE, id)) { Note($"item {id} has no view"); continue; }
+            where = id;
+            gm.ChangeItemInPopupDialog1(id);
+            gm.PrepareOpenItemInPopupDialog1(item, false, false);
+            gm.OpenPopupArea();
+            yield return SETTLE;
+            var holder = gm.popupDialog1?.Find(ITEM_VIEWS);
+            var view = holder is { ChildCount: > 0 } ? holder.GetChild(holder.ChildCount - 1) : null;
+            var looks = view?.Children.ToList() ?? [];
+            if (looks.Count > 1)
+            {
+                // Each look of the item is a child of its view; show them one by one.
+                foreach (var look in looks)
+                {
+                    foreach (var other in looks) other.SetActive(other == look);
+                    yield return 0.3f;
+                    yield return Shot($"{id}_{look.Name}", ItemPopupMask, gm.popupDialog1);
+                }
+            }
+            else yield return Shot(id, ItemPopupMask, gm.popupDialog1);
+            gm.CloseAllPopupItems();
+            yield return 0.3f;
+        }
+    }
+
+    IEnumerator Puzzles()
+    {
+        var gm = Game;
+        foreach (var gimmick in GimmickItems.gimmickItems)
+        {
+            var id = gimmick.gimmickId;
+            if (!options.Wants(id)) continue;
+            if (!AssetBundleManager.Contains(GIMMICK_BUNDLE, id)) { Note($"puzzle {id} has no view"); continue; }
+            where = id;
+            gm.ChangeItemInPopupDialog3(id);
+            gm.PrepareOpenItemInPopupDialog3(id);
+            yield return SETTLE;
+            yield return Shot(id, GimmickPopupMask, gm.popupDialog3);
+            gm.CloseAllPopupItems();
+            yield return 0.3f;
+        }
+    }
+
+    /// <summary>A newly taken item in its frame, then a bar with several items and one selected.</summary>
+    IEnumerator ItemBar()
+    {
+        var gm = Game;
+        where = "item bar";
+        var items = KeyItems.keyItems.Where(k => AssetBundleManager.Contains(ITEM_BUNDLE, k.keyId)).Take(ITEM_BAR_FILL).ToList();
+        if (items.Count == 0) yield break;
+        gm.AddKeyItem(items[0].keyId, false, false);
+        gm.OpenPopupArea();
+        yield return SETTLE;
+        yield return Shot("game_new_item", 0, gm.popupDialog1);
+        gm.CloseAllPopupItems();
+        foreach (var item in items.Skip(1))
+        {
+            gm.AddKeyItem(item.keyId, false, false);
+            gm.CloseAllPopupItems();
+        }
+        yield return 0.5f;
+        gm.TouchItemInList(1);
+        yield return 0.5f;
+        yield return Shot("game_item_bar", 0, gm.HeaderArea);
+        gm.ResetSelectedStatusForItemList();
+        yield return 0.3f;
+    }
+
+    /// <summary>Every line of every message in the footer, for the text check; the longest one is shot.</summary>
+    IEnumerator Messages()
+    {
+        var gm = Game;
+        var japanese = Device.IsJapanese;
+        string Text(MessageItem m) => japanese ? m.messageTextJP : m.messageTextEN;
+        foreach (var message in MessageItems.messageItems)
+        {
+            where = "message " + message.messageId;
+            gm.DisplayMessages(MESSAGE_POPUP, message.messageId);
+            for (var line = 0; line < MAX_LINES_PER_MESSAGE && gm.MessageArea is { ActiveSelf: true }; line++)
+            {
+                yield return 0f;
+                CheckText();
+                gm.RefreshForPopupContents(true);
+            }
+            gm.CloseAllPopupItems();
+        }
+        var longest = MessageItems.messageItems.MaxBy(m => Text(m).Split("\\n").Max(piece => piece.Length));
+        if (longest == null) yield break;
+        var pieces = Text(longest).Split("\\n");
+        where = "message " + longest.messageId;
+        gm.DisplayMessages(MESSAGE_POPUP, longest.messageId);
+        // Bring the longest line of the message to the front.
+        for (var i = 0; i < Array.IndexOf(pieces, pieces.MaxBy(p => p.Length)); i++) gm.RefreshForPopupContents(true);
+        yield return 0.5f;
+        yield return Shot("message_longest", 0, gm.FooterArea);
+        gm.CloseAllPopupItems();
+        yield return 0.3f;
+    }
+
+    IEnumerator Hints()
+    {
+        var gm = Game;
+        where = "hints";
+        gm.ButtonClickForHint();
+        yield return SETTLE;
+        yield return Shot("hints", 0, gm.HintDialog);
+        var hints = gm.HintDialog?.Find(HINT_VIEWS)?.GetComponent<SelectHintController>();
+        var list = gm.saveData?.hintDatas ?? [];
+        if (hints != null && list.Count > 0)
+        {
+            var japanese = Device.IsJapanese;
+            foreach (var answer in new[] { false, true })
+            {
+                string Text(HintItem h) => answer
+                    ? (japanese ? h.hintAnswerDescriptionJP : h.hintAnswerDescriptionEN)
+                    : (japanese ? h.hintDescriptionJP : h.hintDescriptionEN);
+                foreach (var hint in list.Where(h => Text(h).Length > 0))
+                {
+                    where = $"hint {hint.hintId}{(answer ? " answer" : "")}";
+                    hints.RefreshDetailView(hint, answer);
+                    yield return 0f;
+                    CheckText();
+                    hints.ButtonClickForBack();
+                }
+                var longest = list.MaxBy(h => Text(h).Length)!;
+                where = $"hint {longest.hintId}";
+                hints.RefreshDetailView(longest, answer);
+                yield return 0.5f;
+                yield return Shot(answer ? "hint_answer_longest" : "hint_detail_longest", 0, gm.HintDialog);
+                hints.ButtonClickForBack();
+                yield return 0.3f;
+            }
+            hints.DisplayMessageForUnlockHint(list[0], 0);
+            yield return 0.4f;
+            yield return Shot("dialog_unlock_hint", 0, hints.messageDialog2);
+            hints.ButtonClickForUnlockCancel();
+            hints.DisplayMessageForUnlockAnswer(list[0], 0);
+            yield return 0.4f;
+            yield return Shot("dialog_unlock_answer", 0, hints.messageDialog2);
+            hints.ButtonClickForUnlockCancel();
+        }
+        gm.ButtonClickForHintClose();
+        yield return 0.5f;
+    }
+
+    IEnumerator Menu()
+    {
+        var gm = Game;
+        where = "menu";
+        gm.ButtonClickForMenu();
+        yield return SETTLE;
+        yield return Shot("menu", 0, gm.MenuDialog);
+        gm.ButtonClickForLog();
+        yield return SETTLE;
+        yield return Shot("menu_log", 0, gm.MenuDialog);
+        gm.MenuDialog?.Find(HINT_VIEWS)?.GetComponent<MenuController>()?.ButtonClickForBack();
+        gm.ButtonClickForMenuClose();
+        yield return 0.5f;
+    }
+
+    IEnumerator Dialogs()
+    {
+        var gm = Game;
+        var controller = GameController.Instance;
+        where = "dialogs";
+        if (options.Wants("dialog_message") && controller != null)
+        {
+            // Before the ending the ending button says how it is unlocked.
+            gm.ButtonClickForCommonEnd();
+            yield return 0.4f;
+            yield return Shot("dialog_message", 0, controller.messageDialog1);
+            controller.ButtonClickForCloseMessage();
+        }
+        if (options.Wants("dialog_review") && controller?.reviewDialog is { } review)
+        {
+            review.SetActive(true);
+            yield return 0.4f;
+            yield return Shot("dialog_review", 0, review);
+            review.SetActive(false);
+        }
+        yield return 0.3f;
+    }
+
+    /// <summary>The ending as replayed from the top view: curtain, story pages, the ending window; then the top view again and the reset question.</summary>
+    IEnumerator Ending()
+    {
+        var gm = Game;
+        where = "ending";
+        gm.WatchEnding();
+        yield return CURTAIN_CLOSED_AFTER + 1.3f;
+        yield return StoryPages("story002");
+        yield return 2f;
+        yield return Shot("ending", 0, gm.EndingDialog);
+        GameController.Instance?.reviewDialog?.SetActive(false);
+        gm.ButtonClickForHome();
+        yield return 2.5f;
+        yield return Shot("top_cleared", 0, gm.topView);
+        gm.ButtonClickForStart();
+        yield return 0.4f;
+        yield return Shot("dialog_reset", 0, gm.initDialog);
+        gm.ButtonClickForInitCancel();
+        yield return 0.3f;
+    }
+
+    /// <summary>Taps through the story on show, a shot of each page once all its lines are typed; the last tap closes it.</summary>
+    IEnumerator StoryPages(string storyId)
+    {
+        where = storyId;
+        var story = Scenes.Find(STORY_TEXT, includeInactive: true)?.GetComponent<StoryController>();
+        if (story == null) { Note("no story window"); yield break; }
+        if (!options.WantsAny(storyId))
+        {
+            story.ButtonClickForSkipStory();
+            yield return 0.5f;
+            yield break;
+        }
+        var pages = story.scenarioList;
+        for (var page = 0; page < pages.Count; page++)
+        {
+            var whole = string.Join(PAGE_BREAK, pages[page].List);
+            for (var taps = 0; taps < MAX_TAPS_PER_PAGE && story.uiText?.text != whole; taps++)
+            {
+                Tap();
+                yield return 0.15f;
+            }
+            yield return 0.2f;
+            yield return Shot($"{storyId}_p{page + 1}", 0, null);
+            Tap();
+            yield return 0.3f;
+        }
+        yield return 0.5f;
+    }
+
+    // ---- steps ------------------------------------------------------------------------------------------
+
+    /// <summary>Dismisses whatever popups a move brought (arrival remarks), checking each line's fit first.</summary>
+    IEnumerator CheckAndClosePopups()
+    {
+        var gm = Game;
+        for (var line = 0; line < MAX_LINES_PER_MESSAGE && gm.MessageArea is { ActiveSelf: true }; line++)
+        {
+            CheckText();
+            gm.RefreshForPopupContents(true);
+            yield return 0f;
+        }
+        gm.CloseAllPopupItems();
+        yield return 0.4f;
+    }
+
+    /// <summary>Shows the touch areas of the layers and the buttons under the node (with --outline), lets a frame draw, saves it.</summary>
+    IEnumerator Shot(string name, int layerMask, SceneObject? buttonRoot)
+    {
+        if (!options.Wants(name)) yield break;
+        if (outlines != null)
+        {
+            outlines.LayerMask = layerMask;
+            outlines.ButtonRoot = buttonRoot;
+        }
+        yield return 0f;
+        yield return 0f;
+        var path = Path.Combine(outDir, name + ".png");
+        if (Loop.Graphics?.SaveScreenshot(path) == true)
+        {
+            Shots.Add(path);
+            Console.WriteLine(path);
+        }
+        else Note($"no screenshot for {name}");
+        where = name;
+        CheckText();
+        if (outlines != null)
+        {
+            outlines.LayerMask = 0;
+            outlines.ButtonRoot = null;
+        }
+    }
+
+    void CheckText()
+    {
+        if (Loop.Graphics is not { } device) return;
+        foreach (var fault in TextFit.Overflowing(device))
+        {
+            var line = $"{where}: {fault}";
+            if (textFaults.Contains(line)) continue;
+            textFaults.Add(line);
+            Console.Error.WriteLine("text overflows: " + line);
+        }
+    }
+
+    void Note(string text) => Console.Error.WriteLine($"gallery: {text}");
+
+    static void Tap()
+    {
+        var screen = Camera.Main?.WorldToScreenPoint(Design.ToWorld(new Vector2(Design.Width / 2, Design.Height * 0.45f)))
+            ?? new Vector2(Design.Width / 2, Design.Height * 0.45f);
+        Input.Inject(new PointerEvent(PointerPhase.Down, screen));
+        Input.Inject(new PointerEvent(PointerPhase.Up, screen));
+    }
+}

@@ -1,0 +1,43 @@
+using Engine;
+
+namespace App.Gallery;
+
+/// <summary>Finds the text labels on show whose laid-out lines do not fit their rectangle.</summary>
+public static class TextFit
+{
+    /// <summary>Slack for rounding: a block this much taller than its box still counts as fitting.</summary>
+    const float Tolerance = 0.5f;
+
+    /// <summary>One line per label that overflows: its path, the room it needs and the room it has.</summary>
+    public static List<string> Overflowing(IGraphicsDevice device)
+    {
+        var found = new List<string>();
+        var roots = new List<SceneObject>();
+        Scenes.CollectRoots(roots);
+        var labels = new List<TextLabel>();
+        foreach (var root in roots)
+            if (root.ActiveSelf) root.CollectComponents(labels, includeInactive: false);
+        foreach (var label in labels)
+        {
+            if (!label.Enabled || label.text.Length == 0 || label.fontSize <= 0 || label.color.A <= 0 || label.Rect is not { } rect) continue;
+            var (_, size) = rect.LocalRect;
+            var layout = TextLayout.Create(label.text, label.fontSize, size.X, device);
+            // Lines are centred in their spacing: a centred block needs the glyphs of its first and last lines,
+            // a block hung from the top also the half spacing above its first line.
+            var lineHeight = label.fontSize * label.lineSpacing;
+            var needed = (layout.Lines.Count - 1) * lineHeight + label.fontSize;
+            if (label.alignment is not (TextAlignment.MiddleLeft or TextAlignment.MiddleCenter or TextAlignment.MiddleRight))
+                needed += (lineHeight - label.fontSize) / 2;
+            var widest = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Width);
+            if (needed > size.Y + Tolerance || widest > size.X + Tolerance)
+                found.Add($"{label.SceneObject.Path}: {layout.Lines.Count} lines need {widest:0}x{needed:0}, the box is {size.X:0}x{size.Y:0}: \"{Shorten(label.text)}\"");
+        }
+        return found;
+    }
+
+    static string Shorten(string text)
+    {
+        var one = text.Replace("\n", "\\n");
+        return one.Length <= 60 ? one : one[..57] + "...";
+    }
+}
