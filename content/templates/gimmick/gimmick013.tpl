@@ -12,15 +12,15 @@ gimmick013
   Sliders rect=75,300,600,660 +EventTrigger
     +qerraGimmickController013 speed=4.5 intervalPositionY=0.67466
       buttonList = @Sliders/Slider1, @Sliders/Slider2, @Sliders/Slider3, @Sliders/Slider4, @Sliders/Slider5, @Sliders/Slider6
-    Track1 rect=58,40,44,540 image=qerra_gimmick013_track
-    Track2 rect=158,40,44,540 image=qerra_gimmick013_track
-    Track3 rect=258,40,44,540 image=qerra_gimmick013_track
-    Track4 rect=358,40,44,540 image=qerra_gimmick013_track
-    Track5 rect=458,40,44,540 image=qerra_gimmick013_track
-    Track6 rect=558,40,44,540 image=qerra_gimmick013_track
-    Slider1 rect=35,520,90,60 image=qerra_gimmick013_knob hit=GimmickPopup
-    Slider2 rect=135,520,90,60 image=qerra_gimmick013_knob hit=GimmickPopup
-    Slider3 rect=235,520,90,60 image=qerra_gimmick013_knob hit=GimmickPopup
-    Slider4 rect=335,520,90,60 image=qerra_gimmick013_knob hit=GimmickPopup
-    Slider5 rect=435,520,90,60 image=qerra_gimmick013_knob hit=GimmickPopup
-    Slider6 rect=535,520,90,60 image=qerra_gimmick013_knob hit=GimmickPopup
+    Track1 rect=48,40,44,540 image=qerra_gimmick013_track
+    Track2 rect=140,40,44,540 image=qerra_gimmick013_track
+    Track3 rect=232,40,44,540 image=qerra_gimmick013_track
+    Track4 rect=324,40,44,540 image=qerra_gimmick013_track
+    Track5 rect=416,40,44,540 image=qerra_gimmick013_track
+    Track6 rect=508,40,44,540 image=qerra_gimmick013_track
+    Slider1 rect=28,520,84,60 image=qerra_gimmick013_knob hit=GimmickPopup
+    Slider2 rect=120,520,84,60 image=qerra_gimmick013_knob hit=GimmickPopup
+    Slider3 rect=212,520,84,60 image=qerra_gimmick013_knob hit=GimmickPopup
+    Slider4 rect=304,520,84,60 image=qerra_gimmick013_knob hit=GimmickPopup
+    Slider5 rect=396,520,84,60 image=qerra_gimmick013_knob hit=GimmickPopup
+    Slider6 rect=488,520,84,60 image=qerra_gimmick013_knob hit=GimmickPopup
