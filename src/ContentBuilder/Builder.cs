@@ -99,7 +99,8 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
     {
         sources = Sources.Scan(contentDir, Result);
         state = BuildState.Load(StatePath);
-        var all = new StringBuilder(builderId.Value);
+        // A strict build after a lenient one must look at the sources again.
+        var all = new StringBuilder(builderId.Value).Append('|').Append(options);
         foreach (var source in sources)
         {
             source.Hash = state.Sources.TryGetValue(source.File, out var known) && known.Size == source.Size && known.Stamp == source.Stamp

@@ -156,6 +156,11 @@ public class GameRuleTests
 
         Assert.True(result.Succeeded, string.Join("\n", result.Errors));
         Assert.Contains(result.Warnings, w => w.File == Spare && w.Line == 6 && w.Fault.Contains("acts on object017 only"));
+
+        // The same sources built strictly are looked at again, not taken as up to date.
+        var strict = pack.Build();
+        Assert.False(strict.UpToDate);
+        Assert.False(strict.Succeeded);
     }
 
     [Fact]
