@@ -103,6 +103,9 @@ public sealed class BundleArchive : IDisposable
         return archive;
     }
 
+    /// <summary>Largest unpacked entry accepted; the longest music track is a few megabytes.</summary>
+    public const long MaxEntryBytes = 256L * 1024 * 1024;
+
     public bool Contains(BundleEntryKind kind, string name) => byName.ContainsKey((kind, name));
 
     /// <summary>The unpacked bytes of an entry. A damaged entry throws <see cref="BundleFormatException"/>.</summary>
@@ -112,6 +115,8 @@ public sealed class BundleArchive : IDisposable
             throw new KeyNotFoundException($"{File}: no entry {FolderName(kind)}/{name}");
         try
         {
+            // The stated size comes from the file: a damaged one must not become an allocation of gigabytes.
+            if (entry.Length > MaxEntryBytes) throw new InvalidDataException($"stated size {entry.Length} is more than the {MaxEntryBytes} an entry may have");
             using var stream = entry.Open();
             var bytes = new byte[entry.Length];
             stream.ReadExactly(bytes);

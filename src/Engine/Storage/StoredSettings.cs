@@ -32,7 +32,12 @@ public static class StoredSettings
             var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject()
                 ?? throw new JsonException("the file holds no object");
             foreach (var (k, v) in Section(root, "ints")) ints[k] = v!.GetValue<int>();
-            foreach (var (k, v) in Section(root, "floats")) floats[k] = v!.GetValue<float>();
+            foreach (var (k, v) in Section(root, "floats"))
+            {
+                // 1e400 reads as infinity, which could then never be written back.
+                var f = v!.GetValue<float>();
+                floats[k] = float.IsFinite(f) ? f : throw new FormatException($"float \"{k}\" is out of range");
+            }
             foreach (var (k, v) in Section(root, "strings")) strings[k] = v!.GetValue<string>();
             foreach (var (k, v) in Section(root, "intArrays")) intArrays[k] = v!.AsArray().Select(e => e!.GetValue<int>()).ToArray();
             foreach (var (k, v) in Section(root, "boolArrays")) boolArrays[k] = v!.AsArray().Select(e => e!.GetValue<bool>()).ToArray();
@@ -72,7 +77,13 @@ public static class StoredSettings
     public static void SetInt(string key, int value) { DeleteKey(key); ints[key] = value; }
 
     public static float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
-    public static void SetFloat(string key, float value) { DeleteKey(key); floats[key] = value; }
+    /// <summary>A finite value; infinity and NaN have no form in the file and are refused.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"Stored setting \"{key}\" must be a finite number.");
+        DeleteKey(key);
+        floats[key] = value;
+    }
 
     public static string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
     public static void SetString(string key, string value) { DeleteKey(key); strings[key] = value; }

@@ -26,16 +26,19 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
         var rounds = Runs.Count(100, 1_000);
         var seed = Runs.Seed(6301);
         var prepared = Path.Combine(folder, "prepared");
-        var (_, prepareLines, _) = await RunChild(prepared, 0, killAfter: null);
+        var (_, prepareLines, _) = await RunChild(prepared, 0, kill: null);
         Assert.Contains(prepareLines, l => l.StartsWith("ready "));
 
         var referenceDir = CopyOf(prepared, "reference");
-        var (exit, reference, playTime) = await RunChild(referenceDir, Taps, killAfter: null);
+        var (exit, reference, playTime) = await RunChild(referenceDir, Taps, kill: null);
         Assert.True(exit == 0, $"the reference run ended with {exit}:\n{string.Join("\n", reference)}");
         Assert.True(reference.Count(l => l.StartsWith("save ")) >= 5, "the taps saved too little to test:\n" + string.Join("\n", reference));
 
+        // Each kill waits for a random tap to complete, then up to one and a half taps' time more: kills spread
+        // over the whole play however slowly the children run side by side.
         var random = new Random(seed);
-        var delays = Enumerable.Range(0, rounds).Select(_ => random.NextDouble() * playTime.TotalMilliseconds).ToArray();
+        var perTap = playTime.TotalMilliseconds / Taps;
+        var kills = Enumerable.Range(0, rounds).Select(_ => (Tap: random.Next(Taps), Delay: TimeSpan.FromMilliseconds(random.NextDouble() * 1.5 * perTap))).ToArray();
         var midWrite = 0;
         var landed = new int[Taps + 2];
         using var gate = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount - 1));
@@ -47,11 +50,11 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
             try
             {
                 var dir = CopyOf(prepared, $"round{round}");
-                var (_, lines, _) = await RunChild(dir, Taps, TimeSpan.FromMilliseconds(delays[round]));
+                var (_, lines, _) = await RunChild(dir, Taps, kills[round]);
                 var problem = Check(dir, lines, reference, out var lastTap, out var tempLeft);
                 lock (failures)
                 {
-                    if (problem != null) failures.Add($"round {round} (seed {seed}, killed {delays[round]:0} ms after ready): {problem}");
+                    if (problem != null) failures.Add($"round {round} (seed {seed}, killed {kills[round].Delay.TotalMilliseconds:0} ms after tap {kills[round].Tap}): {problem}");
                     if (tempLeft) midWrite++;
                     landed[lastTap + 1]++;
                 }
@@ -110,10 +113,10 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>
-    /// Runs the tap loop; with <paramref name="killAfter"/>, kills it that long after it printed "ready".
-    /// Also answers how long it played from "ready" on.
+    /// Runs the tap loop; with <paramref name="kill"/>, kills it that long after it printed that tap's line
+    /// (tap 0 is "ready"). Also answers how long it played from "ready" on.
     /// </summary>
-    static async Task<(int Exit, List<string> Lines, TimeSpan Played)> RunChild(string dataDir, int taps, TimeSpan? killAfter)
+    static async Task<(int Exit, List<string> Lines, TimeSpan Played)> RunChild(string dataDir, int taps, (int Tap, TimeSpan Delay)? kill)
     {
         Directory.CreateDirectory(dataDir);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
@@ -140,9 +143,9 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
             if (await read is not { } line) break;
             lines.Add(line);
             if (line.StartsWith("ready ")) played.Start();
-            if (killAfter is { } delay && line.StartsWith("ready "))
+            if (kill is { } k && (k.Tap == 0 ? line.StartsWith("ready ") : line.StartsWith($"tap {k.Tap} ")))
             {
-                await Task.Delay(delay);
+                await Task.Delay(k.Delay);
                 child.Kill();
                 break;
             }

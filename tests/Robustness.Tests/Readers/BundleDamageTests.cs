@@ -5,7 +5,8 @@ namespace Robustness.Tests.Readers;
 
 /// <summary>
 /// Damage the fuzzer found or that a broken download leaves. A wrong entry count in the archive's end record
-/// used to escape the loader as an exception (the archive reads its directory only when first asked).
+/// used to escape the loader as an exception (the archive reads its directory only when first asked), and an
+/// entry stating a size of gigabytes escaped as an overflow when its asset was made.
 /// </summary>
 public sealed class BundleDamageTests : IDisposable
 {
@@ -41,5 +42,23 @@ public sealed class BundleDamageTests : IDisposable
         Assert.Null(bundle);
         Assert.StartsWith(path + ": ", error);
         Assert.Empty(Bundle.AllLoaded);
+    }
+
+    [Fact]
+    public void An_entry_stating_a_huge_size_is_logged_as_damaged_and_gives_nothing()
+    {
+        var bytes = File.ReadAllBytes(Shipped.Bundle("ab_qerra_text"));
+        var central = bytes.AsSpan().IndexOf([(byte)0x50, (byte)0x4B, (byte)0x01, (byte)0x02]);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(central + 24), 0xFFFFFFF0);
+        var path = Path.Combine(folder, "ab_qerra_text");
+        File.WriteAllBytes(path, bytes);
+        using var log = new LogCapture();
+
+        var bundle = Bundle.LoadFromFile(path, out var error);
+
+        Assert.True(bundle != null, error);
+        var first = bundle.AssetNames.First();
+        Assert.Null(bundle.LoadAsset<TextAsset>(first));
+        Assert.Contains(log.Problems, p => p.Contains($"Asset {first} of bundle ab_qerra_text is damaged") && p.Contains("stated size"));
     }
 }

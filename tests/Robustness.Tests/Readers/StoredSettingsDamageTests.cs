@@ -5,7 +5,8 @@ namespace Robustness.Tests.Readers;
 
 /// <summary>
 /// Settings files the fuzzer found or a crash can leave. A name given twice used to escape the reader as an
-/// exception, and the app opens the settings before anything else, so it did not start at all.
+/// exception, and the app opens the settings before anything else, so it did not start at all. A float beyond
+/// range read as infinity, and the next save then threw (at quit, losing every setting).
 /// </summary>
 public sealed class StoredSettingsDamageTests : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class StoredSettingsDamageTests : IDisposable
     [InlineData("{\"ints\":{\"BGM\":1},\"ints\":{\"BGM\":0}}")]
     [InlineData("{\"ints\":{\"BGM\":1,\"BGM\":0}}")]
     [InlineData("{\"ints\":{\"BGM\":1e400}}")]
+    [InlineData("{\"ints\":{\"BGM\":1},\"floats\":{\"volume\":-1e39}}")]
     [InlineData("{\"ints\":{\"BGM\":\"1\"}}")]
     [InlineData("{\"intArrays\":{\"gimmick003\":[1,null]}}")]
     [InlineData("{\"ints\":{\"BGM\":1}")]
@@ -36,5 +38,13 @@ public sealed class StoredSettingsDamageTests : IDisposable
         Assert.False(StoredSettings.HasKey("BGM"));
         Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored settings") && p.Contains("damaged"));
         Assert.Equal(text, File.ReadAllText(Directory.GetFiles(folder, "settings.json.damaged-*").Single()));
+    }
+
+    [Fact]
+    public void A_setting_that_could_not_be_written_is_refused_when_it_is_set()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => StoredSettings.SetFloat("volume", float.PositiveInfinity));
+        Assert.Throws<ArgumentOutOfRangeException>(() => StoredSettings.SetFloat("volume", float.NaN));
+        Assert.False(StoredSettings.HasKey("volume"));
     }
 }

@@ -37,8 +37,11 @@ internal sealed class NrbfReader
             ?? throw new SerializationException($"The stream's root is null where a {type.Name} is expected.");
     }
 
-    /// <summary>The exceptions a damaged or hostile stream can cause while it is read.</summary>
-    public static bool IsPayloadFault(Exception e) => e is SerializationException or NotSupportedException
+    /// <summary>
+    /// The exceptions a damaged or hostile stream can cause while it is read. The stream is in memory, so an
+    /// IOException is the decoder's word for a bad length (a string of -1321153134 characters), not a disk fault.
+    /// </summary>
+    public static bool IsPayloadFault(Exception e) => e is SerializationException or NotSupportedException or IOException
         or EndOfStreamException or DecoderFallbackException or InvalidOperationException or KeyNotFoundException
         or InvalidCastException or ArgumentException or FormatException or OverflowException;
 
