@@ -55,7 +55,7 @@ public static class GalleryCommand
         }
 
         File.WriteAllLines(Path.Combine(options.OutputDirectory, TextFitFile), tour.TextFaults);
-        output.WriteLine($"{tour.Shots.Count} screenshots in {Path.GetFullPath(options.OutputDirectory)}; {tour.TextFaults.Count} texts overflow their boxes (see {TextFitFile}).");
+        output.WriteLine($"{tour.Shots.Count} screenshots in {Path.GetFullPath(options.OutputDirectory)}; {tour.TextFaults.Count} texts do not fit their boxes or leave a stub on a line (see {TextFitFile}).");
         if (tour.Failure != null)
         {
             errors.WriteLine($"gallery: the tour stopped at {tour.Failure}");

@@ -236,7 +236,8 @@ public sealed class GalleryTour
             gm.CloseAllPopupItems();
         }
         yield return 0.5f;
-        gm.TouchItemInList(1);
+        // The bar has scrolled to the newest item: select that one, so the selection frame is in view.
+        gm.TouchItemInList(items.Count - 1);
         yield return 0.5f;
         yield return Shot("game_item_bar", 0, gm.HeaderArea);
         gm.ResetSelectedStatusForItemList();
@@ -366,9 +367,11 @@ public sealed class GalleryTour
         gm.WatchEnding();
         yield return CURTAIN_CLOSED_AFTER + 1.3f;
         yield return StoryPages("story002");
-        yield return 2f;
-        yield return Shot("ending", 0, gm.EndingDialog);
+        // The first ending asks for a review two seconds after the window opens; the window is shot without it.
+        yield return 2.5f;
         GameController.Instance?.reviewDialog?.SetActive(false);
+        yield return 0.3f;
+        yield return Shot("ending", 0, gm.EndingDialog);
         gm.ButtonClickForHome();
         yield return 2.5f;
         yield return Shot("top_cleared", 0, gm.topView);
@@ -459,7 +462,7 @@ public sealed class GalleryTour
             var line = $"{where}: {fault}";
             if (textFaults.Contains(line)) continue;
             textFaults.Add(line);
-            Console.Error.WriteLine("text overflows: " + line);
+            Console.Error.WriteLine("text fit: " + line);
         }
     }
 

@@ -2,11 +2,16 @@ using Engine;
 
 namespace App.Gallery;
 
-/// <summary>Finds the text labels on show whose laid-out lines do not fit their rectangle.</summary>
+/// <summary>
+/// Finds the text labels on show whose laid-out lines do not fit their rectangle, and Japanese paragraphs
+/// whose wrapping leaves a stub of a few characters alone on the last line.
+/// </summary>
 public static class TextFit
 {
     /// <summary>Slack for rounding: a block this much taller than its box still counts as fitting.</summary>
     const float Tolerance = 0.5f;
+    /// <summary>A wrapped Japanese paragraph whose last line has no more characters than this reads badly.</summary>
+    const int StubLength = 3;
 
     /// <summary>One line per label that overflows: its path, the room it needs and the room it has.</summary>
     public static List<string> Overflowing(IGraphicsDevice device)
@@ -30,10 +35,19 @@ public static class TextFit
                 needed += (lineHeight - label.fontSize) / 2;
             var widest = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Width);
             if (needed > size.Y + Tolerance || widest > size.X + Tolerance)
-                found.Add($"{label.SceneObject.Path}: {layout.Lines.Count} lines need {widest:0}x{needed:0}, the box is {size.X:0}x{size.Y:0}: \"{Shorten(label.text)}\"");
+                found.Add($"overflow: {label.SceneObject.Path}: {layout.Lines.Count} lines need {widest:0}x{needed:0}, the box is {size.X:0}x{size.Y:0}: \"{Shorten(label.text)}\"");
+            foreach (var paragraph in label.text.Split('\n'))
+            {
+                if (!paragraph.Any(IsJapanese)) continue;
+                var wrapped = TextLayout.Create(paragraph, label.fontSize, size.X, device).Lines;
+                if (wrapped.Count > 1 && wrapped[^1].Text.Length <= StubLength)
+                    found.Add($"stub: {label.SceneObject.Path}: \"{wrapped[^1].Text}\" is left alone on the last line of \"{Shorten(paragraph)}\"");
+            }
         }
         return found;
     }
+
+    static bool IsJapanese(char c) => c is >= '\u3040' and <= '\u30ff' or >= '\u4e00' and <= '\u9fff';
 
     static string Shorten(string text)
     {

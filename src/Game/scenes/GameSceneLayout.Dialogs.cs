@@ -23,7 +23,7 @@ public static partial class GameSceneLayout
 
         var review = ConfirmDialog(canvas, "ReviewDialog", Caption("レビューする", "Review"), Caption("あとで", "Later"));
         DialogLabel(review, "ConstReviewLabel",
-            Caption("遊んでいただき\nありがとうございました。\nよろしければレビューをお願いします。", "Thank you!\nPlease write us a review."));
+            Caption("遊んでいただき\nありがとうございました。\nよろしければ\nレビューをお願いします。", "Thank you!\nPlease write us a review."));
 
         var unlock = ConfirmDialog(canvas, "UnlockDialog", Caption("視聴する", "Watch"), Caption("やめる", "Cancel"));
         DialogLabel(unlock.Fill("MessageBlock"), "Message", "");
