@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Text;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -24,7 +26,15 @@ public sealed class JsonSerializer : ISerializer
         try
         {
             var json = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(obj, obj.GetType(), options);
-            AtomicFile.WriteAllText(filePath, Convert.ToBase64String(json));
+            // Encoded straight to bytes in a pooled buffer: as a string and then UTF-8 it was two more large
+            // objects per save, and a save follows every tap.
+            var encoded = ArrayPool<byte>.Shared.Rent(Base64.GetMaxEncodedToUtf8Length(json.Length));
+            try
+            {
+                Base64.EncodeToUtf8(json, encoded, out _, out var written);
+                AtomicFile.WriteAllBytes(filePath, encoded.AsSpan(0, written));
+            }
+            finally { ArrayPool<byte>.Shared.Return(encoded); }
         }
         catch (Exception e) when (SaveFiles.IsFault(e))
         {
@@ -36,8 +46,11 @@ public sealed class JsonSerializer : ISerializer
     {
         try
         {
-            var text = Encoding.ASCII.GetString(SaveFiles.ReadAllBytes(filePath));
-            var json = Convert.FromBase64String(text);
+            var bytes = SaveFiles.ReadAllBytes(filePath);
+            // Decoded in place; text with line breaks or blanks in it (an edited file) takes the lenient decoder.
+            ReadOnlySpan<byte> json = Base64.DecodeFromUtf8InPlace(bytes, out var length) == OperationStatus.Done
+                ? bytes.AsSpan(0, length)
+                : Convert.FromBase64String(Encoding.ASCII.GetString(SaveFiles.ReadAllBytes(filePath)));
             return System.Text.Json.JsonSerializer.Deserialize<T>(json, options)
                 ?? throw new JsonException("the file holds null");
         }
