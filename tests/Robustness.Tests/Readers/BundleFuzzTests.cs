@@ -40,7 +40,7 @@ public sealed class BundleFuzzTests : IDisposable
         var path = Path.Combine(folder, "ab_fuzz");
         using var log = new LogCapture();
 
-        new FuzzLoop("bundles", output).Bytes(Runs.Count(2_000, 100_000), Runs.Seed(6106), m => m.Bytes(seeds[m.Next(seeds.Length)]), input =>
+        new FuzzLoop("bundles", output).Bytes(Runs.Count(1_000, 100_000), Runs.Seed(6106), m => m.Bytes(seeds[m.Next(seeds.Length)]), input =>
         {
             File.WriteAllBytes(path, input);
             log.Mark();

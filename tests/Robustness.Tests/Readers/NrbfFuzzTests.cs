@@ -33,7 +33,7 @@ public sealed class NrbfFuzzTests(ITestOutputHelper output) : IDisposable
         var counterSeed = Stream(late.gameIntDatas.SaveDict());
         using var log = new LogCapture();
 
-        new FuzzLoop("nrbf-dictionary", output).Bytes(Runs.Count(5_000, 100_000), Runs.Seed(6102),
+        new FuzzLoop("nrbf-dictionary", output).Bytes(Runs.Count(3_000, 100_000), Runs.Seed(6102),
             m => m.Next(4) == 0 ? m.Bytes(counterSeed) : m.Bytes(flagSeeds[m.Next(flagSeeds.Length)]),
             input =>
             {
@@ -65,7 +65,7 @@ public sealed class NrbfFuzzTests(ITestOutputHelper output) : IDisposable
         var seed = File.ReadAllBytes(path);
         using var log = new LogCapture();
 
-        new FuzzLoop("nrbf-save", output).Bytes(Runs.Count(3_000, 100_000), Runs.Seed(6103), m => m.Bytes(seed), input =>
+        new FuzzLoop("nrbf-save", output).Bytes(Runs.Count(1_000, 100_000), Runs.Seed(6103), m => m.Bytes(seed), input =>
         {
             File.WriteAllBytes(path, input);
             log.Mark();

@@ -20,12 +20,14 @@ sealed class HeadlessGame : IDisposable
     readonly bool ownsData;
     readonly Action<string> desktopOpener = Device.Opener;
 
-    public HeadlessGame(string? dataDir = null)
+    /// <param name="dataDir">The data folder to use and keep; by default a fresh one, deleted afterwards.</param>
+    /// <param name="streamingAssets">A content folder in place of the shipped one (a damaged copy).</param>
+    public HeadlessGame(string? dataDir = null, string? streamingAssets = null)
     {
         ownsData = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("qerra-game-").FullName;
         Loop.Reset();
-        Device.StreamingAssetsPath = Shipped.StreamingAssets;
+        Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
         Device.ResourcesPath = Shipped.Resources;
         Device.DataPath = DataDir;
         Device.Language = SystemLanguage.English;
