@@ -8,6 +8,7 @@ namespace App
     {
         public static int Main(string[] args)
         {
+            if (args.Length > 0 && args[0] == "verify-content") return qerra.Verify.VerifyCommand.Run(args[1..], Console.Out, Console.Error);
             if (args.Length > 0 && args[0] == "bundles")
             {
                 qerra.ServiceSettings.Current = qerra.AppConfig.Current.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());

@@ -1,0 +1,418 @@
+using System.Numerics;
+using AppProperty;
+using Engine;
+using Engine.Headless;
+using SaveKit;
+
+namespace qerra.Verify;
+
+/// <summary>
+/// The real game, headless and in this process: the title scene, the game scene and the content pack as
+/// the app runs them. States are put in by writing a saved game with the game's saver and loading it with
+/// the game manager's own load step; moves are pointer events injected at scene objects.
+/// </summary>
+sealed class GameDriver : IDisposable
+{
+    public const string CloseButtonPath = "UI/FooterArea/CloseButton";
+    const string SlotsPath = "UI/HeaderArea/ScrollView/Viewport/Content";
+    const string StartButton = "TopView/Canvas/StartButton";
+    const string StoryPath = "WindowCanvas/PopupDialogStory";
+    const string StorySkip = "WindowCanvas/PopupDialogStory/Container/SkipButton";
+    const string FrameNew = "Container/Background/Frame02";
+
+    readonly HeadlessPlatform platform;
+    readonly ReadTracker tracker = new();
+    /// <summary>Game time per frame: coarser than the display's, finer than any delay of the game.</summary>
+    readonly float step;
+    List<HintItem> hints = new();
+    /// <summary>Tasks that run for ever at rest (blinking arrows and the like).</summary>
+    int idleTasks;
+
+    public static long SaveTicks, LoadTicks;
+    public readonly Names Names = new();
+    /// <summary>Lines shown in the message area since the last <see cref="TakeShownLines"/>.</summary>
+    readonly List<string> shownLines = new();
+
+    public GameDriver(string contentFolder, string dataFolder, SystemLanguage language, float step = 1f / 30f)
+    {
+        this.step = step;
+        Loop.Reset();
+        Device.StreamingAssetsPath = Path.Combine(contentFolder, "StreamingAssets");
+        Device.ResourcesPath = Path.Combine(contentFolder, "Resources");
+        Device.DataPath = dataFolder;
+        Device.Language = language;
+        StoredSettings.Open(dataFolder);
+        Saver.Initialized = false;
+        platform = new HeadlessPlatform(step);
+        Loop.Start(platform);
+        ComponentRegistry.RegisterAssembly(typeof(HomeManager).Assembly);
+        UiEvents.Install();
+        GestureDispatcher.Install();
+        GameScenes.Register();
+        Scenes.LoadNow(HomeScene.Name);
+        for (var i = 0; i < 2000 && Scenes.Active.Name != GameScene.Name; i++) Loop.Step();
+        if (Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("The game scene did not open.");
+        Frames(3);
+    }
+
+    public static GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("No game manager runs.");
+
+    public void Dispose()
+    {
+        Loop.Reset();
+        StoredSettings.Reset();
+        Saver.Initialized = false;
+    }
+
+    // ---- time -----------------------------------------------------------------------------------
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Loop.Step(step);
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / step - 1e-3f));
+
+    /// <summary>Lets the game run until its delayed work is done (at most <paramref name="limit"/> seconds).</summary>
+    public void Settle(float minimum = 0.35f, float limit = 12f)
+    {
+        Seconds(minimum);
+        for (var t = minimum; t < limit && (TaskRunner.RunningCount > idleTasks || Tween.RunningCount > 0); t += step) Loop.Step(step);
+    }
+
+    // ---- input ----------------------------------------------------------------------------------
+
+    public void TapScreen(Vector2 screen)
+    {
+        platform.Inject(new PointerEvent(PointerPhase.Down, screen));
+        platform.Inject(new PointerEvent(PointerPhase.Up, screen));
+        Frames(2);
+    }
+
+    public void TapWorld(Vector2 world) => TapScreen(WorldToScreen(world));
+
+    public void TapNode(SceneObject node) => TapWorld(CentreOf(node));
+
+    public void Drag(Vector2 fromWorld, Vector2 toWorld, int moves = 8)
+    {
+        var from = WorldToScreen(fromWorld);
+        var to = WorldToScreen(toWorld);
+        platform.Inject(new PointerEvent(PointerPhase.Down, from));
+        for (var i = 1; i <= moves; i++) platform.Inject(new PointerEvent(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)moves)));
+        platform.Inject(new PointerEvent(PointerPhase.Up, to));
+        Frames(moves + 2);
+    }
+
+    static Vector2 WorldToScreen(Vector2 world) => Camera.Main?.WorldToScreenPoint(world) ?? Design.ToDesign(world);
+
+    /// <summary>The world point at the centre of a node's rectangle, or its position.</summary>
+    public static Vector2 CentreOf(SceneObject node)
+    {
+        if (node.GetComponent<UiRect>() is not { } rect) return node.Transform.Position.AsVector2();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
+    }
+
+    /// <summary>The world point at the centre of a collider.</summary>
+    public static Vector2 CentreOf(BoxCollider2D box) =>
+        box.size == Vector2.Zero && box.radius <= 0 ? CentreOf(box.SceneObject) : box.Transform.TransformPoint(box.offset);
+
+    public static SceneObject? Find(string path) => Scenes.Find(path);
+
+    public static bool Shown(SceneObject? node) => node is { ActiveInHierarchy: true };
+
+    // ---- the screen ---------------------------------------------------------------------------------
+
+    public static SceneObject? Slot(int index)
+    {
+        var content = Scenes.Find(SlotsPath);
+        return content != null && index < content.ChildCount ? content.GetChild(index) : null;
+    }
+
+    /// <summary>Reads and dismisses lines of messages until a view (close-up, puzzle, item) is in front or nothing is.</summary>
+    public void DismissMessages()
+    {
+        var gm = Gm;
+        for (var i = 0; i < 60; i++)
+        {
+            if (!Shown(gm.MessageArea)) return;
+            var newItem = Shown(gm.popupDialog1) && Shown(gm.popupDialog1!.Find(FrameNew));
+            var messageOnly = !Shown(gm.popupDialog1) && !Shown(gm.popupDialog2) && !Shown(gm.popupDialog3);
+            if (!newItem && !messageOnly) return;
+            if (gm.MessageArea!.FindChild("Text")?.GetComponent<TextLabel>()?.text is { Length: > 0 } line) shownLines.Add(line);
+            if (Scenes.Find(CloseButtonPath) is not { } close) return;
+            TapNode(close);
+            Frames(1);
+        }
+        throw new InvalidOperationException("Messages keep coming after 60 dismissals.");
+    }
+
+    public List<string> TakeShownLines()
+    {
+        var lines = new List<string>(shownLines);
+        shownLines.Clear();
+        return lines;
+    }
+
+    /// <summary>A new game from the top view: the start command, the opening story skipped, its messages read.</summary>
+    public void StartNewGame()
+    {
+        TapNode(Scenes.Find(StartButton) ?? throw new InvalidOperationException($"No {StartButton}."));
+        for (var i = 0; i < 600 && Scenes.Find(StoryPath) == null; i++) Frames(1);
+        Seconds(2f);
+        if (Scenes.Find(StorySkip) is { } skip) TapNode(skip);
+        Seconds(1.2f);
+        for (var i = 0; i < 40 && Scenes.Find(StoryPath) != null; i++) { TapWorld(Vector2.Zero); Seconds(0.1f); }
+        DismissMessages();
+        Settle();
+        hints = new List<HintItem>(Gm.saveData!.hintDatas);
+        Seconds(2f);
+        idleTasks = TaskRunner.RunningCount;
+        Gm.AutoSave = false;
+    }
+
+    // ---- states -----------------------------------------------------------------------------------
+
+    /// <summary>The canonical form of the running game's save.</summary>
+    public GameState Capture()
+    {
+        var data = Gm.saveData!;
+        var flags = new List<int>();
+        foreach (var (key, value) in data.gameBoolDatas) if (value) flags.Add(Names.Id(key));
+        flags.Sort();
+        var items = data.itemDatas.Where(i => i.keyCount > 0).Select(i => (Names.Id(i.keyId), i.keyCount)).OrderBy(p => p.Item1).ToArray();
+        var room = Names.Id(RoomManager.Instance?.CurrentRoomItem?.roomId ?? "");
+        var entries = new List<int>();
+        foreach (var puzzle in PuzzleEntries.Puzzles)
+        {
+            var key = PuzzleEntries.KeyOf(puzzle);
+            if (!StoredSettings.HasKey(key)) continue;
+            var values = puzzle == 4
+                ? string.Join(",", PuzzleEntries.LoadBooleans(puzzle).Select(b => b ? 1 : 0))
+                : string.Join(",", PuzzleEntries.LoadIntegers(puzzle));
+            entries.Add(Names.Id(key + "=" + values));
+        }
+        entries.Sort();
+        return new GameState(flags.ToArray(), items, room, entries.ToArray());
+    }
+
+    /// <summary>Writes the state as a saved game with the game's saver and has the game manager load it.</summary>
+    public void Restore(GameState state)
+    {
+        var gm = Gm;
+        gm.StopAllTasks();
+        gm.CloseAllPopupItems();
+        gm.ResetSelectedStatusForItemList();
+        gm.RemoveAllActionItems();
+
+        var data = new SaveData { saved = true, hintDatas = new List<HintItem>(hints) };
+        foreach (var f in state.Flags) data.gameBoolDatas[Names[f]] = true;
+        foreach (var (item, count) in state.Items)
+        {
+            var row = KeyItems.GetKeyItemFromId(Names[item]);
+            data.itemDatas.Add(new KeyItem
+            {
+                keyId = Names[item],
+                keyIconFileName = row?.keyIconFileName ?? Names[item],
+                keyCount = count,
+                keySynthesisItemIdList = row?.keySynthesisItemIdList,
+                keyMaterialItemIdList = row?.keyMaterialItemIdList,
+            });
+        }
+        var roomId = Names[state.Room];
+        var here = RoomItems.GetRoomItemAtIndex(RoomItems.GetRoomItemIndexFromId(roomId)) ?? new RoomItem { roomId = roomId };
+        var main = here.subRoomFlag ? roomId[..^1] : roomId;
+        data.roomManagerItem = new RoomManagerItem
+        {
+            rmCurrentParentRoomName = main,
+            rmCurrentSubRoomRectName = here.subRoomFlag ? roomId : "",
+            rmCurrentRoomItem = here,
+            rmLastRoomItem = RoomItems.GetRoomItemAtIndex(RoomItems.GetRoomItemIndexFromId(main)) ?? new RoomItem { roomId = main },
+        };
+        data.serizlizedGameBoolDatas = data.gameBoolDatas.SaveDict();
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Saver.Save(data, Define.SAVE_FILE_NAME3);
+        SaveTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+
+        PuzzleEntries.DeleteAll();
+        foreach (var e in state.Entries)
+        {
+            var text = Names[e];
+            var eq = text.IndexOf('=');
+            var puzzle = int.Parse(text[(eq - 3)..eq], System.Globalization.CultureInfo.InvariantCulture);
+            var values = text[(eq + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries);
+            if (puzzle == 4) PuzzleEntries.StoreBooleans(puzzle, values.Select(v => v == "1").ToArray());
+            else PuzzleEntries.StoreIntegers(puzzle, values.Select(v => int.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray());
+        }
+
+        t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        gm.LoadProcess();
+        LoadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        // The touch guard of the closed popups runs out as it does for a player.
+        Seconds(0.35f);
+        shownLines.Clear();
+    }
+
+    // ---- what is in front -----------------------------------------------------------------------
+
+    static readonly System.Reflection.FieldInfo PopupStack =
+        typeof(GameManager).GetField("popupItems", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
+        ?? throw new InvalidOperationException("GameManager has no popup stack to observe.");
+    static readonly System.Reflection.FieldInfo SelectedItem =
+        typeof(GameManager).GetField("currentSelectedItem", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
+        ?? throw new InvalidOperationException("GameManager has no selected item to observe.");
+
+    /// <summary>The popups open from the bottom up, as (type, id): close-ups, puzzles and item views only.</summary>
+    public static List<(int Type, string Id)> Stack()
+    {
+        var list = new List<(int, string)>();
+        if (PopupStack.GetValue(Gm) is not List<GameManager.PopupItem> items) return list;
+        foreach (var p in items)
+        {
+            var id = p.popupSpareItem?.spareId ?? p.popupGimmickItem?.gimmickId ?? p.popupKeyItem?.keyId;
+            if (id != null && p.popupType is 1 or 2 or 3) list.Add((p.popupType, id));
+        }
+        return list;
+    }
+
+    public static string? Selected => (SelectedItem.GetValue(Gm) as KeyItem)?.keyId is { Length: > 0 } id ? id : null;
+
+    /// <summary>The view that takes taps now: the top popup's view, else the room or sub-room view; and its hit layer.</summary>
+    public static (SceneObject? View, int Mask) Front()
+    {
+        var gm = Gm;
+        if (Shown(gm.popupDialog3)) return (LastChild(gm.popupDialog3!.Find("Container/Gimmicks")), HitLayers.GetMask("GimmickPopup"));
+        if (Shown(gm.popupDialog1)) return (LastChild(gm.popupDialog1!.Find("Container/Items")), HitLayers.GetMask("ItemPopup"));
+        if (Shown(gm.popupDialog2)) return (LastChild(gm.popupDialog2!.Find("Container/Spares")), HitLayers.GetMask("SparePopup"));
+        var rooms = RoomManager.Instance;
+        var room = rooms?.CurrentParentRoom;
+        if (room == null) return (null, 0);
+        if (rooms!.CurrentRoomItem?.subRoomFlag == true) return (rooms.CurrentSubRoomRect, HitLayers.GetMask("SubRoom"));
+        return (room.FindChild(room.Name), HitLayers.GetMask("MainRoom"));
+    }
+
+    static SceneObject? LastChild(SceneObject? holder) => holder is { ChildCount: > 0 } ? holder.GetChild(holder.ChildCount - 1) : null;
+
+    /// <summary>What identifies the screen within one saved state: the popups, the running object actions, the selection.</summary>
+    public static string Signature()
+    {
+        var gm = Gm;
+        var text = new System.Text.StringBuilder();
+        text.Append(RoomManager.Instance?.CurrentRoomItem?.roomId);
+        foreach (var (type, id) in Stack()) text.Append('|').Append(type).Append(':').Append(id);
+        foreach (var a in gm.actionItems) text.Append("|a:").Append(a.actionCode).Append('@').Append(a.actionObject?.Path).Append(a.actionSoundCode);
+        text.Append("|s:").Append(Selected);
+        return text.ToString();
+    }
+
+    /// <summary>Every input the screen offers now.</summary>
+    public List<Step> Inputs()
+    {
+        var gm = Gm;
+        var inputs = new List<Step>();
+        var (view, mask) = Front();
+        var puzzle = Shown(gm.popupDialog3);
+        if (puzzle)
+        {
+            if (view != null) inputs.Add(new Step(StepKind.Solve, view.Name));
+        }
+        else if (view != null)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var buffer = new BoxCollider2D?[8];
+            foreach (var box in view.GetComponentsInChildren<BoxCollider2D>())
+            {
+                if (!box.IsActiveAndEnabled || ((1 << box.SceneObject.Layer) & mask) == 0) continue;
+                // Taps that reach the same touch points are one input.
+                var n = HitTest.OverlapPoint(CentreOf(box), buffer, mask);
+                var hits = string.Join(";", buffer.Take(n).Select(b => b!.SceneObject.Path));
+                if (n == 0 || !seen.Add(hits)) continue;
+                inputs.Add(new Step(StepKind.Tap, box.SceneObject.Path));
+            }
+        }
+        if (!puzzle)
+            foreach (var item in gm.saveData!.itemDatas)
+                if (item.keyCount > 0) inputs.Add(new Step(StepKind.Slot, item.keyId));
+        if (Scenes.Find(CloseButtonPath) != null && Shown(gm.MessageArea)) inputs.Add(new Step(StepKind.Close, ""));
+        if (!Shown(gm.MessageArea))
+            foreach (var name in MoveButtons)
+                if (Scenes.Find(MoveButtonsPath + name) != null) inputs.Add(new Step(StepKind.Button, name));
+        return inputs;
+    }
+
+    const string MoveButtonsPath = "UI/FooterArea/MoveButtons/";
+    static readonly string[] MoveButtons = ["LeftButton", "BackButton", "RightButton"];
+
+    /// <summary>Performs one input; false when the screen does not offer it now.</summary>
+    public bool Perform(Step step)
+    {
+        switch (step.Kind)
+        {
+            case StepKind.Tap:
+                if (Scenes.Find(step.Target)?.GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box) return false;
+                TapWorld(CentreOf(box));
+                break;
+            case StepKind.Slot:
+                var index = Gm.saveData!.itemDatas.FindIndex(i => i.keyId == step.Target && i.keyCount > 0);
+                if (index < 0 || Slot(index) is not { } slot) return false;
+                ShowSlot(slot);
+                TapNode(slot);
+                break;
+            case StepKind.Close:
+                if (Scenes.Find(CloseButtonPath) is not { } close) return false;
+                TapNode(close);
+                break;
+            case StepKind.Button:
+                if (Scenes.Find(MoveButtonsPath + step.Target) is not { } button) return false;
+                TapNode(button);
+                break;
+            case StepKind.Solve:
+                if (!Shown(Gm.popupDialog3) || Front().View is not { } puzzle || puzzle.Name != step.Target) return false;
+                if (!PuzzleSolver.Solve(this, puzzle)) return false;
+                break;
+        }
+        Settle();
+        DismissMessages();
+        Settle(0.05f);
+        return true;
+    }
+
+    /// <summary>Drags the item bar until the slot lies inside its viewport.</summary>
+    void ShowSlot(SceneObject slot)
+    {
+        if (Scenes.Find(SlotsPath)?.Parent is not { } viewport) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            viewport.GetComponent<UiRect>()!.GetWorldCorners(corners);
+            var centre = CentreOf(slot);
+            if (centre.X > corners[0].X && centre.X < corners[2].X) return;
+            var middle = (corners[0] + corners[2]) / 2;
+            Drag(middle, middle + new Vector2(middle.X - centre.X, 0));
+            Settle(0.3f);
+        }
+    }
+
+    /// <summary>The closing story runs: the ending has been reached.</summary>
+    public static bool AtEnding() =>
+        Scenes.Find(StoryPath) != null && Scenes.Find(StoryPath + "/Container/StoryItems/Text")?.GetComponent<StoryController>()?.storyId == "story002";
+
+    /// <summary>From now on every flag the game looks up is recorded.</summary>
+    public void StartRecording()
+    {
+        var data = Gm.saveData!;
+        tracker.Keys.Clear();
+        data.gameBoolDatas = new Dictionary<string, bool>(data.gameBoolDatas, tracker);
+        tracker.Recording = true;
+    }
+
+    /// <summary>The flags looked up since <see cref="StartRecording"/>; the dictionary goes back to the plain kind the saver writes.</summary>
+    public HashSet<string> StopRecording()
+    {
+        tracker.Recording = false;
+        var data = Gm.saveData!;
+        data.gameBoolDatas = new Dictionary<string, bool>(data.gameBoolDatas);
+        return new HashSet<string>(tracker.Keys, StringComparer.Ordinal);
+    }
+}
