@@ -33,7 +33,7 @@ sealed class GameDriver : IDisposable
     /// <summary>Lines shown in the message area since the last <see cref="TakeShownLines"/>.</summary>
     readonly List<string> shownLines = new();
 
-    public GameDriver(string contentFolder, string dataFolder, SystemLanguage language, float step = 1f / 30f)
+    public GameDriver(string contentFolder, string dataFolder, SystemLanguage language, float step = 1f / 20f)
     {
         this.step = step;
         Loop.Reset();
@@ -43,6 +43,8 @@ sealed class GameDriver : IDisposable
         Device.Language = language;
         StoredSettings.Open(dataFolder);
         Saver.Initialized = false;
+        // The first initialisation wins: the game's own call in its load step keeps this serializer.
+        Saver.Initialize(FormatType.JSON, new MemorySerializer(), PathType.PersistentDataPath, null);
         platform = new HeadlessPlatform(step);
         Loop.Start(platform);
         ComponentRegistry.RegisterAssembly(typeof(HomeManager).Assembly);
@@ -66,18 +68,31 @@ sealed class GameDriver : IDisposable
 
     // ---- time -----------------------------------------------------------------------------------
 
+    public static long FrameCount, LongSettles;
+    const float TouchGuard = 0.35f;
+
     public void Frames(int n)
     {
+        FrameCount += n;
         for (var i = 0; i < n; i++) Loop.Step(step);
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / step - 1e-3f));
 
+    /// <summary>Lets time pass in one frame, where nothing moves that would mind (a touch guard running out).</summary>
+    public void Wait(float seconds)
+    {
+        FrameCount++;
+        Loop.Step(seconds);
+    }
+
     /// <summary>Lets the game run until its delayed work is done (at most <paramref name="limit"/> seconds).</summary>
-    public void Settle(float minimum = 0.35f, float limit = 12f)
+    public void Settle(float minimum = 0.1f, float limit = 12f)
     {
         Seconds(minimum);
-        for (var t = minimum; t < limit && (TaskRunner.RunningCount > idleTasks || Tween.RunningCount > 0); t += step) Loop.Step(step);
+        var t = minimum;
+        for (; t < limit && (TaskRunner.RunningCount > idleTasks || Tween.RunningCount > 0); t += step) { Loop.Step(step); FrameCount++; }
+        if (t >= limit) LongSettles++;
     }
 
     // ---- input ----------------------------------------------------------------------------------
@@ -144,6 +159,7 @@ sealed class GameDriver : IDisposable
             if (Scenes.Find(CloseButtonPath) is not { } close) return;
             TapNode(close);
             Frames(1);
+            if (!Shown(gm.MessageArea)) Wait(TouchGuard);
         }
         throw new InvalidOperationException("Messages keep coming after 60 dismissals.");
     }
@@ -230,7 +246,6 @@ sealed class GameDriver : IDisposable
             rmCurrentRoomItem = here,
             rmLastRoomItem = RoomItems.GetRoomItemAtIndex(RoomItems.GetRoomItemIndexFromId(main)) ?? new RoomItem { roomId = main },
         };
-        data.serizlizedGameBoolDatas = data.gameBoolDatas.SaveDict();
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Saver.Save(data, Define.SAVE_FILE_NAME3);
         SaveTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
@@ -250,7 +265,8 @@ sealed class GameDriver : IDisposable
         gm.LoadProcess();
         LoadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         // The touch guard of the closed popups runs out as it does for a player.
-        Seconds(0.35f);
+        Frames(1);
+        Wait(TouchGuard);
         shownLines.Clear();
     }
 
@@ -275,6 +291,8 @@ sealed class GameDriver : IDisposable
         }
         return list;
     }
+
+    public static bool IsItemViewSignature(string signature) => signature.Contains("|1:", StringComparison.Ordinal);
 
     public static string? Selected => (SelectedItem.GetValue(Gm) as KeyItem)?.keyId is { Length: > 0 } id ? id : null;
 
@@ -303,6 +321,11 @@ sealed class GameDriver : IDisposable
         foreach (var (type, id) in Stack()) text.Append('|').Append(type).Append(':').Append(id);
         foreach (var a in gm.actionItems) text.Append("|a:").Append(a.actionCode).Append('@').Append(a.actionObject?.Path).Append(a.actionSoundCode);
         text.Append("|s:").Append(Selected);
+        // What the view in front offers: an item's page or a swung door changes it.
+        var (view, mask) = Front();
+        if (view != null)
+            foreach (var box in view.GetComponentsInChildren<BoxCollider2D>())
+                if (box.IsActiveAndEnabled && ((1 << box.SceneObject.Layer) & mask) != 0) text.Append("|c:").Append(box.SceneObject.Name);
         return text.ToString();
     }
 
@@ -372,9 +395,12 @@ sealed class GameDriver : IDisposable
                 if (!PuzzleSolver.Solve(this, puzzle)) return false;
                 break;
         }
+        var popups = Shown(Gm.MessageArea);
         Settle();
         DismissMessages();
         Settle(0.05f);
+        // When the last popup has closed, taps wait out a short guard, for the player as here.
+        if (popups && !Shown(Gm.MessageArea)) Wait(TouchGuard);
         return true;
     }
 
@@ -394,9 +420,64 @@ sealed class GameDriver : IDisposable
         }
     }
 
+    /// <summary>
+    /// The touch points a tap at the collider's centre may reach, as "view/point": those of every collider
+    /// of the view in front that covers the point, shown or not (what is shown depends on the state).
+    /// </summary>
+    public List<string> TouchPointsUnder(string colliderPath)
+    {
+        var list = new List<string>();
+        if (Scenes.Find(colliderPath)?.GetComponent<BoxCollider2D>() is not { } tapped || Front().View is not { } view) return list;
+        var point = CentreOf(tapped);
+        foreach (var box in view.GetComponentsInChildren<BoxCollider2D>(includeInactive: true))
+        {
+            if (box != tapped && !box.OverlapPoint(point)) continue;
+            for (var node = box.SceneObject; node.Parent != null; node = node.Parent)
+                if (node.Parent.Name == "EventArea" && node.Parent.Parent is { } owner)
+                {
+                    list.Add(owner.Name + "/" + node.Name);
+                    break;
+                }
+        }
+        return list;
+    }
+
     /// <summary>The closing story runs: the ending has been reached.</summary>
     public static bool AtEnding() =>
         Scenes.Find(StoryPath) != null && Scenes.Find(StoryPath + "/Container/StoryItems/Text")?.GetComponent<StoryController>()?.storyId == "story002";
+
+    /// <summary>
+    /// The flags that decide how the room's views look: the game's own refresh of each view runs again,
+    /// with the same result, while the lookups are recorded.
+    /// </summary>
+    public HashSet<string> RoomReads(Dictionary<string, List<string>> ruleOwners)
+    {
+        StartRecording();
+        var room = RoomManager.Instance?.CurrentParentRoom;
+        if (room != null)
+            foreach (var view in room.Children) Gm.RefreshItemAndObjectInRoom(view);
+        var reads = StopRecording();
+        ruleOwners.Clear();
+        if (room == null) return reads;
+        foreach (var view in room.Children)
+        {
+            if (view.FindChild("EventArea") is not { } area) continue;
+            foreach (var point in area.Children)
+                foreach (var child in point.Children)
+                {
+                    var name = child.GetComponent<SpriteRenderer>()?.sprite?.Name ?? child.GetComponent<Image>()?.sprite?.Name ?? "";
+                    if (!name.StartsWith("qerra_", StringComparison.Ordinal)) continue;
+                    var id = name["qerra_".Length..];
+                    foreach (var objectId in new[] { id, id.TrimEnd('a'), ObjectItems.GetObjectItemFromId(id)?.objectRelationalId ?? "" })
+                        foreach (var flag in DrawRules.FlagsOf(objectId, view.Name))
+                        {
+                            if (!ruleOwners.TryGetValue(flag, out var owners)) ruleOwners[flag] = owners = new List<string>();
+                            owners.Add(view.Name + "/" + point.Name);
+                        }
+                }
+        }
+        return reads;
+    }
 
     /// <summary>From now on every flag the game looks up is recorded.</summary>
     public void StartRecording()
@@ -414,5 +495,58 @@ sealed class GameDriver : IDisposable
         var data = Gm.saveData!;
         data.gameBoolDatas = new Dictionary<string, bool>(data.gameBoolDatas);
         return new HashSet<string>(tracker.Keys, StringComparer.Ordinal);
+    }
+}
+
+/// <summary>
+/// The game's drawing rules (which flags draw or hide an object in a view), read from the game manager's
+/// table, so that a flag a rule reads can be told apart as belonging to the touch point of its object.
+/// </summary>
+static class DrawRules
+{
+    static Dictionary<(string Object, string View), HashSet<string>>? flags;
+
+    /// <summary>The flags the rule of the object in the view can read; empty when it has no rule.</summary>
+    public static IReadOnlySet<string> FlagsOf(string objectId, string view)
+    {
+        flags ??= Load();
+        return flags.TryGetValue((objectId, view), out var set) ? set : Empty;
+    }
+
+    static readonly HashSet<string> Empty = new();
+
+    static Dictionary<(string, string), HashSet<string>> Load()
+    {
+        var result = new Dictionary<(string, string), HashSet<string>>();
+        var field = typeof(GameManager).GetField("DrawRuleMap", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
+        var lazy = field?.GetValue(null);
+        if (lazy?.GetType().GetProperty("Value")?.GetValue(lazy) is not System.Collections.IDictionary map) return result;
+        foreach (System.Collections.DictionaryEntry pair in map)
+        {
+            if (pair.Key is not ValueTuple<string, string> key || pair.Value is not Delegate condition) continue;
+            result[key] = FlagsRead(condition);
+        }
+        return result;
+    }
+
+    /// <summary>Every flag the condition reads under some values of the flags it reads.</summary>
+    static HashSet<string> FlagsRead(Delegate condition)
+    {
+        var seen = new List<string>();
+        for (var grown = true; grown;)
+        {
+            grown = false;
+            for (var values = 0; values < 1 << Math.Min(seen.Count, 8); values++)
+            {
+                var known = seen.ToList();
+                condition.DynamicInvoke(new Func<string, bool>(flag =>
+                {
+                    var i = known.IndexOf(flag);
+                    if (i < 0) { if (!seen.Contains(flag)) { seen.Add(flag); grown = true; } return false; }
+                    return (values >> i & 1) == 1;
+                }));
+            }
+        }
+        return new HashSet<string>(seen, StringComparer.Ordinal);
     }
 }

@@ -1,0 +1,330 @@
+namespace qerra.Verify;
+
+/// <summary>
+/// Finds what a player can do in a saved state: every input of every screen reachable in every room the
+/// player can walk to. Inputs run in the real game; an outcome is kept with the parts of the state it
+/// looked at, and reused in any state that agrees on them (see <see cref="Outcome"/>).
+/// </summary>
+sealed class MoveFinder
+{
+    /// <summary>An item bar this full makes every input depend on the whole bar.</summary>
+    const int NearlyFullBar = 16;
+    /// <summary>Screens deeper than this many inputs from the room are not followed.</summary>
+    const int MaxDepth = 6;
+
+    readonly GameDriver driver;
+    readonly Names names;
+    readonly Dictionary<string, List<Outcome>> memo = new(StringComparer.Ordinal);
+    /// <summary>Items each input has ever changed: it looks at them wherever it runs.</summary>
+    readonly Dictionary<string, HashSet<int>> itemsOf = new(StringComparer.Ordinal);
+
+    // Where the game stands now: the state restored, the room, the inputs performed since.
+    GameState? atState;
+    string atRoom = "";
+    readonly List<Step> atPath = new();
+    bool dirty = true;
+    /// <summary>Flags the room's views were drawn from, and those the inputs of the path looked up.</summary>
+    HashSet<string> roomReads = new(), pathReads = new();
+    readonly Dictionary<string, List<string>> ruleOwners = new(StringComparer.Ordinal);
+    readonly List<string> baseTouched = new();
+
+    public int Executions, Reuses, Restores;
+    public string Phase = "";
+    public readonly Dictionary<string, int> ExecutionsBy = new();
+
+    public MoveFinder(GameDriver driver)
+    {
+        this.driver = driver;
+        names = driver.Names;
+    }
+
+    public sealed record Found(Move Move, Outcome Outcome);
+
+    /// <summary>Everything doable in the state: the moves that change the save (or reach the ending), and the walks between rooms.</summary>
+    public (List<Found> Moves, List<(Move Move, string To)> Walks, List<string> Rooms) Explore(GameState state)
+    {
+        var moves = new List<Found>();
+        var effects = new HashSet<string>(StringComparer.Ordinal);
+        var walks = new List<(Move, string)>();
+        var rooms = new List<string> { names[state.Room] };
+        for (var r = 0; r < rooms.Count; r++)
+        {
+            var room = rooms[r];
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var root = Screen(state, room);
+            seen.Add(root.Signature);
+            var queue = new Queue<(Step[] Path, List<Step> Inputs, bool Puzzle, string? Selected)>();
+            queue.Enqueue(([], root.Inputs!, root.Puzzle, null));
+            while (queue.Count > 0)
+            {
+                var (path, inputs, puzzle, selected) = queue.Dequeue();
+                foreach (var input in InputsOf(state, inputs, puzzle, selected, path, r == 0))
+                {
+                    var move = new Move(room, [.. path, input]);
+                    var outcome = Run(state, move);
+                    switch (outcome.Kind)
+                    {
+                        case OutcomeKind.View:
+                            if (!seen.Add(outcome.Signature) || move.Steps.Length >= MaxDepth) break;
+                            // A selection or a running action keeps the view in front: its inputs stay offered.
+                            var next = outcome.SameFront ? inputs.Union(outcome.Inputs!).ToList() : outcome.Inputs!;
+                            queue.Enqueue((move.Steps, next, outcome.Puzzle, outcome.Selected));
+                            break;
+                        case OutcomeKind.Walk:
+                            var to = names[outcome.Room];
+                            walks.Add((move, to));
+                            if (!rooms.Contains(to)) rooms.Add(to);
+                            break;
+                        case OutcomeKind.Change:
+                        case OutcomeKind.Ending:
+                            // Moves with the same effect lead to the same state: the first (shortest) is kept.
+                            if (effects.Add(outcome.EffectText)) moves.Add(new Found(move, outcome));
+                            break;
+                    }
+                }
+            }
+        }
+        return (moves, walks, rooms);
+    }
+
+    /// <summary>
+    /// The inputs of a screen. Closing a view is left out: it leads back to a screen that is explored from
+    /// the room anyway. The item slots: with nothing selected, every held item's; with an item selected,
+    /// none (a tap on another slot selects that one, as from no selection), except the selected item's own
+    /// in the first room's view, which opens the item. An item's view is the same over any screen, so it is
+    /// explored there only; over it, another item can be selected (what combining takes) and then tapped on.
+    /// </summary>
+    IEnumerable<Step> InputsOf(GameState state, List<Step> inputs, bool puzzle, string? selected, Step[] path, bool firstRoom)
+    {
+        var overItem = path.Count(s => s.Kind == StepKind.Slot) >= 2 && path[0].Kind == StepKind.Slot;
+        foreach (var input in inputs)
+            if (input.Kind is StepKind.Tap or StepKind.Solve || (input.Kind == StepKind.Button && selected == null)) yield return input;
+        if (puzzle) yield break;
+        if (selected == null)
+        {
+            foreach (var (item, _) in state.Items) yield return new Step(StepKind.Slot, names[item]);
+        }
+        else if (overItem)
+        {
+            if (path.Length == 2)
+                foreach (var (item, _) in state.Items)
+                    if (names[item] != selected) yield return new Step(StepKind.Slot, names[item]);
+        }
+        else if (firstRoom && path.Length == 1 && path[0].Kind == StepKind.Slot) yield return new Step(StepKind.Slot, selected);
+    }
+
+    /// <summary>The room's own screen, as restored.</summary>
+    Outcome Screen(GameState state, string room)
+    {
+        var key = "screen " + room;
+        var at = state.At(names.Id(room));
+        if (Lookup(key, at) is { } known) return known;
+        GoTo(state, room, []);
+        var outcome = Observe(at, key, new HashSet<string>(), [], [], OutcomeKind.View, false);
+        return Remember(key, outcome);
+    }
+
+    /// <summary>The outcome of the move's last input, after its earlier ones, in the state.</summary>
+    public Outcome Run(GameState state, Move move)
+    {
+        var at = state.At(names.Id(move.Room));
+        if (Lookup(move.Text, at) is { } known) return known;
+        // A move found in another state may not be open here: its way to the view is not offered.
+        if (!GoTo(state, move.Room, move.Steps[..^1])) return Unavailable;
+        var before = GameDriver.Signature();
+        var frontBefore = Front();
+        driver.StartRecording();
+        var touched = new List<string>();
+        var performed = Perform(move.Steps[^1], touched);
+        var reads = driver.StopRecording();
+        Executions++;
+        ExecutionsBy[Phase] = ExecutionsBy.GetValueOrDefault(Phase) + 1;
+        var after = driver.Capture();
+        var signature = GameDriver.Signature();
+        OutcomeKind kind;
+        if (!performed) kind = OutcomeKind.Nothing;
+        else if (GameDriver.AtEnding()) kind = OutcomeKind.Ending;
+        else if (!after.SameButRoom(at)) kind = OutcomeKind.Change;
+        else if (after.Room != at.Room) kind = OutcomeKind.Walk;
+        else if (signature != before) kind = OutcomeKind.View;
+        else kind = OutcomeKind.Nothing;
+        // Unless the input left the screen as it was, the game no longer stands where the search thinks.
+        if (kind != OutcomeKind.Nothing || signature != before) dirty = true;
+        var sameFront = kind == OutcomeKind.View && Front() == frontBefore;
+        var outcome = Remember(move.Text, Observe(at, move.Text, reads, touched, move.Steps, kind, sameFront));
+        if (kind is OutcomeKind.Change or OutcomeKind.Ending)
+        {
+            if (knownByText.TryAdd(move.Text, move)) KnownMoves.Add(move);
+            Observed?.Invoke(move, outcome);
+        }
+        return outcome;
+    }
+
+    static readonly Outcome Unavailable = new() { Kind = OutcomeKind.Nothing };
+
+    readonly Dictionary<string, Move> knownByText = new(StringComparer.Ordinal);
+    /// <summary>Every move that has changed the save somewhere, in the order found.</summary>
+    public readonly List<Move> KnownMoves = new();
+    /// <summary>Called with every change or ending an input is seen to make.</summary>
+    public event Action<Move, Outcome>? Observed;
+
+    /// <summary>The rooms the player can walk to from where the state stands, through the rooms' own inputs.</summary>
+    public List<string> Rooms(GameState state)
+    {
+        var rooms = new List<string> { names[state.Room] };
+        for (var r = 0; r < rooms.Count; r++)
+        {
+            var room = rooms[r];
+            var root = Screen(state, room);
+            foreach (var input in root.Inputs!)
+            {
+                var outcome = Run(state, new Move(room, [input]));
+                if (outcome.Kind == OutcomeKind.Walk && !rooms.Contains(names[outcome.Room])) rooms.Add(names[outcome.Room]);
+            }
+        }
+        return rooms;
+    }
+
+    bool Perform(Step step, List<string> touched)
+    {
+        if (step.Kind == StepKind.Tap) touched.AddRange(driver.TouchPointsUnder(step.Target));
+        return driver.Perform(step);
+    }
+
+    /// <summary>Restores the state standing in the room and replays the path, unless the game stands there already.</summary>
+    bool GoTo(GameState state, string room, Step[] path)
+    {
+        if (!dirty && ReferenceEquals(atState, state) && atRoom == room && atPath.SequenceEqual(path)) return true;
+        driver.Restore(state.At(names.Id(room)));
+        Restores++;
+        roomReads = driver.RoomReads(ruleOwners);
+        pathReads = new HashSet<string>(StringComparer.Ordinal);
+        baseTouched.Clear();
+        atState = state;
+        atRoom = room;
+        atPath.Clear();
+        dirty = false;
+        var at = state.At(names.Id(room));
+        foreach (var step in path)
+        {
+            driver.StartRecording();
+            var touched = new List<string>();
+            var before = GameDriver.Signature();
+            var offered = Perform(step, touched);
+            pathReads.UnionWith(driver.StopRecording());
+            baseTouched.AddRange(touched);
+            atPath.Add(step);
+            driver.TakeShownLines();
+            if (!offered || GameDriver.Signature() == before || !driver.Capture().Equals(at))
+            {
+                dirty = true;
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Records what the input did and which parts of the state decided it. A screen depends on every
+    /// thing of its views; an input depends on the things of the touch points its taps reached, and on
+    /// every other flag it looked up.
+    /// </summary>
+    Outcome Observe(GameState at, string key, HashSet<string> reads, List<string> touched, Step[] steps, OutcomeKind kind, bool sameFront)
+    {
+        var after = driver.Capture();
+        var allTouched = baseTouched.Concat(touched).Distinct().ToArray();
+        var flags = new Dictionary<int, bool>();
+        var narrow = kind != OutcomeKind.View || sameFront;
+        foreach (var read in reads.Concat(pathReads))
+        {
+            if (narrow && IsSlotKey(read, out var view, out var point) && !allTouched.Contains(view + "/" + point)) continue;
+            var id = names.Id(read);
+            flags[id] = at.Has(id);
+        }
+        // The room's look: a thing, or a drawing rule's flag, of a touch point the inputs never reached does not matter to them.
+        foreach (var read in roomReads)
+        {
+            if (narrow && IsSlotKey(read, out var view, out var point) && !allTouched.Contains(view + "/" + point)) continue;
+            if (narrow && ruleOwners.TryGetValue(read, out var owners) && !owners.Any(allTouched.Contains)) continue;
+            var id = names.Id(read);
+            flags[id] = at.Has(id);
+        }
+        var items = new HashSet<int>();
+        foreach (var s in steps) if (s.Kind == StepKind.Slot) items.Add(names.Id(s.Target));
+        var counts = new List<(int, int)>();
+        foreach (var (item, count) in after.Items) if (at.Count(item) != count) counts.Add((item, count));
+        foreach (var (item, _) in at.Items) if (after.Count(item) == 0) counts.Add((item, 0));
+        foreach (var (item, _) in counts) items.Add(item);
+        if (!itemsOf.TryGetValue(key, out var ever)) itemsOf[key] = ever = new HashSet<int>();
+        ever.UnionWith(items);
+        items.UnionWith(ever);
+        if (at.Items.Length >= NearlyFullBar) foreach (var (item, _) in at.Items) items.Add(item);
+        var outcome = new Outcome
+        {
+            Kind = kind,
+            Flags = flags.OrderBy(f => f.Key).Select(f => (f.Key, f.Value)).ToArray(),
+            Items = items.Order().Select(i => (i, at.Count(i))).ToArray(),
+            Entries = EntriesId(at),
+            Signature = GameDriver.Signature(),
+            Room = after.Room,
+            Set = after.Flags.Except(at.Flags).ToArray(),
+            Cleared = at.Flags.Except(after.Flags).ToArray(),
+            Counts = counts.ToArray(),
+            EntriesAfter = after.Entries,
+            Lines = driver.TakeShownLines().ToArray(),
+            Touched = allTouched,
+        };
+        outcome.Takes = outcome.Cleared.Length > 0 || counts.Any(c => c.Item2 < at.Count(c.Item1));
+        outcome.EffectText = string.Join(",", outcome.Set) + "|" + string.Join(",", outcome.Cleared) + "|" + string.Join(",", outcome.Counts) + "|"
+            + string.Join(",", outcome.EntriesAfter) + "|" + outcome.Room + "|" + kind;
+        if (kind == OutcomeKind.View)
+        {
+            outcome.Inputs = driver.Inputs().Where(i => i.Kind != StepKind.Slot).ToList();
+            outcome.Puzzle = GameDriver.Shown(GameDriver.Gm.popupDialog3);
+            outcome.SameFront = sameFront;
+            outcome.Selected = GameDriver.Selected;
+        }
+        return outcome;
+    }
+
+    /// <summary>The room and the popups open: what decides which view takes taps.</summary>
+    static string Front() =>
+        RoomManager.Instance?.CurrentRoomItem?.roomId + string.Concat(GameDriver.Stack().Select(p => "|" + p.Type + ":" + p.Id));
+
+    int EntriesId(GameState state) => names.Id("entries:" + string.Join(",", state.Entries));
+
+    static readonly bool Debug = Environment.GetEnvironmentVariable("VERIFY_DEBUG") == "1";
+
+    Outcome? Lookup(string key, GameState at)
+    {
+        if (!memo.TryGetValue(key, out var list)) { if (Debug) Console.WriteLine($"MISS new {key}"); return null; }
+        var entries = EntriesId(at);
+        foreach (var o in list)
+            if (o.Matches(at, entries)) { Reuses++; return o; }
+        if (Debug)
+        {
+            var o = list[^1];
+            var why = o.Flags.Where(f => at.Has(f.Key) != f.Value).Select(f => names[f.Key]).Concat(o.Items.Where(i => at.Count(i.Item) != i.Count).Select(i => "#" + names[i.Item])).Take(3);
+            Console.WriteLine($"MISS {key} [{string.Join("; ", why)}] of {o.Flags.Length}/{o.Items.Length}");
+        }
+        return null;
+    }
+
+    Outcome Remember(string key, Outcome outcome)
+    {
+        if (!memo.TryGetValue(key, out var list)) memo[key] = list = new List<Outcome>();
+        list.Add(outcome);
+        return outcome;
+    }
+
+    /// <summary>Whether a flag records a thing of one touch point ("view point node picture").</summary>
+    static bool IsSlotKey(string key, out string view, out string point)
+    {
+        view = point = "";
+        var parts = key.Split(' ');
+        if (parts.Length != 4 || !parts[3].StartsWith("qerra_", StringComparison.Ordinal)) return false;
+        view = parts[0];
+        point = parts[1];
+        return true;
+    }
+}
