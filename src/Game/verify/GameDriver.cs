@@ -29,13 +29,16 @@ sealed class GameDriver : IDisposable
     int idleTasks;
 
     public static long SaveTicks, LoadTicks;
-    public readonly Names Names = new();
+    public readonly Names Names;
+    /// <summary>When set, every input and every wait is written to it.</summary>
+    public ScriptRecorder? Recorder;
     /// <summary>Lines shown in the message area since the last <see cref="TakeShownLines"/>.</summary>
     readonly List<string> shownLines = new();
 
-    public GameDriver(string contentFolder, string dataFolder, SystemLanguage language, float step = 1f / 20f)
+    public GameDriver(string contentFolder, string dataFolder, SystemLanguage language, Names? names = null, float step = 1f / 10f)
     {
         this.step = step;
+        Names = names ?? new Names();
         Loop.Reset();
         Device.StreamingAssetsPath = Path.Combine(contentFolder, "StreamingAssets");
         Device.ResourcesPath = Path.Combine(contentFolder, "Resources");
@@ -70,20 +73,27 @@ sealed class GameDriver : IDisposable
 
     public static long FrameCount, LongSettles;
     const float TouchGuard = 0.35f;
+    const float EndingWait = 15f;
 
     public void Frames(int n)
     {
         FrameCount += n;
+        Recorder?.Passed(n * step);
         for (var i = 0; i < n; i++) Loop.Step(step);
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / step - 1e-3f));
 
-    /// <summary>Lets time pass in one frame, where nothing moves that would mind (a touch guard running out).</summary>
+    /// <summary>Lets time pass in the longest frames the engine takes, where nothing moves that would mind (a touch guard running out).</summary>
     public void Wait(float seconds)
     {
-        FrameCount++;
-        Loop.Step(seconds);
+        for (var left = seconds; left > 1e-4f; left -= Time.MaxFrameTime)
+        {
+            var dt = MathF.Min(left, Time.MaxFrameTime);
+            FrameCount++;
+            Recorder?.Passed(dt);
+            Loop.Step(dt);
+        }
     }
 
     /// <summary>Lets the game run until its delayed work is done (at most <paramref name="limit"/> seconds).</summary>
@@ -91,7 +101,7 @@ sealed class GameDriver : IDisposable
     {
         Seconds(minimum);
         var t = minimum;
-        for (; t < limit && (TaskRunner.RunningCount > idleTasks || Tween.RunningCount > 0); t += step) { Loop.Step(step); FrameCount++; }
+        for (; t < limit && (TaskRunner.RunningCount > idleTasks || Tween.RunningCount > 0); t += step) Frames(1);
         if (t >= limit) LongSettles++;
     }
 
@@ -104,12 +114,21 @@ sealed class GameDriver : IDisposable
         Frames(2);
     }
 
-    public void TapWorld(Vector2 world) => TapScreen(WorldToScreen(world));
+    public void TapWorld(Vector2 world)
+    {
+        Recorder?.Tap(world);
+        TapScreen(WorldToScreen(world));
+    }
 
-    public void TapNode(SceneObject node) => TapWorld(CentreOf(node));
+    public void TapNode(SceneObject node)
+    {
+        Recorder?.TapNode(node);
+        TapScreen(WorldToScreen(CentreOf(node)));
+    }
 
     public void Drag(Vector2 fromWorld, Vector2 toWorld, int moves = 8)
     {
+        Recorder?.Drag(fromWorld, toWorld, MathF.Max(0.3f, moves / 60f));
         var from = WorldToScreen(fromWorld);
         var to = WorldToScreen(toWorld);
         platform.Inject(new PointerEvent(PointerPhase.Down, from));
@@ -145,16 +164,16 @@ sealed class GameDriver : IDisposable
         return content != null && index < content.ChildCount ? content.GetChild(index) : null;
     }
 
-    /// <summary>Reads and dismisses lines of messages until a view (close-up, puzzle, item) is in front or nothing is.</summary>
+    /// <summary>Reads and dismisses lines of messages until a view (close-up, puzzle, item) is on top or nothing is.</summary>
     public void DismissMessages()
     {
         var gm = Gm;
         for (var i = 0; i < 60; i++)
         {
-            if (!Shown(gm.MessageArea)) return;
-            var newItem = Shown(gm.popupDialog1) && Shown(gm.popupDialog1!.Find(FrameNew));
-            var messageOnly = !Shown(gm.popupDialog1) && !Shown(gm.popupDialog2) && !Shown(gm.popupDialog3);
-            if (!newItem && !messageOnly) return;
+            if (!Shown(gm.MessageArea) || TopPopup() is not { } top) return;
+            // A message (or remark) on top takes the next tap; so does the popup of an item just taken.
+            var newItem = top.popupType == 1 && Shown(gm.popupDialog1) && Shown(gm.popupDialog1!.Find(FrameNew));
+            if (top.popupType is not (0 or 4) && !newItem) return;
             if (gm.MessageArea!.FindChild("Text")?.GetComponent<TextLabel>()?.text is { Length: > 0 } line) shownLines.Add(line);
             if (Scenes.Find(CloseButtonPath) is not { } close) return;
             TapNode(close);
@@ -163,6 +182,9 @@ sealed class GameDriver : IDisposable
         }
         throw new InvalidOperationException("Messages keep coming after 60 dismissals.");
     }
+
+    static GameManager.PopupItem? TopPopup() =>
+        PopupStack.GetValue(Gm) is List<GameManager.PopupItem> { Count: > 0 } items ? items[^1] : null;
 
     public List<string> TakeShownLines()
     {
@@ -325,7 +347,8 @@ sealed class GameDriver : IDisposable
         var (view, mask) = Front();
         if (view != null)
             foreach (var box in view.GetComponentsInChildren<BoxCollider2D>())
-                if (box.IsActiveAndEnabled && ((1 << box.SceneObject.Layer) & mask) != 0) text.Append("|c:").Append(box.SceneObject.Name);
+                if (box.IsActiveAndEnabled && ((1 << box.SceneObject.Layer) & mask) != 0)
+                    text.Append("|c:").Append(box.SceneObject.Path, view.Path.Length, box.SceneObject.Path.Length - view.Path.Length);
         return text.ToString();
     }
 
@@ -397,6 +420,10 @@ sealed class GameDriver : IDisposable
         }
         var popups = Shown(Gm.MessageArea);
         Settle();
+        // The bars hide for the way out: the closing story follows after a while (the bars' own blinking stops, so
+        // the count of running tasks no longer tells).
+        if (!Shown(Gm.HeaderArea))
+            for (var t = 0f; t < EndingWait && !AtEnding(); t += this.step) Frames(1);
         DismissMessages();
         Settle(0.05f);
         // When the last popup has closed, taps wait out a short guard, for the player as here.
@@ -442,9 +469,53 @@ sealed class GameDriver : IDisposable
         return list;
     }
 
+    /// <summary>
+    /// The touch points a tap at the collider's centre reaches now, topmost first, with their event lists.
+    /// A touch point is named by its view and its path in the view ("spare014/EventArea/Ice").
+    /// </summary>
+    public static List<(string Id, List<EventItem> Entries)> HitTouchPoints(string colliderPath)
+    {
+        var list = new List<(string, List<EventItem>)>();
+        if (Scenes.Find(colliderPath)?.GetComponent<BoxCollider2D>() is not { } tapped) return list;
+        var (_, mask) = Front();
+        var buffer = new BoxCollider2D?[8];
+        var n = HitTest.OverlapPoint(CentreOf(tapped), buffer, mask);
+        for (var i = 0; i < n; i++)
+            if (buffer[i]!.SceneObject.GetComponentInParent<TouchEvent>() is { } touch && list.TrueForAll(l => l.Item2 != touch.eventItemList))
+                list.Add((TouchPointId(touch.SceneObject), touch.eventItemList));
+        return list;
+    }
+
+    static readonly string[] Holders = ["Spares", "Gimmicks", "Items"];
+
+    /// <summary>"view/path in the view" of a node: the view is a room's view or a popup's view.</summary>
+    public static string TouchPointId(SceneObject node)
+    {
+        var path = new List<string>();
+        for (var n = node; n.Parent != null; n = n.Parent)
+        {
+            if (Array.IndexOf(Holders, n.Parent.Name) >= 0 || n.Parent.Parent?.Name == "Rooms")
+            {
+                path.Reverse();
+                return n.Name + "/" + string.Join("/", path);
+            }
+            path.Add(n.Name);
+        }
+        return node.Name;
+    }
+
+    /// <summary>The names of the direct children shown in the view in front (an item's page, a close-up's state).</summary>
+    public static string FrontLook() =>
+        Front().View is { } view ? string.Join(",", view.Children.Where(c => c.ActiveSelf).Select(c => c.Name)) : "";
+
+    public static List<string> ActionCodes() => Gm.actionItems.Select(a => a.actionCode).ToList();
+
     /// <summary>The closing story runs: the ending has been reached.</summary>
     public static bool AtEnding() =>
-        Scenes.Find(StoryPath) != null && Scenes.Find(StoryPath + "/Container/StoryItems/Text")?.GetComponent<StoryController>()?.storyId == "story002";
+        Scenes.Find(EndingPath) != null
+        || (Scenes.Find(StoryPath) != null && Scenes.Find(StoryPath + "/Container/StoryItems/Text")?.GetComponent<StoryController>()?.storyId == "story002");
+
+    const string EndingPath = "WindowCanvas/PopupDialogEnding";
 
     /// <summary>
     /// The flags that decide how the room's views look: the game's own refresh of each view runs again,

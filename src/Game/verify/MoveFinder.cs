@@ -1,3 +1,4 @@
+using Engine;
 namespace qerra.Verify;
 
 /// <summary>
@@ -62,6 +63,7 @@ sealed class MoveFinder
                 {
                     var move = new Move(room, [.. path, input]);
                     var outcome = Run(state, move);
+                    if (Debug3 && move.Text.Contains(Watch)) Console.WriteLine($"  RUN {move} => {outcome.Kind} {outcome.Signature} lines={string.Join(" / ", outcome.Lines)} reads={string.Join(",", outcome.Flags.Where(f => !names[f.Key].Contains(' ')).Select(f => names[f.Key] + "=" + f.Value))}");
                     switch (outcome.Kind)
                     {
                         case OutcomeKind.View:
@@ -79,6 +81,7 @@ sealed class MoveFinder
                         case OutcomeKind.Ending:
                             // Moves with the same effect lead to the same state: the first (shortest) is kept.
                             if (effects.Add(outcome.EffectText)) moves.Add(new Found(move, outcome));
+                            if (Debug2) Console.WriteLine($"  CHANGE {move} => {outcome.EffectText}");
                             break;
                     }
                 }
@@ -130,9 +133,19 @@ sealed class MoveFinder
         var at = state.At(names.Id(move.Room));
         if (Lookup(move.Text, at) is { } known) return known;
         // A move found in another state may not be open here: its way to the view is not offered.
-        if (!GoTo(state, move.Room, move.Steps[..^1])) return Unavailable;
+        if (!GoTo(state, move.Room, move.Steps[..^1]))
+        {
+            // Remembered with what the way there looked at, so the same failure is not tried again.
+            var unavailable = Observe(at, move.Text, [], [], atPath.ToArray(), OutcomeKind.Nothing, false);
+            return Remember(move.Text, unavailable);
+        }
         var before = GameDriver.Signature();
         var frontBefore = Front();
+        var last = move.Steps[^1];
+        var hits = last.Kind == StepKind.Tap ? GameDriver.HitTouchPoints(last.Target) : [];
+        var stackBefore = GameDriver.Stack();
+        var actionsBefore = GameDriver.ActionCodes();
+        var lookBefore = GameDriver.FrontLook();
         driver.StartRecording();
         var touched = new List<string>();
         var performed = Perform(move.Steps[^1], touched);
@@ -141,6 +154,7 @@ sealed class MoveFinder
         ExecutionsBy[Phase] = ExecutionsBy.GetValueOrDefault(Phase) + 1;
         var after = driver.Capture();
         var signature = GameDriver.Signature();
+        if (Debug3 && move.Text.Contains(Watch)) Console.WriteLine($"    EXEC performed={performed} before={before} after={signature} set={string.Join(",", after.Flags.Except(at.Flags).Select(f => names[f]))} flag={GameQueries.Flag("gimmick001")}");
         OutcomeKind kind;
         if (!performed) kind = OutcomeKind.Nothing;
         else if (GameDriver.AtEnding()) kind = OutcomeKind.Ending;
@@ -152,21 +166,90 @@ sealed class MoveFinder
         if (kind != OutcomeKind.Nothing || signature != before) dirty = true;
         var sameFront = kind == OutcomeKind.View && Front() == frontBefore;
         var outcome = Remember(move.Text, Observe(at, move.Text, reads, touched, move.Steps, kind, sameFront));
-        if (kind is OutcomeKind.Change or OutcomeKind.Ending)
-        {
-            if (knownByText.TryAdd(move.Text, move)) KnownMoves.Add(move);
-            Observed?.Invoke(move, outcome);
-        }
+        Record(at, hits, stackBefore, actionsBefore, lookBefore, outcome);
         return outcome;
     }
 
-    static readonly Outcome Unavailable = new() { Kind = OutcomeKind.Nothing };
+    // ---- what the content used ------------------------------------------------------------------
 
-    readonly Dictionary<string, Move> knownByText = new(StringComparer.Ordinal);
-    /// <summary>Every move that has changed the save somewhere, in the order found.</summary>
-    public readonly List<Move> KnownMoves = new();
-    /// <summary>Called with every change or ending an input is seen to make.</summary>
-    public event Action<Move, Outcome>? Observed;
+    /// <summary>Touch point entries seen acting, as "touch point#index".</summary>
+    public readonly HashSet<string> ActedEntries = new(StringComparer.Ordinal);
+    public readonly HashSet<string> TappedPoints = new(StringComparer.Ordinal);
+    public readonly HashSet<string> ShownLines = new(StringComparer.Ordinal);
+    public readonly HashSet<string> HeldItems = new(StringComparer.Ordinal);
+    public readonly HashSet<string> OpenedViews = new(StringComparer.Ordinal);
+    public readonly HashSet<string> VisitedRooms = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Notes what the input used of the content: the entries of the touch points it reached that show in
+    /// what happened (the item taken, the view opened, the flag of the key event, the message…).
+    /// </summary>
+    void Record(GameState at, List<(string Id, List<EventItem> Entries)> hits, List<(int Type, string Id)> stackBefore,
+        List<string> actionsBefore, string lookBefore, Outcome outcome)
+    {
+        foreach (var line in outcome.Lines) ShownLines.Add(line);
+        var up = outcome.Counts.Where(c => c.Count > at.Count(c.Item)).Select(c => names[c.Item]).ToHashSet();
+        var down = outcome.Counts.Where(c => c.Count < at.Count(c.Item)).Select(c => names[c.Item]).ToHashSet();
+        HeldItems.UnionWith(up);
+        var stackAfter = GameDriver.Stack();
+        var pushed = stackAfter.Where(p => !stackBefore.Contains(p)).Select(p => p.Id).ToHashSet();
+        OpenedViews.UnionWith(pushed);
+        var roomBefore = names[at.Room];
+        var roomAfter = names[outcome.Room];
+        VisitedRooms.Add(roomBefore);
+        VisitedRooms.Add(roomAfter);
+        var actionsAfter = GameDriver.ActionCodes();
+        var actionsChanged = !actionsAfter.SequenceEqual(actionsBefore);
+        var lookAfter = GameDriver.FrontLook();
+        var changed = outcome.Set.Concat(outcome.Cleared).Select(f => names[f]).ToHashSet();
+        var explained = false;
+        foreach (var (id, entries) in hits)
+        {
+            TappedPoints.Add(id);
+            for (var i = 0; i < entries.Count; i++)
+            {
+                var e = entries[i];
+                var acted = e.eventType switch
+                {
+                    EventType.GET_ITEM or EventType.ITEM_CHANGE_SELF => up.Contains(e.eventId),
+                    EventType.LOOK_SPARE or EventType.LOOK_GIMMICK => pushed.Contains(e.eventId),
+                    EventType.MOVE_MAIN_ROOM or EventType.MOVE_SUB_ROOM => roomAfter == e.eventId && roomAfter != roomBefore,
+                    EventType.KEY_EVENT => changed.Contains(e.eventId),
+                    EventType.DISPLAY_MESSAGE => e.eventId.Length > 0 ? MessageShown(e.eventId, outcome.Lines) : outcome.Lines.Length > 0,
+                    EventType.OBJECT_ACTION => actionsChanged && (actionsAfter.Contains(e.eventId) || actionsBefore.Contains(e.eventId)),
+                    EventType.ITEM_DISASSEMBLE or EventType.ITEM_SYNTHESIZE => down.Count > 0 && up.Count > 0,
+                    EventType.ITEM_CHANGE_STATE or EventType.OBJECT_CHANGE_STATE =>
+                        lookAfter != lookBefore && lookAfter.Split(',').Contains(e.eventIdSuffix),
+                    _ => false,
+                };
+                if (!acted) continue;
+                ActedEntries.Add(id + "#" + i);
+                if (e.eventType is not EventType.DISPLAY_MESSAGE) explained = true;
+            }
+        }
+        // A key event that changed the save without touching its own flag still acted: the first one not yet done.
+        if (explained || (outcome.Set.Length == 0 && outcome.Cleared.Length == 0 && outcome.Counts.Length == 0)) return;
+        foreach (var (id, entries) in hits)
+            for (var i = 0; i < entries.Count; i++)
+                if (entries[i].eventType == EventType.KEY_EVENT && !at.Has(names.Id(entries[i].eventId)))
+                {
+                    ActedEntries.Add(id + "#" + i);
+                    return;
+                }
+    }
+
+    static bool MessageShown(string messageId, string[] lines)
+    {
+        var text = MessageItems.GetMessageItemFromId(messageId) is { } m ? (Device.IsJapanese ? m.messageTextJP : m.messageTextEN) : "";
+        var first = text.Split("\\n")[0];
+        return first.Length > 0 && lines.Contains(first);
+    }
+
+
+    /// <summary>The inputs of the room's own screen in the state.</summary>
+    public List<Step> RootInputs(GameState state, string room) => Screen(state, room).Inputs!;
+
+    public string RoomName(int room) => names[room];
 
     /// <summary>The rooms the player can walk to from where the state stands, through the rooms' own inputs.</summary>
     public List<string> Rooms(GameState state)
@@ -217,6 +300,7 @@ sealed class MoveFinder
             driver.TakeShownLines();
             if (!offered || GameDriver.Signature() == before || !driver.Capture().Equals(at))
             {
+                if (Debug3) Console.WriteLine($"    GOTO FAIL {room} {step} offered={offered} same={GameDriver.Signature() == before} sig={GameDriver.Signature()} state={driver.Capture().Equals(at)}");
                 dirty = true;
                 return false;
             }
@@ -275,8 +359,10 @@ sealed class MoveFinder
             Touched = allTouched,
         };
         outcome.Takes = outcome.Cleared.Length > 0 || counts.Any(c => c.Item2 < at.Count(c.Item1));
-        outcome.EffectText = string.Join(",", outcome.Set) + "|" + string.Join(",", outcome.Cleared) + "|" + string.Join(",", outcome.Counts) + "|"
-            + string.Join(",", outcome.EntriesAfter) + "|" + outcome.Room + "|" + kind;
+        // What the move does, whatever the state: flags set and cleared, items given and used, entries, the room after.
+        outcome.EffectText = string.Join(",", outcome.Set) + "|" + string.Join(",", outcome.Cleared) + "|"
+            + string.Join(",", counts.Select(c => c.Item1 + (c.Item2 > at.Count(c.Item1) ? "+" : "-") + Math.Abs(c.Item2 - at.Count(c.Item1)))) + "|"
+            + string.Join(",", outcome.EntriesAfter) + "|" + (outcome.Room == at.Room ? "" : names[outcome.Room]) + "|" + kind;
         if (kind == OutcomeKind.View)
         {
             outcome.Inputs = driver.Inputs().Where(i => i.Kind != StepKind.Slot).ToList();
@@ -294,6 +380,9 @@ sealed class MoveFinder
     int EntriesId(GameState state) => names.Id("entries:" + string.Join(",", state.Entries));
 
     static readonly bool Debug = Environment.GetEnvironmentVariable("VERIFY_DEBUG") == "1";
+    static readonly bool Debug3 = Environment.GetEnvironmentVariable("VERIFY_DEBUG") == "3";
+    static readonly string Watch = Environment.GetEnvironmentVariable("VERIFY_WATCH") ?? "";
+    static readonly bool Debug2 = Environment.GetEnvironmentVariable("VERIFY_DEBUG") == "2";
 
     Outcome? Lookup(string key, GameState at)
     {

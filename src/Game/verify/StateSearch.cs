@@ -63,13 +63,13 @@ sealed class StateSearch
     public Node? Start;
     public bool Truncated;
     public int Recheck;
+    public Action<string>? Progress;
 
     public StateSearch(MoveFinder finder, Names names, int maxStates)
     {
         this.finder = finder;
         this.names = names;
         this.maxStates = maxStates;
-        finder.Observed += (move, outcome) => Learn(new MoveFinder.Found(move, outcome));
     }
 
     public TimeSpan Elapsed => clock.Elapsed;
@@ -91,6 +91,7 @@ sealed class StateSearch
                 n.Full = true;
                 n.Expanded = false;
                 n.Edges.Clear();
+                n.Moves = null;
             }
             foreach (var n in contradicted) Dfs(n);
         }
@@ -124,15 +125,24 @@ sealed class StateSearch
             nodes[key] = node;
             All.Add(node);
             if (All.Count >= maxStates) Truncated = true;
+            if (All.Count % 250 == 0) Progress?.Invoke($"{All.Count} states, {All.Count(n => n.Full)} explored in full, {clock.Elapsed.TotalSeconds:0.0} s");
         }
         byState[state] = node;
         return node;
     }
 
+    /// <summary>One move for each thing done (the shortest way found to do it): the candidates to follow alone.</summary>
+    readonly Dictionary<string, Move> representative = new(StringComparer.Ordinal);
+    readonly List<string> actions = new();
+
+    /// <summary>What a move does is what the reduction knows it by: moves doing the same thing are one action.</summary>
     void Learn(MoveFinder.Found found)
     {
         var o = found.Outcome;
-        if (!footprints.TryGetValue(found.Move.Text, out var f)) footprints[found.Move.Text] = f = new Footprint();
+        var action = o.EffectText;
+        if (!representative.TryGetValue(action, out var rep)) { representative[action] = found.Move; actions.Add(action); }
+        else if (found.Move.Steps.Length < rep.Steps.Length) representative[action] = found.Move;
+        if (!footprints.TryGetValue(action, out var f)) footprints[action] = f = new Footprint();
         if (o.Kind == OutcomeKind.Ending) f.Ending = true;
         if (o.Takes) f.Rank = 1;
         foreach (var (key, _) in o.Flags) f.Reads.Add(key);
@@ -181,47 +191,56 @@ sealed class StateSearch
     {
         node.Expanded = true;
         if (node.Edges.Count > 0) return;
-        if (!node.Full && TryAlone(node, onStack)) return;
-        node.Full = true;
+        // Every move of the state is known first (most outcomes are reused), so none is put off unseen.
         finder.Phase = "explore";
         var (moves, walks, _) = finder.Explore(node.State);
         node.Moves = moves;
         node.Walks = walks;
+        foreach (var found in moves) Learn(found);
+        // The ending is always recorded where it can be started.
+        foreach (var found in moves)
+            if (found.Outcome.Kind == OutcomeKind.Ending) node.Edges.Add((found.Move, null));
+        if (!node.Full && TryAlone(node, onStack)) return;
+        node.Full = true;
         foreach (var found in moves)
         {
             if (Truncated) break;
-            node.Edges.Add((found.Move, found.Outcome.Kind == OutcomeKind.Ending ? null : NodeOf(found.Outcome.Apply(node.State))));
+            if (found.Outcome.Kind == OutcomeKind.Change) node.Edges.Add((found.Move, NodeOf(found.Outcome.Apply(node.State))));
         }
     }
 
-    /// <summary>
-    /// Follows one known move alone when it commutes with everything else known; the ending, where it can
-    /// be started, is recorded as well.
-    /// </summary>
+    /// <summary>Follows one move of the state alone when it commutes with every other move known.</summary>
     bool TryAlone(Node node, HashSet<Node> onStack)
     {
-        finder.Phase = "alone";
-        var rooms = new HashSet<string>(node.Rooms, StringComparer.Ordinal);
-        var candidates = finder.KnownMoves.Where(m => rooms.Contains(m.Room)).ToList();
-        foreach (var move in candidates.Where(m => footprints.TryGetValue(m.Text, out var f) && f.Ending))
-            if (finder.Run(node.State, move) is { Kind: OutcomeKind.Ending }) node.Edges.Add((move, null));
-        // Moves whose every recorded run commutes with the rest are tried first.
-        foreach (var move in candidates.OrderBy(m => GloballyIndependent(m) ? 0 : 1).ThenBy(m => footprints[m.Text].Rank))
+        var changes = node.Moves!.Where(m => m.Outcome.Kind == OutcomeKind.Change).ToList();
+        // Moves whose every recorded run commutes with the rest are tried first, then those that only add.
+        foreach (var found in changes.OrderBy(m => GloballyIndependent(m.Outcome.EffectText) ? 0 : 1).ThenBy(m => m.Outcome.Takes ? 1 : 0))
         {
             if (Truncated) return true;
-            var outcome = finder.Run(node.State, move);
-            if (outcome.Kind != OutcomeKind.Change) continue;
-            var found = new MoveFinder.Found(move, outcome);
-            if (!Independent(node, found)) continue;
-            var to = NodeOf(outcome.Apply(node.State));
-            if (to == node || onStack.Contains(to)) continue;
+            if (!Independent(node, found)) { Why("dependent " + found.Move.Text + " ~ " + lastClash); continue; }
+            var to = NodeOf(found.Outcome.Apply(node.State));
+            if (to == node || onStack.Contains(to)) { Why("cycle " + found.Move.Text); continue; }
             node.Alone = found;
-            node.Edges.Add((move, to));
+            node.Edges.Add((found.Move, to));
             return true;
         }
-        node.Edges.Clear();
+        Why(changes.Count == 0 ? "no move" : "none alone");
         return false;
     }
+
+    bool GloballyIndependent(string action)
+    {
+        var f = footprints[action];
+        foreach (var (key, other) in footprints)
+            if (key != action && (other.Writes.Overlaps(f.Reads) || other.Writes.Overlaps(f.Writes) || other.Reads.Overlaps(f.Writes))) return false;
+        return true;
+    }
+
+    public IEnumerable<string> DumpActions() => actions.Select(a => representative[a].Text + "  ==  " + string.Join(" ", a.Split('|').Take(3).Select(p => string.Join(",", p.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(x => int.TryParse(x.TrimEnd('+', '-', '1', '2'), out var i) && x.Length > 0 ? x : x))) ));
+
+    public readonly Dictionary<string, int> Reasons = new(StringComparer.Ordinal);
+    string lastClash = "";
+    void Why(string reason) => Reasons[reason] = Reasons.GetValueOrDefault(reason) + 1;
 
     bool GloballyIndependent(Move move)
     {
@@ -244,9 +263,10 @@ sealed class StateSearch
         foreach (var (item, _) in o.Counts) writes.Add(ItemKey(item));
         foreach (var (text, other) in footprints)
         {
-            if (text == alone.Move.Text) continue;
+            if (text == o.EffectText) continue;
             var clash = other.Writes.Overlaps(reads) || other.Writes.Overlaps(writes) || other.Reads.Overlaps(writes);
-            if (!clash || CannotHappen(node.State, other, text, alone.Move.Text)) continue;
+            if (!clash || CannotHappen(node.State, other, text, o.EffectText)) continue;
+            lastClash = representative[text].Text;
             return false;
         }
         return true;

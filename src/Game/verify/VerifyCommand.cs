@@ -1,61 +1,72 @@
-using System.Diagnostics;
+using System.Globalization;
 using Engine;
 
 namespace qerra.Verify;
 
-/// <summary>The "verify-content" command of the app.</summary>
+/// <summary>
+/// The app's "verify-content" command: runs <see cref="ContentVerifier"/> on the content pack beside the
+/// app and prints the report. Status 0 when the ending is reachable and no dead end was found, 1 when not,
+/// 2 for a wrong command line.
+/// </summary>
 public static class VerifyCommand
 {
+    public const string Usage =
+        "usage: verify-content [--max-states N] [--report FILE] [--script FILE] [--lang en|ja] [--content DIR]\n" +
+        "  --max-states N   stop after N states (default 200000)\n" +
+        "  --report FILE    also write the report to FILE\n" +
+        "  --script FILE    write the shortest walkthrough as an automation script to FILE\n" +
+        "  --lang en|ja     the language the game runs in (default en)\n" +
+        "  --content DIR    a built content pack (StreamingAssets/ and Resources/; default: beside the app)";
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var max = args.Length > 1 && args[0] == "--max-states" ? int.Parse(args[1]) : 200;
-        var shm = "/dev/shm";
-        var data = Directory.Exists(shm) ? Directory.CreateDirectory(Path.Combine(shm, "qerra-verify-" + Environment.ProcessId)).FullName : Directory.CreateTempSubdirectory("qerra-verify-").FullName;
-        try
+        var options = new ContentVerifier.Options { Progress = line => errors.WriteLine(line) };
+        string? report = null, script = null;
+        for (var i = 0; i < args.Length; i++)
         {
-            var sw = Stopwatch.StartNew();
-            using var driver = new GameDriver(AppContext.BaseDirectory, data, SystemLanguage.English);
-            driver.StartNewGame();
-            var s0 = driver.Capture();
-            if (args.Contains("--probe"))
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
+            try
             {
-                var t = Stopwatch.StartNew();
-                for (var i = 0; i < 100; i++) driver.Restore(s0);
-                output.WriteLine($"restore {t.Elapsed.TotalMilliseconds / 100:0.00} ms save {GameDriver.SaveTicks * 1000.0 / Stopwatch.Frequency / 100:0.00} load {GameDriver.LoadTicks * 1000.0 / Stopwatch.Frequency / 100:0.00}");
-                t.Restart();
-                for (var i = 0; i < 100; i++) { StoryItems.InitProcess("qerra"); KeyItems.InitProcess("qerra"); RoomItems.InitProcess("qerra"); SpareItems.InitProcess("qerra"); GimmickItems.InitProcess("qerra"); ObjectItems.InitProcess("qerra"); HintItems.InitProcess("qerra"); MessageItems.InitProcess("qerra"); }
-                output.WriteLine($"tables {t.Elapsed.TotalMilliseconds / 100:0.00} ms");
-                t.Restart();
-                for (var i = 0; i < 100; i++) { var r = GameDriver.Gm.CreateRoom("bg_game01_02"); Engine.SceneObject.DestroyImmediate(r!); }
-                output.WriteLine($"room {t.Elapsed.TotalMilliseconds / 100:0.00} ms");
-                t.Restart();
-                for (var i = 0; i < 100; i++) { var d = SaveKit.Saver.Load<SaveKit.SaveData>(AppProperty.Define.SAVE_FILE_NAME3); d.gameBoolDatas = SaveKit.DictionaryExtensions.LoadDict(d.gameBoolDatas, d.serizlizedGameBoolDatas); }
-                output.WriteLine($"saverload {t.Elapsed.TotalMilliseconds / 100:0.00} ms");
-                t.Restart();
-                for (var i = 0; i < 100; i++) GameDriver.Gm.LoadProcess();
-                output.WriteLine($"loadprocess {t.Elapsed.TotalMilliseconds / 100:0.00} ms");
-                t.Restart();
-                for (var i = 0; i < 100; i++) GameDriver.Gm.RefreshItemListDisplay(true, false, null);
-                output.WriteLine($"bar {t.Elapsed.TotalMilliseconds / 100:0.00} ms");
-                t.Restart();
-                for (var i = 0; i < 100; i++) GameDriver.Gm.CloseAllPopupItems();
-                output.WriteLine($"close {t.Elapsed.TotalMilliseconds / 100:0.00} ms");
-                t.Restart();
-                for (var i = 0; i < 100; i++) driver.Frames(1);
-                output.WriteLine($"frame {t.Elapsed.TotalMilliseconds / 100:0.00} ms");
-                t.Restart();
-                for (var i = 0; i < 100; i++) driver.Seconds(0.35f);
-                output.WriteLine($"settle {t.Elapsed.TotalMilliseconds / 100:0.00} ms");
-                return 0;
+                switch (args[i])
+                {
+                    case "--max-states":
+                        if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out options.MaxStates) || options.MaxStates < 1)
+                            throw new ArgumentException("--max-states needs a positive whole number.");
+                        break;
+                    case "--report": report = Value(); break;
+                    case "--script": script = Value(); break;
+                    case "--lang":
+                        options.Language = Value() switch
+                        {
+                            "en" => SystemLanguage.English,
+                            "ja" => SystemLanguage.Japanese,
+                            _ => throw new ArgumentException("--lang is en or ja."),
+                        };
+                        break;
+                    case "--content": options.ContentFolder = Path.GetFullPath(Value()); break;
+                    case "--help": output.WriteLine(Usage); return 0;
+                    default: throw new ArgumentException($"unknown option {args[i]}.");
+                }
             }
-            var finder = new MoveFinder(driver);
-            var search = new StateSearch(finder, driver.Names, max);
-            search.Run(s0);
-            output.WriteLine($"states {search.All.Count} full {search.All.Count(n => n.Full)} truncated {search.Truncated} recheck {search.Recheck} time {search.Elapsed.TotalSeconds:0.0}s executions {finder.Executions} reuses {finder.Reuses} restores {finder.Restores} frames {GameDriver.FrameCount} long {GameDriver.LongSettles} by {string.Join(", ", finder.ExecutionsBy)}");
-            foreach (var n in search.All.Take(int.Parse(Environment.GetEnvironmentVariable("SHOW") ?? "40")))
-                output.WriteLine($"#{n.Id} {(n.Full ? "F" : "r")} moves {n.Moves?.Count} rooms {n.Rooms.Count} flags {n.State.Flags.Length} items {string.Join(",", n.State.Items.Select(i => driver.Names[i.Item] + (i.Count > 1 ? "x" + i.Count : "")))} -> {string.Join(" ; ", n.Edges.Take(2).Select(e => e.Move.ToString().Replace("PopupCanvas/PopupDialog2/Container/Spares/", "").Replace("/EventArea/", ".").Replace("Rooms/", "") + " => " + (e.To?.Id.ToString() ?? "END")))}");
-            return 0;
+            catch (ArgumentException e)
+            {
+                errors.WriteLine(e.Message);
+                errors.WriteLine(Usage);
+                return 2;
+            }
         }
-        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+        if (!Directory.Exists(Path.Combine(options.ContentFolder, "StreamingAssets")))
+        {
+            errors.WriteLine($"{options.ContentFolder} holds no built content (StreamingAssets/ is missing).");
+            return 2;
+        }
+
+        var check = ContentVerifier.Run(options);
+        var text = check.Format();
+        output.Write(text);
+        if (report != null) File.WriteAllText(report, text);
+        if (script != null && check.Script != null) File.WriteAllLines(script, check.Script);
+        else if (script != null) errors.WriteLine($"No walkthrough script: {check.ScriptFailure ?? "the ending was not reached"}.");
+        return check.Passed ? 0 : 1;
     }
 }

@@ -1,0 +1,68 @@
+using System.Text;
+using Engine;
+
+namespace qerra.Verify;
+
+/// <summary>What the verification found: the ending, the dead ends, the content nothing used, the walkthrough.</summary>
+public sealed class ContentCheck
+{
+    public int States { get; init; }
+    public int ExploredInFull { get; init; }
+    public TimeSpan Elapsed { get; init; }
+    public int Runs { get; init; }
+    public int Reuses { get; init; }
+    public bool Complete { get; init; }
+    public bool EndingReachable { get; init; }
+    /// <summary>Each state from which the ending cannot be reached: the shortest way into it, and what it holds.</summary>
+    public List<DeadEnd> DeadEnds { get; init; } = new();
+    public List<string> EntriesNeverActing { get; init; } = new();
+    public List<string> ItemsNeverTaken { get; init; } = new();
+    public List<string> MessagesNeverShown { get; init; } = new();
+    public List<string> HintsNeverReached { get; init; } = new();
+    /// <summary>The shortest walkthrough, as descriptions of its moves.</summary>
+    public List<string> Walkthrough { get; init; } = new();
+    /// <summary>The walkthrough as an automation script; null when there is none.</summary>
+    public List<string>? Script { get; init; }
+    public string? ScriptFailure { get; init; }
+
+    public sealed record DeadEnd(List<string> Path, List<string> Items, int Flags);
+
+    /// <summary>No dead end, and the ending is reached from the start in a search that finished.</summary>
+    public bool Passed => Complete && EndingReachable && DeadEnds.Count == 0;
+
+    public string Format()
+    {
+        var text = new StringBuilder();
+        text.AppendLine($"Content verification: {States} states ({ExploredInFull} with every move followed) in {Elapsed.TotalSeconds:0.0} s; {Runs} inputs run in the game, {Reuses} outcomes reused.");
+        if (!Complete) text.AppendLine("The search stopped at its state limit: the results below cover only the states visited.");
+        text.AppendLine();
+        text.AppendLine(EndingReachable ? "1. The ending is reachable from the start." : "1. The ending is NOT reachable from the start.");
+        text.AppendLine();
+        text.AppendLine(DeadEnds.Count == 0 ? "2. No dead end: the ending can be reached from every state visited." : $"2. {DeadEnds.Count} dead end(s): states from which the ending cannot be reached.");
+        foreach (var (dead, i) in DeadEnds.Select((d, i) => (d, i)))
+        {
+            text.AppendLine($"   Dead end {i + 1} ({dead.Flags} flags, holding {(dead.Items.Count == 0 ? "nothing" : string.Join(", ", dead.Items))}), reached by:");
+            foreach (var (move, k) in dead.Path.Select((m, k) => (m, k))) text.AppendLine($"     {k + 1}. {move}");
+        }
+        text.AppendLine();
+        text.AppendLine("3. Content that no state visited uses:");
+        List("touch point entries that never act", EntriesNeverActing);
+        List("items never taken", ItemsNeverTaken);
+        List("messages never shown", MessagesNeverShown);
+        List("hints whose stage never comes", HintsNeverReached);
+        text.AppendLine();
+        if (Walkthrough.Count == 0) text.AppendLine("4. No walkthrough: the ending was not reached.");
+        else
+        {
+            text.AppendLine($"4. Shortest walkthrough found: {Walkthrough.Count} moves" + (ScriptFailure != null ? $" (its script could not be recorded: {ScriptFailure})" : "."));
+            foreach (var (move, k) in Walkthrough.Select((m, k) => (m, k))) text.AppendLine($"   {k + 1}. {move}");
+        }
+        return text.ToString();
+
+        void List(string title, List<string> lines)
+        {
+            text.AppendLine($"   {title}: {(lines.Count == 0 ? "none" : lines.Count.ToString())}");
+            foreach (var line in lines) text.AppendLine("     " + line);
+        }
+    }
+}

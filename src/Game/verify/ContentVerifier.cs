@@ -1,0 +1,231 @@
+using Engine;
+
+namespace qerra.Verify;
+
+/// <summary>
+/// Proves what it can about the built content on the real game: that the ending is reachable, and from
+/// every state reachable; which content nothing uses; and the shortest walkthrough, as a script.
+/// </summary>
+public static class ContentVerifier
+{
+    public sealed class Options
+    {
+        /// <summary>The folder holding StreamingAssets/ and Resources/ of a built content pack.</summary>
+        public string ContentFolder = AppContext.BaseDirectory;
+        public int MaxStates = 200_000;
+        public SystemLanguage Language = SystemLanguage.English;
+        /// <summary>Whether to play the walkthrough once more in a new game and record it as a script.</summary>
+        public bool RecordScript = true;
+        public Action<string>? Progress;
+    }
+
+    public static ContentCheck Run(Options options)
+    {
+        var data = PrivateFolder();
+        try
+        {
+            var names = new Names();
+            var driver = new GameDriver(options.ContentFolder, data, options.Language, names);
+            driver.StartNewGame();
+            var start = driver.Capture();
+            if (Environment.GetEnvironmentVariable("VERIFY_PROBE") is { Length: > 0 } probe)
+            {
+                // VERIFY_PROBE="room;flag,flag;item,item;step|step|step" with steps "tap PATH", "slot ID", "solve ID"
+                var parts = probe.Split(';');
+                var flags = start.Flags.Concat(parts[1].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(names.Id)).Distinct().Order().ToArray();
+                var items = parts[2].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(i => (names.Id(i), 1)).OrderBy(p => p.Item1).ToArray();
+                driver.Restore(new GameState(flags, items, names.Id(parts[0]), []));
+                foreach (var text in parts[3].Split('|'))
+                {
+                    var sp = text.IndexOf(' ');
+                    if (text.StartsWith("wait"))
+                    {
+                        for (var w = 0; w < 15; w++) { driver.Seconds(1); Console.Error.WriteLine($"  t={Time.Now:0.0} story={Scenes.Find("WindowCanvas/PopupDialogStory") != null} ending={GameDriver.AtEnding()} tasks={TaskRunner.RunningCount} keed1={GameQueries.Flag("keed1")}"); }
+                        continue;
+                    }
+                    var step = new Step(Enum.Parse<StepKind>(text[..sp], true), text[(sp + 1)..]);
+                    var ok = driver.Perform(step);
+                    Console.Error.WriteLine($"{step}: ok={ok} sig={GameDriver.Signature()} lines={string.Join(" / ", driver.TakeShownLines())} ending={GameDriver.AtEnding()} header={GameDriver.Gm.HeaderArea?.ActiveSelf} story={Scenes.Find("WindowCanvas/PopupDialogStory") != null} t={Time.Now:0.0} tasks={TaskRunner.RunningCount}");
+                }
+                var after = driver.Capture();
+                Console.Error.WriteLine("set: " + string.Join(", ", after.Flags.Except(flags).Select(f => names[f])) + " items: " + string.Join(", ", after.Items.Select(i => names[i.Item] + "x" + i.Count)));
+                return new ContentCheck();
+            }
+            var finder = new MoveFinder(driver);
+            var search = new StateSearch(finder, names, options.MaxStates) { Progress = options.Progress };
+            search.Run(start);
+            if (Environment.GetEnvironmentVariable("VERIFY_DUMP") == "2")
+            {
+                var deepest = search.All.MaxBy(n => n.State.Flags.Length)!;
+                Console.Error.WriteLine("ROOM " + names[deepest.State.Room]);
+                Console.Error.WriteLine("FLAGS " + string.Join(",", deepest.State.Flags.Select(f => names[f])));
+                Console.Error.WriteLine("ITEMS " + string.Join(",", deepest.State.Items.Select(i => names[i.Item])));
+            }
+            if (Environment.GetEnvironmentVariable("VERIFY_DUMP") == "1")
+                foreach (var n in search.All.Where(n => n.Full))
+                {
+                    Console.Error.WriteLine($"#{n.Id} items {string.Join(",", n.State.Items.Select(i => names[i.Item]))} rooms {string.Join(",", n.Rooms)}");
+                    foreach (var m in n.Moves ?? []) Console.Error.WriteLine("    " + Walkthrough.Describe(m.Move));
+                }
+
+            var path = Walkthrough.ShortestPath(search);
+            List<string>? script = null;
+            string? failure = null;
+            if (path != null && options.RecordScript)
+            {
+                // The walks between the moves are planned on the states the search knows, before the new game.
+                var plan = new List<(GameState, GameState, List<Move>, Move)>();
+                var room = names[start.Room];
+                foreach (var (before, move) in path)
+                {
+                    var walks = room == move.Room ? [] : Walkthrough.Route(finder, before.State, room, move.Room);
+                    if (walks == null) { failure = $"no walk from {room} to {move.Room} before \"{move}\"."; break; }
+                    var outcome = finder.Run(before.State.At(names.Id(room)), move);
+                    var after = outcome.Kind == OutcomeKind.Change ? outcome.Apply(before.State) : before.State;
+                    plan.Add((before.State, after, walks, move));
+                    room = names[after.Room];
+                }
+                if (failure == null)
+                    (script, failure) = Walkthrough.Record(plan, () => new GameDriver(options.ContentFolder, PrivateFolder(data), options.Language, names));
+            }
+
+            var check = Analyse(search, finder, names, path, script, failure);
+            Loop.Reset();
+            StoredSettings.Reset();
+            SaveKit.Saver.Initialized = false;
+            return check;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A data folder of the verification's own (in memory where the system has a memory file system).</summary>
+    static string PrivateFolder(string? inside = null)
+    {
+        var root = inside ?? (Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath());
+        return Directory.CreateDirectory(Path.Combine(root, "qerra-verify-" + Guid.NewGuid().ToString("N")[..8])).FullName;
+    }
+
+    static ContentCheck Analyse(StateSearch search, MoveFinder finder, Names names, List<(StateSearch.Node Before, Move Move)>? walkthrough,
+        List<string>? script, string? scriptFailure)
+    {
+        var start = search.Start!;
+        // Shortest ways from the start, and which states can still reach the ending.
+        var previous = new Dictionary<StateSearch.Node, (StateSearch.Node From, Move Move)>();
+        var order = new List<StateSearch.Node> { start };
+        var seen = new HashSet<StateSearch.Node> { start };
+        for (var i = 0; i < order.Count; i++)
+            foreach (var (move, to) in order[i].Edges)
+                if (to != null && seen.Add(to)) { previous[to] = (order[i], move); order.Add(to); }
+        var good = new HashSet<StateSearch.Node>(order.Where(n => n.Edges.Any(e => e.To == null)));
+        for (var grown = true; grown;)
+        {
+            grown = false;
+            foreach (var n in order)
+                if (!good.Contains(n) && n.Edges.Any(e => e.To != null && good.Contains(e.To))) { good.Add(n); grown = true; }
+        }
+        var deadEnds = new List<ContentCheck.DeadEnd>();
+        foreach (var n in order)
+        {
+            if (good.Contains(n) || !n.Expanded) continue;
+            var path = new List<string>();
+            for (var m = n; previous.TryGetValue(m, out var p); m = p.From) path.Add(Walkthrough.Describe(p.Move));
+            path.Reverse();
+            deadEnds.Add(new ContentCheck.DeadEnd(path, n.State.Items.Select(i => names[i.Item] + (i.Count > 1 ? " ×" + i.Count : "")).ToList(), n.State.Flags.Length));
+        }
+
+        foreach (var n in order) foreach (var (item, _) in n.State.Items) finder.HeldItems.Add(names[item]);
+        return new ContentCheck
+        {
+            States = search.All.Count,
+            ExploredInFull = search.All.Count(n => n.Full),
+            Elapsed = search.Elapsed,
+            Runs = finder.Executions,
+            Reuses = finder.Reuses,
+            Complete = !search.Truncated,
+            EndingReachable = good.Contains(start),
+            DeadEnds = deadEnds,
+            EntriesNeverActing = Unused.Entries(finder),
+            ItemsNeverTaken = KeyItems.keyItems.Where(k => !finder.HeldItems.Contains(k.keyId)).Select(k => $"{k.keyId} ({k.keyNameEN})").ToList(),
+            MessagesNeverShown = Unused.Messages(finder),
+            HintsNeverReached = Unused.Hints(finder),
+            Walkthrough = walkthrough?.Select(w => Walkthrough.Describe(w.Move)).ToList() ?? new List<string>(),
+            Script = script,
+            ScriptFailure = scriptFailure,
+        };
+    }
+}
+
+/// <summary>Content that the verification saw nothing use, read from the content's own tables and templates.</summary>
+static class Unused
+{
+    const string RoomBundle = "ab_qerra_room", SpareBundle = "ab_qerra_spare", ItemBundle = "ab_qerra_item";
+
+    /// <summary>Every entry of every touch point of the rooms, close-ups and item views that never acted, with where it lies.</summary>
+    public static List<string> Entries(MoveFinder finder)
+    {
+        var list = new List<string>();
+        var views = new List<SceneObject>();
+        foreach (var room in RoomItems.roomItems.Where(r => !r.subRoomFlag))
+            if (AssetBundleManager.GetAsset<SceneTemplate>(RoomBundle, room.roomId) is { } t) views.AddRange(t.Root.Children);
+        foreach (var spare in SpareItems.spareItems)
+            if (AssetBundleManager.Contains(SpareBundle, spare.spareId) && AssetBundleManager.GetAsset<SceneTemplate>(SpareBundle, spare.spareId) is { } t) views.Add(t.Root);
+        foreach (var item in KeyItems.keyItems)
+            if (AssetBundleManager.Contains(ItemBundle, item.keyId) && AssetBundleManager.GetAsset<SceneTemplate>(ItemBundle, item.keyId) is { } t) views.Add(t.Root);
+        foreach (var view in views)
+            foreach (var touch in view.GetComponentsInChildren<TouchEvent>(includeInactive: true))
+            {
+                var id = view.Name + "/" + RelativePath(view, touch.SceneObject);
+                for (var i = 0; i < touch.eventItemList.Count; i++)
+                {
+                    if (finder.ActedEntries.Contains(id + "#" + i)) continue;
+                    var e = touch.eventItemList[i];
+                    var why = finder.TappedPoints.Contains(id) ? "" : " (touch point never reached)";
+                    list.Add($"{id} entry {i + 1}: {e.eventType} {e.eventId}{(e.eventIdSuffix.Length > 0 ? " →" + e.eventIdSuffix : "")}{why}");
+                }
+            }
+        return list;
+    }
+
+    static string RelativePath(SceneObject root, SceneObject node)
+    {
+        var parts = new List<string>();
+        for (var n = node; n != null && n != root; n = n.Parent) parts.Add(n.Name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    public static List<string> Messages(MoveFinder finder)
+    {
+        var list = new List<string>();
+        foreach (var m in MessageItems.messageItems)
+        {
+            var text = Device.IsJapanese ? m.messageTextJP : m.messageTextEN;
+            var pieces = text.Split("\\n");
+            if (pieces.Any(finder.ShownLines.Contains)) continue;
+            list.Add($"{m.messageId}: {(pieces[0].Length > 60 ? pieces[0][..60] + "…" : pieces[0])}");
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// A hint's stage is the rooms and items it names (by their names in the tables); it comes when a room it
+    /// names is entered or an item it names is held. Hints that name none are listed as such.
+    /// </summary>
+    public static List<string> Hints(MoveFinder finder)
+    {
+        var list = new List<string>();
+        foreach (var hint in HintItems.hintItems)
+        {
+            var text = (hint.hintTitleEN + " " + hint.hintDescriptionEN).ToLowerInvariant();
+            var rooms = RoomItems.roomItems.Where(r => r.roomNameEN.Length > 3 && text.Contains(r.roomNameEN.ToLowerInvariant())).ToList();
+            var items = KeyItems.keyItems.Where(k => k.keyNameEN.Length > 3 && text.Contains(k.keyNameEN.ToLowerInvariant())).ToList();
+            if (rooms.Count == 0 && items.Count == 0) { list.Add($"{hint.hintId} ({hint.hintTitleEN}): names no room or item"); continue; }
+            if (rooms.Any(r => finder.VisitedRooms.Contains(r.roomId)) || items.Any(k => finder.HeldItems.Contains(k.keyId))) continue;
+            list.Add($"{hint.hintId} ({hint.hintTitleEN})");
+        }
+        return list;
+    }
+}

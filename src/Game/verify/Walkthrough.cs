@@ -1,0 +1,148 @@
+using Engine;
+
+namespace qerra.Verify;
+
+/// <summary>
+/// The shortest way to the ending that the search found, played once more in a new game without any
+/// restore, as a player would: walking between rooms with the move buttons and doors, each move's inputs
+/// in turn. The inputs are recorded as an automation script that the app's driver plays.
+/// </summary>
+static class Walkthrough
+{
+    const string StoryPath = "WindowCanvas/PopupDialogStory";
+    const string EndingPath = "WindowCanvas/PopupDialogEnding";
+
+    /// <summary>The moves of a shortest path from the start to the ending, with the state before each; null when there is none.</summary>
+    public static List<(StateSearch.Node Before, Move Move)>? ShortestPath(StateSearch search)
+    {
+        if (search.Start is not { } start) return null;
+        var previous = new Dictionary<StateSearch.Node, (StateSearch.Node From, Move Move)>();
+        var queue = new Queue<StateSearch.Node>();
+        queue.Enqueue(start);
+        var seen = new HashSet<StateSearch.Node> { start };
+        while (queue.Count > 0)
+        {
+            var node = queue.Dequeue();
+            foreach (var (move, to) in node.Edges)
+            {
+                if (to == null)
+                {
+                    var path = new List<(StateSearch.Node, Move)> { (node, move) };
+                    for (var n = node; previous.TryGetValue(n, out var p); n = p.From) path.Add((p.From, p.Move));
+                    path.Reverse();
+                    return path;
+                }
+                if (!seen.Add(to)) continue;
+                previous[to] = (node, move);
+                queue.Enqueue(to);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The walks (inputs of a room's own screen that only change the room) from one room to another.</summary>
+    public static List<Move>? Route(MoveFinder finder, GameState state, string from, string to)
+    {
+        var previous = new Dictionary<string, (string From, Move Move)>(StringComparer.Ordinal);
+        var queue = new Queue<string>();
+        queue.Enqueue(from);
+        var seen = new HashSet<string>(StringComparer.Ordinal) { from };
+        while (queue.Count > 0)
+        {
+            var room = queue.Dequeue();
+            if (room == to)
+            {
+                var route = new List<Move>();
+                for (var r = room; previous.TryGetValue(r, out var p); r = p.From) route.Add(p.Move);
+                route.Reverse();
+                return route;
+            }
+            foreach (var input in finder.RootInputs(state, room))
+            {
+                var move = new Move(room, [input]);
+                var outcome = finder.Run(state, move);
+                if (outcome.Kind != OutcomeKind.Walk) continue;
+                var next = finder.RoomName(outcome.Room);
+                if (!seen.Add(next)) continue;
+                previous[next] = (room, move);
+                queue.Enqueue(next);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Plays the path in a new game and returns the script, or the reason it could not be played (a move
+    /// that did not do in the new game what it did in the search).
+    /// </summary>
+    public static (List<string>? Script, string? Failure) Record(List<(GameState Before, GameState After, List<Move> Walks, Move Move)> plan,
+        Func<GameDriver> newGame)
+    {
+        var recorder = new ScriptRecorder();
+        recorder.Comment("A new game from the top view to the ending window: the shortest walkthrough that verify-content found.");
+        recorder.Line("wait-scene Game");
+        var driver = newGame();
+        driver.Recorder = recorder;
+        // The title view takes a moment before its buttons answer.
+        recorder.Passed(1.4f);
+        try
+        {
+            driver.StartNewGame();
+            var names = driver.Names;
+            for (var i = 0; i < plan.Count; i++)
+            {
+                var (before, after, walks, move) = plan[i];
+                var now = driver.Capture();
+                if (!now.SameButRoom(before)) return (null, $"before move {i + 1} ({move}) the game is not in the state the search had.");
+                foreach (var walk in walks)
+                    foreach (var step in walk.Steps)
+                        if (!driver.Perform(step)) return (null, $"walk {walk}: \"{step}\" is not offered.");
+                recorder.Comment($"{i + 1}. {Describe(move)}");
+                foreach (var step in move.Steps)
+                    if (!driver.Perform(step)) return (null, $"move {i + 1} ({move}): \"{step}\" is not offered.");
+                if (i == plan.Count - 1) break;
+                var reached = driver.Capture();
+                if (!reached.SameButRoom(after))
+                    return (null, $"move {i + 1} ({move}) did not lead to the state the search had.");
+                if (names[reached.Room] != names[after.Room]) return (null, $"move {i + 1} ({move}) ended in {names[reached.Room]}, not {names[after.Room]}.");
+            }
+            driver.Settle(0.1f, 15f);
+            for (var t = 0f; t < 15f && !GameDriver.AtEnding(); t += 0.1f) driver.Seconds(0.1f);
+            if (!GameDriver.AtEnding()) return (null, "the last move did not start the ending.");
+            recorder.Line($"wait-until-active {StoryPath} 15");
+            driver.Seconds(2f);
+            if (Scenes.Find(StoryPath + "/Container/SkipButton") is { } skip) driver.TapNode(skip);
+            driver.Seconds(1f);
+            if (Scenes.Find(EndingPath) == null) return (null, "the ending window did not open after the closing story.");
+            recorder.Flush();
+            recorder.Line($"expect-inactive {StoryPath}");
+            recorder.Line($"expect-active {EndingPath}");
+            return (recorder.Lines.ToList(), null);
+        }
+        finally { driver.Recorder = null; }
+    }
+
+    /// <summary>A move in a few words: its room and the touch points, items and puzzles of its inputs.</summary>
+    public static string Describe(Move move) =>
+        move.Room + ": " + string.Join(" › ", move.Steps.Select(Describe));
+
+    static string Describe(Step step) => step.Kind switch
+    {
+        StepKind.Tap => TouchPointName(step.Target),
+        StepKind.Slot => "[" + step.Target + "]",
+        StepKind.Button => step.Target.Replace("Button", "", StringComparison.Ordinal).ToLowerInvariant(),
+        StepKind.Solve => "solve " + step.Target,
+        _ => "close",
+    };
+
+    /// <summary>"Fridge" for a room's touch point, "spare014 Ice" for a close-up's, "item043 Page1 Next" for an item view's.</summary>
+    static string TouchPointName(string path)
+    {
+        var parts = path.Split('/').ToList();
+        foreach (var holder in new[] { "Spares", "Gimmicks", "Items" })
+            if (parts.IndexOf(holder) is var h and >= 0)
+                return string.Join(" ", parts.Skip(h + 1).Where(p => p is not ("EventArea" or "TouchPoint")));
+        var area = parts.IndexOf("EventArea");
+        return area >= 0 ? string.Join(" ", parts.Skip(area + 1).Where(p => p != "TouchPoint")) : path;
+    }
+}
