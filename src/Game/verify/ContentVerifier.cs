@@ -54,6 +54,11 @@ public static class ContentVerifier
             var finder = new MoveFinder(driver);
             var search = new StateSearch(finder, names, options.MaxStates) { Progress = options.Progress };
             search.Run(start);
+            if (Environment.GetEnvironmentVariable("VERIFY_FOOT") is { Length: > 0 } foot)
+                foreach (var line in search.DumpFootprints(foot)) Console.Error.WriteLine(line);
+            if (Environment.GetEnvironmentVariable("VERIFY_REASONS") is { Length: > 0 } reasons)
+                foreach (var (reason, count) in search.Reasons.OrderByDescending(r => r.Value).Take(int.Parse(reasons)))
+                    Console.Error.WriteLine($"{count,7} {reason}");
             if (Environment.GetEnvironmentVariable("VERIFY_DUMP") == "2")
             {
                 var deepest = search.All.MaxBy(n => n.State.Flags.Length)!;

@@ -49,6 +49,9 @@ sealed class GameDriver : IDisposable
         // The first initialisation wins: the game's own call in its load step keeps this serializer.
         Saver.Initialize(FormatType.JSON, new MemorySerializer(), PathType.PersistentDataPath, null);
         platform = new HeadlessPlatform(step);
+        // Nothing the game opens (a store page after the ending) leaves this process.
+        previousOpener = Device.Opener;
+        Device.Opener = _ => { };
         Loop.Start(platform);
         ComponentRegistry.RegisterAssembly(typeof(HomeManager).Assembly);
         UiEvents.Install();
@@ -62,8 +65,11 @@ sealed class GameDriver : IDisposable
 
     public static GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("No game manager runs.");
 
+    readonly Action<string> previousOpener;
+
     public void Dispose()
     {
+        Device.Opener = previousOpener;
         Loop.Reset();
         StoredSettings.Reset();
         Saver.Initialized = false;
@@ -209,6 +215,25 @@ sealed class GameDriver : IDisposable
         idleTasks = TaskRunner.RunningCount;
         Gm.AutoSave = false;
     }
+
+    /// <summary>
+    /// A new game scene, continued from the saved game last written: after the ending the old scene is
+    /// left as the ending leaves it (bars gone, touch held), which no saved game undoes.
+    /// </summary>
+    public void Reopen()
+    {
+        Scenes.LoadNow(HomeScene.Name);
+        for (var i = 0; i < 2000 && Scenes.Active.Name != GameScene.Name; i++) Loop.Step();
+        Frames(3);
+        if (Scenes.Find(ContinueButton) is { } button) TapNode(button);
+        for (var i = 0; i < 100 && Shown(Gm.topView); i++) Frames(1);
+        Seconds(1.5f);
+        DismissMessages();
+        Settle();
+        Gm.AutoSave = false;
+    }
+
+    const string ContinueButton = "TopView/Canvas/ContinueButton";
 
     // ---- states -----------------------------------------------------------------------------------
 

@@ -164,9 +164,11 @@ sealed class MoveFinder
         else kind = OutcomeKind.Nothing;
         // Unless the input left the screen as it was, the game no longer stands where the search thinks.
         if (kind != OutcomeKind.Nothing || signature != before) dirty = true;
+        var outcomeOfEnding = kind == OutcomeKind.Ending;
         var sameFront = kind == OutcomeKind.View && Front() == frontBefore;
         var outcome = Remember(move.Text, Observe(at, move.Text, reads, touched, move.Steps, kind, sameFront));
         Record(at, hits, stackBefore, actionsBefore, lookBefore, outcome);
+        if (outcomeOfEnding) driver.Reopen();
         return outcome;
     }
 

@@ -29,8 +29,8 @@ sealed class StateSearch
         public readonly List<(Move Move, Node? To)> Edges = new();
         /// <summary>Every move was followed (no reduction here).</summary>
         public bool Full;
-        /// <summary>The one move followed, with its reads and writes here, when the node was reduced.</summary>
-        public MoveFinder.Found? Alone;
+        /// <summary>The moves followed, with their reads and writes here, when the node was reduced.</summary>
+        public List<MoveFinder.Found>? Reduced;
         public bool Expanded;
 
         public Node(int id, GameState state, List<string> rooms)
@@ -82,12 +82,12 @@ sealed class StateSearch
         // Decisions taken on what was known then are checked against everything recorded since.
         for (var round = 0; round < 50 && !Truncated; round++)
         {
-            var contradicted = All.Where(n => n.Alone != null && !Independent(n, n.Alone)).ToList();
+            var contradicted = All.Where(n => n.Reduced != null && !Closed(n, n.Reduced)).ToList();
             if (contradicted.Count == 0) break;
             Recheck += contradicted.Count;
             foreach (var n in contradicted)
             {
-                n.Alone = null;
+                n.Reduced = null;
                 n.Full = true;
                 n.Expanded = false;
                 n.Edges.Clear();
@@ -147,9 +147,9 @@ sealed class StateSearch
         if (o.Takes) f.Rank = 1;
         foreach (var (key, _) in o.Flags) f.Reads.Add(key);
         foreach (var (item, _) in o.Items) f.Reads.Add(ItemKey(item));
-        foreach (var k in o.Set) { f.Writes.Add(k); f.Sets.Add(k); }
-        foreach (var k in o.Cleared) { f.Writes.Add(k); f.Clears.Add(k); }
-        foreach (var (item, count) in o.Counts) f.Writes.Add(ItemKey(item));
+        foreach (var k in o.Set) { f.Writes.Add(k); f.Sets.Add(k); Provider(setters, k, action); }
+        foreach (var k in o.Cleared) { f.Writes.Add(k); f.Clears.Add(k); Provider(clearers, k, action); }
+        foreach (var (item, count) in o.Counts) { f.Writes.Add(ItemKey(item)); Provider(itemWriters, ItemKey(item), action); }
         var needFlags = o.Flags.ToDictionary(p => p.Key, p => p.Value);
         var needItems = o.Items.ToDictionary(p => p.Item, p => p.Count);
         if (f.NeedFlags == null) { f.NeedFlags = needFlags; f.NeedItems = needItems; }
@@ -161,6 +161,15 @@ sealed class StateSearch
     }
 
     int ItemKey(int item) => names.Id("#" + names[item]);
+
+    // Which actions set or clear each flag, and change each item's count: who could provide what another needs.
+    readonly Dictionary<int, HashSet<string>> setters = new(), clearers = new(), itemWriters = new();
+
+    static void Provider(Dictionary<int, HashSet<string>> index, int key, string action)
+    {
+        if (!index.TryGetValue(key, out var set)) index[key] = set = new HashSet<string>(StringComparer.Ordinal);
+        set.Add(action);
+    }
 
     void Dfs(Node root)
     {
@@ -209,84 +218,144 @@ sealed class StateSearch
         }
     }
 
-    /// <summary>Follows one move of the state alone when it commutes with every other move known.</summary>
+    /// <summary>
+    /// Follows a persistent set of the state's moves instead of all of them: a set closed under dependence
+    /// (every known move that reads or writes what a member writes, or writes what a member reads, is in it,
+    /// unless it cannot happen from here without a member first), the smallest one found. None of its
+    /// moves may lead back onto the current path.
+    /// </summary>
     bool TryAlone(Node node, HashSet<Node> onStack)
     {
         var changes = node.Moves!.Where(m => m.Outcome.Kind == OutcomeKind.Change).ToList();
-        // Moves whose every recorded run commutes with the rest are tried first, then those that only add.
-        foreach (var found in changes.OrderBy(m => GloballyIndependent(m.Outcome.EffectText) ? 0 : 1).ThenBy(m => m.Outcome.Takes ? 1 : 0))
+        if (changes.Count < 2) { Why(changes.Count == 0 ? "no move" : "one move"); return false; }
+        var byAction = new Dictionary<string, MoveFinder.Found>(StringComparer.Ordinal);
+        foreach (var m in changes) byAction.TryAdd(m.Outcome.EffectText, m);
+        List<MoveFinder.Found>? best = null;
+        foreach (var seed in changes.OrderBy(m => m.Outcome.Takes ? 1 : 0))
         {
-            if (Truncated) return true;
-            if (!Independent(node, found)) { Why("dependent " + found.Move.Text + " ~ " + lastClash); continue; }
-            var to = NodeOf(found.Outcome.Apply(node.State));
-            if (to == node || onStack.Contains(to)) { Why("cycle " + found.Move.Text); continue; }
-            node.Alone = found;
-            node.Edges.Add((found.Move, to));
-            return true;
+            var set = Closure(node.State, seed, byAction, best?.Count ?? changes.Count);
+            if (set == null || set.Count >= changes.Count || (best != null && set.Count >= best.Count)) continue;
+            if (set.Any(m => NodeOf(m.Outcome.Apply(node.State)) is var to && (to == node || onStack.Contains(to)))) { Why("cycle"); continue; }
+            best = set;
+            if (best.Count == 1) break;
         }
-        Why(changes.Count == 0 ? "no move" : "none alone");
-        return false;
-    }
-
-    bool GloballyIndependent(string action)
-    {
-        var f = footprints[action];
-        foreach (var (key, other) in footprints)
-            if (key != action && (other.Writes.Overlaps(f.Reads) || other.Writes.Overlaps(f.Writes) || other.Reads.Overlaps(f.Writes))) return false;
-        return true;
-    }
-
-    public IEnumerable<string> DumpActions() => actions.Select(a => representative[a].Text + "  ==  " + string.Join(" ", a.Split('|').Take(3).Select(p => string.Join(",", p.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(x => int.TryParse(x.TrimEnd('+', '-', '1', '2'), out var i) && x.Length > 0 ? x : x))) ));
-
-    public readonly Dictionary<string, int> Reasons = new(StringComparer.Ordinal);
-    string lastClash = "";
-    void Why(string reason) => Reasons[reason] = Reasons.GetValueOrDefault(reason) + 1;
-
-    bool GloballyIndependent(Move move)
-    {
-        var f = footprints[move.Text];
-        foreach (var (text, other) in footprints)
-            if (text != move.Text && (other.Writes.Overlaps(f.Reads) || other.Writes.Overlaps(f.Writes) || other.Reads.Overlaps(f.Writes))) return false;
+        if (Truncated) return true;
+        if (best == null) { Why("none smaller"); return false; }
+        node.Reduced = best;
+        foreach (var m in best) node.Edges.Add((m.Move, NodeOf(m.Outcome.Apply(node.State))));
         return true;
     }
 
     /// <summary>
-    /// Whether the move, as it ran in the node's state, commutes with every other known move that could
-    /// still happen before it: neither writes what the other reads or writes.
+    /// A stubborn set grown from the seed, as its enabled moves: an enabled member brings in every known move
+    /// dependent on it that could still happen; a member not enabled here brings in the moves that provide
+    /// one thing it lacks. Null when a member lacks nothing known (so what would enable it is not known), or
+    /// when the set grows past the limit.
     /// </summary>
-    bool Independent(Node node, MoveFinder.Found alone)
+    List<MoveFinder.Found>? Closure(GameState state, MoveFinder.Found seed, Dictionary<string, MoveFinder.Found> byAction, int limit)
     {
-        var o = alone.Outcome;
+        var members = new List<string> { seed.Outcome.EffectText };
+        var inSet = new HashSet<string>(StringComparer.Ordinal) { seed.Outcome.EffectText };
+        var enabled = new List<MoveFinder.Found>();
+        for (var i = 0; i < members.Count; i++)
+        {
+            var action = members[i];
+            if (byAction.TryGetValue(action, out var here))
+            {
+                enabled.Add(here);
+                if (enabled.Count >= limit) return null;
+                var (reads, writes) = Exact(here.Outcome);
+                foreach (var (other, footprint) in footprints)
+                {
+                    if (inSet.Contains(other)) continue;
+                    if (!footprint.Writes.Overlaps(reads) && !footprint.Writes.Overlaps(writes) && !footprint.Reads.Overlaps(writes)) continue;
+                    if (CannotHappen(state, footprint, other, inSet)) continue;
+                    Add(other);
+                }
+            }
+            else if (Enablers(state, footprints[action], action) is { } enablers)
+            {
+                foreach (var other in enablers) if (!inSet.Contains(other)) Add(other);
+            }
+            else { Why("no enabler known for " + representative[action].Text); return null; }
+        }
+        return enabled;
+
+        void Add(string action)
+        {
+            inSet.Add(action);
+            members.Add(action);
+        }
+    }
+
+    /// <summary>The moves that provide one thing the (not enabled) move lacks here: the fewest such, or null when it lacks nothing known.</summary>
+    List<string>? Enablers(GameState state, Footprint footprint, string action)
+    {
+        List<string>? best = null;
+        foreach (var (key, value) in footprint.NeedFlags!)
+        {
+            if (state.Has(key) == value) continue;
+            var providers = (value ? setters : clearers).TryGetValue(key, out var p) ? p.Where(a => a != action).ToList() : [];
+            if (best == null || providers.Count < best.Count) best = providers;
+        }
+        foreach (var (item, count) in footprint.NeedItems!)
+        {
+            if (state.Count(item) == count) continue;
+            var providers = itemWriters.TryGetValue(ItemKey(item), out var p) ? p.Where(a => a != action).ToList() : [];
+            if (best == null || providers.Count < best.Count) best = providers;
+        }
+        return best;
+    }
+
+    (HashSet<int> Reads, HashSet<int> Writes) Exact(Outcome o)
+    {
         var reads = new HashSet<int>(o.Flags.Select(f => f.Key));
         foreach (var (item, _) in o.Items) reads.Add(ItemKey(item));
         var writes = new HashSet<int>(o.Set.Concat(o.Cleared));
         foreach (var (item, _) in o.Counts) writes.Add(ItemKey(item));
-        foreach (var (text, other) in footprints)
+        return (reads, writes);
+    }
+
+    /// <summary>Whether a reduced node's set is still closed under everything recorded since.</summary>
+    bool Closed(Node node, List<MoveFinder.Found> set)
+    {
+        var byAction = node.Moves!.Where(m => m.Outcome.Kind == OutcomeKind.Change).GroupBy(m => m.Outcome.EffectText).ToDictionary(g => g.Key, g => g.First());
+        var inSet = set.Select(m => m.Outcome.EffectText).ToHashSet(StringComparer.Ordinal);
+        foreach (var m in set)
         {
-            if (text == o.EffectText) continue;
-            var clash = other.Writes.Overlaps(reads) || other.Writes.Overlaps(writes) || other.Reads.Overlaps(writes);
-            if (!clash || CannotHappen(node.State, other, text, o.EffectText)) continue;
-            lastClash = representative[text].Text;
-            return false;
+            var (reads, writes) = Exact(m.Outcome);
+            foreach (var (action, other) in footprints)
+            {
+                if (inSet.Contains(action)) continue;
+                if (!other.Writes.Overlaps(reads) && !other.Writes.Overlaps(writes) && !other.Reads.Overlaps(writes)) continue;
+                if (!CannotHappen(node.State, other, action, inSet)) return false;
+            }
         }
         return true;
     }
 
-    /// <summary>The other move needs a flag or an item count the state lacks and that no other known move provides.</summary>
-    bool CannotHappen(GameState state, Footprint other, string otherText, string aloneText)
+    /// <summary>The other move needs a flag or an item count the state lacks, and only moves of the set (or none) provide it.</summary>
+    bool CannotHappen(GameState state, Footprint other, string otherAction, HashSet<string> set)
     {
         foreach (var (key, value) in other.NeedFlags!)
         {
             if (state.Has(key) == value) continue;
-            if (!footprints.Any(p => p.Key != aloneText && p.Key != otherText && (value ? p.Value.Sets : p.Value.Clears).Contains(key))) return true;
+            if (!(value ? setters : clearers).TryGetValue(key, out var providers) || providers.All(p => p == otherAction || set.Contains(p))) return true;
         }
         foreach (var (item, count) in other.NeedItems!)
         {
-            var now = state.Count(item);
-            if (now == count) continue;
-            var key = ItemKey(item);
-            if (!footprints.Any(p => p.Key != aloneText && p.Key != otherText && p.Value.Writes.Contains(key))) return true;
+            if (state.Count(item) == count) continue;
+            if (!itemWriters.TryGetValue(ItemKey(item), out var providers) || providers.All(p => p == otherAction || set.Contains(p))) return true;
         }
         return false;
     }
+
+    public IEnumerable<string> DumpFootprints(string contains) =>
+        footprints.Where(p => representative[p.Key].Text.Contains(contains, StringComparison.Ordinal)).Select(p =>
+            $"{representative[p.Key].Text}\n   effect {string.Join(" ", p.Key.Split('|').Take(3))}\n   reads {string.Join(" ", p.Value.Reads.Select(k => names[k]))}\n   writes {string.Join(" ", p.Value.Writes.Select(k => names[k]))}\n   needs {string.Join(" ", p.Value.NeedFlags!.Select(k => names[k.Key] + "=" + k.Value))} {string.Join(" ", p.Value.NeedItems!.Select(k => names[k.Key] + "=" + k.Value))}");
+
+    public readonly Dictionary<string, int> Reasons = new(StringComparer.Ordinal);
+    void Why(string reason) => Reasons[reason] = Reasons.GetValueOrDefault(reason) + 1;
+
+
 }
