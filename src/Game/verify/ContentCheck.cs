@@ -7,6 +7,7 @@ namespace qerra.Verify;
 public sealed class ContentCheck
 {
     public int States { get; init; }
+    public int Nodes { get; init; }
     public int ExploredInFull { get; init; }
     public TimeSpan Elapsed { get; init; }
     public int Runs { get; init; }
@@ -33,7 +34,7 @@ public sealed class ContentCheck
     public string Format()
     {
         var text = new StringBuilder();
-        text.AppendLine($"Content verification: {States} states ({ExploredInFull} with every move followed) in {Elapsed.TotalSeconds:0.0} s; {Runs} inputs run in the game, {Reuses} outcomes reused.");
+        text.AppendLine($"Content verification: {States} states in {Nodes} nodes ({ExploredInFull} with every move followed) in {Elapsed.TotalSeconds:0.0} s; {Runs} inputs run in the game, {Reuses} outcomes reused.");
         if (!Complete) text.AppendLine("The search stopped at its state limit: the results below cover only the states visited.");
         text.AppendLine();
         text.AppendLine(EndingReachable ? "1. The ending is reachable from the start." : "1. The ending is NOT reachable from the start.");

@@ -54,24 +54,16 @@ public static class ContentVerifier
             var finder = new MoveFinder(driver);
             var search = new StateSearch(finder, names, options.MaxStates) { Progress = options.Progress };
             search.Run(start);
-            if (Environment.GetEnvironmentVariable("VERIFY_FOOT") is { Length: > 0 } foot)
-                foreach (var line in search.DumpFootprints(foot)) Console.Error.WriteLine(line);
             if (Environment.GetEnvironmentVariable("VERIFY_REASONS") is { Length: > 0 } reasons)
                 foreach (var (reason, count) in search.Reasons.OrderByDescending(r => r.Value).Take(int.Parse(reasons)))
                     Console.Error.WriteLine($"{count,7} {reason}");
-            if (Environment.GetEnvironmentVariable("VERIFY_DUMP") == "2")
+            if (Environment.GetEnvironmentVariable("VERIFY_STATS") == "1")
             {
-                var deepest = search.All.MaxBy(n => n.State.Flags.Length)!;
-                Console.Error.WriteLine("ROOM " + names[deepest.State.Room]);
-                Console.Error.WriteLine("FLAGS " + string.Join(",", deepest.State.Flags.Select(f => names[f])));
-                Console.Error.WriteLine("ITEMS " + string.Join(",", deepest.State.Items.Select(i => names[i.Item])));
+                Console.Error.WriteLine($"offers: {finder.OfferHits} hits, {finder.OfferMisses} misses; recheck {search.Recheck}, cycles {search.CyclesBroken}");
+                foreach (var line in finder.OfferStats()) Console.Error.WriteLine(line);
+                foreach (var g in search.All.Where(n => n.Expanded).GroupBy(n => (n.Full, n.Members.Count)).OrderBy(g => g.Key))
+                    Console.Error.WriteLine($"full={g.Key.Full} members={g.Key.Item2}: {g.Count()}");
             }
-            if (Environment.GetEnvironmentVariable("VERIFY_DUMP") == "1")
-                foreach (var n in search.All.Where(n => n.Full))
-                {
-                    Console.Error.WriteLine($"#{n.Id} items {string.Join(",", n.State.Items.Select(i => names[i.Item]))} rooms {string.Join(",", n.Rooms)}");
-                    foreach (var m in n.Moves ?? []) Console.Error.WriteLine("    " + Walkthrough.Describe(m.Move));
-                }
 
             var path = Walkthrough.ShortestPath(search);
             List<string>? script = null;
@@ -83,11 +75,11 @@ public static class ContentVerifier
                 var room = names[start.Room];
                 foreach (var (before, move) in path)
                 {
-                    var walks = room == move.Room ? [] : Walkthrough.Route(finder, before.State, room, move.Room);
+                    var walks = room == move.Room ? [] : Walkthrough.Route(finder, before, room, move.Room);
                     if (walks == null) { failure = $"no walk from {room} to {move.Room} before \"{move}\"."; break; }
-                    var outcome = finder.Run(before.State.At(names.Id(room)), move);
-                    var after = outcome.Kind == OutcomeKind.Change ? outcome.Apply(before.State) : before.State;
-                    plan.Add((before.State, after, walks, move));
+                    var outcome = finder.Run(before.At(names.Id(room)), move);
+                    var after = outcome.Kind == OutcomeKind.Change ? outcome.Apply(before) : before;
+                    plan.Add((before, after, walks, move));
                     room = names[after.Room];
                 }
                 if (failure == null)
@@ -113,17 +105,17 @@ public static class ContentVerifier
         return Directory.CreateDirectory(Path.Combine(root, "qerra-verify-" + Guid.NewGuid().ToString("N")[..8])).FullName;
     }
 
-    static ContentCheck Analyse(StateSearch search, MoveFinder finder, Names names, List<(StateSearch.Node Before, Move Move)>? walkthrough,
+    static ContentCheck Analyse(StateSearch search, MoveFinder finder, Names names, List<(GameState Before, Move Move)>? walkthrough,
         List<string>? script, string? scriptFailure)
     {
         var start = search.Start!;
-        // Shortest ways from the start, and which states can still reach the ending.
-        var previous = new Dictionary<StateSearch.Node, (StateSearch.Node From, Move Move)>();
+        // Shortest ways from the start, and which nodes can still reach the ending.
+        var previous = new Dictionary<StateSearch.Node, (StateSearch.Node From, StateSearch.Edge Edge)>();
         var order = new List<StateSearch.Node> { start };
         var seen = new HashSet<StateSearch.Node> { start };
         for (var i = 0; i < order.Count; i++)
-            foreach (var (move, to) in order[i].Edges)
-                if (to != null && seen.Add(to)) { previous[to] = (order[i], move); order.Add(to); }
+            foreach (var edge in order[i].Edges)
+                if (edge.To != null && seen.Add(edge.To)) { previous[edge.To] = (order[i], edge); order.Add(edge.To); }
         var good = new HashSet<StateSearch.Node>(order.Where(n => n.Edges.Any(e => e.To == null)));
         for (var grown = true; grown;)
         {
@@ -135,16 +127,18 @@ public static class ContentVerifier
         foreach (var n in order)
         {
             if (good.Contains(n) || !n.Expanded) continue;
-            var path = new List<string>();
-            for (var m = n; previous.TryGetValue(m, out var p); m = p.From) path.Add(Walkthrough.Describe(p.Move));
-            path.Reverse();
+            var edges = new List<(StateSearch.Node, StateSearch.Edge)>();
+            for (var m = n; previous.TryGetValue(m, out var p); m = p.From) edges.Add(p);
+            edges.Reverse();
+            var path = Walkthrough.StateLevel(start.State, edges).Select(s => Walkthrough.Describe(s.Move)).ToList();
             deadEnds.Add(new ContentCheck.DeadEnd(path, n.State.Items.Select(i => names[i.Item] + (i.Count > 1 ? " ×" + i.Count : "")).ToList(), n.State.Flags.Length));
         }
 
         foreach (var n in order) foreach (var (item, _) in n.State.Items) finder.HeldItems.Add(names[item]);
         return new ContentCheck
         {
-            States = search.All.Count,
+            States = search.States,
+            Nodes = search.All.Count,
             ExploredInFull = search.All.Count(n => n.Full),
             Elapsed = search.Elapsed,
             Runs = finder.Executions,

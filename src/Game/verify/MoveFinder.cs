@@ -29,9 +29,8 @@ sealed class MoveFinder
     readonly Dictionary<string, List<string>> ruleOwners = new(StringComparer.Ordinal);
     readonly List<string> baseTouched = new();
 
-    public int Executions, Reuses, Restores;
-    public string Phase = "";
-    public readonly Dictionary<string, int> ExecutionsBy = new();
+    public int Executions, Reuses, Restores, OfferHits, OfferMisses;
+    public IEnumerable<string> OfferStats() => offers.Select(p => $"{p.Key}: {p.Value.Count} offers, flags {p.Value.Average(o => o.Flags.Length):0}");
 
     public MoveFinder(GameDriver driver)
     {
@@ -50,7 +49,58 @@ sealed class MoveFinder
         var rooms = new List<string> { names[state.Room] };
         for (var r = 0; r < rooms.Count; r++)
         {
-            var room = rooms[r];
+            var room = ExploreRoom(state, rooms[r], r == 0);
+            foreach (var found in room.Moves)
+                // Moves with the same effect lead to the same state: the first (shortest) is kept.
+                if (effects.Add(found.Outcome.EffectText)) moves.Add(found);
+            foreach (var (move, to) in room.Walks)
+            {
+                walks.Add((move, to));
+                if (!rooms.Contains(to)) rooms.Add(to);
+            }
+        }
+        return (moves, walks, rooms);
+    }
+
+    /// <summary>What one room offers, with what decided it: every outcome it was made of looked at those flags and items.</summary>
+    sealed class RoomOffer
+    {
+        public required (int Key, bool Value)[] Flags;
+        public required (int Item, int Count)[] Items;
+        public required int Entries;
+        public required List<Found> Moves;
+        public required List<(Move, string)> Walks;
+
+        public bool Matches(GameState state, int entries)
+        {
+            if (entries != Entries || state.Items.Length != Items.Length) return false;
+            for (var i = 0; i < Items.Length; i++) if (state.Items[i] != Items[i]) return false;
+            foreach (var (key, value) in Flags) if (state.Has(key) != value) return false;
+            return true;
+        }
+    }
+
+    readonly Dictionary<string, List<RoomOffer>> offers = new(StringComparer.Ordinal);
+    /// <summary>While a room is explored: the outcomes it is made of.</summary>
+    List<Outcome>? usedOutcomes;
+
+    /// <summary>
+    /// The moves and walks of one room's screens. A room explored before in a state that agrees on every
+    /// flag its outcomes looked at, and holds the same items, offers the same again.
+    /// </summary>
+    RoomOffer ExploreRoom(GameState state, string room, bool firstRoom)
+    {
+        var key = room + (firstRoom ? " first" : "");
+        var entries = EntriesId(state);
+        if (offers.TryGetValue(key, out var known))
+            foreach (var offer in known)
+                if (offer.Matches(state, entries)) { OfferHits++; return offer; }
+        OfferMisses++;
+        var used = usedOutcomes = new List<Outcome>();
+        var moves = new List<Found>();
+        var walks = new List<(Move, string)>();
+        try
+        {
             var seen = new HashSet<string>(StringComparer.Ordinal);
             var root = Screen(state, room);
             seen.Add(root.Signature);
@@ -59,11 +109,10 @@ sealed class MoveFinder
             while (queue.Count > 0)
             {
                 var (path, inputs, puzzle, selected) = queue.Dequeue();
-                foreach (var input in InputsOf(state, inputs, puzzle, selected, path, r == 0))
+                foreach (var input in InputsOf(state, inputs, puzzle, selected, path, firstRoom))
                 {
                     var move = new Move(room, [.. path, input]);
                     var outcome = Run(state, move);
-                    if (Debug3 && move.Text.Contains(Watch)) Console.WriteLine($"  RUN {move} => {outcome.Kind} {outcome.Signature} lines={string.Join(" / ", outcome.Lines)} reads={string.Join(",", outcome.Flags.Where(f => !names[f.Key].Contains(' ')).Select(f => names[f.Key] + "=" + f.Value))}");
                     switch (outcome.Kind)
                     {
                         case OutcomeKind.View:
@@ -73,21 +122,35 @@ sealed class MoveFinder
                             queue.Enqueue((move.Steps, next, outcome.Puzzle, outcome.Selected));
                             break;
                         case OutcomeKind.Walk:
-                            var to = names[outcome.Room];
-                            walks.Add((move, to));
-                            if (!rooms.Contains(to)) rooms.Add(to);
+                            walks.Add((move, names[outcome.Room]));
                             break;
                         case OutcomeKind.Change:
                         case OutcomeKind.Ending:
-                            // Moves with the same effect lead to the same state: the first (shortest) is kept.
-                            if (effects.Add(outcome.EffectText)) moves.Add(new Found(move, outcome));
-                            if (Debug2) Console.WriteLine($"  CHANGE {move} => {outcome.EffectText}");
+                            moves.Add(new Found(move, outcome));
                             break;
                     }
                 }
             }
         }
-        return (moves, walks, rooms);
+        finally { usedOutcomes = null; }
+        var flags = new Dictionary<int, bool>();
+        var items = new Dictionary<int, int>();
+        foreach (var o in used)
+        {
+            foreach (var (k, v) in o.Flags) flags[k] = v;
+            foreach (var (i, c) in o.Items) items[i] = c;
+        }
+        var result = new RoomOffer
+        {
+            Flags = flags.Select(p => (p.Key, p.Value)).ToArray(),
+            Items = state.Items,
+            Entries = entries,
+            Moves = moves,
+            Walks = walks,
+        };
+        if (!offers.TryGetValue(key, out var list)) offers[key] = list = new List<RoomOffer>();
+        list.Add(result);
+        return result;
     }
 
     /// <summary>
@@ -151,10 +214,8 @@ sealed class MoveFinder
         var performed = Perform(move.Steps[^1], touched);
         var reads = driver.StopRecording();
         Executions++;
-        ExecutionsBy[Phase] = ExecutionsBy.GetValueOrDefault(Phase) + 1;
         var after = driver.Capture();
         var signature = GameDriver.Signature();
-        if (Debug3 && move.Text.Contains(Watch)) Console.WriteLine($"    EXEC performed={performed} before={before} after={signature} set={string.Join(",", after.Flags.Except(at.Flags).Select(f => names[f]))} flag={GameQueries.Flag("gimmick001")}");
         OutcomeKind kind;
         if (!performed) kind = OutcomeKind.Nothing;
         else if (GameDriver.AtEnding()) kind = OutcomeKind.Ending;
@@ -302,7 +363,6 @@ sealed class MoveFinder
             driver.TakeShownLines();
             if (!offered || GameDriver.Signature() == before || !driver.Capture().Equals(at))
             {
-                if (Debug3) Console.WriteLine($"    GOTO FAIL {room} {step} offered={offered} same={GameDriver.Signature() == before} sig={GameDriver.Signature()} state={driver.Capture().Equals(at)}");
                 dirty = true;
                 return false;
             }
@@ -361,10 +421,10 @@ sealed class MoveFinder
             Touched = allTouched,
         };
         outcome.Takes = outcome.Cleared.Length > 0 || counts.Any(c => c.Item2 < at.Count(c.Item1));
-        // What the move does, whatever the state: flags set and cleared, items given and used, entries, the room after.
+        // What the move does, whatever the state: flags set and cleared, items given and used, entries stored and dropped, the room after.
         outcome.EffectText = string.Join(",", outcome.Set) + "|" + string.Join(",", outcome.Cleared) + "|"
             + string.Join(",", counts.Select(c => c.Item1 + (c.Item2 > at.Count(c.Item1) ? "+" : "-") + Math.Abs(c.Item2 - at.Count(c.Item1)))) + "|"
-            + string.Join(",", outcome.EntriesAfter) + "|" + (outcome.Room == at.Room ? "" : names[outcome.Room]) + "|" + kind;
+            + string.Join(",", outcome.EntriesAfter.Except(at.Entries)) + "-" + string.Join(",", at.Entries.Except(outcome.EntriesAfter)) + "|" + (outcome.Room == at.Room ? "" : names[outcome.Room]) + "|" + kind;
         if (kind == OutcomeKind.View)
         {
             outcome.Inputs = driver.Inputs().Where(i => i.Kind != StepKind.Slot).ToList();
@@ -381,23 +441,13 @@ sealed class MoveFinder
 
     int EntriesId(GameState state) => names.Id("entries:" + string.Join(",", state.Entries));
 
-    static readonly bool Debug = Environment.GetEnvironmentVariable("VERIFY_DEBUG") == "1";
-    static readonly bool Debug3 = Environment.GetEnvironmentVariable("VERIFY_DEBUG") == "3";
-    static readonly string Watch = Environment.GetEnvironmentVariable("VERIFY_WATCH") ?? "";
-    static readonly bool Debug2 = Environment.GetEnvironmentVariable("VERIFY_DEBUG") == "2";
 
     Outcome? Lookup(string key, GameState at)
     {
-        if (!memo.TryGetValue(key, out var list)) { if (Debug) Console.WriteLine($"MISS new {key}"); return null; }
+        if (!memo.TryGetValue(key, out var list)) return null;
         var entries = EntriesId(at);
         foreach (var o in list)
-            if (o.Matches(at, entries)) { Reuses++; return o; }
-        if (Debug)
-        {
-            var o = list[^1];
-            var why = o.Flags.Where(f => at.Has(f.Key) != f.Value).Select(f => names[f.Key]).Concat(o.Items.Where(i => at.Count(i.Item) != i.Count).Select(i => "#" + names[i.Item])).Take(3);
-            Console.WriteLine($"MISS {key} [{string.Join("; ", why)}] of {o.Flags.Length}/{o.Items.Length}");
-        }
+            if (o.Matches(at, entries)) { Reuses++; usedOutcomes?.Add(o); return o; }
         return null;
     }
 
@@ -405,6 +455,7 @@ sealed class MoveFinder
     {
         if (!memo.TryGetValue(key, out var list)) memo[key] = list = new List<Outcome>();
         list.Add(outcome);
+        usedOutcomes?.Add(outcome);
         return outcome;
     }
 

@@ -18,39 +18,81 @@ namespace qerra.Verify;
 /// </summary>
 sealed class StateSearch
 {
+    /// <summary>A move offered in one member state of a node.</summary>
+    public sealed record Option(MoveFinder.Found Found, GameState From)
+    {
+        public Move Move => Found.Move;
+        public Outcome Outcome => Found.Outcome;
+        public GameState Target => Found.Outcome.Apply(From);
+    }
+
+    /// <summary>A move out of a node: from one of its member states to another node (null: the ending).</summary>
+    public sealed record Edge(Move Move, GameState From, Node? To, GameState? Target);
+
+    /// <summary>
+    /// The states that reversible moves (a switch, a lantern hung and taken down) connect, with the rooms
+    /// each can walk to: every member reaches every other, so the node is a dead end exactly when any is.
+    /// </summary>
     public sealed class Node
     {
         public readonly int Id;
+        /// <summary>The first member: the state the node was entered by.</summary>
         public readonly GameState State;
-        public readonly List<string> Rooms;
-        /// <summary>Every move of the state, once it has been explored in full.</summary>
-        public List<MoveFinder.Found>? Moves;
-        public List<(Move Move, string To)>? Walks;
-        public readonly List<(Move Move, Node? To)> Edges = new();
+        public readonly List<GameState> Members = new();
+        /// <summary>The reversible moves between members.</summary>
+        public readonly List<(GameState From, Move Move, GameState To)> Internal = new();
+        /// <summary>Every move of every member that leaves the node.</summary>
+        public List<Option>? Moves;
+        public readonly List<Edge> Edges = new();
         /// <summary>Every move was followed (no reduction here).</summary>
         public bool Full;
-        /// <summary>The moves followed, with their reads and writes here, when the node was reduced.</summary>
-        public List<MoveFinder.Found>? Reduced;
+        /// <summary>The action the followed set was grown from.</summary>
+        public string? Seed;
+        /// <summary>The moves followed when the node was reduced.</summary>
+        public List<Option>? Reduced;
         public bool Expanded;
+        /// <summary>What the reversible moves do (their effects as actions).</summary>
+        public readonly HashSet<string> InternalActions = new(StringComparer.Ordinal);
 
-        public Node(int id, GameState state, List<string> rooms)
+        public Node(int id, GameState state)
         {
             Id = id;
             State = state;
-            Rooms = rooms;
+        }
+
+        /// <summary>The member states' inputs that lead from one member to another, by the reversible moves.</summary>
+        public List<(GameState Before, Move Move)> Route(GameState from, GameState to)
+        {
+            var previous = new Dictionary<GameState, (GameState From, Move Move)>();
+            var queue = new Queue<GameState>();
+            var first = Members.First(m => m.SameButRoom(from));
+            queue.Enqueue(first);
+            var seen = new HashSet<GameState> { first };
+            while (queue.Count > 0)
+            {
+                var at = queue.Dequeue();
+                if (at.SameButRoom(to))
+                {
+                    var route = new List<(GameState, Move)>();
+                    for (var m = at; previous.TryGetValue(m, out var p); m = p.From) route.Add((p.From, p.Move));
+                    route.Reverse();
+                    return route;
+                }
+                foreach (var (f, move, t) in Internal)
+                    if (f.Equals(at) && seen.Add(t)) { previous[t] = (at, move); queue.Enqueue(t); }
+            }
+            throw new InvalidOperationException("A member of the node is not reached from another.");
         }
     }
 
     /// <summary>What is known of each move over the whole search.</summary>
     sealed class Footprint
     {
-        public readonly HashSet<int> Reads = new(), Writes = new(), Sets = new(), Clears = new();
+        public readonly HashSet<int> Reads = new(), Writes = new();
         /// <summary>Flag values and item counts that every acting run of the move had.</summary>
         public Dictionary<int, bool>? NeedFlags;
-        public Dictionary<int, int>? NeedItems;
-        public bool Ending;
-        /// <summary>0 for a move that only adds (flags set, items given), 1 for one that also takes away.</summary>
-        public int Rank;
+        /// <summary>Item counts as the lowest and highest seen in acting runs.</summary>
+        public Dictionary<int, (int Low, int High)>? NeedItems;
     }
 
     readonly MoveFinder finder;
@@ -78,25 +120,110 @@ sealed class StateSearch
     {
         clock.Start();
         Start = NodeOf(start);
-        Dfs(Start);
-        // Decisions taken on what was known then are checked against everything recorded since.
-        for (var round = 0; round < 50 && !Truncated; round++)
+        var work = new Queue<Node>();
+        work.Enqueue(Start);
+        while (true)
         {
-            var contradicted = All.Where(n => n.Reduced != null && !Closed(n, n.Reduced)).ToList();
-            if (contradicted.Count == 0) break;
+            Drain(work);
+            if (Truncated) break;
+            // Decisions taken on what was known then are checked against everything recorded since.
+            var contradicted = All.Where(n => n.Reduced != null && !Closed(n)).ToList();
+            foreach (var n in contradicted) Widen(n, ChooseReduced(n), work);
             Recheck += contradicted.Count;
-            foreach (var n in contradicted)
-            {
-                n.Reduced = null;
-                n.Full = true;
-                n.Expanded = false;
-                n.Edges.Clear();
-                n.Moves = null;
-            }
-            foreach (var n in contradicted) Dfs(n);
+            Progress?.Invoke($"{States} states in {All.Count} nodes: {contradicted.Count} decisions taken again, {clock.Elapsed.TotalSeconds:0.0} s");
+            if (contradicted.Count > 0) continue;
+            // No move may be put off for ever round a cycle: every cycle gets a node with every move followed.
+            var cycles = CycleNodes();
+            foreach (var n in cycles) Widen(n, null, work);
+            CyclesBroken += cycles.Count;
+            if (cycles.Count == 0) break;
         }
         clock.Stop();
     }
+
+    public int CyclesBroken;
+
+    /// <summary>Expands the waiting nodes breadth first, and every node their moves reach.</summary>
+    void Drain(Queue<Node> work)
+    {
+        while (work.Count > 0 && !Truncated)
+        {
+            var node = work.Dequeue();
+            if (node.Expanded) continue;
+            node.Expanded = true;
+            // The ending is always recorded where it can be started.
+            foreach (var o in node.Moves!)
+                if (o.Outcome.Kind == OutcomeKind.Ending) node.Edges.Add(new Edge(o.Move, o.From, null, null));
+            Widen(node, ChooseReduced(node), work);
+        }
+    }
+
+    /// <summary>Follows the set's moves from the node besides those followed already; every move when the set is null.</summary>
+    void Widen(Node node, List<Option>? set, Queue<Node> work)
+    {
+        if (set == null) { node.Full = true; node.Reduced = null; }
+        else node.Reduced = node.Reduced == null ? set : node.Reduced.Union(set).ToList();
+        foreach (var o in set ?? node.Moves!.Where(m => m.Outcome.Kind == OutcomeKind.Change).ToList())
+        {
+            if (Truncated) break;
+            if (node.Edges.Any(e => e.To != null && e.Move == o.Move && e.From.Equals(o.From))) continue;
+            var target = o.Target;
+            var to = NodeOf(target);
+            node.Edges.Add(new Edge(o.Move, o.From, to, target));
+            if (!to.Expanded) work.Enqueue(to);
+        }
+    }
+
+    /// <summary>One node of every cycle among the nodes whose moves were reduced (strongly connected parts, by Tarjan).</summary>
+    List<Node> CycleNodes()
+    {
+        var index = new Dictionary<Node, int>();
+        var low = new Dictionary<Node, int>();
+        var stack = new Stack<Node>();
+        var onStack = new HashSet<Node>();
+        var found = new List<Node>();
+        var counter = 0;
+        foreach (var root in All.Where(Reduced))
+        {
+            if (index.ContainsKey(root)) continue;
+            // Iterative Tarjan: (node, next edge) frames.
+            var frames = new Stack<(Node Node, int Next)>();
+            Open(root);
+            while (frames.Count > 0)
+            {
+                var (node, next) = frames.Pop();
+                if (next < node.Edges.Count)
+                {
+                    frames.Push((node, next + 1));
+                    var to = node.Edges[next].To;
+                    if (to == null || !Reduced(to)) continue;
+                    if (!index.ContainsKey(to)) Open(to);
+                    else if (onStack.Contains(to)) low[node] = Math.Min(low[node], index[to]);
+                    continue;
+                }
+                if (frames.Count > 0) { var parent = frames.Peek().Node; low[parent] = Math.Min(low[parent], low[node]); }
+                if (low[node] != index[node]) continue;
+                var part = new List<Node>();
+                Node popped;
+                do { popped = stack.Pop(); onStack.Remove(popped); part.Add(popped); } while (popped != node);
+                if (part.Count > 1 || node.Edges.Any(e => e.To == node)) found.Add(part.MinBy(n => n.Id)!);
+            }
+
+            void Open(Node n)
+            {
+                index[n] = low[n] = counter++;
+                stack.Push(n);
+                onStack.Add(n);
+                frames.Push((n, 0));
+            }
+        }
+        return found;
+
+        static bool Reduced(Node n) => n.Expanded && !n.Full;
+    }
+
+    /// <summary>Member states of all nodes.</summary>
+    public int States { get; private set; }
 
     string KeyOf(GameState state, List<string> rooms)
     {
@@ -113,50 +240,138 @@ sealed class StateSearch
 
     readonly Dictionary<GameState, Node> byState = new();
 
-    Node NodeOf(GameState state)
+    /// <summary>The node a state belongs to, when it is known.</summary>
+    Node? Find(GameState state)
     {
         if (byState.TryGetValue(state, out var known)) return known;
-        finder.Phase = "rooms";
-        var rooms = finder.Rooms(state);
-        var key = KeyOf(state, rooms);
-        if (!nodes.TryGetValue(key, out var node))
-        {
-            node = new Node(All.Count, state, rooms);
-            nodes[key] = node;
-            All.Add(node);
-            if (All.Count >= maxStates) Truncated = true;
-            if (All.Count % 250 == 0) Progress?.Invoke($"{All.Count} states, {All.Count(n => n.Full)} explored in full, {clock.Elapsed.TotalSeconds:0.0} s");
-        }
+        if (!nodes.TryGetValue(KeyOf(state, finder.Rooms(state)), out known)) return null;
+        byState[state] = known;
+        return known;
+    }
+
+    void Register(Node node, GameState state)
+    {
+        nodes[KeyOf(state, finder.Rooms(state))] = node;
         byState[state] = node;
+        node.Members.Add(state);
+        if (++States >= maxStates) Truncated = true;
+        if (States % 250 == 0) Progress?.Invoke($"{States} states in {All.Count} nodes, {All.Count(n => n.Full)} explored in full, {clock.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    /// <summary>A node never holds more states than this; further reversible moves leave it.</summary>
+    const int MaxMembers = 96;
+
+    /// <summary>The state's node, built on first sight: the state, every state its reversible moves reach, and their moves.</summary>
+    Node NodeOf(GameState state)
+    {
+        if (Find(state) is { } known) return known;
+        var node = new Node(All.Count, state);
+        All.Add(node);
+        Register(node, state);
+        var moves = new List<Option>();
+        for (var i = 0; i < node.Members.Count && !Truncated; i++)
+        {
+            var member = node.Members[i];
+            var (found, _, _) = finder.Explore(member);
+            foreach (var f in found)
+            {
+                if (f.Outcome.Kind == OutcomeKind.Ending) { moves.Add(new Option(f, member)); continue; }
+                var target = f.Outcome.Apply(member);
+                // An outcome reused from another state may change nothing here (its flags are set already).
+                if (target.SameButRoom(member)) continue;
+                Learn(f, member);
+                var owner = Find(target);
+                if (owner == node) node.Internal.Add((member, f.Move, target));
+                else if (owner == null && node.Members.Count < MaxMembers && Reversible(f, member, target))
+                {
+                    Register(node, target);
+                    node.Internal.Add((member, f.Move, target));
+                }
+                else moves.Add(new Option(f, member));
+            }
+        }
+        // A move found before its target joined the node stays inside it.
+        foreach (var o in moves.Where(o => o.Outcome.Kind == OutcomeKind.Change && Find(o.Target) == node).ToList())
+        {
+            moves.Remove(o);
+            node.Internal.Add((o.From, o.Move, o.Target));
+        }
+        node.InternalActions.UnionWith(node.Internal.Select(i => ActionAt(i.From, i.Move)).OfType<string>());
+        node.Moves = moves;
         return node;
     }
 
-    /// <summary>One move for each thing done (the shortest way found to do it): the candidates to follow alone.</summary>
+    string? ActionAt(GameState from, Move move) => finder.Run(from, move) is { Kind: OutcomeKind.Change } o ? o.EffectText : null;
+
+    /// <summary>
+    /// Whether the move is undone from its target by a move the player has there: the same input again (a
+    /// switch), or a known move with the opposite effect (taking down what was hung).
+    /// </summary>
+    bool Reversible(MoveFinder.Found found, GameState from, GameState target)
+    {
+        var rooms = finder.Rooms(target);
+        var candidates = new List<Move> { found.Move };
+        if (inverses.TryGetValue(DeltaKey(found.Outcome, from, inverse: true), out var known)) candidates.AddRange(known);
+        foreach (var move in candidates)
+        {
+            if (!rooms.Contains(move.Room)) continue;
+            var back = finder.Run(target, move);
+            if (back.Kind == OutcomeKind.Change && back.Apply(target).SameButRoom(from)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Moves by what they change (flags set, flags cleared, item counts up or down), to find the one that undoes another.</summary>
+    readonly Dictionary<string, List<Move>> inverses = new(StringComparer.Ordinal);
+
+    static string DeltaKey(Outcome o, GameState from, bool inverse)
+    {
+        var set = inverse ? o.Cleared : o.Set;
+        var cleared = inverse ? o.Set : o.Cleared;
+        return string.Join(",", set.Order()) + "|" + string.Join(",", cleared.Order()) + "|"
+            + string.Join(",", o.Counts.OrderBy(c => c.Item).Select(c => c.Item + ":" + (inverse ? -1 : 1) * (c.Count - from.Count(c.Item))));
+    }
+
+    /// <summary>A few of the moves known to do each thing.</summary>
+    readonly Dictionary<string, List<Move>> movesOf = new(StringComparer.Ordinal);
+    /// <summary>One move for each thing done (the shortest way found to do it).</summary>
     readonly Dictionary<string, Move> representative = new(StringComparer.Ordinal);
-    readonly List<string> actions = new();
 
     /// <summary>What a move does is what the reduction knows it by: moves doing the same thing are one action.</summary>
-    void Learn(MoveFinder.Found found)
+    void Learn(MoveFinder.Found found, GameState from)
     {
         var o = found.Outcome;
         var action = o.EffectText;
-        if (!representative.TryGetValue(action, out var rep)) { representative[action] = found.Move; actions.Add(action); }
+        if (!representative.TryGetValue(action, out var rep))
+        {
+            representative[action] = found.Move;
+            var delta = DeltaKey(o, from, inverse: false);
+            if (!inverses.TryGetValue(delta, out var list)) inverses[delta] = list = new List<Move>();
+            if (list.Count < 4) list.Add(found.Move);
+            movesOf[action] = new List<Move> { found.Move };
+        }
+        else if (movesOf[action] is { Count: < 4 } ways && !ways.Any(w => w.Text == found.Move.Text)) ways.Add(found.Move);
         else if (found.Move.Steps.Length < rep.Steps.Length) representative[action] = found.Move;
         if (!footprints.TryGetValue(action, out var f)) footprints[action] = f = new Footprint();
-        if (o.Kind == OutcomeKind.Ending) f.Ending = true;
-        if (o.Takes) f.Rank = 1;
         foreach (var (key, _) in o.Flags) f.Reads.Add(key);
         foreach (var (item, _) in o.Items) f.Reads.Add(ItemKey(item));
-        foreach (var k in o.Set) { f.Writes.Add(k); f.Sets.Add(k); Provider(setters, k, action); }
-        foreach (var k in o.Cleared) { f.Writes.Add(k); f.Clears.Add(k); Provider(clearers, k, action); }
-        foreach (var (item, count) in o.Counts) { f.Writes.Add(ItemKey(item)); Provider(itemWriters, ItemKey(item), action); }
+        foreach (var k in o.Set) { f.Writes.Add(k); Provider(setters, k, action); }
+        foreach (var k in o.Cleared) { f.Writes.Add(k); Provider(clearers, k, action); }
+        foreach (var (item, _) in o.Counts) { f.Writes.Add(ItemKey(item)); Provider(itemWriters, ItemKey(item), action); }
         var needFlags = o.Flags.ToDictionary(p => p.Key, p => p.Value);
-        var needItems = o.Items.ToDictionary(p => p.Item, p => p.Count);
-        if (f.NeedFlags == null) { f.NeedFlags = needFlags; f.NeedItems = needItems; }
+        if (f.NeedFlags == null)
+        {
+            f.NeedFlags = needFlags;
+            f.NeedItems = o.Items.ToDictionary(p => p.Item, p => (p.Count, p.Count));
+        }
         else
         {
             foreach (var k in f.NeedFlags.Keys.ToList()) if (!needFlags.TryGetValue(k, out var v) || v != f.NeedFlags[k]) f.NeedFlags.Remove(k);
-            foreach (var k in f.NeedItems!.Keys.ToList()) if (!needItems.TryGetValue(k, out var v) || v != f.NeedItems[k]) f.NeedItems.Remove(k);
+            var counts = o.Items.ToDictionary(p => p.Item, p => p.Count);
+            var items = f.NeedItems!;
+            foreach (var (k, (low, high)) in items.ToList())
+                if (!counts.TryGetValue(k, out var c)) items.Remove(k);
+                else items[k] = (Math.Min(low, c), Math.Max(high, c));
         }
     }
 
@@ -171,113 +386,69 @@ sealed class StateSearch
         set.Add(action);
     }
 
-    void Dfs(Node root)
-    {
-        var stack = new Stack<(Node Node, int Next)>();
-        var onStack = new HashSet<Node>();
-        Push(root);
-        while (stack.Count > 0 && !Truncated)
-        {
-            var (node, next) = stack.Pop();
-            if (next < node.Edges.Count)
-            {
-                stack.Push((node, next + 1));
-                var to = node.Edges[next].To;
-                if (to != null && !to.Expanded && !onStack.Contains(to)) Push(to);
-            }
-            else onStack.Remove(node);
-        }
-
-        void Push(Node node)
-        {
-            Expand(node, onStack);
-            stack.Push((node, 0));
-            onStack.Add(node);
-        }
-    }
-
-    void Expand(Node node, HashSet<Node> onStack)
-    {
-        node.Expanded = true;
-        if (node.Edges.Count > 0) return;
-        // Every move of the state is known first (most outcomes are reused), so none is put off unseen.
-        finder.Phase = "explore";
-        var (moves, walks, _) = finder.Explore(node.State);
-        node.Moves = moves;
-        node.Walks = walks;
-        foreach (var found in moves) Learn(found);
-        // The ending is always recorded where it can be started.
-        foreach (var found in moves)
-            if (found.Outcome.Kind == OutcomeKind.Ending) node.Edges.Add((found.Move, null));
-        if (!node.Full && TryAlone(node, onStack)) return;
-        node.Full = true;
-        foreach (var found in moves)
-        {
-            if (Truncated) break;
-            if (found.Outcome.Kind == OutcomeKind.Change) node.Edges.Add((found.Move, NodeOf(found.Outcome.Apply(node.State))));
-        }
-    }
-
     /// <summary>
-    /// Follows a persistent set of the state's moves instead of all of them: a set closed under dependence
+    /// A persistent set of the node's moves to follow instead of all of them: a set closed under dependence
     /// (every known move that reads or writes what a member writes, or writes what a member reads, is in it,
-    /// unless it cannot happen from here without a member first), the smallest one found. None of its
-    /// moves may lead back onto the current path.
+    /// unless it cannot happen from here without a member first), the smallest one found; null when no set
+    /// smaller than all the moves is found.
     /// </summary>
-    bool TryAlone(Node node, HashSet<Node> onStack)
+    List<Option>? ChooseReduced(Node node)
     {
+        node.Seed = null;
         var changes = node.Moves!.Where(m => m.Outcome.Kind == OutcomeKind.Change).ToList();
-        if (changes.Count < 2) { Why(changes.Count == 0 ? "no move" : "one move"); return false; }
-        var byAction = new Dictionary<string, MoveFinder.Found>(StringComparer.Ordinal);
-        foreach (var m in changes) byAction.TryAdd(m.Outcome.EffectText, m);
-        List<MoveFinder.Found>? best = null;
-        foreach (var seed in changes.OrderBy(m => m.Outcome.Takes ? 1 : 0))
+        var byAction = changes.GroupBy(m => m.Outcome.EffectText).ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
+        if (byAction.Count < 2) return null;
+        List<string>? best = null;
+        foreach (var seed in byAction.Keys.OrderBy(a => byAction[a][0].Outcome.Takes ? 1 : 0))
         {
-            var set = Closure(node.State, seed, byAction, best?.Count ?? changes.Count);
-            if (set == null || set.Count >= changes.Count || (best != null && set.Count >= best.Count)) continue;
-            if (set.Any(m => NodeOf(m.Outcome.Apply(node.State)) is var to && (to == node || onStack.Contains(to)))) { Why("cycle"); continue; }
+            var set = Closure(node, seed, byAction, best?.Count ?? byAction.Count);
+            if (set == null || set.Count >= byAction.Count || (best != null && set.Count >= best.Count)) continue;
             best = set;
+            node.Seed = seed;
             if (best.Count == 1) break;
         }
-        if (Truncated) return true;
-        if (best == null) { Why("none smaller"); return false; }
-        node.Reduced = best;
-        foreach (var m in best) node.Edges.Add((m.Move, NodeOf(m.Outcome.Apply(node.State))));
-        return true;
+        return best?.SelectMany(a => byAction[a]).ToList();
     }
 
     /// <summary>
-    /// A stubborn set grown from the seed, as its enabled moves: an enabled member brings in every known move
-    /// dependent on it that could still happen; a member not enabled here brings in the moves that provide
-    /// one thing it lacks. Null when a member lacks nothing known (so what would enable it is not known), or
-    /// when the set grows past the limit.
+    /// A stubborn set grown from the seed, as its actions enabled here: an enabled member brings in every
+    /// known action dependent on it that could still happen; a member not enabled here brings in the actions
+    /// that provide one thing it lacks. Null when a member lacks nothing known (so what would enable it is
+    /// not known), or when the set grows past the limit. The node's own reversible moves are not actions of
+    /// it: they are free within it.
     /// </summary>
-    List<MoveFinder.Found>? Closure(GameState state, MoveFinder.Found seed, Dictionary<string, MoveFinder.Found> byAction, int limit)
+    List<string>? Closure(Node node, string seed, Dictionary<string, List<Option>> byAction, int limit)
     {
-        var members = new List<string> { seed.Outcome.EffectText };
-        var inSet = new HashSet<string>(StringComparer.Ordinal) { seed.Outcome.EffectText };
-        var enabled = new List<MoveFinder.Found>();
+        var members = new List<string> { seed };
+        var inSet = new HashSet<string>(node.InternalActions, StringComparer.Ordinal) { seed };
+        var enabled = new List<string>();
         for (var i = 0; i < members.Count; i++)
         {
             var action = members[i];
             if (byAction.TryGetValue(action, out var here))
             {
-                enabled.Add(here);
+                enabled.Add(action);
                 if (enabled.Count >= limit) return null;
-                var (reads, writes) = Exact(here.Outcome);
-                foreach (var (other, footprint) in footprints)
+                foreach (var o in here)
                 {
-                    if (inSet.Contains(other)) continue;
-                    if (!footprint.Writes.Overlaps(reads) && !footprint.Writes.Overlaps(writes) && !footprint.Reads.Overlaps(writes)) continue;
-                    if (CannotHappen(state, footprint, other, inSet)) continue;
-                    Add(other);
+                    var (reads, writes) = Exact(o.Outcome);
+                    foreach (var (other, footprint) in footprints)
+                    {
+                        if (inSet.Contains(other)) continue;
+                        if (!footprint.Writes.Overlaps(reads) && !footprint.Writes.Overlaps(writes) && !footprint.Reads.Overlaps(writes)) continue;
+                        if (CannotHappen(node, footprint, other, inSet)) continue;
+                        Add(other);
+                    }
                 }
             }
-            else if (Enablers(state, footprints[action], action) is { } enablers)
+            else if (Enablers(node, footprints[action], action, inSet) is { } enablers)
             {
                 foreach (var other in enablers) if (!inSet.Contains(other)) Add(other);
             }
-            else { Why("no enabler known for " + representative[action].Text); return null; }
+            else
+            {
+                foreach (var other in ReadEnablers(node, action)) if (!inSet.Contains(other)) Add(other);
+            }
         }
         return enabled;
 
@@ -288,23 +459,51 @@ sealed class StateSearch
         }
     }
 
-    /// <summary>The moves that provide one thing the (not enabled) move lacks here: the fewest such, or null when it lacks nothing known.</summary>
-    List<string>? Enablers(GameState state, Footprint footprint, string action)
+    static bool HasAnywhere(Node node, int flag, bool value) => node.Members.Any(m => m.Has(flag) == value);
+    static bool CountAnywhere(Node node, int item, (int Low, int High) range) => node.Members.Any(m => m.Count(item) >= range.Low && m.Count(item) <= range.High);
+
+    /// <summary>The actions that provide one thing the (not enabled) action lacks in every member: the fewest such, or null when it lacks nothing known.</summary>
+    List<string>? Enablers(Node node, Footprint footprint, string action, HashSet<string> internalOrSet)
     {
         List<string>? best = null;
         foreach (var (key, value) in footprint.NeedFlags!)
         {
-            if (state.Has(key) == value) continue;
-            var providers = (value ? setters : clearers).TryGetValue(key, out var p) ? p.Where(a => a != action).ToList() : [];
+            if (HasAnywhere(node, key, value)) continue;
+            var providers = (value ? setters : clearers).TryGetValue(key, out var p) ? p.Where(a => a != action && !node.InternalActions.Contains(a)).ToList() : [];
             if (best == null || providers.Count < best.Count) best = providers;
         }
-        foreach (var (item, count) in footprint.NeedItems!)
+        foreach (var (item, range) in footprint.NeedItems!)
         {
-            if (state.Count(item) == count) continue;
-            var providers = itemWriters.TryGetValue(ItemKey(item), out var p) ? p.Where(a => a != action).ToList() : [];
+            if (CountAnywhere(node, item, range)) continue;
+            var providers = itemWriters.TryGetValue(ItemKey(item), out var p) ? p.Where(a => a != action && !node.InternalActions.Contains(a)).ToList() : [];
             if (best == null || providers.Count < best.Count) best = providers;
         }
         return best;
+    }
+
+    /// <summary>
+    /// The actions that could change how the (not enabled) action's moves behave here: every one that writes
+    /// a flag or item those moves looked at in any member. Its needs as seen elsewhere are all met, so what
+    /// holds it back lies in what it reads here, and it cannot act until one of those changes.
+    /// </summary>
+    List<string> ReadEnablers(Node node, string action)
+    {
+        var result = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in node.Members)
+            foreach (var move in movesOf[action])
+            {
+                var here = finder.Run(member, move);
+                foreach (var (key, _) in here.Flags)
+                {
+                    if (setters.TryGetValue(key, out var s)) result.UnionWith(s);
+                    if (clearers.TryGetValue(key, out var c)) result.UnionWith(c);
+                }
+                foreach (var item in here.Items.Select(i => i.Item).Concat(move.Steps.Where(st => st.Kind == StepKind.Slot).Select(st => names.Id(st.Target))))
+                    if (itemWriters.TryGetValue(ItemKey(item), out var w)) result.UnionWith(w);
+            }
+        result.Remove(action);
+        result.ExceptWith(node.InternalActions);
+        return result.ToList();
     }
 
     (HashSet<int> Reads, HashSet<int> Writes) Exact(Outcome o)
@@ -316,46 +515,32 @@ sealed class StateSearch
         return (reads, writes);
     }
 
-    /// <summary>Whether a reduced node's set is still closed under everything recorded since.</summary>
-    bool Closed(Node node, List<MoveFinder.Found> set)
+    /// <summary>Whether the moves a reduced node follows still hold the set grown from its seed with everything recorded since.</summary>
+    bool Closed(Node node)
     {
-        var byAction = node.Moves!.Where(m => m.Outcome.Kind == OutcomeKind.Change).GroupBy(m => m.Outcome.EffectText).ToDictionary(g => g.Key, g => g.First());
-        var inSet = set.Select(m => m.Outcome.EffectText).ToHashSet(StringComparer.Ordinal);
-        foreach (var m in set)
-        {
-            var (reads, writes) = Exact(m.Outcome);
-            foreach (var (action, other) in footprints)
-            {
-                if (inSet.Contains(action)) continue;
-                if (!other.Writes.Overlaps(reads) && !other.Writes.Overlaps(writes) && !other.Reads.Overlaps(writes)) continue;
-                if (!CannotHappen(node.State, other, action, inSet)) return false;
-            }
-        }
-        return true;
+        var byAction = node.Moves!.Where(m => m.Outcome.Kind == OutcomeKind.Change).GroupBy(m => m.Outcome.EffectText)
+            .ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
+        if (node.Seed == null || Closure(node, node.Seed, byAction, int.MaxValue) is not { } set) return false;
+        var followed = node.Reduced!.Select(o => o.Outcome.EffectText).ToHashSet(StringComparer.Ordinal);
+        return set.All(followed.Contains);
     }
 
-    /// <summary>The other move needs a flag or an item count the state lacks, and only moves of the set (or none) provide it.</summary>
-    bool CannotHappen(GameState state, Footprint other, string otherAction, HashSet<string> set)
+    /// <summary>The other action needs a flag or an item count no member has, and only actions of the set (or none) provide it.</summary>
+    bool CannotHappen(Node node, Footprint other, string otherAction, HashSet<string> set)
     {
         foreach (var (key, value) in other.NeedFlags!)
         {
-            if (state.Has(key) == value) continue;
+            if (HasAnywhere(node, key, value)) continue;
             if (!(value ? setters : clearers).TryGetValue(key, out var providers) || providers.All(p => p == otherAction || set.Contains(p))) return true;
         }
-        foreach (var (item, count) in other.NeedItems!)
+        foreach (var (item, range) in other.NeedItems!)
         {
-            if (state.Count(item) == count) continue;
+            if (CountAnywhere(node, item, range)) continue;
             if (!itemWriters.TryGetValue(ItemKey(item), out var providers) || providers.All(p => p == otherAction || set.Contains(p))) return true;
         }
         return false;
     }
 
-    public IEnumerable<string> DumpFootprints(string contains) =>
-        footprints.Where(p => representative[p.Key].Text.Contains(contains, StringComparison.Ordinal)).Select(p =>
-            $"{representative[p.Key].Text}\n   effect {string.Join(" ", p.Key.Split('|').Take(3))}\n   reads {string.Join(" ", p.Value.Reads.Select(k => names[k]))}\n   writes {string.Join(" ", p.Value.Writes.Select(k => names[k]))}\n   needs {string.Join(" ", p.Value.NeedFlags!.Select(k => names[k.Key] + "=" + k.Value))} {string.Join(" ", p.Value.NeedItems!.Select(k => names[k.Key] + "=" + k.Value))}");
-
     public readonly Dictionary<string, int> Reasons = new(StringComparer.Ordinal);
     void Why(string reason) => Reasons[reason] = Reasons.GetValueOrDefault(reason) + 1;
-
-
 }

@@ -13,31 +13,45 @@ static class Walkthrough
     const string EndingPath = "WindowCanvas/PopupDialogEnding";
 
     /// <summary>The moves of a shortest path from the start to the ending, with the state before each; null when there is none.</summary>
-    public static List<(StateSearch.Node Before, Move Move)>? ShortestPath(StateSearch search)
+    public static List<(GameState Before, Move Move)>? ShortestPath(StateSearch search)
     {
         if (search.Start is not { } start) return null;
-        var previous = new Dictionary<StateSearch.Node, (StateSearch.Node From, Move Move)>();
+        var previous = new Dictionary<StateSearch.Node, (StateSearch.Node From, StateSearch.Edge Edge)>();
         var queue = new Queue<StateSearch.Node>();
         queue.Enqueue(start);
         var seen = new HashSet<StateSearch.Node> { start };
         while (queue.Count > 0)
         {
             var node = queue.Dequeue();
-            foreach (var (move, to) in node.Edges)
+            foreach (var edge in node.Edges)
             {
-                if (to == null)
+                if (edge.To == null)
                 {
-                    var path = new List<(StateSearch.Node, Move)> { (node, move) };
-                    for (var n = node; previous.TryGetValue(n, out var p); n = p.From) path.Add((p.From, p.Move));
-                    path.Reverse();
-                    return path;
+                    var edges = new List<(StateSearch.Node, StateSearch.Edge)> { (node, edge) };
+                    for (var n = node; previous.TryGetValue(n, out var p); n = p.From) edges.Add(p);
+                    edges.Reverse();
+                    return StateLevel(start.State, edges);
                 }
-                if (!seen.Add(to)) continue;
-                previous[to] = (node, move);
-                queue.Enqueue(to);
+                if (!seen.Add(edge.To)) continue;
+                previous[edge.To] = (node, edge);
+                queue.Enqueue(edge.To);
             }
         }
         return null;
+    }
+
+    /// <summary>A path of edges between nodes as the inputs a player makes: the reversible moves inside each node included.</summary>
+    public static List<(GameState Before, Move Move)> StateLevel(GameState start, List<(StateSearch.Node From, StateSearch.Edge Edge)> edges)
+    {
+        var path = new List<(GameState, Move)>();
+        var at = start;
+        foreach (var (node, edge) in edges)
+        {
+            path.AddRange(node.Route(at, edge.From));
+            path.Add((edge.From, edge.Move));
+            if (edge.Target is { } target) at = target;
+        }
+        return path;
     }
 
     /// <summary>The walks (inputs of a room's own screen that only change the room) from one room to another.</summary>
