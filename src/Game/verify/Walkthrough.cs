@@ -108,6 +108,14 @@ static class Walkthrough
                 var (before, after, walks, move) = plan[i];
                 var now = driver.Capture();
                 if (!now.SameButRoom(before)) return (null, $"before move {i + 1} ({move}) the game is not in the state the search had.");
+                // Each move starts from the room's own screen, as the search's did: views left open are closed
+                // and an item left selected is put back (a tap on its slot opens it, the next one lets it go).
+                for (var tidy = 0; tidy < 10 && (GameDriver.Stack().Count > 0 || GameDriver.Selected != null); tidy++)
+                {
+                    var step = GameDriver.Selected is { } selected ? new Step(StepKind.Slot, selected) : new Step(StepKind.Close, "");
+                    if (!driver.Perform(step)) return (null, $"before move {i + 1} ({move}) the screen cannot be cleared (\"{step}\").");
+                }
+                if (GameDriver.Stack().Count > 0 || GameDriver.Selected != null) return (null, $"before move {i + 1} ({move}) the screen cannot be cleared.");
                 foreach (var walk in walks)
                     foreach (var step in walk.Steps)
                         if (!driver.Perform(step)) return (null, $"walk {walk}: \"{step}\" is not offered.");
