@@ -7,18 +7,25 @@ static class AppProcess
 {
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
+    /// <summary>The repository's root folder, above the test binaries.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Qerra.slnx"))) return dir.FullName;
+            throw new InvalidOperationException("No Qerra.slnx above the test folder.");
+        }
+    }
+
     /// <summary>The folder of the app's build output, with its bundles and resources.</summary>
     public static string AppFolder
     {
         get
         {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                if (!File.Exists(Path.Combine(dir.FullName, "Qerra.slnx"))) continue;
-                var configuration = Path.GetRelativePath(Path.Combine(dir.FullName, "tests", "App.Tests"), AppContext.BaseDirectory);
-                return Path.GetFullPath(Path.Combine(dir.FullName, "src", "App", configuration));
-            }
-            throw new InvalidOperationException("No Qerra.slnx above the test folder.");
+            var root = RepositoryRoot;
+            var configuration = Path.GetRelativePath(Path.Combine(root, "tests", "App.Tests"), AppContext.BaseDirectory);
+            return Path.GetFullPath(Path.Combine(root, "src", "App", configuration));
         }
     }
 

@@ -26,13 +26,5 @@ public class WalkthroughTests
         finally { Directory.Delete(data, recursive: true); }
     }
 
-    static string ScriptFolder
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Qerra.slnx"))) return Path.Combine(dir.FullName, "tests", "walkthrough");
-            throw new InvalidOperationException("No Qerra.slnx above the test folder.");
-        }
-    }
+    static string ScriptFolder => Path.Combine(AppProcess.RepositoryRoot, "tests", "walkthrough");
 }

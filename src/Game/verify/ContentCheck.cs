@@ -26,12 +26,17 @@ public sealed class ContentCheck
     public List<string>? Script { get; init; }
     public string? ScriptFailure { get; init; }
 
+    /// <summary>Moves that lead from a state that can still reach the ending into one that cannot, each with the way to the state before it.</summary>
+    public List<LosingMove> LosingMoves { get; init; } = new();
+
     public sealed record DeadEnd(List<string> Path, List<string> Items, int Flags);
+    public sealed record LosingMove(string Move, List<string> PathBefore);
 
     /// <summary>No dead end, and the ending is reached from the start in a search that finished.</summary>
     public bool Passed => Complete && EndingReachable && DeadEnds.Count == 0;
 
-    public string Format()
+    /// <summary>The report; with a limit, only that many dead ends are listed with their ways in.</summary>
+    public string Format(int deadEndsListed = int.MaxValue)
     {
         var text = new StringBuilder();
         text.AppendLine($"Content verification: {States} states in {Nodes} nodes ({ExploredInFull} with every move followed) in {Elapsed.TotalSeconds:0.0} s; {Runs} inputs run in the game, {Reuses} outcomes reused.");
@@ -40,11 +45,17 @@ public sealed class ContentCheck
         text.AppendLine(EndingReachable ? "1. The ending is reachable from the start." : "1. The ending is NOT reachable from the start.");
         text.AppendLine();
         text.AppendLine(DeadEnds.Count == 0 ? "2. No dead end: the ending can be reached from every state visited." : $"2. {DeadEnds.Count} dead end(s): states from which the ending cannot be reached.");
-        foreach (var (dead, i) in DeadEnds.Select((d, i) => (d, i)))
+        foreach (var (losing, i) in LosingMoves.Select((l, i) => (l, i)))
+        {
+            text.AppendLine($"   Losing move {i + 1}: {losing.Move}, after:");
+            foreach (var (move, k) in losing.PathBefore.Select((m, k) => (m, k))) text.AppendLine($"     {k + 1}. {move}");
+        }
+        foreach (var (dead, i) in DeadEnds.Take(deadEndsListed).Select((d, i) => (d, i)))
         {
             text.AppendLine($"   Dead end {i + 1} ({dead.Flags} flags, holding {(dead.Items.Count == 0 ? "nothing" : string.Join(", ", dead.Items))}), reached by:");
             foreach (var (move, k) in dead.Path.Select((m, k) => (m, k))) text.AppendLine($"     {k + 1}. {move}");
         }
+        if (DeadEnds.Count > deadEndsListed) text.AppendLine($"   … and {DeadEnds.Count - deadEndsListed} more dead ends (--report FILE lists them all).");
         text.AppendLine();
         text.AppendLine("3. Content that no state visited uses:");
         List("touch point entries that never act", EntriesNeverActing);

@@ -28,44 +28,15 @@ public static class ContentVerifier
             var driver = new GameDriver(options.ContentFolder, data, options.Language, names);
             driver.StartNewGame();
             var start = driver.Capture();
-            if (Environment.GetEnvironmentVariable("VERIFY_PROBE") is { Length: > 0 } probe)
-            {
-                // VERIFY_PROBE="room;flag,flag;item,item;step|step|step" with steps "tap PATH", "slot ID", "solve ID"
-                var parts = probe.Split(';');
-                var flags = start.Flags.Concat(parts[1].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(names.Id)).Distinct().Order().ToArray();
-                var items = parts[2].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(i => (names.Id(i), 1)).OrderBy(p => p.Item1).ToArray();
-                driver.Restore(new GameState(flags, items, names.Id(parts[0]), []));
-                foreach (var text in parts[3].Split('|'))
-                {
-                    var sp = text.IndexOf(' ');
-                    if (text.StartsWith("wait"))
-                    {
-                        for (var w = 0; w < 15; w++) { driver.Seconds(1); Console.Error.WriteLine($"  t={Time.Now:0.0} story={Scenes.Find("WindowCanvas/PopupDialogStory") != null} ending={GameDriver.AtEnding()} tasks={TaskRunner.RunningCount} keed1={GameQueries.Flag("keed1")}"); }
-                        continue;
-                    }
-                    var step = new Step(Enum.Parse<StepKind>(text[..sp], true), text[(sp + 1)..]);
-                    var ok = driver.Perform(step);
-                    Console.Error.WriteLine($"{step}: ok={ok} sig={GameDriver.Signature()} lines={string.Join(" / ", driver.TakeShownLines())} ending={GameDriver.AtEnding()} header={GameDriver.Gm.HeaderArea?.ActiveSelf} story={Scenes.Find("WindowCanvas/PopupDialogStory") != null} t={Time.Now:0.0} tasks={TaskRunner.RunningCount}");
-                }
-                var after = driver.Capture();
-                Console.Error.WriteLine("set: " + string.Join(", ", after.Flags.Except(flags).Select(f => names[f])) + " items: " + string.Join(", ", after.Items.Select(i => names[i.Item] + "x" + i.Count)));
-                return new ContentCheck();
-            }
             var finder = new MoveFinder(driver);
+            finder.ShownLines.UnionWith(driver.TakeShownLines());
             var search = new StateSearch(finder, names, options.MaxStates) { Progress = options.Progress };
             search.Run(start);
-            if (Environment.GetEnvironmentVariable("VERIFY_REASONS") is { Length: > 0 } reasons)
-                foreach (var (reason, count) in search.Reasons.OrderByDescending(r => r.Value).Take(int.Parse(reasons)))
-                    Console.Error.WriteLine($"{count,7} {reason}");
-            if (Environment.GetEnvironmentVariable("VERIFY_STATS") == "1")
-            {
-                Console.Error.WriteLine($"offers: {finder.OfferHits} hits, {finder.OfferMisses} misses; recheck {search.Recheck}, cycles {search.CyclesBroken}");
-                foreach (var line in finder.OfferStats()) Console.Error.WriteLine(line);
-                foreach (var g in search.All.Where(n => n.Expanded).GroupBy(n => (n.Full, n.Members.Count)).OrderBy(g => g.Key))
-                    Console.Error.WriteLine($"full={g.Key.Full} members={g.Key.Item2}: {g.Count()}");
-            }
 
             var path = Walkthrough.ShortestPath(search);
+            // The search's graph follows one order of the moves that do not depend on each other, and holds
+            // moves the ending does not need: those are left out.
+            if (path != null) path = Walkthrough.Prune(finder, names, start, path);
             List<string>? script = null;
             string? failure = null;
             if (path != null && options.RecordScript)
@@ -134,6 +105,22 @@ public static class ContentVerifier
             deadEnds.Add(new ContentCheck.DeadEnd(path, n.State.Items.Select(i => names[i.Item] + (i.Count > 1 ? " ×" + i.Count : "")).ToList(), n.State.Flags.Length));
         }
 
+        // The moves that lose the game: from a state that can still reach the ending into one that cannot.
+        var losing = new List<ContentCheck.LosingMove>();
+        // The same inputs in another room (an item's own view) are the same losing move.
+        var lost = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var n in order.Where(good.Contains))
+            foreach (var edge in n.Edges)
+                if (edge.To is { Expanded: true } to && !good.Contains(to) && lost.Add(string.Join(", ", edge.Move.Steps)))
+                {
+                    var edges = new List<(StateSearch.Node, StateSearch.Edge)>();
+                    for (var m = n; previous.TryGetValue(m, out var p); m = p.From) edges.Add(p);
+                    edges.Reverse();
+                    edges.Add((n, edge));
+                    var steps = Walkthrough.StateLevel(start.State, edges).Select(s => Walkthrough.Describe(s.Move)).ToList();
+                    losing.Add(new ContentCheck.LosingMove(steps[^1], steps[..^1]));
+                }
+
         foreach (var n in order) foreach (var (item, _) in n.State.Items) finder.HeldItems.Add(names[item]);
         return new ContentCheck
         {
@@ -146,6 +133,7 @@ public static class ContentVerifier
             Complete = !search.Truncated,
             EndingReachable = good.Contains(start),
             DeadEnds = deadEnds,
+            LosingMoves = losing,
             EntriesNeverActing = Unused.Entries(finder),
             ItemsNeverTaken = KeyItems.keyItems.Where(k => !finder.HeldItems.Contains(k.keyId)).Select(k => $"{k.keyId} ({k.keyNameEN})").ToList(),
             MessagesNeverShown = Unused.Messages(finder),

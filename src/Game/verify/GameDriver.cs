@@ -28,7 +28,6 @@ sealed class GameDriver : IDisposable
     /// <summary>Tasks that run for ever at rest (blinking arrows and the like).</summary>
     int idleTasks;
 
-    public static long SaveTicks, LoadTicks;
     public readonly Names Names;
     /// <summary>When set, every input and every wait is written to it.</summary>
     public ScriptRecorder? Recorder;
@@ -77,13 +76,11 @@ sealed class GameDriver : IDisposable
 
     // ---- time -----------------------------------------------------------------------------------
 
-    public static long FrameCount, LongSettles;
     const float TouchGuard = 0.35f;
     const float EndingWait = 15f;
 
     public void Frames(int n)
     {
-        FrameCount += n;
         Recorder?.Passed(n * step);
         for (var i = 0; i < n; i++) Loop.Step(step);
     }
@@ -96,7 +93,6 @@ sealed class GameDriver : IDisposable
         for (var left = seconds; left > 1e-4f; left -= Time.MaxFrameTime)
         {
             var dt = MathF.Min(left, Time.MaxFrameTime);
-            FrameCount++;
             Recorder?.Passed(dt);
             Loop.Step(dt);
         }
@@ -108,7 +104,6 @@ sealed class GameDriver : IDisposable
         Seconds(minimum);
         var t = minimum;
         for (; t < limit && (TaskRunner.RunningCount > idleTasks || Tween.RunningCount > 0); t += step) Frames(1);
-        if (t >= limit) LongSettles++;
     }
 
     // ---- input ----------------------------------------------------------------------------------
@@ -293,9 +288,7 @@ sealed class GameDriver : IDisposable
             rmCurrentRoomItem = here,
             rmLastRoomItem = RoomItems.GetRoomItemAtIndex(RoomItems.GetRoomItemIndexFromId(main)) ?? new RoomItem { roomId = main },
         };
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Saver.Save(data, Define.SAVE_FILE_NAME3);
-        SaveTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
 
         PuzzleEntries.DeleteAll();
         foreach (var e in state.Entries)
@@ -308,9 +301,7 @@ sealed class GameDriver : IDisposable
             else PuzzleEntries.StoreIntegers(puzzle, values.Select(v => int.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray());
         }
 
-        t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         gm.LoadProcess();
-        LoadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         // The touch guard of the closed popups runs out as it does for a player.
         Frames(1);
         Wait(TouchGuard);

@@ -29,8 +29,7 @@ sealed class MoveFinder
     readonly Dictionary<string, List<string>> ruleOwners = new(StringComparer.Ordinal);
     readonly List<string> baseTouched = new();
 
-    public int Executions, Reuses, Restores, OfferHits, OfferMisses;
-    public IEnumerable<string> OfferStats() => offers.Select(p => $"{p.Key}: {p.Value.Count} offers, flags {p.Value.Average(o => o.Flags.Length):0}");
+    public int Executions, Reuses;
 
     public MoveFinder(GameDriver driver)
     {
@@ -94,8 +93,7 @@ sealed class MoveFinder
         var entries = EntriesId(state);
         if (offers.TryGetValue(key, out var known))
             foreach (var offer in known)
-                if (offer.Matches(state, entries)) { OfferHits++; return offer; }
-        OfferMisses++;
+                if (offer.Matches(state, entries)) return offer;
         var used = usedOutcomes = new List<Outcome>();
         var moves = new List<Found>();
         var walks = new List<(Move, string)>();
@@ -342,7 +340,6 @@ sealed class MoveFinder
     {
         if (!dirty && ReferenceEquals(atState, state) && atRoom == room && atPath.SequenceEqual(path)) return true;
         driver.Restore(state.At(names.Id(room)));
-        Restores++;
         roomReads = driver.RoomReads(ruleOwners);
         pathReads = new HashSet<string>(StringComparer.Ordinal);
         baseTouched.Clear();

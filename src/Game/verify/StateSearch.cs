@@ -541,6 +541,4 @@ sealed class StateSearch
         return false;
     }
 
-    public readonly Dictionary<string, int> Reasons = new(StringComparer.Ordinal);
-    void Why(string reason) => Reasons[reason] = Reasons.GetValueOrDefault(reason) + 1;
 }

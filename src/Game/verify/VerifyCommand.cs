@@ -15,6 +15,7 @@ public static class VerifyCommand
         "  --max-states N   stop after N states (default 200000)\n" +
         "  --report FILE    also write the report to FILE\n" +
         "  --script FILE    write the shortest walkthrough as an automation script to FILE\n" +
+        "                   (default with --report: beside the report, as NAME-walkthrough.txt)\n" +
         "  --lang en|ja     the language the game runs in (default en)\n" +
         "  --content DIR    a built content pack (StreamingAssets/ and Resources/; default: beside the app)";
 
@@ -61,10 +62,11 @@ public static class VerifyCommand
             return 2;
         }
 
+        if (report != null && script == null)
+            script = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(report))!, Path.GetFileNameWithoutExtension(report) + "-walkthrough.txt");
         var check = ContentVerifier.Run(options);
-        var text = check.Format();
-        output.Write(text);
-        if (report != null) File.WriteAllText(report, text);
+        output.Write(check.Format(deadEndsListed: 5));
+        if (report != null) File.WriteAllText(report, check.Format());
         if (script != null && check.Script != null) File.WriteAllLines(script, check.Script);
         else if (script != null) errors.WriteLine($"No walkthrough script: {check.ScriptFailure ?? "the ending was not reached"}.");
         return check.Passed ? 0 : 1;

@@ -54,6 +54,45 @@ static class Walkthrough
         return path;
     }
 
+    /// <summary>
+    /// The path with every move left out that the rest does without: each is dropped in turn when the moves
+    /// after it still do what they did (each still changes the game, the last still starts the ending) and
+    /// the rooms they happen in can still be walked to.
+    /// </summary>
+    public static List<(GameState Before, Move Move)> Prune(MoveFinder finder, Names names, GameState start, List<(GameState Before, Move Move)> path)
+    {
+        var moves = path.Select(p => p.Move).ToList();
+        for (var i = moves.Count - 2; i >= 0; i--)
+        {
+            var without = moves.Where((_, k) => k != i).ToList();
+            if (Play(finder, names, start, without) is not null) moves = without;
+        }
+        return Play(finder, names, start, moves) ?? path;
+    }
+
+    /// <summary>The states before each move when the moves, played from the start, each change the game and the last starts the ending; else null.</summary>
+    static List<(GameState Before, Move Move)>? Play(MoveFinder finder, Names names, GameState start, List<Move> moves)
+    {
+        var result = new List<(GameState, Move)>();
+        var state = start;
+        for (var k = 0; k < moves.Count; k++)
+        {
+            var move = moves[k];
+            var room = names[state.Room];
+            if (room != move.Room && Route(finder, state, room, move.Room) == null) return null;
+            var outcome = finder.Run(state, move);
+            if (outcome.Kind != (k == moves.Count - 1 ? OutcomeKind.Ending : OutcomeKind.Change)) return null;
+            result.Add((state, move));
+            if (outcome.Kind == OutcomeKind.Change)
+            {
+                var next = outcome.Apply(state.At(names.Id(move.Room)));
+                if (next.SameButRoom(state)) return null;
+                state = next;
+            }
+        }
+        return result;
+    }
+
     /// <summary>The walks (inputs of a room's own screen that only change the room) from one room to another.</summary>
     public static List<Move>? Route(MoveFinder finder, GameState state, string from, string to)
     {

@@ -1,0 +1,91 @@
+using Xunit;
+
+namespace App.Tests;
+
+/// <summary>
+/// verify-content run by the built app: on the shipped content it must find the ending reachable from
+/// every state, and the walkthrough it writes must play to the ending; on content with an item that can be
+/// traded away before its use, it must name the move that loses the game and the way to it.
+/// </summary>
+public class ContentVerificationTests
+{
+    [Fact]
+    public void TheShippedContentHasNoDeadEndAndItsWalkthroughPlaysToTheEnding()
+    {
+        var dir = Directory.CreateTempSubdirectory("qerra-verify-").FullName;
+        try
+        {
+            var report = Path.Combine(dir, "report.txt");
+            var run = AppProcess.Run(AppProcess.AppFolder, "verify-content", "--report", report);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            var text = File.ReadAllText(report);
+            Assert.Contains("1. The ending is reachable from the start.", text);
+            Assert.Contains("2. No dead end", text);
+            Assert.DoesNotContain("state limit", text);
+
+            var script = Path.Combine(dir, "report-walkthrough.txt");
+            Assert.Contains("expect-active WindowCanvas/PopupDialogEnding", File.ReadAllText(script));
+            var play = AppProcess.Run(AppProcess.AppFolder, "--headless", "--data-dir", Path.Combine(dir, "data"), "--script", script);
+            Assert.True(play.ExitCode == 0, play.ToString());
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void AFuseThatCanBeTradedAwayIsReportedAsTheLosingMove()
+    {
+        var dir = Directory.CreateTempSubdirectory("qerra-broken-").FullName;
+        try
+        {
+            var content = Path.Combine(dir, "content");
+            Copy(Path.Combine(AppProcess.RepositoryRoot, "content"), content);
+            // The main fuse's view gets a cap that trades it for the pendulum weight; the fuse holder still needs the fuse.
+            File.WriteAllText(Path.Combine(content, "templates", "item", "item037.tpl"), """
+                item037
+                  Default
+                    Picture rect=115,387,520,520 image=qerra_item037_view
+                    Cap rect=167,482,416,305 hit=ItemPopup
+                      > ITEM_CHANGE_SELF item038
+
+                """);
+            var pack = Path.Combine(dir, "pack");
+            var build = ContentBuilder.Builder.Build(content, pack, Path.Combine(dir, "state"));
+            Assert.True(build.Succeeded, string.Join("\n", build.Errors));
+
+            var report = Path.Combine(dir, "report.txt");
+            var run = AppProcess.Run(AppProcess.AppFolder, "verify-content", "--content", pack, "--report", report);
+            Assert.True(run.ExitCode == 1, run.ToString());
+            var lines = File.ReadAllLines(report);
+            Assert.Contains(lines, l => l.Contains("dead end(s): states from which the ending cannot be reached", StringComparison.Ordinal));
+            var losing = Array.FindIndex(lines, l => l.StartsWith("   Losing move 1: ", StringComparison.Ordinal));
+            Assert.True(losing >= 0, string.Join("\n", lines.Take(40)));
+            Assert.Contains("[item037] › [item037] › item037 Default Cap", lines[losing]);
+            // The way to it takes the fuse from the pit first.
+            var before = lines.Skip(losing + 1).TakeWhile(l => l.StartsWith("     ", StringComparison.Ordinal)).ToList();
+            Assert.Contains(before, l => l.EndsWith("Pit › spare026 Fuse", StringComparison.Ordinal));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("--max-states", "0")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--frobnicate")]
+    [InlineData("--report")]
+    public void AWrongCommandLineIsRefusedWithTheUsage(params string[] args)
+    {
+        var run = AppProcess.Run(AppProcess.AppFolder, ["verify-content", .. args]);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("usage: verify-content", run.Errors);
+    }
+
+    static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
