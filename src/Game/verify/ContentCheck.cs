@@ -12,6 +12,9 @@ public sealed class ContentCheck
     public TimeSpan Elapsed { get; init; }
     public int Runs { get; init; }
     public int Reuses { get; init; }
+    /// <summary>Reduced nodes widened because what was learnt later made their set too small, and cycles given a node with every move.</summary>
+    public int Widened { get; init; }
+    public int CyclesBroken { get; init; }
     public bool Complete { get; init; }
     public bool EndingReachable { get; init; }
     /// <summary>Each state from which the ending cannot be reached: the shortest way into it, and what it holds.</summary>
@@ -39,7 +42,7 @@ public sealed class ContentCheck
     public string Format(int deadEndsListed = int.MaxValue)
     {
         var text = new StringBuilder();
-        text.AppendLine($"Content verification: {States} states in {Nodes} nodes ({ExploredInFull} with every move followed) in {Elapsed.TotalSeconds:0.0} s; {Runs} inputs run in the game, {Reuses} outcomes reused.");
+        text.AppendLine($"Content verification: {States} states in {Nodes} nodes ({ExploredInFull} with every move followed) in {Elapsed.TotalSeconds:0.0} s; {Runs} inputs run in the game, {Reuses} outcomes reused; {Widened} reduced nodes widened after later findings, {CyclesBroken} cycles broken.");
         if (!Complete) text.AppendLine("The search stopped at its state limit: the results below cover only the states visited.");
         text.AppendLine();
         text.AppendLine(EndingReachable ? "1. The ending is reachable from the start." : "1. The ending is NOT reachable from the start.");

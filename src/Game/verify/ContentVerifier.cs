@@ -130,6 +130,8 @@ public static class ContentVerifier
             Elapsed = search.Elapsed,
             Runs = finder.Executions,
             Reuses = finder.Reuses,
+            Widened = search.Widened,
+            CyclesBroken = search.CyclesBroken,
             Complete = !search.Truncated,
             EndingReachable = good.Contains(start),
             DeadEnds = deadEnds,

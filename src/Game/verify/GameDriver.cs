@@ -330,8 +330,6 @@ sealed class GameDriver : IDisposable
         return list;
     }
 
-    public static bool IsItemViewSignature(string signature) => signature.Contains("|1:", StringComparison.Ordinal);
-
     public static string? Selected => (SelectedItem.GetValue(Gm) as KeyItem)?.keyId is { Length: > 0 } id ? id : null;
 
     /// <summary>The view that takes taps now: the top popup's view, else the room or sub-room view; and its hit layer.</summary>

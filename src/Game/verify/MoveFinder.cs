@@ -238,7 +238,6 @@ sealed class MoveFinder
     public readonly HashSet<string> TappedPoints = new(StringComparer.Ordinal);
     public readonly HashSet<string> ShownLines = new(StringComparer.Ordinal);
     public readonly HashSet<string> HeldItems = new(StringComparer.Ordinal);
-    public readonly HashSet<string> OpenedViews = new(StringComparer.Ordinal);
     public readonly HashSet<string> VisitedRooms = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -254,7 +253,6 @@ sealed class MoveFinder
         HeldItems.UnionWith(up);
         var stackAfter = GameDriver.Stack();
         var pushed = stackAfter.Where(p => !stackBefore.Contains(p)).Select(p => p.Id).ToHashSet();
-        OpenedViews.UnionWith(pushed);
         var roomBefore = names[at.Room];
         var roomAfter = names[outcome.Room];
         VisitedRooms.Add(roomBefore);

@@ -8,12 +8,15 @@ namespace qerra.Verify;
 /// <item>A state is the canonical save (<see cref="GameState"/>): what no rule reads is left out.</item>
 /// <item>Walking is abstracted: a state's moves are those of every room it can walk to without changing the
 /// save, and states that differ only in where the player stands within the same walkable rooms are one.</item>
-/// <item>Commuting moves are tried in one order (a persistent-set reduction): where one move touches nothing
-/// that any other known move reads or writes (except moves that cannot happen before it), only that move is
-/// followed from the state. Reads and writes are those recorded when the moves ran; a decision that a later
-/// recording contradicts is taken again, with every move followed, until none is contradicted. A move is
-/// never taken alone when it leads back onto the current path (so no move is put off for ever) or into the
-/// ending.</item>
+/// <item>States joined by reversible moves (a switch, a lantern hung and taken down) are one node: each
+/// reaches the others, so the node is a dead end exactly when any of them is.</item>
+/// <item>Moves that commute are tried in one order (persistent sets): from a node only a set of its moves
+/// is followed that no other move can interfere with before one of the set happens. Dependence is judged
+/// on the flags and items the moves were seen to read and write; a set that later findings show too small
+/// is widened, and every cycle of reduced nodes gets one node with every move followed, so no move is put
+/// off for ever. A dead end the full graph holds leaves one in this graph too (every state after a dead
+/// end is one); a node this graph calls a dead end may in rare cases still win by an order it left out,
+/// which errs on the side of reporting.</item>
 /// </list>
 /// </summary>
 sealed class StateSearch
@@ -104,7 +107,7 @@ sealed class StateSearch
     public readonly List<Node> All = new();
     public Node? Start;
     public bool Truncated;
-    public int Recheck;
+    public int Widened;
     public Action<string>? Progress;
 
     public StateSearch(MoveFinder finder, Names names, int maxStates)
@@ -129,7 +132,7 @@ sealed class StateSearch
             // Decisions taken on what was known then are checked against everything recorded since.
             var contradicted = All.Where(n => n.Reduced != null && !Closed(n)).ToList();
             foreach (var n in contradicted) Widen(n, ChooseReduced(n), work);
-            Recheck += contradicted.Count;
+            Widened += contradicted.Count;
             Progress?.Invoke($"{States} states in {All.Count} nodes: {contradicted.Count} decisions taken again, {clock.Elapsed.TotalSeconds:0.0} s");
             if (contradicted.Count > 0) continue;
             // No move may be put off for ever round a cycle: every cycle gets a node with every move followed.
