@@ -152,10 +152,9 @@ static class Unused
 {
     const string RoomBundle = "ab_qerra_room", SpareBundle = "ab_qerra_spare", ItemBundle = "ab_qerra_item";
 
-    /// <summary>Every entry of every touch point of the rooms, close-ups and item views that never acted, with where it lies.</summary>
-    public static List<string> Entries(MoveFinder finder)
+    /// <summary>The rooms' views, close-ups and item views, as their templates hold them.</summary>
+    static List<SceneObject> Views()
     {
-        var list = new List<string>();
         var views = new List<SceneObject>();
         foreach (var room in RoomItems.roomItems.Where(r => !r.subRoomFlag))
             if (AssetBundleManager.GetAsset<SceneTemplate>(RoomBundle, room.roomId) is { } t) views.AddRange(t.Root.Children);
@@ -163,7 +162,18 @@ static class Unused
             if (AssetBundleManager.Contains(SpareBundle, spare.spareId) && AssetBundleManager.GetAsset<SceneTemplate>(SpareBundle, spare.spareId) is { } t) views.Add(t.Root);
         foreach (var item in KeyItems.keyItems)
             if (AssetBundleManager.Contains(ItemBundle, item.keyId) && AssetBundleManager.GetAsset<SceneTemplate>(ItemBundle, item.keyId) is { } t) views.Add(t.Root);
-        foreach (var view in views)
+        return views;
+    }
+
+    /// <summary>"FrontDoor" as "front" and "door"; words shorter than three letters are dropped.</summary>
+    static List<string> Words(string name) =>
+        System.Text.RegularExpressions.Regex.Matches(name, "[A-Z]?[a-z]+").Select(m => m.Value.ToLowerInvariant().TrimEnd('s')).Where(w => w.Length >= 3).ToList();
+
+    /// <summary>Every entry of every touch point of the rooms, close-ups and item views that never acted, with where it lies.</summary>
+    public static List<string> Entries(MoveFinder finder)
+    {
+        var list = new List<string>();
+        foreach (var view in Views())
             foreach (var touch in view.GetComponentsInChildren<TouchEvent>(includeInactive: true))
             {
                 var id = view.Name + "/" + RelativePath(view, touch.SceneObject);
@@ -200,19 +210,27 @@ static class Unused
     }
 
     /// <summary>
-    /// A hint's stage is the rooms and items it names (by their names in the tables); it comes when a room it
-    /// names is entered or an item it names is held. Hints that name none are listed as such.
+    /// A hint's stage is the rooms, items and touch points it names (rooms and items by their names in the
+    /// tables, a touch point by the words of its name, "FrontDoor" as "front door"); it comes when a room it
+    /// names is entered, an item it names is held or a touch point it names is tapped. Hints that name none
+    /// are listed as such.
     /// </summary>
     public static List<string> Hints(MoveFinder finder)
     {
         var list = new List<string>();
+        var points = Views().SelectMany(v => v.GetComponentsInChildren<TouchEvent>(includeInactive: true)
+            .Select(t => (Id: v.Name + "/" + RelativePath(v, t.SceneObject), Words: Words(t.SceneObject.Name)))).ToList();
         foreach (var hint in HintItems.hintItems)
         {
             var text = (hint.hintTitleEN + " " + hint.hintDescriptionEN).ToLowerInvariant();
+            var said = text.Split([' ', ',', '.', ':', ';', '\'', '?', '!', '\n'], StringSplitOptions.RemoveEmptyEntries)
+                .Select(w => w.TrimEnd('s')).ToHashSet(StringComparer.Ordinal);
             var rooms = RoomItems.roomItems.Where(r => r.roomNameEN.Length > 3 && text.Contains(r.roomNameEN.ToLowerInvariant())).ToList();
             var items = KeyItems.keyItems.Where(k => k.keyNameEN.Length > 3 && text.Contains(k.keyNameEN.ToLowerInvariant())).ToList();
-            if (rooms.Count == 0 && items.Count == 0) { list.Add($"{hint.hintId} ({hint.hintTitleEN}): names no room or item"); continue; }
-            if (rooms.Any(r => finder.VisitedRooms.Contains(r.roomId)) || items.Any(k => finder.HeldItems.Contains(k.keyId))) continue;
+            var named = points.Where(p => p.Words.Count > 0 && p.Words.All(said.Contains)).ToList();
+            if (rooms.Count == 0 && items.Count == 0 && named.Count == 0) { list.Add($"{hint.hintId} ({hint.hintTitleEN}): names no room, item or touch point"); continue; }
+            if (rooms.Any(r => finder.VisitedRooms.Contains(r.roomId)) || items.Any(k => finder.HeldItems.Contains(k.keyId))
+                || named.Any(p => finder.TappedPoints.Contains(p.Id))) continue;
             list.Add($"{hint.hintId} ({hint.hintTitleEN})");
         }
         return list;

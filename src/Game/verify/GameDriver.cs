@@ -187,12 +187,25 @@ sealed class GameDriver : IDisposable
     static GameManager.PopupItem? TopPopup() =>
         PopupStack.GetValue(Gm) is List<GameManager.PopupItem> { Count: > 0 } items ? items[^1] : null;
 
+    /// <summary>
+    /// The lines shown since the last call: those read off the message area, and those the game wrote to its
+    /// message log (a message that closes with its close-up before it could be read is still logged).
+    /// </summary>
     public List<string> TakeShownLines()
     {
         var lines = new List<string>(shownLines);
         shownLines.Clear();
+        if (Gm.saveData?.logDatas is { } log)
+        {
+            var from = lastLogged == null ? 0 : log.LastIndexOf(lastLogged) + 1;
+            foreach (var entry in log.Skip(from))
+                lines.AddRange(entry.logText.Split(["\\n", "\n"], StringSplitOptions.RemoveEmptyEntries));
+            lastLogged = log.Count > 0 ? log[^1] : null;
+        }
         return lines;
     }
+
+    LogItem? lastLogged;
 
     /// <summary>A new game from the top view: the start command, the opening story skipped, its messages read.</summary>
     public void StartNewGame()
@@ -302,6 +315,7 @@ sealed class GameDriver : IDisposable
         }
 
         gm.LoadProcess();
+        lastLogged = gm.saveData?.logDatas is { Count: > 0 } restored ? restored[^1] : null;
         // The touch guard of the closed popups runs out as it does for a player.
         Frames(1);
         Wait(TouchGuard);

@@ -268,12 +268,14 @@ sealed class MoveFinder
             for (var i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
+                // The game passes over an entry whose own flag is set already.
+                if (e.eventId.Length > 0 && names.TryId(e.eventId, out var own) && at.Has(own)) continue;
                 var acted = e.eventType switch
                 {
                     EventType.GET_ITEM or EventType.ITEM_CHANGE_SELF => up.Contains(e.eventId),
                     EventType.LOOK_SPARE or EventType.LOOK_GIMMICK => pushed.Contains(e.eventId),
                     EventType.MOVE_MAIN_ROOM or EventType.MOVE_SUB_ROOM => roomAfter == e.eventId && roomAfter != roomBefore,
-                    EventType.KEY_EVENT => changed.Contains(e.eventId),
+                    EventType.KEY_EVENT => changed.Count > 0 || outcome.Counts.Length > 0 || outcome.Kind == OutcomeKind.Ending,
                     EventType.DISPLAY_MESSAGE => e.eventId.Length > 0 ? MessageShown(e.eventId, outcome.Lines) : outcome.Lines.Length > 0,
                     EventType.OBJECT_ACTION => actionsChanged && (actionsAfter.Contains(e.eventId) || actionsBefore.Contains(e.eventId)),
                     EventType.ITEM_DISASSEMBLE or EventType.ITEM_SYNTHESIZE => down.Count > 0 && up.Count > 0,
@@ -283,7 +285,10 @@ sealed class MoveFinder
                 };
                 if (!acted) continue;
                 ActedEntries.Add(id + "#" + i);
-                if (e.eventType is not EventType.DISPLAY_MESSAGE) explained = true;
+                if (e.eventType is EventType.DISPLAY_MESSAGE) continue;
+                // One entry of a touch point runs per tap.
+                explained = true;
+                break;
             }
         }
         // A key event that changed the save without touching its own flag still acted: the first one not yet done.
