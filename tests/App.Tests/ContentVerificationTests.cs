@@ -79,6 +79,16 @@ public class ContentVerificationTests
         Assert.Contains("usage: verify-content", run.Errors);
     }
 
+    [Fact]
+    public void AReportIntoAMissingFolderIsRefusedBeforeTheSearch()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "qerra-no-such-folder-" + Guid.NewGuid().ToString("N"), "report.txt");
+        var run = AppProcess.Run(AppProcess.AppFolder, "verify-content", "--report", missing);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("does not exist", run.Errors);
+        Assert.Equal("", run.Output);
+    }
+
     static void Copy(string from, string to)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))

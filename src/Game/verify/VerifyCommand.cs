@@ -6,7 +6,7 @@ namespace qerra.Verify;
 /// <summary>
 /// The app's "verify-content" command: runs <see cref="ContentVerifier"/> on the content pack beside the
 /// app and prints the report. Status 0 when the ending is reachable and no dead end was found, 1 when not,
-/// 2 for a wrong command line.
+/// 2 for a wrong command line or a report that cannot be written.
 /// </summary>
 public static class VerifyCommand
 {
@@ -64,11 +64,26 @@ public static class VerifyCommand
 
         if (report != null && script == null)
             script = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(report))!, Path.GetFileNameWithoutExtension(report) + "-walkthrough.txt");
+        // A file that cannot be written is told before the search, not after it.
+        foreach (var file in new[] { report, script })
+            if (file != null && Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder && !Directory.Exists(folder))
+            {
+                errors.WriteLine($"{file}: the folder {folder} does not exist.");
+                return 2;
+            }
         var check = ContentVerifier.Run(options);
         output.Write(check.Format(deadEndsListed: 5));
-        if (report != null) File.WriteAllText(report, check.Format());
-        if (script != null && check.Script != null) File.WriteAllLines(script, check.Script);
-        else if (script != null) errors.WriteLine($"No walkthrough script: {check.ScriptFailure ?? "the ending was not reached"}.");
+        try
+        {
+            if (report != null) File.WriteAllText(report, check.Format());
+            if (script != null && check.Script != null) File.WriteAllLines(script, check.Script);
+            else if (script != null) errors.WriteLine($"No walkthrough script: {check.ScriptFailure ?? "the ending was not reached"}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"The report could not be written: {e.Message}");
+            return 2;
+        }
         return check.Passed ? 0 : 1;
     }
 }
