@@ -50,12 +50,16 @@ public sealed record BuildOptions
 internal sealed class BuildRun(string contentDir, string outputDir, string stateDir, BuildOptions options)
 {
     // Anything that changes what the build makes of a source: the builder's code and its drawing library.
-    static readonly Lazy<string> builderId = new(() => string.Join("|",
+    // What a picture or a sound comes out as depends on the builder, the engine and the rasteriser only; the
+    // game's code (its literals go into the font, its names into the checks) changes the build, not the renders.
+    static readonly Lazy<string> rendererId = new(() => string.Join("|",
         typeof(Builder).Assembly.ManifestModule.ModuleVersionId,
         typeof(TemplateDocument).Assembly.ManifestModule.ModuleVersionId,
-        typeof(qerra.HomeManager).Assembly.ManifestModule.ModuleVersionId,
         typeof(Svg.Skia.SKSvg).Assembly.GetName().Version,
         typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version));
+
+    static readonly Lazy<string> builderId = new(() =>
+        rendererId.Value + "|" + typeof(qerra.HomeManager).Assembly.ManifestModule.ModuleVersionId);
 
     static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -208,7 +212,7 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
         // Sources with equal text make equal products: render each text once.
         // Music takes seconds where a picture takes milliseconds: start the slow ones first, hand out one at a time.
         var jobs = sources.Where(s => s.Kind is SourceKind.Art or SourceKind.Sound)
-            .GroupBy(s => Path.Combine(CacheDir, BuildState.Hash($"{builderId.Value}|{s.Kind}|{s.Hash}") + ".bin"))
+            .GroupBy(s => Path.Combine(CacheDir, BuildState.Hash($"{rendererId.Value}|{s.Kind}|{s.Hash}") + ".bin"))
             .OrderByDescending(g => g.First().Kind == SourceKind.Sound && g.First().Bundle != null)
             .ThenByDescending(g => g.First().Size)
             .ToList();
