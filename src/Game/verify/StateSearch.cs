@@ -133,13 +133,17 @@ sealed class StateSearch
             var contradicted = All.Where(n => n.Reduced != null && !Closed(n)).ToList();
             foreach (var n in contradicted) Widen(n, ChooseReduced(n), work);
             Widened += contradicted.Count;
-            Progress?.Invoke($"{States} states in {All.Count} nodes: {contradicted.Count} decisions taken again, {clock.Elapsed.TotalSeconds:0.0} s");
-            if (contradicted.Count > 0) continue;
+            if (contradicted.Count > 0)
+            {
+                Progress?.Invoke($"{States} states in {All.Count} nodes: {contradicted.Count} reduced nodes widened, {clock.Elapsed.TotalSeconds:0.0} s");
+                continue;
+            }
             // No move may be put off for ever round a cycle: every cycle gets a node with every move followed.
             var cycles = CycleNodes();
             foreach (var n in cycles) Widen(n, null, work);
             CyclesBroken += cycles.Count;
             if (cycles.Count == 0) break;
+            Progress?.Invoke($"{States} states in {All.Count} nodes: {cycles.Count} cycles broken, {clock.Elapsed.TotalSeconds:0.0} s");
         }
         clock.Stop();
     }
