@@ -69,7 +69,8 @@ public sealed class ContentCheck
         if (Walkthrough.Count == 0) text.AppendLine("4. No walkthrough: the ending was not reached.");
         else
         {
-            text.AppendLine($"4. Shortest walkthrough found: {Walkthrough.Count} moves" + (ScriptFailure != null ? $" (its script could not be recorded: {ScriptFailure})" : "."));
+            text.AppendLine($"4. Shortest walkthrough found: {Walkthrough.Count} moves (the search's shortest way to the ending, less every move the rest does without)"
+                + (ScriptFailure != null ? $"; its script could not be recorded: {ScriptFailure}" : "."));
             foreach (var (move, k) in Walkthrough.Select((m, k) => (m, k))) text.AppendLine($"   {k + 1}. {move}");
         }
         return text.ToString();
