@@ -47,7 +47,11 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         string? reason = null;
         try
         {
-            Raylib.InitAudioDevice();
+            AlsaMessages.Silence();
+            // A failed probe is reported once below, not also by the library's own warning.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib.InitAudioDevice(); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             deviceReady = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e)

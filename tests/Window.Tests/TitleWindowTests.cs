@@ -17,6 +17,9 @@ public sealed class TitleWindowTests : IDisposable
         var run = WindowHost.RunInWindow(WindowHost.AppPath, "--window-scale", "0.5", "--data-dir", Path.Combine(dir, "data"), "--script", script);
 
         Assert.True(run.ExitCode == 0, run.ToString());
+        // Without a sound device the console carries the game's one line about it, not the sound library's own.
+        Assert.DoesNotContain(run.Errors.Split('\n'), line => line.StartsWith("ALSA lib", StringComparison.Ordinal) || line.Contains("WARNING: AUDIO", StringComparison.Ordinal));
+        Assert.True(run.Errors.Split('\n').Count(line => line.Contains("sound", StringComparison.OrdinalIgnoreCase)) <= 1, run.ToString());
         foreach (var name in new[] { "loading.png", "title.png" })
         {
             var png = PngReader.Read(Path.Combine(dir, name));
