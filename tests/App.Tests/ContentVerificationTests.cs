@@ -9,14 +9,17 @@ namespace App.Tests;
 /// </summary>
 public class ContentVerificationTests
 {
-    [Fact]
-    public void TheShippedContentHasNoDeadEndAndItsWalkthroughPlaysToTheEnding()
+    // Japanese players also see the arrival remarks, whose flags make states of their own.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void TheShippedContentHasNoDeadEndAndItsWalkthroughPlaysToTheEnding(string language)
     {
         var dir = Directory.CreateTempSubdirectory("qerra-verify-").FullName;
         try
         {
             var report = Path.Combine(dir, "report.txt");
-            var run = AppProcess.Run(AppProcess.AppFolder, "verify-content", "--report", report);
+            var run = AppProcess.Run(AppProcess.AppFolder, "verify-content", "--lang", language, "--report", report);
             Assert.True(run.ExitCode == 0, run.ToString());
             var text = File.ReadAllText(report);
             Assert.Contains("1. The ending is reachable from the start.", text);
@@ -25,7 +28,7 @@ public class ContentVerificationTests
 
             var script = Path.Combine(dir, "report-walkthrough.txt");
             Assert.Contains("expect-active WindowCanvas/PopupDialogEnding", File.ReadAllText(script));
-            var play = AppProcess.Run(AppProcess.AppFolder, "--headless", "--data-dir", Path.Combine(dir, "data"), "--script", script);
+            var play = AppProcess.Run(AppProcess.AppFolder, "--headless", "--lang", language, "--data-dir", Path.Combine(dir, "data"), "--script", script);
             Assert.True(play.ExitCode == 0, play.ToString());
         }
         finally { Directory.Delete(dir, recursive: true); }
