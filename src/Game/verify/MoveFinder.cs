@@ -89,7 +89,8 @@ sealed class MoveFinder
     /// </summary>
     RoomOffer ExploreRoom(GameState state, string room, bool firstRoom)
     {
-        var key = room + (firstRoom ? " first" : "");
+        // The items held are part of every offer's condition: keyed by them, a room's list holds only the flag variants.
+        var key = room + (firstRoom ? " first" : "") + "|" + string.Join(",", state.Items);
         var entries = EntriesId(state);
         if (offers.TryGetValue(key, out var known))
             foreach (var offer in known)
