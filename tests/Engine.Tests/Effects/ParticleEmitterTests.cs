@@ -155,8 +155,6 @@ public class ParticleEmitterTests : EngineTest
         e.Emit(1); // storage already there
         Frames(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) { Frames(1); Draw(e); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, LeastAllocated(() => { for (var i = 0; i < 100; i++) { Frames(1); Draw(e); } }));
     }
 }

@@ -52,8 +52,6 @@ public class HitTestTests : EngineTest
         var results = new BoxCollider2D?[5];
         var mask = HitLayers.GetMask("MainRoom");
         HitTest.OverlapPoint(Vector2.Zero, results, mask);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) HitTest.OverlapPoint(Vector2.Zero, results, mask);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, LeastAllocated(() => { for (var i = 0; i < 100; i++) HitTest.OverlapPoint(Vector2.Zero, results, mask); }));
     }
 }

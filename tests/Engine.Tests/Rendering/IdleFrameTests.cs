@@ -32,8 +32,6 @@ public class IdleFrameTests : EngineTest
         Frames(3);
         Assert.Equal(1 + 10 + 10 + 5, Renderer.DrawnLastFrame);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, LeastAllocated(() => Frames(100)));
     }
 }

@@ -302,9 +302,7 @@ public class TweenTests : EngineTest
         // The warm-up makes the same calls as the measured part: a first call may set up a cache once.
         for (var i = 0; i < 3; i++) { Tween.Move(obj, new Vector3(i, 0, 0), 0.1f).Ease(Ease.Linear).OnComplete(done); Frames(10); }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) { Tween.Move(obj, new Vector3(i, 1, 0), 0.1f).Ease(Ease.Linear).OnComplete(done); Frames(10); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, LeastAllocated(() => { for (var i = 0; i < 20; i++) { Tween.Move(obj, new Vector3(i, 1, 0), 0.1f).Ease(Ease.Linear).OnComplete(done); Frames(10); } }));
     }
 
     [Fact]

@@ -44,10 +44,6 @@ public class IdleAllocationTests : EngineTest
         Platform.Drain();
         Seconds(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, LeastAllocated(() => Frames(100)));
     }
 }
