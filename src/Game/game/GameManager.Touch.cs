@@ -85,7 +85,7 @@ public partial class GameManager
     static bool IsShown(SceneObject? obj) => obj is { ActiveSelf: true };
 
     /// <summary>The layer of whatever is in front: the overlay, a puzzle, the item popup, a close-up, or the room.</summary>
-    int ViewMask()
+    internal int ViewMask()
     {
         var mask = RoomManager.Instance?.CurrentRoomItem?.subRoomFlag == true ? SubRoomMask : MainRoomMask;
         if (IsShown(popupDialog2)) mask = SparePopupMask;

@@ -114,6 +114,8 @@ public partial class GameManager : SingletonComponent<GameManager>
     public UiRect? headerScrollContent;
 
     List<PopupItem> popupItems = new();
+    /// <summary>The popups open, bottom first, for the game's own checks.</summary>
+    internal IReadOnlyList<PopupItem> OpenPopups => popupItems;
     public List<ActionItem> actionItems = new();
 
     int selectButtonIndexForPopup;
@@ -137,6 +139,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     bool chainSelectedItemFlag;
     public UiRect? content;
     KeyItem? currentSelectedItem;
+    internal KeyItem? SelectedItem => currentSelectedItem;
     KeyItem? currentItemInPopup;
     SceneObject? linkedBackgroundObjectForPopup;
     SceneObject? linkedBackgroundItemForPopup;

@@ -7,7 +7,7 @@ namespace qerra;
 public partial class GameManager
 {
     /// <summary>A condition on the flags, given the flag reader.</summary>
-    delegate bool FlagCondition(Func<string, bool> flag);
+    internal delegate bool FlagCondition(Func<string, bool> flag);
 
     static FlagCondition Set(string flag) => f => f(flag);
     static FlagCondition NotSet(string flag) => f => !f(flag);
@@ -66,6 +66,9 @@ public partial class GameManager
     ];
 
     /// <summary>The rules by object and view; a pair appears once (building the map refuses repeats).</summary>
+    /// <summary>The drawing rules by object and view, for the game's own checks.</summary>
+    internal static IReadOnlyDictionary<(string Object, string View), FlagCondition> DrawRuleTable => DrawRuleMap.Value;
+
     static readonly Lazy<Dictionary<(string Object, string View), FlagCondition>> DrawRuleMap = new(() =>
     {
         var map = new Dictionary<(string, string), FlagCondition>();

@@ -14,8 +14,6 @@ public static class ContentVerifier
         public string ContentFolder = AppContext.BaseDirectory;
         public int MaxStates = 200_000;
         public SystemLanguage Language = SystemLanguage.English;
-        /// <summary>Whether to play the walkthrough once more in a new game and record it as a script.</summary>
-        public bool RecordScript = true;
         public Action<string>? Progress;
     }
 
@@ -39,7 +37,7 @@ public static class ContentVerifier
             if (path != null) path = Walkthrough.Prune(finder, names, start, path);
             List<string>? script = null;
             string? failure = null;
-            if (path != null && options.RecordScript)
+            if (path != null)
             {
                 // The walks between the moves are planned on the states the search knows, before the new game.
                 var plan = new List<(GameState, GameState, List<Move>, Move)>();

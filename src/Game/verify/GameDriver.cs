@@ -185,7 +185,7 @@ sealed class GameDriver : IDisposable
     }
 
     static GameManager.PopupItem? TopPopup() =>
-        PopupStack.GetValue(Gm) is List<GameManager.PopupItem> { Count: > 0 } items ? items[^1] : null;
+        Gm.OpenPopups is { Count: > 0 } items ? items[^1] : null;
 
     /// <summary>
     /// The lines shown since the last call: those read off the message area, and those the game wrote to its
@@ -325,19 +325,11 @@ sealed class GameDriver : IDisposable
 
     // ---- what is in front -----------------------------------------------------------------------
 
-    static readonly System.Reflection.FieldInfo PopupStack =
-        typeof(GameManager).GetField("popupItems", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
-        ?? throw new InvalidOperationException("GameManager has no popup stack to observe.");
-    static readonly System.Reflection.FieldInfo SelectedItem =
-        typeof(GameManager).GetField("currentSelectedItem", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
-        ?? throw new InvalidOperationException("GameManager has no selected item to observe.");
-
     /// <summary>The popups open from the bottom up, as (type, id): close-ups, puzzles and item views only.</summary>
     public static List<(int Type, string Id)> Stack()
     {
         var list = new List<(int, string)>();
-        if (PopupStack.GetValue(Gm) is not List<GameManager.PopupItem> items) return list;
-        foreach (var p in items)
+        foreach (var p in Gm.OpenPopups)
         {
             var id = p.popupSpareItem?.spareId ?? p.popupGimmickItem?.gimmickId ?? p.popupKeyItem?.keyId;
             if (id != null && p.popupType is 1 or 2 or 3) list.Add((p.popupType, id));
@@ -345,20 +337,19 @@ sealed class GameDriver : IDisposable
         return list;
     }
 
-    public static string? Selected => (SelectedItem.GetValue(Gm) as KeyItem)?.keyId is { Length: > 0 } id ? id : null;
+    public static string? Selected => Gm.SelectedItem?.keyId is { Length: > 0 } id ? id : null;
 
-    /// <summary>The view that takes taps now: the top popup's view, else the room or sub-room view; and its hit layer.</summary>
+    /// <summary>The view that takes taps now: the top popup's view, else the room or sub-room view; and the hit layers the game tests.</summary>
     public static (SceneObject? View, int Mask) Front()
     {
         var gm = Gm;
-        if (Shown(gm.popupDialog3)) return (LastChild(gm.popupDialog3!.Find("Container/Gimmicks")), HitLayers.GetMask("GimmickPopup"));
-        if (Shown(gm.popupDialog1)) return (LastChild(gm.popupDialog1!.Find("Container/Items")), HitLayers.GetMask("ItemPopup"));
-        if (Shown(gm.popupDialog2)) return (LastChild(gm.popupDialog2!.Find("Container/Spares")), HitLayers.GetMask("SparePopup"));
+        if (Shown(gm.popupDialog3)) return (LastChild(gm.popupDialog3!.Find("Container/Gimmicks")), gm.ViewMask());
+        if (Shown(gm.popupDialog1)) return (LastChild(gm.popupDialog1!.Find("Container/Items")), gm.ViewMask());
+        if (Shown(gm.popupDialog2)) return (LastChild(gm.popupDialog2!.Find("Container/Spares")), gm.ViewMask());
         var rooms = RoomManager.Instance;
         var room = rooms?.CurrentParentRoom;
         if (room == null) return (null, 0);
-        if (rooms!.CurrentRoomItem?.subRoomFlag == true) return (rooms.CurrentSubRoomRect, HitLayers.GetMask("SubRoom"));
-        return (room.FindChild(room.Name), HitLayers.GetMask("MainRoom"));
+        return (rooms!.CurrentRoomItem?.subRoomFlag == true ? rooms.CurrentSubRoomRect : room.FindChild(room.Name), gm.ViewMask());
     }
 
     static SceneObject? LastChild(SceneObject? holder) => holder is { ChildCount: > 0 } ? holder.GetChild(holder.ChildCount - 1) : null;
@@ -618,19 +609,12 @@ static class DrawRules
     static Dictionary<(string, string), HashSet<string>> Load()
     {
         var result = new Dictionary<(string, string), HashSet<string>>();
-        var field = typeof(GameManager).GetField("DrawRuleMap", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
-        var lazy = field?.GetValue(null);
-        if (lazy?.GetType().GetProperty("Value")?.GetValue(lazy) is not System.Collections.IDictionary map) return result;
-        foreach (System.Collections.DictionaryEntry pair in map)
-        {
-            if (pair.Key is not ValueTuple<string, string> key || pair.Value is not Delegate condition) continue;
-            result[key] = FlagsRead(condition);
-        }
+        foreach (var (key, condition) in GameManager.DrawRuleTable) result[key] = FlagsRead(condition);
         return result;
     }
 
     /// <summary>Every flag the condition reads under some values of the flags it reads.</summary>
-    static HashSet<string> FlagsRead(Delegate condition)
+    static HashSet<string> FlagsRead(GameManager.FlagCondition condition)
     {
         var seen = new List<string>();
         for (var grown = true; grown;)
@@ -639,12 +623,12 @@ static class DrawRules
             for (var values = 0; values < 1 << Math.Min(seen.Count, 8); values++)
             {
                 var known = seen.ToList();
-                condition.DynamicInvoke(new Func<string, bool>(flag =>
+                condition(flag =>
                 {
                     var i = known.IndexOf(flag);
                     if (i < 0) { if (!seen.Contains(flag)) { seen.Add(flag); grown = true; } return false; }
                     return (values >> i & 1) == 1;
-                }));
+                });
             }
         }
         return new HashSet<string>(seen, StringComparer.Ordinal);

@@ -39,12 +39,11 @@ sealed class MoveFinder
 
     public sealed record Found(Move Move, Outcome Outcome);
 
-    /// <summary>Everything doable in the state: the moves that change the save (or reach the ending), and the walks between rooms.</summary>
-    public (List<Found> Moves, List<(Move Move, string To)> Walks, List<string> Rooms) Explore(GameState state)
+    /// <summary>Everything doable in the state that changes the save (or reaches the ending), in every room it can walk to.</summary>
+    public List<Found> Explore(GameState state)
     {
         var moves = new List<Found>();
         var effects = new HashSet<string>(StringComparer.Ordinal);
-        var walks = new List<(Move, string)>();
         var rooms = new List<string> { names[state.Room] };
         for (var r = 0; r < rooms.Count; r++)
         {
@@ -52,13 +51,10 @@ sealed class MoveFinder
             foreach (var found in room.Moves)
                 // Moves with the same effect lead to the same state: the first (shortest) is kept.
                 if (effects.Add(found.Outcome.EffectText)) moves.Add(found);
-            foreach (var (move, to) in room.Walks)
-            {
-                walks.Add((move, to));
+            foreach (var (_, to) in room.Walks)
                 if (!rooms.Contains(to)) rooms.Add(to);
-            }
         }
-        return (moves, walks, rooms);
+        return moves;
     }
 
     /// <summary>What one room offers, with what decided it: every outcome it was made of looked at those flags and items.</summary>

@@ -279,7 +279,7 @@ sealed class StateSearch
         for (var i = 0; i < node.Members.Count && !Truncated; i++)
         {
             var member = node.Members[i];
-            var (found, _, _) = finder.Explore(member);
+            var found = finder.Explore(member);
             foreach (var f in found)
             {
                 if (f.Outcome.Kind == OutcomeKind.Ending) { moves.Add(new Option(f, member)); continue; }
