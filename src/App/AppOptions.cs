@@ -28,6 +28,16 @@ public sealed record AppOptions
           --help                this text
         """;
 
+    /// <summary>The value of --lang: ja or en.</summary>
+    internal static string ParseLanguage(string value) =>
+        value is "ja" or "en" ? value : throw new ArgumentException($"--lang must be ja or en, not \"{value}\".");
+
+    /// <summary>The value of --window-scale: a factor between 0.1 and 4.</summary>
+    internal static float ParseWindowScale(string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale is > 0.1f and <= 4f
+            ? scale
+            : throw new ArgumentException($"--window-scale takes a factor between 0.1 and 4, not \"{value}\".");
+
     /// <summary>Parses the arguments; a fault throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -39,18 +49,9 @@ public sealed record AppOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--script": o = o with { ScriptFile = Next() }; break;
-                case "--lang":
-                    var lang = Next();
-                    if (lang is not ("ja" or "en")) throw new ArgumentException($"--lang must be ja or en, not \"{lang}\".");
-                    o = o with { Language = lang };
-                    break;
+                case "--lang": o = o with { Language = ParseLanguage(Next()) }; break;
                 case "--data-dir": o = o with { DataDirectory = Next() }; break;
-                case "--window-scale":
-                    var text = Next();
-                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || scale is <= 0.1f or > 4f)
-                        throw new ArgumentException($"--window-scale takes a factor between 0.1 and 4, not \"{text}\".");
-                    o = o with { WindowScale = scale };
-                    break;
+                case "--window-scale": o = o with { WindowScale = ParseWindowScale(Next()) }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--frames":

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace App.Gallery;
 
@@ -38,20 +37,11 @@ public sealed record GalleryOptions
             switch (args[i])
             {
                 case "--out": o = o with { OutputDirectory = Next() }; break;
-                case "--lang":
-                    var lang = Next();
-                    if (lang is not ("ja" or "en")) throw new ArgumentException($"--lang must be ja or en, not \"{lang}\".");
-                    o = o with { Language = lang };
-                    break;
+                case "--lang": o = o with { Language = AppOptions.ParseLanguage(Next()) }; break;
                 case "--outline": o = o with { Outline = true }; break;
                 case "--only": o = o with { Only = List(Next()) }; break;
                 case "--flags": o = o with { Flags = List(Next()) }; break;
-                case "--window-scale":
-                    var text = Next();
-                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || scale is <= 0.1f or > 4f)
-                        throw new ArgumentException($"--window-scale takes a factor between 0.1 and 4, not \"{text}\".");
-                    o = o with { WindowScale = scale };
-                    break;
+                case "--window-scale": o = o with { WindowScale = AppOptions.ParseWindowScale(Next()) }; break;
                 default: throw new ArgumentException($"Unknown option \"{args[i]}\".");
             }
         }
