@@ -79,12 +79,7 @@ public static class ContentVerifier
     {
         var start = search.Start!;
         // Shortest ways from the start, and which nodes can still reach the ending.
-        var previous = new Dictionary<StateSearch.Node, (StateSearch.Node From, StateSearch.Edge Edge)>();
-        var order = new List<StateSearch.Node> { start };
-        var seen = new HashSet<StateSearch.Node> { start };
-        for (var i = 0; i < order.Count; i++)
-            foreach (var edge in order[i].Edges)
-                if (edge.To != null && seen.Add(edge.To)) { previous[edge.To] = (order[i], edge); order.Add(edge.To); }
+        var (order, previous) = search.BreadthFirst();
         var good = new HashSet<StateSearch.Node>(order.Where(n => n.Edges.Any(e => e.To == null)));
         for (var grown = true; grown;)
         {
@@ -96,10 +91,7 @@ public static class ContentVerifier
         foreach (var n in order)
         {
             if (good.Contains(n) || !n.Expanded) continue;
-            var edges = new List<(StateSearch.Node, StateSearch.Edge)>();
-            for (var m = n; previous.TryGetValue(m, out var p); m = p.From) edges.Add(p);
-            edges.Reverse();
-            var path = Walkthrough.StateLevel(start.State, edges).Select(s => Walkthrough.Describe(s.Move)).ToList();
+            var path = Walkthrough.StateLevel(start.State, StateSearch.WayTo(n, previous)).Select(s => Walkthrough.Describe(s.Move)).ToList();
             deadEnds.Add(new ContentCheck.DeadEnd(path, n.State.Items.Select(i => names[i.Item] + (i.Count > 1 ? " ×" + i.Count : "")).ToList(), n.State.Flags.Length));
         }
 
@@ -111,11 +103,7 @@ public static class ContentVerifier
             foreach (var edge in n.Edges)
                 if (edge.To is { Expanded: true } to && !good.Contains(to) && lost.Add(string.Join(", ", edge.Move.Steps)))
                 {
-                    var edges = new List<(StateSearch.Node, StateSearch.Edge)>();
-                    for (var m = n; previous.TryGetValue(m, out var p); m = p.From) edges.Add(p);
-                    edges.Reverse();
-                    edges.Add((n, edge));
-                    var steps = Walkthrough.StateLevel(start.State, edges).Select(s => Walkthrough.Describe(s.Move)).ToList();
+                    var steps = Walkthrough.StateLevel(start.State, [.. StateSearch.WayTo(n, previous), (n, edge)]).Select(s => Walkthrough.Describe(s.Move)).ToList();
                     losing.Add(new ContentCheck.LosingMove(steps[^1], steps[..^1]));
                 }
 

@@ -229,6 +229,27 @@ sealed class StateSearch
         static bool Reduced(Node n) => n.Expanded && !n.Full;
     }
 
+    /// <summary>The nodes reached from the start in breadth-first order, each with the edge it was first reached by.</summary>
+    public (List<Node> Order, Dictionary<Node, (Node From, Edge Edge)> Previous) BreadthFirst()
+    {
+        var previous = new Dictionary<Node, (Node From, Edge Edge)>();
+        var order = new List<Node> { Start! };
+        var seen = new HashSet<Node> { Start! };
+        for (var i = 0; i < order.Count; i++)
+            foreach (var edge in order[i].Edges)
+                if (edge.To != null && seen.Add(edge.To)) { previous[edge.To] = (order[i], edge); order.Add(edge.To); }
+        return (order, previous);
+    }
+
+    /// <summary>The edges of the shortest way from the start to the node, first edge first.</summary>
+    public static List<(Node From, Edge Edge)> WayTo(Node node, Dictionary<Node, (Node From, Edge Edge)> previous)
+    {
+        var edges = new List<(Node, Edge)>();
+        for (var m = node; previous.TryGetValue(m, out var p); m = p.From) edges.Add(p);
+        edges.Reverse();
+        return edges;
+    }
+
     /// <summary>Member states of all nodes.</summary>
     public int States { get; private set; }
 

@@ -16,27 +16,10 @@ static class Walkthrough
     public static List<(GameState Before, Move Move)>? ShortestPath(StateSearch search)
     {
         if (search.Start is not { } start) return null;
-        var previous = new Dictionary<StateSearch.Node, (StateSearch.Node From, StateSearch.Edge Edge)>();
-        var queue = new Queue<StateSearch.Node>();
-        queue.Enqueue(start);
-        var seen = new HashSet<StateSearch.Node> { start };
-        while (queue.Count > 0)
-        {
-            var node = queue.Dequeue();
-            foreach (var edge in node.Edges)
-            {
-                if (edge.To == null)
-                {
-                    var edges = new List<(StateSearch.Node, StateSearch.Edge)> { (node, edge) };
-                    for (var n = node; previous.TryGetValue(n, out var p); n = p.From) edges.Add(p);
-                    edges.Reverse();
-                    return StateLevel(start.State, edges);
-                }
-                if (!seen.Add(edge.To)) continue;
-                previous[edge.To] = (node, edge);
-                queue.Enqueue(edge.To);
-            }
-        }
+        var (order, previous) = search.BreadthFirst();
+        foreach (var node in order)
+            if (node.Edges.FirstOrDefault(e => e.To == null) is { } ending)
+                return StateLevel(start.State, [.. StateSearch.WayTo(node, previous), (node, ending)]);
         return null;
     }
 
