@@ -307,25 +307,23 @@ sealed class MoveFinder
     }
 
 
-    /// <summary>The inputs of the room's own screen in the state.</summary>
-    public List<Step> RootInputs(GameState state, string room) => Screen(state, room).Inputs!;
-
-    public string RoomName(int room) => names[room];
+    /// <summary>The inputs of a room's own screen that only take the player to another room, with that room.</summary>
+    public IEnumerable<(Move Move, string To)> WalksFrom(GameState state, string room)
+    {
+        foreach (var input in Screen(state, room).Inputs!)
+        {
+            var move = new Move(room, [input]);
+            if (Run(state, move) is { Kind: OutcomeKind.Walk } walk) yield return (move, names[walk.Room]);
+        }
+    }
 
     /// <summary>The rooms the player can walk to from where the state stands, through the rooms' own inputs.</summary>
     public List<string> Rooms(GameState state)
     {
         var rooms = new List<string> { names[state.Room] };
         for (var r = 0; r < rooms.Count; r++)
-        {
-            var room = rooms[r];
-            var root = Screen(state, room);
-            foreach (var input in root.Inputs!)
-            {
-                var outcome = Run(state, new Move(room, [input]));
-                if (outcome.Kind == OutcomeKind.Walk && !rooms.Contains(names[outcome.Room])) rooms.Add(names[outcome.Room]);
-            }
-        }
+            foreach (var (_, to) in WalksFrom(state, rooms[r]))
+                if (!rooms.Contains(to)) rooms.Add(to);
         return rooms;
     }
 

@@ -93,12 +93,8 @@ static class Walkthrough
                 route.Reverse();
                 return route;
             }
-            foreach (var input in finder.RootInputs(state, room))
+            foreach (var (move, next) in finder.WalksFrom(state, room))
             {
-                var move = new Move(room, [input]);
-                var outcome = finder.Run(state, move);
-                if (outcome.Kind != OutcomeKind.Walk) continue;
-                var next = finder.RoomName(outcome.Room);
                 if (!seen.Add(next)) continue;
                 previous[next] = (room, move);
                 queue.Enqueue(next);
