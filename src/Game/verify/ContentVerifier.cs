@@ -20,10 +20,11 @@ public static class ContentVerifier
     public static ContentCheck Run(Options options)
     {
         var data = PrivateFolder();
+        GameDriver? driver = null, replay = null;
         try
         {
             var names = new Names();
-            var driver = new GameDriver(options.ContentFolder, data, options.Language, names);
+            driver = new GameDriver(options.ContentFolder, data, options.Language, names);
             driver.StartNewGame();
             var start = driver.Capture();
             var finder = new MoveFinder(driver);
@@ -52,17 +53,19 @@ public static class ContentVerifier
                     room = names[after.Room];
                 }
                 if (failure == null)
-                    (script, failure) = Walkthrough.Record(plan, () => new GameDriver(options.ContentFolder, PrivateFolder(data), options.Language, names));
+                {
+                    replay = new GameDriver(options.ContentFolder, PrivateFolder(data), options.Language, names);
+                    (script, failure) = Walkthrough.Record(plan, replay);
+                }
             }
 
-            var check = Analyse(search, finder, names, path, script, failure);
-            Loop.Reset();
-            StoredSettings.Reset();
-            SaveKit.Saver.Initialized = false;
-            return check;
+            return Analyse(search, finder, names, path, script, failure);
         }
         finally
         {
+            // The replay's game was started over the search's: it ends first, so the search's driver restores what it found.
+            replay?.Dispose();
+            driver?.Dispose();
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }

@@ -104,16 +104,15 @@ static class Walkthrough
     }
 
     /// <summary>
-    /// Plays the path in a new game and returns the script, or the reason it could not be played (a move
+    /// Plays the path in the driver's game, started anew, and returns the script, or the reason it could not be played (a move
     /// that did not do in the new game what it did in the search).
     /// </summary>
     public static (List<string>? Script, string? Failure) Record(List<(GameState Before, GameState After, List<Move> Walks, Move Move)> plan,
-        Func<GameDriver> newGame)
+        GameDriver driver)
     {
         var recorder = new ScriptRecorder();
         recorder.Comment("A new game from the top view to the ending window: the shortest walkthrough that verify-content found.");
         recorder.Line("wait-scene Game");
-        var driver = newGame();
         driver.Recorder = recorder;
         // The title view takes a moment before its buttons answer.
         recorder.Passed(1.4f);
