@@ -83,7 +83,8 @@ public sealed class ScriptRunner
             case "expect-flag":
                 var want = c.Word(1) switch
                 {
-                    "true" => true, "false" => false,
+                    "true" => true,
+                    "false" => false,
                     _ => throw new ScriptException(c.Line, $"\"{c.Text}\": the value must be true or false."),
                 };
                 var flag = probe.Flag(c.Word(0)) ?? throw Fail(c, "no game is running");

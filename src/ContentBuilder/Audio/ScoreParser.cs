@@ -95,7 +95,13 @@ internal static class ScoreParser
             }
             double value = part.Length == 0 ? 0 : part[0] switch
             {
-                'w' => 4, 'h' => 2, 'q' => 1, 'e' => 0.5, 's' => 0.25, 't' => 0.125, _ => 0,
+                'w' => 4,
+                'h' => 2,
+                'q' => 1,
+                'e' => 0.5,
+                's' => 0.25,
+                't' => 0.125,
+                _ => 0,
             };
             if (value == 0)
                 throw fail($"'{token}': duration '{part}' unknown (use w h q e s t, a dot, a 3 for triplets, or beats like 1.5)");

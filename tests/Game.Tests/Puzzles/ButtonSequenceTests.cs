@@ -114,8 +114,13 @@ public class ButtonSequenceTests : PuzzleTest
     {
         var cycle = id switch
         {
-            "gimmick001" => 5, "gimmick002" or "gimmick010" or "gimmick011" => 10, "gimmick004" => 2,
-            "gimmick006" or "gimmick008" => 10, "gimmick007" => 12, "gimmick009" => 11, _ => throw new ArgumentException(id),
+            "gimmick001" => 5,
+            "gimmick002" or "gimmick010" or "gimmick011" => 10,
+            "gimmick004" => 2,
+            "gimmick006" or "gimmick008" => 10,
+            "gimmick007" => 12,
+            "gimmick009" => 11,
+            _ => throw new ArgumentException(id),
         };
         return ((presses % cycle) + cycle) % cycle;
     }

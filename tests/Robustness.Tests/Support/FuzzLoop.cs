@@ -50,7 +50,8 @@ sealed class FuzzLoop(string reader, ITestOutputHelper output)
                 }
             }
             catch (Exception e) { loopFault = e; }
-        }, 64 * 1024 * 1024) { IsBackground = true, Name = "fuzz " + reader };
+        }, 64 * 1024 * 1024)
+        { IsBackground = true, Name = "fuzz " + reader };
 
         var console = Console.Error;
         Console.SetError(TextWriter.Null); // every rejected input logs; the console would drown
