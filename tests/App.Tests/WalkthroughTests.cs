@@ -26,5 +26,24 @@ public class WalkthroughTests
         finally { Directory.Delete(data, recursive: true); }
     }
 
+    // Leaving the sink corner while the water fades in cut the fade short and left the tap busy for good.
+    [Fact]
+    public void TheSinkTapStillTurnsOffAfterTheCornerWasLeftDuringItsFade()
+    {
+        const string TapStage = "# the tap's handle turns the water on";
+        var walk = File.ReadAllLines(Path.Combine(ScriptFolder, "full.txt"));
+        Assert.Contains(TapStage, walk);
+        string[] leaveAndComeBack =
+        [
+            "tap 300 364", "wait 0.1", "tap-node UI/FooterArea/MoveButtons/BackButton", "wait 1",
+            "tap 445 483", "wait 1", "expect-text UI/HeaderArea/RoomNameText \"Sink Corner\"",
+            "tap 300 364", "wait 1", "tap 300 364", "wait 1", "tap 300 364", "wait 1", "tap 300 364", "wait 1",
+            "expect-sound se_water_off",
+        ];
+        var script = string.Join('\n', walk.TakeWhile(line => line != TapStage).Concat(leaveAndComeBack)) + "\n";
+        var run = AppProcess.PlayHeadless(AppProcess.AppFolder, script, "--lang", "en");
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
     static string ScriptFolder => Path.Combine(AppProcess.RepositoryRoot, "tests", "walkthrough");
 }

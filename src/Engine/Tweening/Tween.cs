@@ -11,8 +11,10 @@ public enum TweenKind { Value, Move, Rotate, Scale, Shake }
 /// Tweens advance once per frame after the component updates, in game time. A tween's clock starts at the
 /// end of the frame that made it, so a 1 s tween made in a frame ends 60 frames of 1/60 s later.
 /// When a tween starts (after its delay) it replaces a running tween of the same kind on the same object,
-/// which ends without its completion; value tweens never replace each other. A tween whose object is
-/// destroyed or inactive stops quietly, also without completion.
+/// which ends without its completion; value tweens never replace each other. A tween whose object goes
+/// inactive (a room left mid-effect) jumps to its end at once and runs its completion, so whatever waits
+/// for it is never left busy (one made for an inactive object ends so a frame later).
+/// A tween whose object is destroyed stops quietly, without completion.
 /// </summary>
 public static class Tween
 {
@@ -141,8 +143,11 @@ public static class Tween
             {
                 var s = running[i];
                 if (s.Done) continue;
-                if (s.Target.IsDestroyed || !s.Target.ActiveInHierarchy) { Kill(s); continue; }
-                Advance(s, s.CreatedFrame == Time.FrameCount ? 0f : dt);
+                var isNew = s.CreatedFrame == Time.FrameCount;
+                if (s.Target.IsDestroyed) Kill(s);
+                else if (s.Target.ActiveInHierarchy) Advance(s, isNew ? 0f : dt);
+                // Waiting a frame stops a completion that restarts its tween from looping here for ever.
+                else if (!isNew) Advance(s, double.PositiveInfinity);
             }
         }
         finally

@@ -170,7 +170,6 @@ public class TweenTests : EngineTest
 
     [Theory]
     [InlineData("destroy")]
-    [InlineData("deactivate parent")]
     [InlineData("stop all")]
     [InlineData("stop handle")]
     public void StoppedTweensEndQuietlyWithoutCompletion(string how)
@@ -187,7 +186,6 @@ public class TweenTests : EngineTest
         switch (how)
         {
             case "destroy": SceneObject.DestroyImmediate(obj); break;
-            case "deactivate parent": parent.SetActive(false); break;
             case "stop all": Tween.StopAll(obj); break;
             case "stop handle": h.Stop(); break;
         }
@@ -201,6 +199,68 @@ public class TweenTests : EngineTest
         Assert.False(other.IsRunning);
         Assert.Equal(0, Tween.RunningCount);
         h.Stop(); // stopping an ended tween does nothing
+    }
+
+    // Whatever waits for a completion (a busy flag) must not be left waiting when a room is left mid-effect.
+    [Theory]
+    [InlineData("value")]
+    [InlineData("move")]
+    [InlineData("rotate")]
+    [InlineData("scale")]
+    [InlineData("shake")]
+    [InlineData("delayed move not yet begun")]
+    public void ATweenOfAnObjectThatGoesInactiveEndsAtOnceWithItsCompletion(string kind)
+    {
+        var parent = Obj("parent");
+        var obj = Obj();
+        obj.SetParent(parent);
+        var value = 0f;
+        var h = kind switch
+        {
+            "value" => Tween.Value(obj, 0f, 5f, 1f, v => value = v),
+            "move" => Tween.Move(obj, new Vector3(4, 0, 0), 1f),
+            "rotate" => Tween.Rotate(obj, 90f, 1f),
+            "scale" => Tween.Scale(obj, new Vector3(2, 2, 1), 1f),
+            "shake" => Tween.Shake(obj, new Vector2(0.5f, 0.5f), 1f),
+            _ => Tween.Move(obj, new Vector3(4, 0, 0), 1f).Delay(2f),
+        };
+        var completions = 0;
+        h.OnComplete(() => completions++);
+        Frames(10);
+
+        parent.SetActive(false);
+        Frames(1);
+        Assert.Equal(1, completions);
+        Assert.False(h.IsRunning);
+        Assert.Equal(0, Tween.RunningCount);
+        var end = kind switch
+        {
+            "value" => value == 5f,
+            "rotate" => obj.Transform.LocalRotation == 90f,
+            "scale" => obj.Transform.LocalScale == new Vector3(2, 2, 1),
+            "shake" => obj.Transform.LocalPosition == Vector3.Zero,
+            _ => obj.Transform.Position == new Vector3(4, 0, 0),
+        };
+        Assert.True(end, $"{kind} did not reach its end");
+
+        parent.SetActive(true);
+        Frames(60);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void ACompletionThatRestartsItsTweenOnAnInactiveObjectEndsOncePerFrame()
+    {
+        var obj = Obj();
+        obj.SetActive(false);
+        var completions = 0;
+        void Again() { completions++; Tween.Rotate(obj, completions * 10f, 1f).OnComplete(Again); }
+        Tween.Rotate(obj, 0f, 1f).OnComplete(Again);
+        Frames(1);
+        Assert.Equal(1, completions);
+        Frames(2);
+        Assert.Equal(3, completions);
+        Assert.Equal(20f, obj.Transform.LocalRotation);
     }
 
     [Fact]
