@@ -12,6 +12,26 @@ namespace qerra;
 public sealed class AppConfig
 {
     public const string FileName = "qerra.json";
+    public const string DesktopEdition = "desktop";
+    public const string AdSupportedEdition = "ad-supported";
+
+    /// <summary>
+    /// "desktop" (no advertising: hints and the ending replay unlock on confirmation) or "ad-supported"
+    /// (banners, interstitials, rewarded videos and the review request). Anything else reads as desktop.
+    /// </summary>
+    public string Edition
+    {
+        get => edition;
+        init
+        {
+            if (value is DesktopEdition or AdSupportedEdition) edition = value;
+            else Log.Warning($"Configuration: unknown edition \"{value}\"; using \"{DesktopEdition}\".");
+        }
+    }
+    readonly string edition = DesktopEdition;
+
+    /// <summary>The one question every advertising flow asks: does this edition carry advertising?</summary>
+    public bool HasAdvertising => edition == AdSupportedEdition;
 
     public string TitleEN { get; init; } = "The Sealed Floor";
     public string TitleJP { get; init; } = "封じられたフロア";

@@ -25,6 +25,7 @@ public partial class GameController
     void PrepareRewardedVideos()
     {
         var config = AppConfig.Current;
+        if (!config.HasAdvertising) return;
         m_RewardedVideoAd = new SpotRewardedVideo(config.RewardedSpotId, config.RewardedSpotApiKey);
         m_RewardedVideoAd.Closed += OnVideoAClosed;
         m_RewardedVideoAd.RewardGranted += OnVideoARewarded;
@@ -66,10 +67,15 @@ public partial class GameController
 
     /// <summary>
     /// The gate in front of the ending replay: the first of every three replays costs a video, the others
-    /// unlock at once. The counter is the one the review request shares.
+    /// unlock at once. The counter is the one the review request shares. Without advertising it is open.
     /// </summary>
     public void CheckMovieAdCountForWatchEnding()
     {
+        if (!AppConfig.Current.HasAdvertising)
+        {
+            UnlockEnding();
+            return;
+        }
         var count = StoredSettings.GetInt(Define.KEY_FOR_AD_COUNT_FOR_WATCH_ENDING);
         if (count != 0) UnlockEnding();
         else OnShowAd();
@@ -86,8 +92,14 @@ public partial class GameController
         else UnlockEnding();
     }
 
-    /// <summary>After a real ending: two seconds later, the review dialog when the shared counter is at 0.</summary>
-    public void RequestReview() => DelayMethod(REVIEW_DELAY, AskForReview);
+    /// <summary>
+    /// After a real ending: two seconds later, the review dialog when the shared counter is at 0. The
+    /// desktop edition asks nothing over the ending; its menu offers the store page instead.
+    /// </summary>
+    public void RequestReview()
+    {
+        if (AppConfig.Current.HasAdvertising) DelayMethod(REVIEW_DELAY, AskForReview);
+    }
 
     void AskForReview()
     {

@@ -336,7 +336,7 @@ public partial class GameManager
     public void RefreshAdView()
     {
         DisableBanner(MenuAdArea);
-        if (DebugMode)
+        if (!ShowsAds)
         {
             SetAdAreasActive(false);
             return;
@@ -377,7 +377,7 @@ public partial class GameManager
     public void CloseAllAdView()
     {
         DisableBanner(MenuAdArea);
-        if (DebugMode)
+        if (!ShowsAds)
         {
             SetAdAreasActive(false);
             return;

@@ -214,7 +214,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         HideAndDisableBanner(MenuAdArea);
         // The scene is ready: open the curtain now rather than leave a closed one until the first command.
         timeForStart = START_CURTAIN_ARMED;
-        if (DebugMode)
+        if (!ShowsAds)
         {
             SetAdAreasActive(false);
             return;
@@ -518,6 +518,9 @@ public partial class GameManager : SingletonComponent<GameManager>
     {
         if (area?.GetComponent<IBannerPlacement>() is Component c) c.Enabled = false;
     }
+
+    /// <summary>Banners belong to the ad-supported edition, and never to a debug run.</summary>
+    bool ShowsAds => !DebugMode && AppConfig.Current.HasAdvertising;
 
     void SetAdAreasActive(bool active)
     {

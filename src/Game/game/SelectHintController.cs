@@ -7,7 +7,8 @@ namespace qerra;
 
 /// <summary>
 /// The hint window's list: one row per hint of the saved game, each with a hint and an answer button that
-/// start locked. Unlocking costs a rewarded video (providers C, A, then B); an unlocked text opens in the
+/// start locked. In the ad-supported edition unlocking costs a rewarded video (providers C, A, then B);
+/// the desktop edition unlocks on confirmation and opens the text at once. An unlocked text opens in the
 /// detail view, which slides in from the right. Sits on "Container/Items/ScrollViews" of the hint window.
 /// </summary>
 public class SelectHintController : Component, IHintScreen
@@ -31,6 +32,10 @@ public class SelectHintController : Component, IHintScreen
     const string CONFIRM_HINT_EN = "Would you like to watch videos and unlock hint？";
     const string CONFIRM_ANSWER_JP = "動画を視聴して\n答えを解放しますか？";
     const string CONFIRM_ANSWER_EN = "Would you like to watch videos and unlock answer？";
+    const string SHOW_HINT_JP = "ヒントを表示しますか？";
+    const string SHOW_HINT_EN = "Show the hint?";
+    const string SHOW_ANSWER_JP = "答えを表示しますか？";
+    const string SHOW_ANSWER_EN = "Show the answer?";
     const string UNLOCKED_HINT_JP = "ヒントを解放しました！";
     const string UNLOCKED_HINT_EN = "New hint has been unlocked!";
     const string UNLOCKED_ANSWER_JP = "答えを解放しました！";
@@ -77,6 +82,7 @@ public class SelectHintController : Component, IHintScreen
 
     protected override void OnStart()
     {
+        if (!AppConfig.Current.HasAdvertising) return;
         MediaRewardedVideo.Finished += OnVideoCFinished;
         MediaRewardedVideo.Closed += OnVideoCClosed;
         MediaRewardedVideo.TestMode = Define.adTestMode;
@@ -223,17 +229,29 @@ public class SelectHintController : Component, IHintScreen
             selectedHintItem = hint;
             selectedIndex = index;
             answerFlag = answer;
-            if (messageDialog2.Find(DIALOG_MESSAGE)?.GetComponent<TextLabel>() is { } label)
-                label.text = answer ? ByLanguage(CONFIRM_ANSWER_JP, CONFIRM_ANSWER_EN) : ByLanguage(CONFIRM_HINT_JP, CONFIRM_HINT_EN);
+            if (messageDialog2.Find(DIALOG_MESSAGE)?.GetComponent<TextLabel>() is { } label) label.text = ConfirmationText(answer);
         }
         messageDialog2?.SetActive(true);
     }
+
+    static string ConfirmationText(bool answer) => AppConfig.Current.HasAdvertising
+        ? answer ? ByLanguage(CONFIRM_ANSWER_JP, CONFIRM_ANSWER_EN) : ByLanguage(CONFIRM_HINT_JP, CONFIRM_HINT_EN)
+        : answer ? ByLanguage(SHOW_ANSWER_JP, SHOW_ANSWER_EN) : ByLanguage(SHOW_HINT_JP, SHOW_HINT_EN);
 
     public void ButtonClickForUnlockOk()
     {
         messageDialog2?.SetActive(false);
         PlaySoundEffect(SE_BUTTON);
-        OnShowAd();
+        if (AppConfig.Current.HasAdvertising) OnShowAd();
+        else ShowUnlocked();
+    }
+
+    /// <summary>The desktop edition's unlock: granted and saved at once, and the text opens.</summary>
+    void ShowUnlocked()
+    {
+        if (selectedHintItem is not { } hint) return;
+        Grant(hint);
+        RefreshDetailView(hint, answerFlag);
     }
 
     public void ButtonClickForUnlockCancel()
@@ -255,15 +273,21 @@ public class SelectHintController : Component, IHintScreen
     /// <summary>Grants the pending unlock, saves the game at once and opens the row's lock; the detail waits for the next tap.</summary>
     public void UnlockHint()
     {
-        if (selectedHintItem == null) return;
-        if (answerFlag) selectedHintItem.unlockAnswer = true;
-        else selectedHintItem.unlockHint = true;
-        // The flag dictionaries go as they were last flattened: only the hint marks are new.
-        if (SavedGame is { } saved) Saver.Save(saved, Define.SAVE_FILE_NAME3);
-        if (selectedIndex < 0 || selectedIndex >= hintButtonList.Count) return;
-        SetLock(hintButtonList[selectedIndex], answerFlag ? ANSWER_LOCK : HINT_LOCK, false);
+        if (selectedHintItem == null || !Grant(selectedHintItem)) return;
         if (Controller is { messageDialog1: not null } controller && selectedIndex < HintCount)
             controller.DisplayMessage(answerFlag ? ByLanguage(UNLOCKED_ANSWER_JP, UNLOCKED_ANSWER_EN) : ByLanguage(UNLOCKED_HINT_JP, UNLOCKED_HINT_EN));
+    }
+
+    /// <summary>Marks the pending unlock, saves the game at once and opens the row's lock; false when the row is gone.</summary>
+    bool Grant(HintItem hint)
+    {
+        if (answerFlag) hint.unlockAnswer = true;
+        else hint.unlockHint = true;
+        // The flag dictionaries go as they were last flattened: only the hint marks are new.
+        if (SavedGame is { } saved) Saver.Save(saved, Define.SAVE_FILE_NAME3);
+        if (selectedIndex < 0 || selectedIndex >= hintButtonList.Count) return false;
+        SetLock(hintButtonList[selectedIndex], answerFlag ? ANSWER_LOCK : HINT_LOCK, false);
+        return true;
     }
 
     public void displayErrorMessage()

@@ -25,7 +25,8 @@ public static partial class GameSceneLayout
         DialogLabel(review, "ConstReviewLabel",
             Caption("遊んでいただき\nありがとうございました。\nよろしければ\nレビューをお願いします。", "Thank you!\nPlease write us a review."));
 
-        var unlock = ConfirmDialog(canvas, "UnlockDialog", Caption("視聴する", "Watch"), Caption("やめる", "Cancel"));
+        var show = AppConfig.Current.HasAdvertising ? Caption("視聴する", "Watch") : Caption("表示する", "Show");
+        var unlock = ConfirmDialog(canvas, "UnlockDialog", show, Caption("やめる", "Cancel"));
         DialogLabel(unlock.Fill("MessageBlock"), "Message", "");
 
         var message = Dialog(canvas, "MessageDialog");

@@ -17,24 +17,44 @@ public static partial class GameSceneLayout
 
         // The common ending's replay shows its film-strip plate from the start; the game renames the
         // sprite "bt_end_common" once the ending is unlocked, so this one carries another name.
-        var endings = canvas.Child("EndingButtons", 0, 1036, Design.Width, 100);
-        endings.Centered("CommonButton", 300, 100).Picture("Sprites/bt_end_common", Palette.Brass).SpriteName("bt_end_common_locked").Button();
+        var endings = canvas.Child("EndingButtons", 0, 1030, Design.Width, 100);
+        var replay = endings.Centered("CommonButton", 300, 100).Picture("Sprites/bt_end_common", Palette.Brass).SpriteName("bt_end_common_locked").Button();
+        replay.Child("Label", -40, 98, 380, 30).Label(Caption("エンディングを見る", "Replay the ending"), 20, TextAlignment.MiddleCenter, Palette.Mist);
         foreach (var name in new[] { "TrueButton", "NormalButton", "BadButton" })
             endings.Centered(name, 300, 100).Picture("Sprites/bt_end_common", Palette.Brass).Button().Off();
 
-        // Bottom row: sound switches, the promotion link, then share, review and report.
+        // Bottom row: sound switches, the promotion link, then share, review and report; a link whose
+        // address is not configured has no button, and the row closes up.
+        var config = AppConfig.Current;
+        var links = new (string Name, string Icon, string Caption, bool Configured)[]
+        {
+            ("PrButton", "UI/icon_promo", Caption("おすすめ", "Apps"), IsSet(config.PromotionUrl)),
+            ("ShareButton", "UI/icon_share", Caption("シェア", "Share"), IsSet(config.ShareUrl)),
+            ("ReviewButton", "UI/icon_review", Caption("レビュー", "Review"), IsSet(config.StorePageUrl)),
+            ("ReportButton", "UI/icon_report", Caption("報告", "Report"), IsSet(config.SupportMail)),
+        };
         const float gap = 26;
-        var rowX = (Design.Width - (6 * TopIconSize + 5 * gap)) / 2;
+        var count = 2 + links.Count(l => l.Configured);
+        var rowX = (Design.Width - (count * TopIconSize + (count - 1) * gap)) / 2;
         const float rowY = 1176;
         float X(int i) => rowX + i * (TopIconSize + gap);
         TopIcon(canvas.Child("BgmButton", X(0), rowY, TopIconSize, TopIconSize).Picture("Sprites/bt_bgm_on").Button(), "BGM");
         TopIcon(canvas.Child("SeButton", X(1), rowY, TopIconSize, TopIconSize).Picture("Sprites/bt_se_on").Button(), Caption("効果音", "Sound"));
-        TopIcon(RoundButton(canvas, "PrButton", X(2), rowY, TopIconSize, "UI/icon_promo"), Caption("おすすめ", "Apps"));
-        var links = canvas.Child("MenuButtons", X(3), rowY, 3 * TopIconSize + 2 * gap, TopIconSize);
-        TopIcon(RoundButton(links, "ShareButton", 0, 0, TopIconSize, "UI/icon_share"), Caption("シェア", "Share"));
-        TopIcon(RoundButton(links, "ReviewButton", TopIconSize + gap, 0, TopIconSize, "UI/icon_review"), Caption("レビュー", "Review"));
-        TopIcon(RoundButton(links, "ReportButton", 2 * (TopIconSize + gap), 0, TopIconSize, "UI/icon_report"), Caption("報告", "Report"));
+        // The promotion link stands on the canvas, the others in "MenuButtons", where the wiring finds them.
+        var menuButtons = canvas.Child("MenuButtons", 0, rowY, Design.Width, TopIconSize);
+        var slot = 2;
+        foreach (var (name, icon, caption, configured) in links)
+        {
+            var parent = name == "PrButton" ? canvas : menuButtons;
+            var y = name == "PrButton" ? rowY : 0;
+            var button = RoundButton(parent, name, configured ? X(slot++) : 0, y, TopIconSize, icon);
+            TopIcon(button, caption);
+            if (!configured) button.Off();
+        }
     }
+
+    /// <summary>Whether a link's address is configured.</summary>
+    internal static bool IsSet(string value) => !string.IsNullOrWhiteSpace(value);
 
     static void TopIcon(LayoutNode button, string caption) => CaptionBelow(button, TopIconSize, caption, Palette.Mist, 20);
 }

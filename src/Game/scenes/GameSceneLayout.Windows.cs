@@ -75,14 +75,17 @@ public static partial class GameSceneLayout
 
         // The menu page fits without scrolling; its scroll view has no content to move.
         var menu = pages.Fill("MenuView").With<ScrollView>(s => { s.horizontal = false; s.vertical = true; });
-        const float cell = 100;
         float[] columns = [40, 220, 400];
         MenuToggle(menu, "Bgm", columns[0], 10, "Sprites/bt_bgm_on", "BGM");
         MenuToggle(menu, "Se", columns[1], 10, "Sprites/bt_se_on", Caption("効果音", "Sound"));
-        CaptionBelow(RoundButton(menu, "Share", columns[2], 10, cell, "UI/icon_share"), cell, Caption("シェア", "Share"), Palette.DeepTeal);
-        CaptionBelow(RoundButton(menu, "Review", columns[0], 176, cell, "UI/icon_review"), cell, Caption("レビュー", "Review"), Palette.DeepTeal);
-        CaptionBelow(RoundButton(menu, "Report", columns[1], 176, cell, "UI/icon_report"), cell, Caption("不具合報告", "Report"), Palette.DeepTeal);
-        CaptionBelow(RoundButton(menu, "Moreapps", columns[2], 176, cell, "UI/icon_promo"), cell, Caption("他のアプリ", "More apps"), Palette.DeepTeal);
+        // Links whose address is not configured are left out; without advertising the review link is a
+        // quiet offer to rate the game rather than a request.
+        var config = AppConfig.Current;
+        var review = config.HasAdvertising ? Caption("レビュー", "Review") : Caption("評価する", "Rate this game");
+        MenuLink(menu, "Share", columns[2], 10, "UI/icon_share", Caption("シェア", "Share"), config.ShareUrl);
+        MenuLink(menu, "Review", columns[0], 176, "UI/icon_review", review, config.StorePageUrl);
+        MenuLink(menu, "Report", columns[1], 176, "UI/icon_report", Caption("不具合報告", "Report"), config.SupportMail);
+        MenuLink(menu, "Moreapps", columns[2], 176, "UI/icon_promo", Caption("他のアプリ", "More apps"), config.MoreAppsUrl);
         WideButton(menu, "Log", 50, 350, 440, Caption("メッセージログ", "Message log"));
         WideButton(menu, "Exit", 50, 470, 440, Caption("タイトルへ戻る", "Back to title"));
         menu.Child("RectAdArea", 0, 600, PagesWidth, 120);
@@ -96,6 +99,14 @@ public static partial class GameSceneLayout
         row.Child("MessageText", 16, 10, PagesWidth - 60, LogRowHeight - 20).Label("", 22, TextAlignment.MiddleLeft, Color.White, 1.25f);
 
         PageBackButton(items);
+    }
+
+    static void MenuLink(LayoutNode menu, string name, float x, float y, string icon, string caption, string target)
+    {
+        const float cell = 100;
+        var button = RoundButton(menu, name, x, y, cell, icon);
+        CaptionBelow(button, cell, caption, Palette.DeepTeal);
+        if (!IsSet(target)) button.Off();
     }
 
     static void MenuToggle(LayoutNode menu, string name, float x, float y, string sprite, string caption)

@@ -1,3 +1,5 @@
+using Engine;
+using qerra;
 using Xunit;
 
 namespace Game.Tests.GamePlay;
@@ -8,25 +10,38 @@ public class BannerTests : GameSceneTest
     const string Bottom = "UI/AdArea2Banner";
     const string Rectangle = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/RectAdAreaBanner";
 
-    (bool Top, bool Bottom, bool Rectangle) Banners() => (Node(Top).ActiveSelf, Node(Bottom).ActiveSelf, Node(Rectangle).ActiveSelf);
+    static bool Active(string path) => Scenes.Find(path, includeInactive: true)?.ActiveSelf == true;
 
-    [Fact]
-    public void EachScreenShowsItsBanners()
+    static (bool Top, bool Bottom, bool Rectangle) Banners() => (Active(Top), Active(Bottom), Active(Rectangle));
+
+    public override void Dispose()
     {
+        AppConfig.Current = new AppConfig();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(AppConfig.AdSupportedEdition, true)]
+    [InlineData(AppConfig.DesktopEdition, false)]
+    public void EachScreenShowsItsBannersInTheAdSupportedEditionAndNoneInTheDesktopOne(string edition, bool ads)
+    {
+        AppConfig.Current = new AppConfig { Edition = edition };
         OpenGame();
-        Assert.Equal((true, false, false), Banners());
+        Assert.Equal((ads, false, false), Banners());
 
         TapNode("TopView/Canvas/StartButton");
         Seconds(1.2f);
         // The opening story is full screen.
         Assert.Equal((false, false, false), Banners());
         FinishStory();
-        Assert.Equal((true, true, false), Banners());
+        Assert.Equal((ads, ads, false), Banners());
 
         TapNode("UI/HeaderArea/MenuButton");
-        Assert.Equal((false, false, true), Banners());
-        Assert.True(Shown(Rectangle));
+        Assert.Equal((false, false, ads), Banners());
+        Assert.Equal(ads, Shown(Rectangle));
         TapNode("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Log");
         Assert.Equal((false, false, false), Banners());
+        // Without advertising no banner exists at all, not even a hidden one.
+        if (!ads) Assert.Null(Scenes.Find(Top, includeInactive: true));
     }
 }

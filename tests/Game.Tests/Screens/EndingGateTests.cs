@@ -46,7 +46,7 @@ public class EndingGateTests : ScreenSceneTest
     [Fact]
     public void WithoutAVideoTheFirstReplayUnlocksAtOnce()
     {
-        Configure(new AppConfig { RewardedVideoProviders = ["C"] });
+        Configure(new AppConfig { Edition = AppConfig.AdSupportedEdition, RewardedVideoProviders = ["C"] });
         StoredSettings.SetFlag("qerraCLR", true);
 
         Assert.Equal((false, true, 1), PressCommonEnding());

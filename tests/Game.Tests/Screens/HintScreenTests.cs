@@ -92,7 +92,7 @@ public class HintScreenTests : ScreenSceneTest
     [Fact]
     public void WithoutAnyVideoTheNoVideoMessageShowsAtOnceAndNothingUnlocks()
     {
-        Configure(new AppConfig { RewardedVideoSeconds = 1f, RewardedVideoProviders = [] });
+        Configure(new AppConfig { Edition = AppConfig.AdSupportedEdition, RewardedVideoSeconds = 1f, RewardedVideoProviders = [] });
         OpenHints();
         AskToUnlock(1, AnswerButton);
 
@@ -108,7 +108,7 @@ public class HintScreenTests : ScreenSceneTest
     [InlineData(new[] { "B" }, "B")]
     public void TheFirstProviderWithAVideoOfCThenAThenBShowsIt(string[] providers, string shown)
     {
-        Configure(new AppConfig { RewardedVideoSeconds = 1f, RewardedVideoProviders = providers });
+        Configure(new AppConfig { Edition = AppConfig.AdSupportedEdition, RewardedVideoSeconds = 1f, RewardedVideoProviders = providers });
         OpenHints();
         AskToUnlock(1, AnswerButton);
 

@@ -42,7 +42,7 @@ public class InterstitialSceneTests : ScreenSceneTest
     [Fact]
     public void AFailedShowingLeavesTheBannersAndLoadsAgain()
     {
-        Configure(new AppConfig { InterstitialsEnabled = false });
+        Configure(new AppConfig { Edition = AppConfig.AdSupportedEdition, InterstitialsEnabled = false });
         EnterGame();
 
         ArmInterstitial();
@@ -50,7 +50,7 @@ public class InterstitialSceneTests : ScreenSceneTest
         Assert.True(Shown(TopBanner));
         Assert.False(Placement.IsLoaded);
 
-        Configure(new AppConfig());
+        Configure(new AppConfig { Edition = AppConfig.AdSupportedEdition });
         Gm.timeForDisplayInterAd = 0.3f;
         Seconds(1.1f);
         Assert.False(Placement.adDisplay);

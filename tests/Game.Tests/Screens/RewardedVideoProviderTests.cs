@@ -93,7 +93,7 @@ public class RewardedVideoProviderTests : ScreensTest
     [InlineData("C")]
     public void AProviderWithoutVideosReportsTheFailedLoad(string provider)
     {
-        Configure(new AppConfig { RewardedVideoProviders = new[] { "A", "B", "C" }.Where(p => p != provider).ToArray() });
+        Configure(new AppConfig { Edition = AppConfig.AdSupportedEdition, RewardedVideoProviders = new[] { "A", "B", "C" }.Where(p => p != provider).ToArray() });
         var probe = Make(provider);
 
         probe.Load();
@@ -106,7 +106,7 @@ public class RewardedVideoProviderTests : ScreensTest
     [Fact]
     public void TheCountdownRunsInRealTimeWhileTheGameIsPausedAndShowsTheSecondsLeft()
     {
-        Configure(new AppConfig { RewardedVideoSeconds = 3f });
+        Configure(new AppConfig { Edition = AppConfig.AdSupportedEdition, RewardedVideoSeconds = 3f });
         var video = new SpotRewardedVideo("123456", "");
         var rewarded = false;
         video.RewardGranted += _ => rewarded = true;

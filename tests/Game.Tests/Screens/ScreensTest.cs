@@ -5,7 +5,7 @@ using qerra;
 
 namespace Game.Tests.Screens;
 
-/// <summary>What every screen case shares: one-second videos from every provider and addresses caught, not opened.</summary>
+/// <summary>What every screen case shares: the ad-supported edition, one-second videos from every provider and addresses caught, not opened.</summary>
 internal sealed class ScreenSettings : IDisposable
 {
     readonly Action<string> opener = Device.Opener;
@@ -13,7 +13,7 @@ internal sealed class ScreenSettings : IDisposable
 
     public ScreenSettings()
     {
-        AppConfig.Current = new AppConfig { RewardedVideoSeconds = 1f };
+        AppConfig.Current = new AppConfig { RewardedVideoSeconds = 1f, Edition = AppConfig.AdSupportedEdition };
         Device.Opener = Opened.Add;
     }
 

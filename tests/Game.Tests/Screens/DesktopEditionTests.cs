@@ -1,0 +1,107 @@
+using Engine;
+using qerra;
+using Xunit;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The desktop edition: no advertising on any screen, and what the advertising gated opens on confirmation.</summary>
+public class DesktopEditionTests : ScreenSceneTest
+{
+    const string CommonEnding = "TopView/Canvas/EndingButtons/CommonButton";
+    const string MenuView = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView";
+
+    public DesktopEditionTests() => Configure(new AppConfig { RewardedVideoSeconds = 1f });
+
+    [Theory]
+    [InlineData("HintButton", "HintLockImage", "Show the hint?", "Look around.")]
+    [InlineData("AnswerButton", "AnswerLockImage", "Show the answer?", "Take the battery.")]
+    public void AConfirmedHintOrAnswerOpensAtOnceAndIsSaved(string button, string lockName, string question, string text)
+    {
+        StartNewGame();
+        TapNode("UI/HeaderArea/HintButton");
+
+        TapRowButton(0, button);
+        Assert.Equal(question, Text(UnlockDialog + DialogMessage));
+        Assert.Equal("Show", Text(UnlockDialog + "/Container/Button1/Text"));
+        TapNode(UnlockDialog + "/Container/Button1");
+
+        Assert.Null(Overlay());
+        Assert.False(Shown(MessageDialog));
+        Assert.Equal(text, Text(DetailText));
+        Assert.True(Shown(HintViews + "/DetailView"));
+        Assert.False(LockShown(0, lockName));
+        var saved = ReadSave().hintDatas[0];
+        Assert.Equal(button == "AnswerButton", saved.unlockAnswer);
+        Assert.Equal(button == "HintButton", saved.unlockHint);
+    }
+
+    [Fact]
+    public void EveryReplayOfAClearedGameStartsAtOnceAndTheSharedCounterIsLeftAlone()
+    {
+        StoredSettings.SetFlag("qerraCLR", true);
+        for (var i = 0; i < 3; i++)
+        {
+            OpenGame();
+            TapNode(CommonEnding);
+            Assert.Null(Overlay());
+            Seconds(1.2f);
+            Assert.True(Shown(Story));
+        }
+        Assert.False(StoredSettings.HasKey("WED_CNT"));
+    }
+
+    [Fact]
+    public void NoReviewIsAskedOverTheEnding()
+    {
+        StartNewGame();
+        Gm.GoEnding();
+        FinishStory();
+        Seconds(2.5f);
+
+        Assert.True(Shown("WindowCanvas/PopupDialogEnding"));
+        Assert.False(Shown(ReviewDialog));
+        Assert.False(StoredSettings.HasKey("WED_CNT"));
+    }
+
+    [Fact]
+    public void NoInterstitialPlacementExistsAndArmingTheTimerShowsNothing()
+    {
+        EnterGame();
+        Assert.Null(Node("DialogCanvas/InterAdArea").GetComponent<IInterstitialPlacement>());
+
+        Gm.timeForDisplayInterAd = 0.3f;
+        Seconds(1.1f);
+        Assert.False(Shown(InterstitialPlacementBase.CardName));
+    }
+
+    [Fact]
+    public void TitleLinksWithoutAnAddressAreHiddenAndTheRowClosesUp()
+    {
+        Configure(new AppConfig { PromotionUrl = "", SupportMail = "" });
+        OpenGame();
+
+        Assert.False(Shown("TopView/Canvas/PrButton"));
+        Assert.False(Shown("TopView/Canvas/MenuButtons/ReportButton"));
+        var left = CentreOf(Node("TopView/Canvas/BgmButton")).X;
+        var right = CentreOf(Node("TopView/Canvas/MenuButtons/ReviewButton")).X;
+        Assert.Equal(Design.Width / 2, (left + right) / 2, 0.5f);
+        Assert.Equal("Replay the ending", Text(CommonEnding + "/Label"));
+        Assert.False(Shown(MenuView + "/Report"));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/store", true)]
+    [InlineData("", false)]
+    public void TheMenuOffersToRateTheGameOnlyWithAStorePage(string storePage, bool offered)
+    {
+        Configure(new AppConfig { StorePageUrl = storePage });
+        EnterGame();
+        TapNode("UI/HeaderArea/MenuButton");
+
+        Assert.Equal(offered, Shown(MenuView + "/Review"));
+        Assert.Equal("Rate this game", Text(MenuView + "/Review/Label"));
+        if (!offered) return;
+        TapNode(MenuView + "/Review");
+        Assert.Equal([storePage], Opened);
+    }
+}
