@@ -27,6 +27,8 @@ public static class GameScene
         var keeper = Find(CLASS_KEEPER);
         if (keeper?.GetComponent<RoomManager>() == null) keeper?.AddComponent<RoomManager>();
         keeper?.AddComponent<GameGestureManager>();
+        // The title's listener goes with the title scene; focus regained during play arms the interstitial.
+        keeper?.AddComponent<BackgroundManager>();
         Find(FADE_OVERLAY)?.AddComponent<FadeController>();
         if (Scenes.FindComponent<BgmManager>(includeInactive: true) == null) new SceneObject(MUSIC_OBJECT).AddComponent<BgmManager>();
 

@@ -40,6 +40,21 @@ public class InterstitialSceneTests : ScreenSceneTest
     }
 
     [Fact]
+    public void FocusRegainedDuringPlayShowsTheInterstitialASecondLater()
+    {
+        EnterGame();
+        AppEvents.RaiseFocus(false);
+        Seconds(2f);
+        Assert.False(Shown(InterstitialPlacementBase.CardName));
+
+        AppEvents.RaiseFocus(true);
+        Seconds(0.8f);
+        Assert.False(Shown(InterstitialPlacementBase.CardName));
+        Seconds(0.3f);
+        Assert.True(Shown(InterstitialPlacementBase.CardName));
+    }
+
+    [Fact]
     public void AFailedShowingLeavesTheBannersAndLoadsAgain()
     {
         Configure(new AppConfig { Edition = AppConfig.AdSupportedEdition, InterstitialsEnabled = false });
