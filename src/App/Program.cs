@@ -27,6 +27,11 @@ namespace App
             if (args.Contains("--help")) { Console.WriteLine(AppOptions.Usage); return 0; }
 
             try { return Run(options); }
+            catch (Engine.RaylibBackend.NoDisplayException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
             catch (Exception e)
             {
                 var crashLog = Path.Combine(Device.DataPath, "crash.log");

@@ -19,13 +19,14 @@ public sealed class RaylibPlatform : IPlatform
     readonly Func<string> previousGetClipboard;
     bool disposed;
 
-    /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
+    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when no window can be opened.</summary>
     public RaylibPlatform(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
         if (options.WindowScale is { } s && !(s > 0f && float.IsFinite(s)))
             throw new ArgumentOutOfRangeException(nameof(options), s, "WindowScale must be a positive factor of the design size.");
 
+        DisplayProbe.Require();
         // Rasterising the font takes longer than opening the window: both at once.
         var font = RaylibFont.RasteriseAsync(Device.ResourcesPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -33,7 +34,7 @@ public sealed class RaylibPlatform : IPlatform
         var (w, h) = DesignSize(options.WindowScale ?? 0.5f);
         Raylib.InitWindow(w, h, options.Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is there a display? Under a headless session run with xvfb-run, or use the headless backend).");
+            throw new NoDisplayException("The window could not be opened: run with --headless (and --script FILE), or under a virtual display: xvfb-run -a qerra.");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(TargetFps);
         PlaceWindow(options);

@@ -34,12 +34,18 @@ static class AppProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
     }
 
-    public static Result Run(string appFolder, params string[] args)
+    public static Result Run(string appFolder, params string[] args) => Run(appFolder, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs with these environment variables changed (a null value removes one).</summary>
+    public static Result Run(string appFolder, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(appFolder, "qerra.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
