@@ -28,8 +28,6 @@ public partial class GameManager
         HintItems.InitProcess(TITLE_ID);
         MessageItems.InitProcess(TITLE_ID);
 
-        Saver.OnSaved += Saver_OnSaved;
-        Saver.OnLoaded += Saver_OnLoaded;
         Saver.Initialize(FormatType.JSON);
         saveData = Saver.Load<SaveData>(Define.SAVE_FILE_NAME3);
         if (!string.IsNullOrEmpty(saveData.serizlizedGameBoolDatas))

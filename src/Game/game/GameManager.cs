@@ -196,7 +196,10 @@ public partial class GameManager : SingletonComponent<GameManager>
             RefreshEndingButtonImages();
         }
         RefreshSwitchButtonImages();
-        PlaySoundEffect(SE_CURTAIN);
+        // The curtain's sound comes with its opening, once the scene is ready.
+        // Registered once, taken back at destruction: a start-over loads again on the same manager.
+        Saver.OnSaved += Saver_OnSaved;
+        Saver.OnLoaded += Saver_OnLoaded;
         if (InterAdArea != null) BackgroundManager.FocusTarget = focusHandler = ArmInterstitial;
         LoadProcess();
         timeForStart = START_CURTAIN_AFTER_COMMAND;

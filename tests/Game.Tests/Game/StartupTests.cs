@@ -117,12 +117,13 @@ public class StartupTests : GameSceneTest
     }
 
     [Fact]
-    public void TheCurtainOpensOnceTheSceneIsReady()
+    public void TheCurtainOpensOnceTheSceneIsReadyWithOneSound()
     {
         OpenGame();
         var curtain = Node("Curtain").GetComponent<AnimationPlayer>()!;
         Assert.True(curtain.IsPlaying);
         Assert.Equal("CurtainOpen", curtain.CurrentClip);
+        Assert.Equal(1, SoundCount("se_curtain"));
         Seconds(1.2f);
         Assert.False(curtain.IsPlaying);
         Assert.True(Node("Curtain/Curt1").Transform.LocalPosition.X < -2f);
