@@ -397,14 +397,13 @@ public partial class GameManager
         }
         if (result == null) return false;
 
-        CreateNewLog(ITEM_USE_LOG, UsedUpText(inPopup));
-        CreateNewLog(ITEM_USE_LOG, UsedUpText(selected));
         var a = Inventory.Find(item => item.keyId == inPopup.keyId);
         var b = Inventory.Find(item => item.keyId == selected.keyId);
         if (a is not { keyCount: > 0 } || b is not { keyCount: > 0 } || (a == b && a.keyCount < 2)) return false;
-        // Both items must not be used up for a result that finds no slot in a full bar.
         var freed = (a.keyCount == 1 ? 1 : 0) + (b != a && b.keyCount == 1 ? 1 : 0) + (a == b && a.keyCount == 2 ? 1 : 0);
-        if (!Inventory.Exists(item => item.keyId == result.keyId) && Inventory.Count - freed >= SlotCount) return false;
+        if (!BarHasRoomFor([result.keyId], freed)) return false;
+        CreateNewLog(ITEM_USE_LOG, UsedUpText(inPopup));
+        CreateNewLog(ITEM_USE_LOG, UsedUpText(selected));
         UseOne(inPopup.keyId);
         UseOne(selected.keyId);
 
@@ -436,12 +435,9 @@ public partial class GameManager
         RemovePopupItem1InForeground();
         if (!string.IsNullOrEmpty(receivedItemId) && (!selectedItemFlag || inPopup.keyId != receivedItemId)) return false;
 
-        CreateNewLog(ITEM_USE_LOG, UsedUpText(inPopup));
         var entry = Inventory.Find(item => item.keyId == inPopup.keyId);
-        if (entry is not { keyCount: > 0 }) return false;
-        // Every material must find a slot, or the item would be used up for parts that are lost.
-        var newParts = materials.Distinct().Count(id => KeyItems.GetKeyItemFromId(id) != null && !Inventory.Exists(item => item.keyId == id));
-        if (Inventory.Count - (entry.keyCount == 1 ? 1 : 0) + newParts > SlotCount) return false;
+        if (entry is not { keyCount: > 0 } || !BarHasRoomFor(materials, entry.keyCount == 1 ? 1 : 0)) return false;
+        CreateNewLog(ITEM_USE_LOG, UsedUpText(inPopup));
         UseOne(entry.keyId);
 
         RemovePopupItem1InForeground();
@@ -459,11 +455,25 @@ public partial class GameManager
     /// <summary>Replaces the item in the popup by another: one is used up, the other taken.</summary>
     public bool CheckAndChangeItemInPopupDialog1(string receivedItemId)
     {
-        if (!IsShown(popupDialog1) || string.IsNullOrEmpty(currentItemInPopup?.keyId) || !RemoveKeyItem(currentItemInPopup.keyId)) return false;
+        if (!IsShown(popupDialog1) || string.IsNullOrEmpty(currentItemInPopup?.keyId)) return false;
+        var entry = Inventory.Find(item => item.keyId == currentItemInPopup.keyId);
+        var takable = KeyItems.GetKeyItemFromId(receivedItemId) != null || Inventory.Exists(item => item.keyId == receivedItemId);
+        if (entry is not { keyCount: > 0 } || !takable || !BarHasRoomFor([receivedItemId], entry.keyCount == 1 ? 1 : 0)) return false;
+        RemoveKeyItem(entry.keyId);
         RefreshForPopupContents(true);
         if (!AddKeyItem(receivedItemId, false, false)) return false;
         OpenPopupArea();
         return true;
+    }
+
+    /// <summary>
+    /// Whether the bar takes the items (those the table has) once <paramref name="freedSlots"/> slots are
+    /// emptied. Asked before anything is used up, so a refusal loses nothing and logs nothing.
+    /// </summary>
+    bool BarHasRoomFor(IEnumerable<string> ids, int freedSlots)
+    {
+        var newSlots = ids.Distinct().Count(id => KeyItems.GetKeyItemFromId(id) != null && !Inventory.Exists(item => item.keyId == id));
+        return Inventory.Count - freedSlots + newSlots <= SlotCount;
     }
 
     // ---- puzzles ------------------------------------------------------------------------------------------

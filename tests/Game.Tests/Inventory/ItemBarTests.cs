@@ -107,6 +107,53 @@ public class ItemBarTests : GameSceneTest
         Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Wire removed.");
     }
 
+    public static TheoryData<string> Refusals => new()
+    {
+        "combine into a full bar",
+        "take apart into a full bar",
+        "change into a full bar",
+        "change into an item the table lacks",
+    };
+
+    // A refusal is found before anything is used up: nothing leaves the bar and no "removed" line is logged.
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void ARefusedCombineTakeApartOrChangeUsesUpNothingAndLogsNothing(string refusal)
+    {
+        ContinueIn("bg_game01_01", d =>
+        {
+            d.itemDatas.Add(new KeyItem { keyId = "item001", keyIconFileName = "item001", keyCount = 2 });
+            d.itemDatas.Add(new KeyItem { keyId = "item002", keyIconFileName = "item002", keyCount = 2 });
+            d.itemDatas.Add(new KeyItem { keyId = "item004", keyIconFileName = "item004", keyCount = 1 });
+            AddFillers(d, 17);
+        });
+        var held = Gm.saveData!.itemDatas.Select(i => (i.keyId, i.keyCount)).ToList();
+        var logged = Gm.saveData.logDatas.Count;
+
+        switch (refusal)
+        {
+            case "combine into a full bar":
+                TapSlot(0);
+                TapSlot(0);
+                TapSlot(1);
+                Tap(ItemViewX, ItemViewY);
+                break;
+            case "take apart into a full bar":
+                TapSlot(2);
+                TapSlot(2);
+                Tap(ItemViewX, ItemViewY);
+                break;
+            default:
+                TapSlot(0);
+                TapSlot(0);
+                Assert.False(Gm.CheckAndChangeItemInPopupDialog1(refusal == "change into a full bar" ? "item003" : "item999"));
+                break;
+        }
+
+        Assert.Equal(held, Gm.saveData.itemDatas.Select(i => (i.keyId, i.keyCount)));
+        Assert.Equal(logged, Gm.saveData.logDatas.Count);
+    }
+
     [Fact]
     public void UsedUpItemsLeaveTheirSlotAndTheLaterOnesMoveLeft()
     {
