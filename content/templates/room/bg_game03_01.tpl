@@ -17,6 +17,8 @@ bg_game03_01
       Box rect=240,706,180,178 hit=MainRoom
         > LOOK_SPARE spare032
         Object rect=0,0,180,178 sprite=qerra_object053
+      Basket rect=20,905,180,160 hit=MainRoom
+        > DISPLAY_MESSAGE me_d000153
       Relief rect=212,304,244,170 hit=MainRoom
         > KEY_EVENT ke024
         > LOOK_SPARE spare024
@@ -32,6 +34,10 @@ bg_game03_01
         Object rect=0,0,156,156 sprite=qerra_item021 scale=1.3
       DoorOpen rect=0,364,130,556
         Object rect=0,0,130,556 sprite=qerra_object061 alpha=0 +EventFader
+      # under the lock plate: a tap the key event does not take still gets a line
+      KeyholeNote rect=650,560,76,170 hit=SubRoom
+        > DISPLAY_MESSAGE me_d000148 locks=ke029
+        > DISPLAY_MESSAGE me_d000149
       # the closed door covers the drum; only the lock plate takes taps
       Keyhole rect=650,560,76,170 hit=SubRoom
         > KEY_EVENT ke029 link1=@bg_game03_01a/EventArea/Keyhole/Object link2=@bg_game03_01a/EventArea/DoorOpen/Object

@@ -29,6 +29,10 @@ bg_game03_02
         > OBJECT_ACTION ac011
         Object rect=4,236,56,124 sprite=qerra_object100 alpha=0 +ObjectSwitcher
         TouchPoint hit=SubRoom box=0.48,0.48 offset=0.255,1.057
+      # under the basin: a line when the bucket is not being filled
+      BasinNote rect=110,664,310,50 hit=SubRoom
+        > DISPLAY_MESSAGE me_d000151 locks=ke025
+        > DISPLAY_MESSAGE me_d000152
       Basin rect=110,664,310,50 hit=SubRoom
         > KEY_EVENT ke025
       Washtub rect=488,600,236,360 hit=SubRoom

@@ -6,6 +6,9 @@ bg_game03_03
     EventArea
       DarkShelf rect=476,380,244,420 hit=MainRoom
         > LOOK_SPARE spare033 req=item029
+      # under the hook: a line when there is nothing to hang on it or take from it
+      HookNote rect=376,440,96,170 hit=MainRoom
+        > DISPLAY_MESSAGE me_d000150
       Hook rect=376,440,96,170 hit=MainRoom
         > KEY_EVENT ke028
         > KEY_EVENT ke028S

@@ -23,5 +23,9 @@ spare008
     Heat rect=150,300,450,130 hit=SparePopup
       > KEY_EVENT ke032 locks=ke004B
       Object rect=-40,-110,530,260 image=qerra_object015a alpha=0 +EventFader
+    # the whole lever, knob and shaft; until the stove is loaded it only says why it does nothing
     Lever rect=480,460,120,300 hit=SparePopup
-      > KEY_EVENT ke004B link1=@EventArea/Plate/Object link2=@EventArea/Heat/Object
+      > KEY_EVENT ke004B locks=ke004,ke004A link1=@EventArea/Plate/Object link2=@EventArea/Heat/Object
+      > DISPLAY_MESSAGE me_d000146 locks=ke004B
+      > DISPLAY_MESSAGE me_d000147 locks=gimmick003
+      > DISPLAY_MESSAGE me_d000031

@@ -2,6 +2,9 @@
 spare013
   Background rect=0,0,750,1334 image=qerra_spare013
   EventArea +EventFader
+    # under the spindle: a line while there is no lever to fit
+    SpindleNote rect=290,370,360,540 hit=SparePopup
+      > DISPLAY_MESSAGE me_d000154
     Spindle rect=290,370,360,540 hit=SparePopup
       > KEY_EVENT ke007
       > KEY_EVENT ke008 link1=@EventArea/Spindle/Object

@@ -189,10 +189,19 @@ public partial class GameManager
         actionItems.RemoveAt(index);
     }
 
-    /// <summary>Ends every recorded action, newest first.</summary>
+    /// <summary>
+    /// Ends every recorded action, newest first. Running water stops with its sound, so the tap is shown
+    /// off too: a player coming back finds it as it sounds, one tap away from running again.
+    /// </summary>
     public void RemoveAllActionItems()
     {
-        for (var i = actionItems.Count - 1; i >= 0; i--) EndAction(actionItems[i]);
+        for (var i = actionItems.Count - 1; i >= 0; i--)
+        {
+            var action = actionItems[i];
+            EndAction(action);
+            if (action.actionSoundCode == WATER_ON_SOUND && action.actionObject is { IsDestroyed: false } water)
+                water.GetComponent<ObjectSwitcher>()?.SetValue(EffectLook.TRANSPARENT);
+        }
         actionItems.Clear();
     }
 

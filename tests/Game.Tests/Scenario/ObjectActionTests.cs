@@ -82,6 +82,7 @@ public class ObjectActionTests : ScenarioTest
     public void TheTapRunsStopsAndRunsAgainAndALoopEndsWithARoomMove()
     {
         Resume("bg_game05_02");
+        var water = RoomPoint("Sink").FindChild("Object")!.GetComponent<qerra.ObjectSwitcher>()!;
         TapRoom("Sink");
         Assert.Contains("se_water_on", Platform.RecordingAudio.PlayingNow);
         Seconds(0.6f);
@@ -95,9 +96,11 @@ public class ObjectActionTests : ScenarioTest
         Assert.Equal("se_water_on", Assert.Single(Gm.actionItems).actionSoundCode);
 
         Seconds(0.6f);
+        Assert.True(water.GetSwitchStatus());
         Gm.MoveMainRoom("bg_game02_01");
         Assert.DoesNotContain("se_water_on", Platform.RecordingAudio.PlayingNow);
         Assert.Empty(Gm.actionItems);
+        Assert.False(water.GetSwitchStatus());   // shown off as it sounds: one tap runs it again
     }
 
     [Fact]
