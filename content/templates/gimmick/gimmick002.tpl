@@ -17,4 +17,6 @@ gimmick002
       Symbol rect=0,0,84,150 text="A" font=0.62 align=MiddleCenter color=1d3b45
     Wheel7 rect=552,0,84,150 image=qerra_gimmick_wheel click=qerraGimmickController002.OnButtonClick +qerraGimmickController002
       Symbol rect=0,0,84,150 text="A" font=0.62 align=MiddleCenter color=1d3b45
+  # the letters every wheel turns through, in order, so the way it turns can be read
+  Letters rect=40,735,670,44 text="A  D  E  F  G  I  L  N  R  S" font=0.3 align=MiddleCenter color=c49a55
   Reset rect=320,900,110,110 image=qerra_gimmick_bt_reset click=@Panel:qerraGimmickController002Manager.OnButtonReset

@@ -15,4 +15,6 @@ gimmick007
       Symbol rect=0,0,90,150 text="B" font=0.62 align=MiddleCenter color=1d3b45
     Wheel5 rect=400,0,90,150 image=qerra_gimmick_wheel click=qerraGimmickController007.OnButtonClick +qerraGimmickController007
       Symbol rect=0,0,90,150 text="B" font=0.62 align=MiddleCenter color=1d3b45
+  # the letters every wheel turns through, in order, so the way it turns can be read
+  Letters rect=40,735,670,44 text="B  C  D  F  G  H  K  O  P  R  S  U" font=0.3 align=MiddleCenter color=c49a55
   Reset rect=320,900,110,110 image=qerra_gimmick_bt_reset click=@Panel:qerraGimmickController007Manager.OnButtonReset

@@ -15,4 +15,6 @@ gimmick011
       Symbol rect=0,0,90,150 text="A" font=0.62 align=MiddleCenter color=1d3b45
     Wheel6 rect=500,0,90,150 image=qerra_gimmick_wheel click=qerraGimmickController011.OnButtonClick +qerraGimmickController011
       Symbol rect=0,0,90,150 text="A" font=0.62 align=MiddleCenter color=1d3b45
+  # the letters every wheel turns through, in order, so the way it turns can be read
+  Letters rect=40,735,670,44 text="A  B  E  F  J  L  N  R  V  Z" font=0.3 align=MiddleCenter color=c49a55
   Reset rect=320,900,110,110 image=qerra_gimmick_bt_reset click=@Panel:qerraGimmickController011Manager.OnButtonReset
