@@ -20,6 +20,17 @@ public class DriverTests
         Assert.Contains("line 3: expected \"expect-scene Home\", but the scene is Game.", run.Errors);
     }
 
+    [Theory]
+    [InlineData("", 0, null)]
+    [InlineData("wait 1\nexpect-scene Game\n", 1, "line 5: the game quit before this line ran (2 line(s) not run).")]
+    public void AGameThatQuitsBeforeTheScriptEndsFails(string afterTheQuit, int status, string? fault)
+    {
+        const string Quit = "wait 3\nkey Back\nwait 0.5\ntap-node DialogCanvas/FinishDialog/Container/Button1\n";
+        var run = AppProcess.PlayHeadless(AppProcess.AppFolder, Quit + afterTheQuit);
+        Assert.True(run.ExitCode == status, run.ToString());
+        if (fault != null) Assert.Contains(fault, run.Errors);
+    }
+
     [Fact]
     public void AMissingBundleStopsOnTheTitleScreenNamingTheFile()
     {

@@ -29,6 +29,7 @@ public sealed class ScriptRunner
         this.probe = probe;
         this.playedSounds = playedSounds;
         this.baseDirectory = baseDirectory;
+        AppEvents.Quitting += OnGameQuit;
     }
 
     public bool Finished => next >= commands.Count && !Busy;
@@ -54,6 +55,16 @@ public sealed class ScriptRunner
         {
             Failure = $"line {e.Line}: {e.Message}";
         }
+    }
+
+    // Lines that never ran did not hold: a game that quits early fails the run. A wait cut short by the
+    // quit its last lines asked for is no failure.
+    void OnGameQuit()
+    {
+        if (Failure != null) return;
+        if (waitingFor != null) Failure = $"line {waitingCommand!.Line}: the game quit while waiting for \"{waitingCommand.Text}\".";
+        else if (next < commands.Count)
+            Failure = $"line {commands[next].Line}: the game quit before this line ran ({commands.Count - next} line(s) not run).";
     }
 
     void Run(ScriptCommand c)
