@@ -95,7 +95,7 @@ public static class Loop
         Lifecycle.Reset();
         TaskRunner.Reset();
         Time.Reset();
-        Input.ClearInjected();
+        Input.ResetState();
         AfterUpdate = null;
         InputReceived = null;
         Draw = null;

@@ -80,8 +80,12 @@ public static class Scenes
         foreach (var root in old.RootList.ToArray()) Lifecycle.DestroyNow(root);
         Active = new Scene(name);
         builders[name](Active);
+        PointerRouter.OnSceneChanged();
         Loaded?.Invoke(Active);
     }
+
+    /// <summary>True from a request for another scene until it is built at the end of the frame.</summary>
+    public static bool IsLoadPending => pending != null;
 
     /// <summary>Builds a scene at once (start-up and tests).</summary>
     public static void LoadNow(string name)

@@ -27,10 +27,19 @@ public sealed class HeadlessPlatform : IPlatform
     public void Inject(PointerEvent e) => Input.Inject(e);
     public void InjectKey(Key key) => Input.InjectKey(key);
 
-    /// <summary>Headless input comes only from injection.</summary>
-    public void PollInput(InputFrame into) { }
+    readonly List<PointerEvent> nextFrame = new();
 
-    public bool HasPendingInput => Input.HasInjectedInput;
+    /// <summary>Delivers these pointer changes together in the next frame, as a quick hand between two frames would.</summary>
+    public void InjectInOneFrame(params PointerEvent[] events) => nextFrame.AddRange(events);
+
+    /// <summary>Headless input comes only from injection.</summary>
+    public void PollInput(InputFrame into)
+    {
+        into.Pointer.AddRange(nextFrame);
+        nextFrame.Clear();
+    }
+
+    public bool HasPendingInput => Input.HasInjectedInput || nextFrame.Count > 0;
 
     public void Dispose() { }
 }

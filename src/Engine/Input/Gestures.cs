@@ -48,7 +48,7 @@ public interface IGestureHandler
 
 /// <summary>
 /// Turns the pointer into press, drag, flick and release and hands each to the registered handlers.
-/// Runs on the input step of the frame, after interface events; it sees every press, also those on the interface.
+/// Runs on the input step of the frame, each pointer change after the interface events; it sees every press, also those on the interface.
 /// </summary>
 public static class GestureDispatcher
 {
@@ -73,7 +73,11 @@ public static class GestureDispatcher
     static Vector2 start, last;
     static double pressTime;
 
-    static GestureDispatcher() { Loop.ResetHandlers += Reset; }
+    static GestureDispatcher()
+    {
+        Loop.ResetHandlers += Reset;
+        PointerRouter.SceneChanged += () => pressed = dragging = false;
+    }
 
     /// <summary>Feeds the dispatcher from the frame's input; interface events keep their place before it. Idempotent.</summary>
     public static void Install()
@@ -81,7 +85,7 @@ public static class GestureDispatcher
         if (installed) return;
         UiEvents.Install();
         installed = true;
-        Loop.InputReceived += OnInput;
+        PointerRouter.SetGestures(Handle);
     }
 
     public static bool IsInstalled => installed;
@@ -105,12 +109,6 @@ public static class GestureDispatcher
     }
 
     public static IReadOnlyList<IGestureHandler> Handlers => handlers;
-
-    static void OnInput(InputFrame frame)
-    {
-        var events = frame.Pointer;
-        for (var i = 0; i < events.Count; i++) Handle(events[i]);
-    }
 
     static void Handle(PointerEvent e)
     {

@@ -51,14 +51,18 @@ public static class UiEvents
     static SceneObject? best;
     static int bestOrder;
 
-    static UiEvents() { Loop.ResetHandlers += Reset; }
+    static UiEvents()
+    {
+        Loop.ResetHandlers += Reset;
+        PointerRouter.SceneChanged += Forget;
+    }
 
     /// <summary>Starts delivering interface events from the frame's input. Idempotent.</summary>
     public static void Install()
     {
         if (installed) return;
         installed = true;
-        Loop.InputReceived += OnInput;
+        PointerRouter.SetInterface(OnPointer);
     }
 
     public static bool IsInstalled => installed;
@@ -114,25 +118,20 @@ public static class UiEvents
         for (var i = 0; i < children.Count; i++) Visit(children[i], world, order);
     }
 
-    static void OnInput(InputFrame frame)
+    static void OnPointer(PointerEvent e)
     {
-        var events = frame.Pointer;
-        for (var i = 0; i < events.Count; i++)
+        switch (e.Phase)
         {
-            var e = events[i];
-            switch (e.Phase)
-            {
-                case PointerPhase.Down:
-                    if (pressed) Cancel();
-                    Press(e);
-                    break;
-                case PointerPhase.Move:
-                    if (pressed && e.PointerId == data.PointerId) Move(e.ScreenPosition);
-                    break;
-                case PointerPhase.Up:
-                    if (pressed && e.PointerId == data.PointerId) Release(e.ScreenPosition);
-                    break;
-            }
+            case PointerPhase.Down:
+                if (pressed) Cancel();
+                Press(e);
+                break;
+            case PointerPhase.Move:
+                if (pressed && e.PointerId == data.PointerId) Move(e.ScreenPosition);
+                break;
+            case PointerPhase.Up:
+                if (pressed && e.PointerId == data.PointerId) Release(e.ScreenPosition);
+                break;
         }
     }
 
@@ -195,6 +194,13 @@ public static class UiEvents
         pressed = false;
         if (dragging) Send(dragNode, UiEventKind.EndDrag);
         Send(upNode, UiEventKind.PointerUp);
+        Clear();
+    }
+
+    /// <summary>A press made in a scene that is gone ends without any event.</summary>
+    static void Forget()
+    {
+        pressed = false;
         Clear();
     }
 
