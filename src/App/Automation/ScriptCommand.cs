@@ -35,7 +35,7 @@ public static class ScriptParser
     static readonly Dictionary<string, (int Min, int Max)> arity = new()
     {
         ["wait"] = (1, 1), ["tap"] = (2, 2), ["tap-node"] = (1, 1), ["try-tap-node"] = (1, 1),
-        ["drag"] = (4, 5), ["drag-node"] = (3, 4), ["key"] = (1, 1),
+        ["drag"] = (4, 5), ["drag-node"] = (3, 4), ["key"] = (1, 2),
         ["wait-until-active"] = (1, 2), ["wait-scene"] = (1, 2),
         ["expect-flag"] = (2, 2), ["expect-item"] = (1, 2), ["expect-active"] = (1, 1), ["expect-inactive"] = (1, 1),
         ["expect-text"] = (2, int.MaxValue), ["expect-setting"] = (2, 2), ["expect-sound"] = (1, 1),

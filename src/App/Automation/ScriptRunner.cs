@@ -82,8 +82,10 @@ public sealed class ScriptRunner
                 Drag(NodeCentre(c, c.Word(0), required: true)!.Value, DesignToScreen(new Vector2(c.Number(1), c.Number(2))), c.NumberOr(3, DefaultDragSeconds));
                 break;
             case "key":
-                if (!Enum.TryParse<Key>(c.Word(0), ignoreCase: true, out var key)) throw new ScriptException(c.Line, $"unknown key \"{c.Word(0)}\".");
-                Input.InjectKey(key);
+                var key = KeyNames.Parse(c.Word(0)) ?? throw new ScriptException(c.Line, $"unknown key \"{c.Word(0)}\" (known: {string.Join(", ", KeyNames.All)}).");
+                var times = (int)c.NumberOr(1, 1);
+                if (times < 1) throw new ScriptException(c.Line, $"\"{c.Text}\": the count must be 1 or more.");
+                for (var i = 0; i < times; i++) Input.InjectKey(key);
                 break;
             case "wait-until-active":
                 Until(c, () => Scenes.Find(c.Word(0)) != null, c.NumberOr(1, WaitTimeoutSeconds));

@@ -169,6 +169,9 @@ public class ScrollView : Component, IUiEventReceiver
     protected override void OnUpdate()
     {
         if (content == null) return;
+        if (Input.Wheel != 0 && !dragging && Input.Hover is { } hover && View.GetComponent<UiRect>() is { } view
+            && view.ContainsWorld(PointerSpace.ScreenToWorld(hover)))
+            OnWheel(Input.Wheel);
         if (dragging)
         {
             // A finger held still lets the release speed fall off.
@@ -181,6 +184,20 @@ public class ScrollView : Component, IUiEventReceiver
         reported = true;
         lastReported = now;
         if (!first) PositionChanged?.Invoke(NormalizedPosition);
+    }
+
+    /// <summary>Design pixels a wheel notch scrolls.</summary>
+    public const float WheelStep = 80f;
+
+    /// <summary>The wheel turned over the view: it scrolls by whole notches, within the content's ends.</summary>
+    protected virtual void OnWheel(float notches)
+    {
+        var p = ContentPosition;
+        // Turning the wheel away brings back what lies above (or, side-on, to the left).
+        if (vertical) p.Y -= notches * WheelStep;
+        else if (horizontal) p.X += notches * WheelStep;
+        if (TryBounds(p, out var b)) p += b.Offset(horizontal, vertical);
+        SetContentPosition(p);
     }
 
     void Settle(float dt)

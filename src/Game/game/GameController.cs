@@ -44,6 +44,7 @@ public partial class GameController : SingletonComponent<GameController>
         (nameof(GameManager.StoryDialog), "WindowCanvas/PopupDialogStory"),
         (nameof(GameManager.MenuDialog), "WindowCanvas/PopupDialogMenu"),
         (nameof(GameManager.HintDialog), "WindowCanvas/PopupDialogHint"),
+        (nameof(GameManager.PauseDialog), "WindowCanvas/PopupDialogPause"),
         (nameof(GameManager.RoomNameText), "UI/HeaderArea/RoomNameText"),
         (nameof(GameManager.arrowLeft), "UI/HeaderArea/ArrowLeft"),
         (nameof(GameManager.arrowRight), "UI/HeaderArea/ArrowRight"),
@@ -96,6 +97,10 @@ public partial class GameController : SingletonComponent<GameController>
         ("DialogCanvas/FinishDialog/Container/Button1", nameof(GameManager.ButtonClickForFinishOk)),
         ("DialogCanvas/FinishDialog/Container/Button2", nameof(GameManager.ButtonClickForFinishCancel)),
         ("WindowCanvas/PopupDialogEnding/Container/Items/FinishButton", nameof(GameManager.ButtonClickForHome)),
+        ("WindowCanvas/PopupDialogPause/Container/ResumeButton", nameof(GameManager.ButtonClickForPauseResume)),
+        ("WindowCanvas/PopupDialogPause/Container/SettingsButton", nameof(GameManager.ButtonClickForPauseSettings)),
+        ("WindowCanvas/PopupDialogPause/Container/TitleButton", nameof(GameManager.ButtonClickForPauseTitle)),
+        ("WindowCanvas/PopupDialogPause/Container/QuitButton", nameof(GameManager.ButtonClickForPauseQuit)),
     ];
 
     static readonly string[] HiddenEndingButtons =
@@ -136,7 +141,7 @@ public partial class GameController : SingletonComponent<GameController>
                  {
                      manager.popupBackground, manager.popupDialog1, manager.popupDialog2, manager.popupDialog3,
                      manager.topView, manager.initDialog, manager.MenuDialog, manager.HintDialog,
-                     manager.StoryDialog, manager.EndingDialog, manager.MenuAdArea,
+                     manager.StoryDialog, manager.EndingDialog, manager.PauseDialog, manager.MenuAdArea,
                  })
             hidden?.SetActive(false);
         Find("TopView/Canvas/EndingButtons/CommonButton")?.SetActive(true);

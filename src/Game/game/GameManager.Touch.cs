@@ -51,7 +51,7 @@ public partial class GameManager
             tapEffect.Emit(1);
         }
 
-        if (restrictTouchFlag || IsShown(StoryDialog) || IsShown(EndingDialog) || IsShown(topView) || IsShown(MenuDialog) || IsShown(HintDialog))
+        if (restrictTouchFlag || IsShown(StoryDialog) || IsShown(EndingDialog) || IsShown(topView) || IsShown(MenuDialog) || IsShown(HintDialog) || IsShown(PauseDialog))
             return;
         if (HitTest.OverlapPoint(world, hit2DArray, UiMask) > 0) return;
 
@@ -77,6 +77,11 @@ public partial class GameManager
         }
         if (AutoSave) SaveProcess(false);
     }
+
+    /// <summary>Whether a press would reach the view in front now (nothing covers it, nothing holds it back).</summary>
+    internal bool TakesViewPress() =>
+        !restrictTouchFlag && !IsShown(StoryDialog) && !IsShown(EndingDialog) && !IsShown(topView) && !IsShown(MenuDialog)
+        && !IsShown(HintDialog) && !IsShown(PauseDialog) && TopDialog() == null && OpenOverlay() == null;
 
     public void OnGestureUp(GestureInfo gesture) => gestureDownAndRemoveMessagePopupFlag = false;
     public void OnGestureDrag(GestureInfo gesture) { }

@@ -105,6 +105,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     public SceneObject? StoryDialog;
     public SceneObject? MenuDialog;
     public SceneObject? HintDialog;
+    public SceneObject? PauseDialog;
     public SceneObject? finishDialog;
     public TextLabel? RoomNameText;
     public SceneObject? arrowLeft;
@@ -288,8 +289,6 @@ public partial class GameManager : SingletonComponent<GameManager>
             timeForDisplayInterAd -= dt * INTER_AD_GATE;
             if (timeForDisplayInterAd <= 0) ShowInterstitialIfGameView();
         }
-
-        if (topView is { ActiveInHierarchy: true } && Input.BackPressed) ButtonClickForFinish();
     }
 
     void RunScreenSwitch(float dt)
@@ -316,6 +315,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         SetInactive(MenuDialog);
         SetInactive(HintDialog);
         SetInactive(EndingDialog);
+        SetInactive(PauseDialog);
 
         switch (request)
         {

@@ -20,6 +20,24 @@ public class PageScrollRect : ScrollView
     public int GetPageIndex() => prevPageIndex;
     public void SetPageIndex(int index) => prevPageIndex = index;
 
+    /// <summary>The slot at the left edge of the bar.</summary>
+    public int FirstVisibleSlot => -pageIndex;
+
+    /// <summary>Shows the bar <paramref name="slots"/> slots further right (left when negative), within its ends.</summary>
+    public void PageBy(int slots)
+    {
+        if (pageWidth <= 0 || content == null || viewport?.GetComponent<UiRect>() is not { } view) return;
+        var visible = (int)MathF.Round(view.size.X / pageWidth);
+        var last = Math.Max(0, content.ChildCount - visible);
+        pageIndex = -Math.Clamp(FirstVisibleSlot + slots, 0, last);
+        SetContentPosition(new System.Numerics.Vector2(pageWidth * pageIndex, ContentPosition.Y));
+        if (GameManager.Exists) GameManager.Instance?.OnChangedScrollByScroll(pageIndex);
+        prevPageIndex = pageIndex;
+    }
+
+    /// <summary>A wheel notch moves the bar by one slot.</summary>
+    protected override void OnWheel(float notches) => PageBy(notches > 0 ? -1 : 1);
+
     protected override void OnEndDrag(PointerData data)
     {
         base.OnEndDrag(data);

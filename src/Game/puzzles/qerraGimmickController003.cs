@@ -8,7 +8,7 @@ namespace qerra;
 /// apart. Position n is n eighths of a turn clockwise from the top, so a hand pointing up is at 8. The
 /// view's event trigger calls the drag methods; nothing is stored, so every opening starts at the top.
 /// </summary>
-public sealed class qerraGimmickController003 : GimmickController
+public sealed class qerraGimmickController003 : GimmickController, IKeyboardTurn
 {
     const string FIRST_AREA = "firstImage", SECOND_AREA = "secondImage", THIRD_AREA = "thirdImage";
     const float FULL_TURN = 360f;
@@ -87,6 +87,29 @@ public sealed class qerraGimmickController003 : GimmickController
     {
         if (clear) return;
         AdjustClockFraction();
+        ReadPositionsAndCheck();
+    }
+
+    /// <summary>An arrow turns the hand of the focused area by whole steps, right and up clockwise, as a drag would leave it.</summary>
+    public bool Turn(SceneObject part, int steps)
+    {
+        var (hand, step) = part.Name switch
+        {
+            FIRST_AREA => (first, firstMoveDegree),
+            SECOND_AREA => (second, secondMoveDegree),
+            THIRD_AREA => (third, thirdMoveDegree),
+            _ => (null, 0f),
+        };
+        if (hand == null) return false;
+        if (clear) return true;
+        hand.Transform.Rotation = Snap(hand.Transform.Rotation - steps * step, step);
+        ReadLastAngles();
+        ReadPositionsAndCheck();
+        return true;
+    }
+
+    void ReadPositionsAndCheck()
+    {
         selectedfirstNumber = PositionOf(firstLastAngle, firstMoveDegree);
         selectedsecondNumber = PositionOf(secondLastAngle, secondMoveDegree);
         selectedthirdNumber = PositionOf(thirdLastAngle, thirdMoveDegree);

@@ -29,6 +29,7 @@ public static class GameScene
         keeper?.AddComponent<GameGestureManager>();
         // The title's listener goes with the title scene; focus regained during play arms the interstitial.
         keeper?.AddComponent<BackgroundManager>();
+        keeper?.AddComponent<KeyboardControl>();
         Find(FADE_OVERLAY)?.AddComponent<FadeController>();
         if (Scenes.FindComponent<BgmManager>(includeInactive: true) == null) new SceneObject(MUSIC_OBJECT).AddComponent<BgmManager>();
 

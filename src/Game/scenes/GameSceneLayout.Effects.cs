@@ -3,7 +3,8 @@ using Engine;
 
 namespace qerra;
 
-// The curtain in front of everything, and the tap ripple and new-item sparkle above it.
+// The curtain in front of everything, the tap ripple and new-item sparkle above it, and the keyboard's
+// focus ring with the outlines that reveal the touch points above all of the game.
 public static partial class GameSceneLayout
 {
     // The halves are 376 pixels wide; the left one stands at x 0, the right one at x 374 (2 pixels overlap).
@@ -27,6 +28,24 @@ public static partial class GameSceneLayout
                 .Track("Curt1", MotionProperty.PositionX, Ease.OutQuad, (0f, CurtainOpenX), (CurtainSeconds, CurtainClosedX))
                 .Track("Curt2", MotionProperty.PositionX, Ease.OutQuad, (0f, -CurtainOpenX), (CurtainSeconds, -CurtainClosedX)));
         });
+    }
+
+    /// <summary>Outlines shown at most at once when the touch points are revealed.</summary>
+    internal const int OutlineCount = 24;
+
+    static void BuildFocus()
+    {
+        var canvas = LayoutNode.CanvasRoot(FocusRing.CANVAS, FocusOrder);
+        FocusRingNode(canvas, FocusRing.FOCUS, Palette.Glow);
+        var outlines = canvas.Child(FocusRing.OUTLINES);
+        for (var i = 0; i < OutlineCount; i++) FocusRingNode(outlines, $"Outline{i:00}", Palette.Mist.WithAlpha(0.55f));
+    }
+
+    static void FocusRingNode(LayoutNode parent, string name, Color color)
+    {
+        var ring = parent.Child(name, 0, 0, 1, 1);
+        foreach (var bar in FocusRing.BarNames) ring.Child(bar, 0, 0, 1, 1).Flat(color, raycast: false);
+        ring.Off();
     }
 
     static void BuildEffects()

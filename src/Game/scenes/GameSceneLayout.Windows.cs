@@ -3,8 +3,8 @@ using Engine;
 
 namespace qerra;
 
-// The full-screen windows: the menu with its message log, the hint list with its detail page, the story
-// and the ending. Menu and hint slide a parent by one screen width (750) between their two pages.
+// The full-screen windows: the menu with its message log, the hint list with its detail page, the story,
+// the ending and the pause menu. Menu and hint slide a parent by one screen width (750) between their two pages.
 public static partial class GameSceneLayout
 {
     internal const float PageWidth = Design.Width;
@@ -25,6 +25,7 @@ public static partial class GameSceneLayout
         BuildHint(canvas);
         BuildStory(canvas);
         BuildEnding(canvas);
+        BuildPause(canvas);
     }
 
     /// <summary>A dimmed full-screen window with a paper panel; returns "Container/Items" (clipped to the panel).</summary>
@@ -179,6 +180,24 @@ public static partial class GameSceneLayout
         // The wall above the open doors is dark enough for warm lettering.
         items.Child("Title", 0, 70, Design.Width, 110).Label(Caption("脱出成功", "You escaped!"), 56, TextAlignment.MiddleCenter, Palette.Glow);
         WideButton(items, "FinishButton", (Design.Width - 440) / 2, 1120, 440, Caption("タイトルへ戻る", "Back to title"));
+    }
+
+    /// <summary>The pause menu of the back key in a room: resume, settings, back to the title, quit.</summary>
+    static void BuildPause(LayoutNode canvas)
+    {
+        const float w = 600, buttonWidth = 440, top = 140, step = 130;
+        (string Name, string Caption)[] buttons =
+        [
+            ("ResumeButton", Caption("ゲームに戻る", "Resume")),
+            ("SettingsButton", Caption("設定", "Settings")),
+            ("TitleButton", Caption("タイトルへ戻る", "Back to title")),
+            ("QuitButton", Caption("ゲームを終了", "Quit game")),
+        ];
+        var window = canvas.Child("PopupDialogPause", 0, 0, Design.Width, Design.Height).Flat(Palette.Night.WithAlpha(0.72f)).Off();
+        var container = window.Centered("Container", w, top + buttons.Length * step + 30).Picture("UI/dialog_small", Palette.Cream);
+        container.Child("Title", 40, 40, w - 80, 64).Label(Caption("一時停止", "Paused"), 38, TextAlignment.MiddleCenter, Palette.DeepTeal);
+        for (var i = 0; i < buttons.Length; i++)
+            WideButton(container, buttons[i].Name, (w - buttonWidth) / 2, top + i * step, buttonWidth, buttons[i].Caption);
     }
 
     /// <summary>A full-screen picture whose sprite the game sets; until then the dark loading cover shows.</summary>

@@ -18,6 +18,8 @@ public static partial class GameSceneLayout
     internal const int DialogOrder = 400;
     internal const int CurtainOrder = 500;
     internal const int EffectOrder = 600;
+    // Above the stand-in advertisements too: the keyboard reaches their close buttons.
+    internal const int FocusOrder = 950;
 
     // The room view lies between the header and the footer, in design pixels from the top.
     internal const float HeaderHeight = 190;
@@ -37,6 +39,7 @@ public static partial class GameSceneLayout
         BuildTopView();
         BuildCurtain();
         BuildEffects();
+        BuildFocus();
         LayoutNode.Root("ClassKeeper");
     }
 

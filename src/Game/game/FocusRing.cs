@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine;
+
+namespace qerra;
+
+/// <summary>
+/// A ring of four bars on the focus canvas, laid around a rectangle of the window: the keyboard's focus,
+/// or one of the soft outlines that reveal the touch points.
+/// </summary>
+public static class FocusRing
+{
+    public const string CANVAS = "FocusCanvas";
+    public const string FOCUS = "FocusRing";
+    public const string OUTLINES = "Outlines";
+    static readonly string[] Bars = ["Top", "Bottom", "Left", "Right"];
+
+    /// <summary>Shows the ring around <paramref name="screen"/>, its bars <paramref name="thickness"/> design pixels thick.</summary>
+    public static void Place(SceneObject ring, PixelRect screen, float thickness)
+    {
+        if (ring.Parent is not { } parent) return;
+        var a = parent.Transform.InverseTransformPoint(PointerSpace.ScreenToWorld(new Vector2(screen.X, screen.Y)));
+        var b = parent.Transform.InverseTransformPoint(PointerSpace.ScreenToWorld(new Vector2(screen.X + screen.Width, screen.Y + screen.Height)));
+        var size = Vector2.Abs(b - a) + new Vector2(2 * thickness);
+        ring.Transform.LocalPosition = new Vector3((a + b) / 2, 0);
+        for (var i = 0; i < Bars.Length && i < ring.ChildCount; i++)
+        {
+            var bar = ring.GetChild(i);
+            var horizontal = i < 2;
+            var sign = i % 2 == 0 ? 1 : -1;
+            bar.Transform.LocalPosition = horizontal
+                ? new Vector3(0, sign * (size.Y - thickness) / 2, 0)
+                : new Vector3(-sign * (size.X - thickness) / 2, 0, 0);
+            if (bar.GetComponent<UiRect>() is { } rect) rect.size = horizontal ? new Vector2(size.X, thickness) : new Vector2(thickness, size.Y);
+        }
+        if (!ring.ActiveSelf) ring.SetActive(true);
+    }
+
+    /// <summary>The four bars of a ring, built by the layout.</summary>
+    public static IReadOnlyList<string> BarNames => Bars;
+}

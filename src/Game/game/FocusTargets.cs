@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+
+namespace qerra;
+
+/// <summary>One thing the keyboard can tap: its node, where a tap reaches it, and its outline (window pixels).</summary>
+public readonly record struct FocusTarget(SceneObject Node, Vector2 TapPoint, PixelRect Bounds, bool InView);
+
+/// <summary>
+/// Everything tappable in front, in reading order: the buttons a tap at their centre reaches (a dialog's
+/// dimming covers what lies below it) and the touch points and puzzle pieces of the view in front, each
+/// with a point where it is the topmost of its layer.
+/// </summary>
+public static class FocusTargets
+{
+    /// <summary>Rows closer than this (window pixels, measured at the design size) read as one row.</summary>
+    const float RowTolerance = 40f;
+    const int Probes = 5;
+
+    static readonly List<SceneObject> roots = new();
+    static readonly BoxCollider2D?[] hits = new BoxCollider2D?[1];
+    static readonly int UiMask = HitLayers.GetMask("UI");
+
+    public static void Collect(List<FocusTarget> into)
+    {
+        into.Clear();
+        var manager = GameManager.Exists ? GameManager.Instance : null;
+        var viewMask = manager != null && manager.TakesViewPress() ? manager.ViewMask() : 0;
+        roots.Clear();
+        Scenes.CollectRoots(roots);
+        foreach (var root in roots) Visit(root, viewMask, into);
+        roots.Clear();
+        var row = RowTolerance * Camera.ScreenSize.Y / Design.Height;
+        into.Sort((a, b) =>
+        {
+            var dy = a.Bounds.Y + a.Bounds.Height / 2 - (b.Bounds.Y + b.Bounds.Height / 2);
+            if (MathF.Abs(dy) > row) return dy < 0 ? -1 : 1;
+            return a.Bounds.X.CompareTo(b.Bounds.X);
+        });
+    }
+
+    static void Visit(SceneObject node, int viewMask, List<FocusTarget> into)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        if (node.GetComponent<Button>() is { IsActiveAndEnabled: true, interactable: true } && node.GetComponent<UiRect>() is { } rect
+            && ScreenBounds(rect) is var bounds && bounds.Width > 0)
+        {
+            var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+            if (ButtonUnder(UiEvents.Raycast(centre)) == node) into.Add(new FocusTarget(node, centre, bounds, false));
+        }
+        else if (viewMask != 0 && (viewMask & (1 << node.Layer)) != 0 && node.GetComponent<BoxCollider2D>() is { Enabled: true } box
+                 && ViewTarget(node, box, viewMask) is { } target)
+        {
+            into.Add(target);
+        }
+        for (var i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), viewMask, into);
+    }
+
+    static SceneObject? ButtonUnder(SceneObject? hit)
+    {
+        for (var n = hit; n != null; n = n.Parent) if (n.GetComponent<Button>() is { IsActiveAndEnabled: true }) return n;
+        return null;
+    }
+
+    /// <summary>The first of a grid of points over the collider where a tap finds it on top; none when it is covered everywhere.</summary>
+    static FocusTarget? ViewTarget(SceneObject node, BoxCollider2D box, int mask)
+    {
+        if (Camera.Main is not { } camera) return null;
+        var (min, max) = WorldBounds(box);
+        var bounds = ToScreen(camera, min, max);
+        for (var i = 0; i < Probes * Probes; i++)
+        {
+            // From the centre outwards, so a free centre is preferred.
+            var (u, v) = (Spiral(i % Probes), Spiral(i / Probes));
+            var world = new Vector2(min.X + (max.X - min.X) * u, min.Y + (max.Y - min.Y) * v);
+            if (!box.OverlapPoint(world)) continue;
+            // The header and the footer take a press before the view does.
+            var top = HitTest.OverlapPoint(world, hits, UiMask) == 0 && HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0] : null;
+            hits[0] = null;
+            if (top == box) return new FocusTarget(node, camera.WorldToScreenPoint(world), bounds, true);
+        }
+        return null;
+    }
+
+    static float Spiral(int k) => k switch { 0 => 0.5f, 1 => 0.3f, 2 => 0.7f, 3 => 0.15f, _ => 0.85f };
+
+    static (Vector2 Min, Vector2 Max) WorldBounds(BoxCollider2D box)
+    {
+        Vector2 half;
+        if (box.radius > 0) half = new Vector2(box.radius);
+        else if (box.size != Vector2.Zero) half = box.size / 2;
+        else if (box.SceneObject.GetComponent<UiRect>() is { } rect)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            rect.GetWorldCorners(corners);
+            return (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
+        }
+        else return (box.Transform.Position.AsVector2(), box.Transform.Position.AsVector2());
+        var a = box.Transform.TransformPoint(box.offset - half);
+        var b = box.Transform.TransformPoint(box.offset + half);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    internal static PixelRect ScreenBounds(UiRect rect)
+    {
+        if (Camera.Main is not { } camera) return default;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return ToScreen(camera, Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
+    }
+
+    static PixelRect ToScreen(Camera camera, Vector2 min, Vector2 max)
+    {
+        var a = camera.WorldToScreenPoint(min);
+        var b = camera.WorldToScreenPoint(max);
+        var lo = Vector2.Min(a, b);
+        var hi = Vector2.Max(a, b);
+        return new PixelRect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+    }
+
+    /// <summary>The outline of a node's collider in window pixels, or null without a collider or a camera.</summary>
+    public static PixelRect? ColliderBounds(SceneObject node)
+    {
+        if (Camera.Main is not { } camera || node.GetComponent<BoxCollider2D>() is not { } box) return null;
+        var (min, max) = WorldBounds(box);
+        return ToScreen(camera, min, max);
+    }
+
+    /// <summary>Whether a click at the window pixel would reach a button, a touch point or a puzzle piece.</summary>
+    public static bool TappableAt(Vector2 screen)
+    {
+        if (ButtonUnder(UiEvents.Raycast(screen)) != null) return true;
+        if (!GameManager.Exists || GameManager.Instance is not { } manager || !manager.TakesViewPress()) return false;
+        var world = PointerSpace.ScreenToWorld(screen);
+        var top = HitTest.OverlapPoint(world, hits, UiMask) == 0 && HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;
+        hits[0] = null;
+        return top != null && (top.SceneObject.GetComponentInParent<TouchEvent>() != null || top.SceneObject.Layer == HitLayers.NameToLayer(PieceHitTest.LAYER));
+    }
+
+    /// <summary>The target of a node, when it is among those in front now.</summary>
+    public static FocusTarget? Find(List<FocusTarget> targets, SceneObject? node)
+    {
+        foreach (var t in targets) if (t.Node == node) return t;
+        return null;
+    }
+}

@@ -1,0 +1,104 @@
+using Engine;
+
+namespace qerra;
+
+// The back key (Escape, a right click, a gamepad's B) and the pause menu it opens in a room. Each step of
+// the back key is what the on-screen close or back button of the topmost thing open does, so the
+// scenario's rules (saves, sounds, flags) stay as they are.
+public partial class GameManager
+{
+    const string DIALOG_CANVAS = "DialogCanvas";
+    const string DIALOG_CONTAINER = "Container";
+    const string DECLINE_BUTTON = "Container/Button2";
+    const string ONLY_BUTTON = "Container/Button1";
+    const string OVERLAY_CLOSE = "CloseButton";
+    const string WINDOW_CLOSE = "Container/Items/Close";
+    const string WINDOW_PAGE_BACK = "Container/Items/BackButton";
+    const string ENDING_BUTTON = "Container/Items/FinishButton";
+    const string PAUSE_RESUME = "Container/ResumeButton";
+    const string PAUSE_SETTINGS = "Container/SettingsButton";
+    static readonly string[] OverlayRoots = [RewardedVideoOverlay.NodeName, InterstitialPlacementBase.CardName];
+
+    /// <summary>
+    /// The pause menu's Settings button raises this; the settings screen listens. The button shows only
+    /// while something listens, so it never does nothing.
+    /// </summary>
+    public event Action? SettingsRequested;
+
+    /// <summary>
+    /// What the back key does now: a button to tap, so its own rules apply (a covered or inactive button
+    /// takes nothing), or a command; neither while a story plays, a screen switch or a room move runs.
+    /// </summary>
+    internal (SceneObject? Button, Action? Command) BackStep()
+    {
+        if (OpenOverlay() is { } overlay) return (overlay.FindChild(OVERLAY_CLOSE), null);
+        if (TopDialog() is { } dialog) return (dialog.Find(DECLINE_BUTTON) ?? dialog.Find(ONLY_BUTTON), null);
+        if (IsShown(PauseDialog)) return (PauseDialog!.Find(PAUSE_RESUME), null);
+        if (selectButtonIndexForPopup != 0 || IsShown(StoryDialog)) return default;
+        if (IsShown(EndingDialog)) return (EndingDialog!.Find(ENDING_BUTTON), null);
+        if (IsShown(topView)) return (null, ButtonClickForFinish);
+        if (IsShown(HintDialog)) return (PageBackOrClose(HintDialog!), null);
+        if (IsShown(MenuDialog)) return (PageBackOrClose(MenuDialog!), null);
+        if (popupItems.Count > 0 || IsShown(MessageArea)) return (CloseButton, null);
+        if (restrictTouchFlag || fadeAnimation) return default;
+        if (RoomManager.Instance?.CurrentRoomItem?.subRoomFlag == true) return (BackButton, null);
+        return (null, OpenPauseMenu);
+    }
+
+    static SceneObject? OpenOverlay()
+    {
+        foreach (var name in OverlayRoots)
+            if (Scenes.Find(name) is { } root) return root;
+        return null;
+    }
+
+    /// <summary>The dialog drawn last of those open.</summary>
+    static SceneObject? TopDialog()
+    {
+        var canvas = Scenes.Find(DIALOG_CANVAS);
+        for (var i = (canvas?.ChildCount ?? 0) - 1; i >= 0; i--)
+        {
+            var dialog = canvas!.GetChild(i);
+            if (dialog.ActiveSelf && dialog.FindChild(DIALOG_CONTAINER) != null) return dialog;
+        }
+        return null;
+    }
+
+    static SceneObject? PageBackOrClose(SceneObject window) =>
+        window.Find(WINDOW_PAGE_BACK) is { ActiveSelf: true } back ? back : window.Find(WINDOW_CLOSE);
+
+    // ---- pause menu -------------------------------------------------------------------------------
+
+    public void OpenPauseMenu()
+    {
+        if (PauseDialog == null) return;
+        PlaySoundEffect(SE_MENU);
+        PauseDialog.Find(PAUSE_SETTINGS)?.SetActive(SettingsRequested != null);
+        PauseDialog.SetActive(true);
+    }
+
+    public void ButtonClickForPauseResume()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        SetInactive(PauseDialog);
+    }
+
+    public void ButtonClickForPauseSettings()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        SettingsRequested?.Invoke();
+    }
+
+    public void ButtonClickForPauseTitle()
+    {
+        SetInactive(PauseDialog);
+        ButtonClickForHome();
+    }
+
+    /// <summary>Asks first, as the title's quit does; declining comes back to the pause menu.</summary>
+    public void ButtonClickForPauseQuit()
+    {
+        PlaySoundEffect(SE_BUTTON);
+        ButtonClickForFinish();
+    }
+}
