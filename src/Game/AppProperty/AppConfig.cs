@@ -38,10 +38,25 @@ public sealed class AppConfig
     public string WindowTitle { get; init; } = "The Sealed Floor";
     public string ShareTextEN { get; init; } = "I escaped from The Sealed Floor!";
     public string ShareTextJP { get; init; } = "「封じられたフロア」から脱出しました！";
-    public string ShareUrl { get; init; } = "https://example.org/sealed-floor";
+    /// <summary>The share text in the device's language.</summary>
+    public string ShareText => Engine.Device.IsJapanese ? ShareTextJP : ShareTextEN;
+
+    // The store and promotion pages have an address per language; the single key of older files reads as both.
     public string StorePageUrl { get; init; } = "https://example.org/sealed-floor/review";
-    public string MoreAppsUrl { get; init; } = "https://example.org/apps";
+    public string? StorePageUrlJP { get; init; }
+    public string? StorePageUrlEN { get; init; }
     public string PromotionUrl { get; init; } = "https://example.org/news";
+    public string? PromotionUrlJP { get; init; }
+    public string? PromotionUrlEN { get; init; }
+    public string MoreAppsUrl { get; init; } = "https://example.org/apps";
+
+    /// <summary>The app's store page in the device's language: reviews and shares send players there.</summary>
+    public string StorePage => ByLanguage(StorePageUrlJP, StorePageUrlEN) ?? StorePageUrl;
+
+    /// <summary>The maker's promotion page in the device's language.</summary>
+    public string PromotionPage => ByLanguage(PromotionUrlJP, PromotionUrlEN) ?? PromotionUrl;
+
+    static string? ByLanguage(string? jp, string? en) => Engine.Device.IsJapanese ? jp : en;
     public string SupportMail { get; init; } = "support@example.org";
     /// <summary>Seconds a rewarded video runs before its reward can be taken.</summary>
     public float RewardedVideoSeconds { get; init; } = 5f;

@@ -113,7 +113,7 @@ public partial class GameController
 
     public void ButtonClickForReviewOk()
     {
-        Device.OpenUrl(AppConfig.Current.StorePageUrl);
+        Device.OpenUrl(AppConfig.Current.StorePage);
         HideReviewDialog();
     }
 

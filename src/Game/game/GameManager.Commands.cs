@@ -214,13 +214,13 @@ public partial class GameManager
     public void ButtonClickForPR()
     {
         PlaySoundEffect(SE_BUTTON);
-        Device.OpenUrl(AppConfig.Current.PromotionUrl);
+        Device.OpenUrl(AppConfig.Current.PromotionPage);
     }
 
     public void ButtonClickForReview()
     {
         PlaySoundEffect(SE_BUTTON);
-        Device.OpenUrl(AppConfig.Current.StorePageUrl);
+        Device.OpenUrl(AppConfig.Current.StorePage);
     }
 
     public void ButtonClickForMoreApps()
@@ -234,7 +234,7 @@ public partial class GameManager
     {
         PlaySoundEffect(SE_BUTTON);
         var config = AppConfig.Current;
-        Device.SetClipboard(ByLanguage(config.ShareTextJP, config.ShareTextEN) + "\n" + config.ShareUrl);
+        Device.SetClipboard(config.ShareText + "\n" + config.StorePage);
         if (GameController.Exists) GameController.Instance?.DisplayMessage(ByLanguage(SHARE_COPIED_JP, SHARE_COPIED_EN));
     }
 

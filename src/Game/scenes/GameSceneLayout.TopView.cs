@@ -28,9 +28,9 @@ public static partial class GameSceneLayout
         var config = AppConfig.Current;
         var links = new (string Name, string Icon, string Caption, bool Configured)[]
         {
-            ("PrButton", "UI/icon_promo", Caption("おすすめ", "Apps"), IsSet(config.PromotionUrl)),
-            ("ShareButton", "UI/icon_share", Caption("シェア", "Share"), IsSet(config.ShareUrl)),
-            ("ReviewButton", "UI/icon_review", Caption("レビュー", "Review"), IsSet(config.StorePageUrl)),
+            ("PrButton", "UI/icon_promo", Caption("おすすめ", "Apps"), IsSet(config.PromotionPage)),
+            ("ShareButton", "UI/icon_share", Caption("シェア", "Share"), IsSet(config.StorePage)),
+            ("ReviewButton", "UI/icon_review", Caption("レビュー", "Review"), IsSet(config.StorePage)),
             ("ReportButton", "UI/icon_report", Caption("報告", "Report"), IsSet(config.SupportMail)),
         };
         const float gap = 26;

@@ -83,8 +83,8 @@ public static partial class GameSceneLayout
         // quiet offer to rate the game rather than a request.
         var config = AppConfig.Current;
         var review = config.HasAdvertising ? Caption("レビュー", "Review") : Caption("評価する", "Rate this game");
-        MenuLink(menu, "Share", columns[2], 10, "UI/icon_share", Caption("シェア", "Share"), config.ShareUrl);
-        MenuLink(menu, "Review", columns[0], 176, "UI/icon_review", review, config.StorePageUrl);
+        MenuLink(menu, "Share", columns[2], 10, "UI/icon_share", Caption("シェア", "Share"), config.StorePage);
+        MenuLink(menu, "Review", columns[0], 176, "UI/icon_review", review, config.StorePage);
         MenuLink(menu, "Report", columns[1], 176, "UI/icon_report", Caption("不具合報告", "Report"), config.SupportMail);
         MenuLink(menu, "Moreapps", columns[2], 176, "UI/icon_promo", Caption("他のアプリ", "More apps"), config.MoreAppsUrl);
         WideButton(menu, "Log", 50, 350, 440, Caption("メッセージログ", "Message log"));

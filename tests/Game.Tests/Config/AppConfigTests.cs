@@ -1,3 +1,4 @@
+using Engine;
 using qerra;
 using Xunit;
 
@@ -18,6 +19,26 @@ public class AppConfigTests : IDisposable
         Assert.Equal("help@example.net", config.SupportMail);
         Assert.Equal(2f, config.RewardedVideoSeconds);
         Assert.Equal("The Sealed Floor", config.TitleEN);
+    }
+
+    // A language's own key wins; the single key of an older file serves both languages.
+    [Theory]
+    [InlineData("{\"storePageUrl\": \"https://x/store\", \"promotionUrl\": \"https://x/news\"}", "https://x/store", "https://x/store", "https://x/news", "https://x/news")]
+    [InlineData("{\"storePageUrlJP\": \"https://x/ja\", \"storePageUrlEN\": \"https://x/en\", \"promotionUrlEN\": \"https://x/en/news\", \"promotionUrl\": \"https://x/news\"}", "https://x/ja", "https://x/en", "https://x/news", "https://x/en/news")]
+    [InlineData("{\"storePageUrlJP\": \"\"}", "", "https://example.org/sealed-floor/review", "https://example.org/news", "https://example.org/news")]
+    public void LinkPagesArePickedByTheDeviceLanguage(string json, string storeJP, string storeEN, string promotionJP, string promotionEN)
+    {
+        var file = Path.Combine(dir, "qerra.json");
+        File.WriteAllText(file, json);
+        var config = AppConfig.Load(file);
+        try
+        {
+            Device.Language = SystemLanguage.Japanese;
+            Assert.Equal((storeJP, promotionJP), (config.StorePage, config.PromotionPage));
+            Device.Language = SystemLanguage.English;
+            Assert.Equal((storeEN, promotionEN), (config.StorePage, config.PromotionPage));
+        }
+        finally { Device.Language = SystemLanguage.English; }
     }
 
     [Theory]

@@ -125,15 +125,47 @@ public class CommandsTests : GameSceneTest
     }
 
     [Fact]
-    public void ShareCopiesTheTextAndTheAddressAndSaysSo()
+    public void ShareCopiesTheTextAndTheStorePageAndSaysSo()
     {
         OpenGame();
         TapNode("TopView/Canvas/MenuButtons/ShareButton");
         var config = AppConfig.Current;
-        Assert.Equal(config.ShareTextEN + "\n" + config.ShareUrl, Device.GetClipboard());
+        Assert.Equal(config.ShareTextEN + "\n" + config.StorePage, Device.GetClipboard());
         Assert.True(Shown("DialogCanvas/MessageDialog"));
         TapNode("DialogCanvas/MessageDialog/Container/Button1");
         Assert.False(Shown("DialogCanvas/MessageDialog"));
+    }
+
+    // Every link command hands on the address of the device's language.
+    [Theory]
+    [InlineData(SystemLanguage.Japanese, "https://x/ja/news", "https://x/ja/store", "「封じられたフロア」から脱出しました！\nhttps://x/ja/store")]
+    [InlineData(SystemLanguage.English, "https://x/en/news", "https://x/en/store", "I escaped from The Sealed Floor!\nhttps://x/en/store")]
+    public void LinkCommandsPickTheAddressOfTheDeviceLanguage(SystemLanguage language, string promotion, string store, string shared)
+    {
+        var opened = new List<string>();
+        var (opener, config) = (Device.Opener, AppConfig.Current);
+        AppConfig.Current = new AppConfig
+        {
+            PromotionUrlJP = "https://x/ja/news",
+            PromotionUrlEN = "https://x/en/news",
+            StorePageUrlJP = "https://x/ja/store",
+            StorePageUrlEN = "https://x/en/store",
+        };
+        Device.Opener = opened.Add;
+        try
+        {
+            Device.Language = language;
+            OpenGame();
+            Gm.ButtonClickForPR();
+            Gm.ButtonClickForReview();
+            Gm.ButtonClickForShare();
+            Assert.Equal([promotion, store], opened);
+            Assert.Equal(shared, Device.GetClipboard());
+        }
+        finally
+        {
+            (Device.Opener, AppConfig.Current) = (opener, config);
+        }
     }
 
     [Fact]
