@@ -12,8 +12,8 @@ public sealed class BundleCommandTests : ServiceTest
 
     public BundleCommandTests()
     {
-        server.AddBundle("ab_small", small, 10);
-        server.AddBundle("ab_large", large, 20);
+        server.AddBundle("ab_small", small);
+        server.AddBundle("ab_large", large);
     }
 
     public override void Dispose()

@@ -17,9 +17,9 @@ public sealed class BundleDownloadTests : ServiceTest
 
     public BundleDownloadTests()
     {
-        server.AddBundle("ab_a", bundleA, 111);
-        server.AddBundle("ab_b", bundleB, 222);
-        server.AddBundle("ab_c", bundleC, 333);
+        server.AddBundle("ab_a", bundleA);
+        server.AddBundle("ab_b", bundleB);
+        server.AddBundle("ab_c", bundleC);
         AssetBundleManager.Initialize(server.BaseUrl);
     }
 
@@ -51,6 +51,8 @@ public sealed class BundleDownloadTests : ServiceTest
     }
 
     static string Note(Bundle bundle) => bundle.LoadAsset<TextAsset>("note")!.Text;
+
+    static string Crc(byte[] bundle) => Crc32.Compute(bundle).ToString(CultureInfo.InvariantCulture);
 
     [Fact]
     public void Load_goes_through_the_cache_and_is_served_from_it_the_second_time()
@@ -151,7 +153,7 @@ public sealed class BundleDownloadTests : ServiceTest
     public void Download_reports_progress_in_order_then_one_completion_and_stores_the_checksums()
     {
         var large = BundleServer.MakeBundle("large", fillerBytes: 256 * 1024);
-        server.AddBundle("ab_large", large, 444);
+        server.AddBundle("ab_large", large);
         server.ChunkSize = 16 * 1024;
         server.ChunkDelayMs = 15;
 
@@ -170,8 +172,8 @@ public sealed class BundleDownloadTests : ServiceTest
         Assert.Single(calls, c => c.Completed);
         Assert.Equal(new Progress((ulong)large.Length, (ulong)large.Length, 2, true, null), calls[^1]);
 
-        Assert.Equal("111", StoredSettings.GetString(Key + "ab_a"));
-        Assert.Equal("444", StoredSettings.GetString(Key + "ab_large"));
+        Assert.Equal(Crc(bundleA), StoredSettings.GetString(Key + "ab_a"));
+        Assert.Equal(Crc(large), StoredSettings.GetString(Key + "ab_large"));
         Assert.Equal(["ab_a", "ab_large"], Bundle.AllLoaded.Select(b => b.Name));
         Assert.All(server.Requests.Where(r => r.Method == "GET"), r => Assert.Matches(@"^\?t=\d{14}$", r.Query));
     }
@@ -202,7 +204,7 @@ public sealed class BundleDownloadTests : ServiceTest
         Assert.Matches("^" + Regex.Escape(server.BaseUrl + "ab_b?t=") + @"\d{14}: HTTP 404 Not Found$", last.Error);
         Assert.DoesNotContain(calls, c => c.Completed);
         Assert.Equal(0, server.CountOf("GET", "/bundles/ab_c"));
-        Assert.Equal("111", StoredSettings.GetString(Key + "ab_a"));
+        Assert.Equal(Crc(bundleA), StoredSettings.GetString(Key + "ab_a"));
         Assert.False(StoredSettings.HasKey(Key + "ab_b"));
     }
 
@@ -254,14 +256,15 @@ public sealed class BundleDownloadTests : ServiceTest
         RunUntil(() => first.Any(c => c.Completed));
         Assert.Equal(0ul, Changed("ab_a", "ab_b").Item2);
 
-        server.SetManifest("ab_b", 999);
-        Assert.Equal((true, (ulong)bundleB.Length, (string?)null), Changed("ab_a", "ab_b"));
+        var changedB = BundleServer.MakeBundle("beta 2");
+        server.AddBundle("ab_b", changedB);
+        Assert.Equal((true, (ulong)changedB.Length, (string?)null), Changed("ab_a", "ab_b"));
         // The check itself asks for manifests without a time stamp.
         Assert.Contains(server.Requests, r => r.Method == "GET" && r.Path == "/bundles/ab_b.manifest" && r.Query == "");
 
         var update = Download(["ab_b"], autoLoad: false);
         RunUntil(() => update.Any(c => c.Completed));
-        Assert.Equal("999", StoredSettings.GetString(Key + "ab_b"));
+        Assert.Equal(Crc(changedB), StoredSettings.GetString(Key + "ab_b"));
         Assert.Equal(0ul, Changed("ab_a", "ab_b").Item2);
     }
 
@@ -270,8 +273,7 @@ public sealed class BundleDownloadTests : ServiceTest
     {
         var first = Download(["ab_a"], autoLoad: false);
         RunUntil(() => first.Any(c => c.Completed));
-        server.Files["ab_a"] = BundleServer.MakeBundle("alpha 2");
-        server.SetManifest("ab_a", 112);
+        server.AddBundle("ab_a", BundleServer.MakeBundle("alpha 2"));
 
         var keep = Download(["ab_a"], updateFlag: false);
         RunUntil(() => keep.Any(c => c.Completed));
@@ -280,7 +282,7 @@ public sealed class BundleDownloadTests : ServiceTest
 
         // The download above stored the new checksum; put the old one back to see the clearing.
         AssetBundleManager.Unload(true);
-        StoredSettings.SetString(Key + "ab_a", "111");
+        StoredSettings.SetString(Key + "ab_a", Crc(bundleA));
         var renew = Download(["ab_a"], updateFlag: true);
         RunUntil(() => renew.Any(c => c.Completed));
         Assert.Equal("alpha 2", Note(Bundle.AllLoaded.Single()));

@@ -67,12 +67,22 @@ public sealed class BundleArchive : IDisposable
     public static BundleArchive Open(byte[] bytes, string file)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        return Open(new MemoryStream(bytes, writable: false), file);
+    }
+
+    /// <summary>Reads a bundle from a seekable stream, which the archive then owns; <paramref name="file"/> names it in errors.</summary>
+    public static BundleArchive Open(Stream stream, string file)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(file);
         ZipArchive zip;
         IReadOnlyCollection<ZipArchiveEntry> zipEntries;
-        try { zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read); }
+        try { zip = new ZipArchive(stream, ZipArchiveMode.Read); }
         catch (InvalidDataException e)
-        { throw new BundleFormatException(file, $"not a bundle archive or truncated ({e.Message})", e); }
+        {
+            stream.Dispose();
+            throw new BundleFormatException(file, $"not a bundle archive or truncated ({e.Message})", e);
+        }
         // The central directory is read on first use of the entry list, so its damage shows only here.
         try { zipEntries = zip.Entries; }
         catch (InvalidDataException e)
@@ -123,7 +133,7 @@ public sealed class BundleArchive : IDisposable
             // Reading past the stated length must find the end: anything else is a damaged entry.
             if (stream.ReadByte() >= 0) throw new InvalidDataException("entry is longer than its stated size");
             // The archive reader does not check the stored checksum, so a flipped byte would pass unseen.
-            if (Crc32(bytes) != entry.Crc32) throw new InvalidDataException("checksum mismatch");
+            if (Engine.Crc32.Compute(bytes) != entry.Crc32) throw new InvalidDataException("checksum mismatch");
             return bytes;
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
@@ -135,28 +145,6 @@ public sealed class BundleArchive : IDisposable
         System.Text.Encoding.UTF8.GetString(Read(kind, name));
 
     public void Dispose() => zip.Dispose();
-
-    static readonly uint[] crcTable = BuildCrcTable();
-
-    static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
-
-    /// <summary>The zip format's CRC-32.</summary>
-    static uint Crc32(ReadOnlySpan<byte> bytes)
-    {
-        var c = 0xFFFFFFFFu;
-        foreach (var b in bytes) c = crcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
-    }
 
     /// <summary>
     /// Writes a bundle. Entries keep the given order and a fixed time stamp, so equal content gives equal

@@ -15,6 +15,9 @@ public partial class AssetBundleManager
 
     const string CrcField = "CRC: ";
 
+    /// <summary>Starts the line logged for a failed size request; the handler gets the same error after it.</summary>
+    internal const string LengthErrorLine = "Error While Getting Length: ";
+
     public static void LoadAssetBundle(string[] assetBundleNames, AssetBundleLoaded? handler)
     {
         CheckNames(assetBundleNames);
@@ -79,13 +82,15 @@ public partial class AssetBundleManager
         foreach (var name in RemoveAlreadyLoaded(names))
         {
             var url = baseURL.EndsWith('/') ? baseURL + name : baseURL + "/" + name;
-            yield return GetCRC(name, false);
-            var request = BundleRequest.Start(url, subDirectory + name, name);
+            var crc = new ManifestCrc();
+            yield return GetCRC(name, false, crc);
+            var request = BundleRequest.Start(url, subDirectory + name, name, crc.Value);
             yield return request;
             var bundle = request.LoadBundle(out var error);
             if (bundle == null)
             {
-                Log.Warning($"Bundle {name} could not be loaded: {error}");
+                // With a handler the error is its owner's to report, once.
+                if (handler == null) Log.Warning($"Bundle {name} could not be loaded: {error}");
                 handler?.Invoke(null, error);
                 yield break;
             }
@@ -103,8 +108,9 @@ public partial class AssetBundleManager
         foreach (var name in RemoveAlreadyLoaded(names))
         {
             var url = SetTimestamp(BundleUrl(name));
-            yield return GetCRC(name, updateFlag);
-            var request = BundleRequest.Start(url, subDirectory + name, name);
+            var crc = new ManifestCrc();
+            yield return GetCRC(name, updateFlag, crc);
+            var request = BundleRequest.Start(url, subDirectory + name, name, crc.Value);
             while (!request.IsDone)
             {
                 if (request.TryGetContentLength(out byteCount)) handler?.Invoke(request.Received, byteCount, fileIndex, false, null);
@@ -116,7 +122,7 @@ public partial class AssetBundleManager
             // A failed bundle ends the routine: going on would report the set as complete.
             if (error != null)
             {
-                Log.Warning($"Bundle {name} could not be downloaded: {error}");
+                if (handler == null) Log.Warning($"Bundle {name} could not be downloaded: {error}");
                 handler?.Invoke(0, 0, fileIndex, false, error);
                 yield break;
             }
@@ -126,17 +132,25 @@ public partial class AssetBundleManager
         handler?.Invoke(byteCount, byteCount, fileIndex, true, null);
     }
 
+    /// <summary>The checksum a manifest gave to the bundle request that follows; 0 when it gave none.</summary>
+    sealed class ManifestCrc
+    {
+        public uint Value;
+    }
+
     /// <summary>
-    /// Reads the bundle's manifest; with <paramref name="clearFlag"/> a checksum that differs from the stored one
-    /// drops the bundles and the cached copy, so the next request fetches the new bundle. The stored value stays.
+    /// Reads the bundle's manifest into <paramref name="result"/>, the checksum the download must have. With
+    /// <paramref name="clearFlag"/> a checksum that differs from the stored one drops the bundles and the cached copy,
+    /// so the next request fetches the new bundle. The stored value stays.
     /// </summary>
-    static IEnumerator GetCRC(string name, bool clearFlag)
+    static IEnumerator GetCRC(string name, bool clearFlag, ManifestCrc result)
     {
         var manifest = WebFetch.Get(SetTimestamp(ManifestUrl(name)));
         yield return manifest;
         if (!TryReadCrc(name, manifest, out var crc)) yield break;
+        result.Value = crc;
         var key = keyPrefix + name;
-        if (!clearFlag || !StoredSettings.HasKey(key) || StoredSettings.GetString(key) == crc) yield break;
+        if (!clearFlag || !StoredSettings.HasKey(key) || StoredSettings.GetString(key) == Decimal(crc)) yield break;
         if (HomeManager.Exists) HomeManager.Instance?.UnloadAssetBundle();
         BundleCache.ClearAllVersions(subDirectory + name);
     }
@@ -148,7 +162,7 @@ public partial class AssetBundleManager
         yield return manifest;
         if (!TryReadCrc(name, manifest, out var crc)) yield break;
         var key = keyPrefix + name;
-        if (!StoredSettings.HasKey(key) || StoredSettings.GetString(key) != crc) StoredSettings.SetString(key, crc);
+        if (!StoredSettings.HasKey(key) || StoredSettings.GetString(key) != Decimal(crc)) StoredSettings.SetString(key, Decimal(crc));
     }
 
     static IEnumerator GetDownloadFileSizeTask(string[] names, AssetBundleDownloadFileSize? handler)
@@ -171,7 +185,7 @@ public partial class AssetBundleManager
             yield return manifest;
             if (!TryReadCrc(name, manifest, out var crc)) continue;
             var key = keyPrefix + name;
-            if (!StoredSettings.HasKey(key) || StoredSettings.GetString(key) == crc) continue;
+            if (!StoredSettings.HasKey(key) || StoredSettings.GetString(key) == Decimal(crc)) continue;
             yield return size.Add(name);
             if (size.Error != null) { handler?.Invoke(0, size.Error); yield break; }
         }
@@ -190,7 +204,7 @@ public partial class AssetBundleManager
             yield return head;
             if (head.Error != null)
             {
-                Log.Warning("Error While Getting Length: " + head.Error);
+                Log.Warning(LengthErrorLine + head.Error);
                 Total = 0;
                 Error = head.Error;
                 yield break;
@@ -200,26 +214,22 @@ public partial class AssetBundleManager
         }
     }
 
-    /// <summary>
-    /// The decimal number after the first "CRC: " up to the line feed, as a canonical decimal string.
-    /// A manifest without a readable one counts as missing.
-    /// </summary>
-    static bool TryReadCrc(string name, WebFetch manifest, out string crc)
+    /// <summary>The decimal number after the first "CRC: " up to the line feed. A manifest without a readable one counts as missing.</summary>
+    static bool TryReadCrc(string name, WebFetch manifest, out uint crc)
     {
-        crc = "";
+        crc = 0;
         if (manifest.Error != null)
         {
             Log.Warning(name + ".manifest has not found.");
             return false;
         }
-        if (!TryParseCrc(manifest.Text, out var value))
-        {
-            Log.Warning(name + ".manifest has no readable \"" + CrcField + "\" field; treated as not found.");
-            return false;
-        }
-        crc = value.ToString(CultureInfo.InvariantCulture);
-        return true;
+        if (TryParseCrc(manifest.Text, out crc)) return true;
+        Log.Warning(name + ".manifest has no readable \"" + CrcField + "\" field; treated as not found.");
+        return false;
     }
+
+    /// <summary>A checksum as the stored settings keep it.</summary>
+    static string Decimal(uint crc) => crc.ToString(CultureInfo.InvariantCulture);
 
     internal static bool TryParseCrc(string text, out uint crc)
     {

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Engine;
 
@@ -13,6 +14,9 @@ internal static class BundleCache
     public const string VersionHash = "606587c5f30c073b56fe732abbfa1527";
 
     const int MaxFolderName = 200;
+
+    /// <summary>What a download's part file carries after the bundle's name until it is complete and checked.</summary>
+    public const string PartMark = ".part-";
 
     public static string Root => Path.Combine(Device.DataPath, "BundleCache");
 
@@ -41,6 +45,22 @@ internal static class BundleCache
             return null;
         }
         return path;
+    }
+
+    /// <summary>
+    /// A new, unused name beside a cache file for a download in progress (in the entry's folder, so clearing the entry
+    /// clears it too); null with the reason when the folder cannot be made.
+    /// </summary>
+    public static string? NewPartFile(string cachePath, out string? error)
+    {
+        error = null;
+        try { Directory.CreateDirectory(Path.GetDirectoryName(cachePath)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"the cache folder cannot be made ({e.Message})";
+            return null;
+        }
+        return cachePath + PartMark + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
     }
 
     /// <summary>Removes every cached version of the entry.</summary>

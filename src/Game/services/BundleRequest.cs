@@ -4,7 +4,7 @@ namespace qerra;
 
 /// <summary>
 /// A bundle asked for through the cache: served from disk when the entry holds it, otherwise fetched,
-/// checked to be a readable bundle and written to the cache atomically before the request is done.
+/// checked and moved into the cache before the request is done.
 /// </summary>
 internal sealed class BundleRequest : IPending
 {
@@ -30,16 +30,23 @@ internal sealed class BundleRequest : IPending
         return fetch != null && fetch.TryGetContentLength(out length);
     }
 
-    public static BundleRequest Start(string url, string entryName, string bundleName)
+    /// <summary>
+    /// Asks for the bundle; a fetched one is streamed to a part file beside its cache file and takes that place only when
+    /// its CRC-32 is <paramref name="crc"/> (0: the manifest gave none, nothing to compare) and it reads as a bundle.
+    /// </summary>
+    public static BundleRequest Start(string url, string entryName, string bundleName, uint crc)
     {
         var path = BundleCache.FilePath(entryName, bundleName, out var error);
         if (path == null) return new BundleRequest(null, null, $"{url}: {error}");
         if (File.Exists(path)) return new BundleRequest(path, null, null);
-        var fetch = WebFetch.Get(url, bytes =>
+        var part = BundleCache.NewPartFile(path, out error);
+        if (part == null) return new BundleRequest(null, null, $"{url}: {error}");
+        var fetch = WebFetch.Save(url, part, received =>
         {
-            try { BundleArchive.Open(bytes, url).Dispose(); }
-            catch (BundleFormatException e) { return e.Message; }
-            AtomicFile.WriteAllBytes(path, bytes);
+            if (crc != 0 && received != crc) return $"the CRC of the download is {received}, the manifest says {crc}";
+            try { BundleArchive.Open(File.OpenRead(part), url).Dispose(); }
+            catch (BundleFormatException e) { return e.Reason; }
+            File.Move(part, path, overwrite: true);
             return null;
         });
         return new BundleRequest(path, fetch, null);

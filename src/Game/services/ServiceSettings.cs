@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text;
+using Engine;
 
 namespace qerra;
 
@@ -10,6 +12,10 @@ namespace qerra;
 public sealed record ServiceSettings
 {
     public const string DefaultSnsRegion = "ap-northeast-1";
+    public const long DefaultBundleMaxBytes = 256L * 1024 * 1024;
+    public static readonly TimeSpan DefaultWebStallTimeout = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan DefaultWebDeadline = TimeSpan.FromMinutes(15);
+    const double MaxSeconds = 7 * 24 * 3600;
 
     public string SupportMail { get; init; } = "";
     public string AppTitleJP { get; init; } = "";
@@ -29,6 +35,15 @@ public sealed record ServiceSettings
     /// <summary>Folder address of the bundle server, ending in "/".</summary>
     public string BundleServerUrl { get; init; } = "";
 
+    /// <summary>Largest bundle a download may bring (far above any we ship); a longer body fails and nothing is cached.</summary>
+    public long BundleMaxBytes { get; init; } = DefaultBundleMaxBytes;
+
+    /// <summary>A web request that receives nothing for this long fails, while waiting for the answer or within the body.</summary>
+    public TimeSpan WebStallTimeout { get; init; } = DefaultWebStallTimeout;
+
+    /// <summary>A web request not finished after this long fails, however steadily it receives.</summary>
+    public TimeSpan WebDeadline { get; init; } = DefaultWebDeadline;
+
     /// <summary>The values in use; read from the environment until the app sets its own.</summary>
     public static ServiceSettings Current { get; set; } = FromEnvironment();
 
@@ -37,6 +52,15 @@ public sealed record ServiceSettings
     {
         read ??= Environment.GetEnvironmentVariable;
         string Get(string name, string fallback = "") => read(name) is { Length: > 0 } v ? v : fallback;
+        // The upper bound keeps a typing slip from overflowing a time span or a byte count.
+        double Positive(string name, double fallback, double max)
+        {
+            var text = Get(name);
+            if (text.Length == 0) return fallback;
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && value <= max) return value;
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{name}=\"{text}\" is not a number above 0 and up to {max}; {fallback} is used."));
+            return fallback;
+        }
         return new ServiceSettings
         {
             SupportMail = Get("QERRA_SUPPORT_MAIL"),
@@ -52,6 +76,9 @@ public sealed record ServiceSettings
             DeviOSPlatformApplicationArn = Get("QERRA_SNS_IOS_ARN_DEV"),
             GoogleConsoleProjectId = Get("QERRA_PUSH_PROJECT_ID"),
             BundleServerUrl = Get("QERRA_BUNDLE_URL"),
+            BundleMaxBytes = (long)(Positive("QERRA_BUNDLE_MAX_MB", DefaultBundleMaxBytes / 1048576.0, 1024 * 1024) * 1048576),
+            WebStallTimeout = TimeSpan.FromSeconds(Positive("QERRA_WEB_STALL_SECONDS", DefaultWebStallTimeout.TotalSeconds, MaxSeconds)),
+            WebDeadline = TimeSpan.FromSeconds(Positive("QERRA_WEB_DEADLINE_SECONDS", DefaultWebDeadline.TotalSeconds, MaxSeconds)),
         };
     }
 
@@ -65,7 +92,8 @@ public sealed record ServiceSettings
         builder.Append($"DevAndroidPlatformApplicationArn = {DevAndroidPlatformApplicationArn}, ");
         builder.Append($"ProdiOSPlatformApplicationArn = {ProdiOSPlatformApplicationArn}, ");
         builder.Append($"DeviOSPlatformApplicationArn = {DeviOSPlatformApplicationArn}, ");
-        builder.Append($"GoogleConsoleProjectId = {GoogleConsoleProjectId}, BundleServerUrl = {BundleServerUrl}");
+        builder.Append($"GoogleConsoleProjectId = {GoogleConsoleProjectId}, BundleServerUrl = {BundleServerUrl}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"BundleMaxBytes = {BundleMaxBytes}, WebStallTimeout = {WebStallTimeout}, WebDeadline = {WebDeadline}");
         return true;
     }
 
