@@ -12,7 +12,7 @@ namespace App
             if (args.Length > 0 && args[0] == "bundles")
             {
                 qerra.ServiceSettings.Current = qerra.AppConfig.Current.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
-                return qerra.BundleCommand.Run(args[1..], Console.Out, Console.Error);
+                return qerra.BundleCommand.Run(args[1..], Console.Out, Console.Error, terminal: !Console.IsOutputRedirected);
             }
             if (args.Length > 0 && args[0] == "gallery") return Gallery.GalleryCommand.Run(args[1..], Console.Out, Console.Error);
 

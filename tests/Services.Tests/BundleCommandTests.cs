@@ -22,11 +22,13 @@ public sealed class BundleCommandTests : ServiceTest
         server.Dispose();
     }
 
-    (int Code, string Output, string Error) Run(params string[] args)
+    static (int Code, string Output, string Error) Run(params string[] args) => RunOn(false, args);
+
+    static (int Code, string Output, string Error) RunOn(bool terminal, params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = BundleCommand.Run(args, output, error);
+        var code = BundleCommand.Run(args, output, error, terminal);
         return (code, output.ToString(), error.ToString());
     }
 
@@ -40,17 +42,28 @@ public sealed class BundleCommandTests : ServiceTest
         Assert.StartsWith($"{small.Length + large.Length} bytes (", output);
     }
 
-    [Fact]
-    public void Download_draws_a_bar_per_bundle_and_a_later_update_check_sees_a_changed_manifest()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Download_shows_progress_and_a_later_update_check_sees_a_changed_manifest(bool terminal)
     {
         server.ChunkSize = 16 * 1024;
         server.ChunkDelayMs = 10;
 
-        var (code, output, error) = Run("download", "--url", server.BaseUrl, "--data", DataDir, "ab_small", "ab_large");
+        var (code, output, error) = RunOn(terminal, "download", "--url", server.BaseUrl, "--data", DataDir, "ab_small", "ab_large");
 
         Assert.Equal((0, ""), (code, error));
-        Assert.Contains("\rab_large [" + new string('#', 30) + "] 100%", output);
-        Assert.Matches(@"\rab_large \[#*-+\] +\d+%", output);
+        if (terminal)
+        {
+            Assert.Contains("\rab_large [" + new string('#', 30) + "] 100%", output);
+            Assert.Matches(@"\rab_large \[#*-+\] +\d+%", output);
+        }
+        else
+        {
+            // Into a file or a pipe: no redraws, one line for the bundle when it is done.
+            Assert.DoesNotContain("\r", output);
+            Assert.Matches(@"(?m)^ab_large 128\.\d KiB\r?$", output);
+        }
         Assert.Contains("2 bundle(s) in the cache at ", output);
         Assert.True(File.Exists(Path.Combine(DataDir, "BundleCache", "ab_large", "606587c5f30c073b56fe732abbfa1527", "ab_large")));
 
@@ -72,6 +85,8 @@ public sealed class BundleCommandTests : ServiceTest
 
         Assert.Equal(1, code);
         Assert.Matches(@"(?m)^error: " + System.Text.RegularExpressions.Regex.Escape(server.BaseUrl + "ab_large?t=") + @"\d{14}: " + statusText + "$", error);
+        // Said once: no warning repeats the error that ends the command.
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(error, statusText));
     }
 
     [Theory]

@@ -208,6 +208,85 @@ public sealed class BundleDownloadTests : ServiceTest
         Assert.False(StoredSettings.HasKey(Key + "ab_b"));
     }
 
+    /// <summary>Small limits, so that each misbehaviour shows within a second or two.</summary>
+    void UseTightLimits(long maxBytes = 1024 * 1024) => ServiceSettings.Current = ServiceSettings.Current with
+    {
+        BundleMaxBytes = maxBytes,
+        WebStallTimeout = TimeSpan.FromSeconds(0.3),
+        WebDeadline = TimeSpan.FromSeconds(1.5),
+    };
+
+    /// <summary>Every file under the bundle's cache entry, part files included.</summary>
+    string[] CachedFiles(string name)
+    {
+        var folder = Path.Combine(DataDir, "BundleCache", name);
+        return Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories) : [];
+    }
+
+    [Theory]
+    [InlineData("stalls in the body", "nothing received for 0.3 seconds")]
+    [InlineData("never answers", "nothing received for 0.3 seconds")]
+    [InlineData("sends an endless body", "the body goes on past that, more than the 1048576 bytes allowed")]
+    [InlineData("states a length of 5 GiB", "the body states 5368709120 bytes, more than the 1048576 bytes allowed")]
+    [InlineData("sends steadily past the deadline", "not finished within the deadline of 1.5 seconds")]
+    [InlineData("states another CRC", "the CRC of the download is {0}, the manifest says 12345")]
+    public void A_misbehaving_server_is_an_error_and_nothing_is_cached(string behaviour, string expected)
+    {
+        UseTightLimits();
+        var bundle = BundleServer.MakeBundle("slow", fillerBytes: 200 * 1024);
+        server.AddBundle("ab_x", bundle);
+        switch (behaviour)
+        {
+            case "stalls in the body": server.Misbehaviours["ab_x"] = BundleServer.StallAfter(bundle, 1000); break;
+            case "never answers": server.Misbehaviours["ab_x"] = BundleServer.Silent(); break;
+            case "sends an endless body": server.Misbehaviours["ab_x"] = BundleServer.Endless(); break;
+            case "states a length of 5 GiB": server.Misbehaviours["ab_x"] = BundleServer.StatedLength(5L << 30); break;
+            case "sends steadily past the deadline": server.Misbehaviours["ab_x"] = BundleServer.Trickle(bundle, 4); break;
+            default: server.SetManifest("ab_x", 12345); break;
+        }
+
+        var started = DateTime.UtcNow;
+        var calls = Download(["ab_a", "ab_x"]);
+        RunUntil(() => calls.Any(c => c.Error != null), 10);
+
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 5);
+        Assert.EndsWith(": " + string.Format(CultureInfo.InvariantCulture, expected, Crc32.Compute(bundle)), calls[^1].Error);
+        Assert.DoesNotContain(calls, c => c.Completed);
+        Assert.Empty(CachedFiles("ab_x"));
+        Assert.False(StoredSettings.HasKey(Key + "ab_x"));
+        Assert.Single(CachedFiles("ab_a"));
+    }
+
+    [Fact]
+    public void An_endless_body_goes_to_disk_up_to_the_cap_and_not_into_memory()
+    {
+        const long cap = 48L * 1024 * 1024;
+        UseTightLimits(cap);
+        ServiceSettings.Current = ServiceSettings.Current with { WebDeadline = TimeSpan.FromSeconds(30) };
+        server.Misbehaviours["ab_a"] = BundleServer.Endless();
+
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        var calls = Download(["ab_a"]);
+        RunUntil(() => calls.Any(c => c.Error != null), 30);
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.EndsWith($"more than the {cap} bytes allowed", calls[^1].Error);
+        Assert.True(allocated < cap / 4, $"{allocated} bytes allocated while {cap} were received");
+        Assert.Empty(CachedFiles("ab_a"));
+    }
+
+    [Fact]
+    public void A_load_checks_the_manifest_checksum_too()
+    {
+        server.SetManifest("ab_a", 12345);
+        var result = Load("ab_a");
+        RunUntil(() => result.Called);
+
+        Assert.Null(result.Bundles);
+        Assert.EndsWith($": the CRC of the download is {Crc(bundleA)}, the manifest says 12345", result.Error);
+        Assert.Empty(CachedFiles("ab_a"));
+    }
+
     (bool Done, ulong Total, string? Error) Wait(Action<Action<ulong, string?>> start)
     {
         (bool, ulong, string?) result = default;

@@ -29,4 +29,26 @@ public sealed class ServiceSettingsTests
         Assert.DoesNotContain("s3cr3t-value", text);
         Assert.Contains("help@example.org", text);
     }
+
+    [Theory]
+    [InlineData(null, null, null, 256L * 1024 * 1024, 30.0, 900.0)]
+    [InlineData("8", "2.5", "60", 8L * 1024 * 1024, 2.5, 60.0)]
+    [InlineData("0", "-1", "soon", 256L * 1024 * 1024, 30.0, 900.0)]
+    [InlineData("1e30", "1e30", "NaN", 256L * 1024 * 1024, 30.0, 900.0)]
+    public void Download_limits_come_from_the_environment_and_a_bad_value_keeps_the_default(
+        string? maxMb, string? stall, string? deadline, long maxBytes, double stallSeconds, double deadlineSeconds)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["QERRA_BUNDLE_MAX_MB"] = maxMb,
+            ["QERRA_WEB_STALL_SECONDS"] = stall,
+            ["QERRA_WEB_DEADLINE_SECONDS"] = deadline,
+        };
+
+        var settings = ServiceSettings.FromEnvironment(name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(maxBytes, settings.BundleMaxBytes);
+        Assert.Equal(stallSeconds, settings.WebStallTimeout.TotalSeconds);
+        Assert.Equal(deadlineSeconds, settings.WebDeadline.TotalSeconds);
+    }
 }

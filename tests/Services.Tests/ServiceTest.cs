@@ -16,6 +16,7 @@ public abstract class ServiceTest : IDisposable
     readonly string dataPath = Device.DataPath;
     readonly SystemLanguage language = Device.Language;
     readonly Action<string> opener = Device.Opener;
+    readonly qerra.ServiceSettings settings = qerra.ServiceSettings.Current;
     readonly Log.Sink sink;
 
     protected ServiceTest()
@@ -66,6 +67,7 @@ public abstract class ServiceTest : IDisposable
         Device.DataPath = dataPath;
         Device.Language = language;
         Device.Opener = opener;
+        qerra.ServiceSettings.Current = settings;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -21,8 +21,11 @@ public static class BundleCommand
 
     const int BarWidth = 30;
 
-    /// <summary>Runs the command; <paramref name="args"/> are the words after "bundles". Returns the exit code.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Runs the command; <paramref name="args"/> are the words after "bundles". Returns the exit code. Progress bars are
+    /// redrawn in place only on a <paramref name="terminal"/>; into a file or a pipe each bundle gets one line when done.
+    /// </summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool terminal = false)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
@@ -35,7 +38,7 @@ public static class BundleCommand
             error.WriteLine(Usage);
             return 2;
         }
-        return Execute(options, output, error);
+        return Execute(options, output, error, terminal);
     }
 
     sealed record Options(string Verb, string Url, string? DataDir, string[] Names);
@@ -77,12 +80,17 @@ public static class BundleCommand
         return true;
     }
 
-    static int Execute(Options options, TextWriter output, TextWriter error)
+    static int Execute(Options options, TextWriter output, TextWriter error, bool terminal)
     {
         var dataPath = Device.DataPath;
         var consoleLevel = Log.ConsoleLevel;
-        // Warnings name the bundle or manifest at fault; they go to the command's error stream only.
-        Log.Sink sink = (level, message) => { if (level >= LogLevel.Warning) error.WriteLine("warning: " + message); };
+        // Warnings name the bundle or manifest at fault; they go to the command's error stream only. A failed size
+        // request's line is left out: the same error ends the command.
+        Log.Sink sink = (level, message) =>
+        {
+            if (level >= LogLevel.Warning && !message.StartsWith(AssetBundleManager.LengthErrorLine, StringComparison.Ordinal))
+                error.WriteLine("warning: " + message);
+        };
         Log.ConsoleLevel = LogLevel.Error;
         Log.AddSink(sink);
         try
@@ -115,7 +123,7 @@ public static class BundleCommand
                     });
                     break;
                 default:
-                    var bar = new ProgressBar(output, options.Names);
+                    var bar = new ProgressBar(output, options.Names, terminal);
                     AssetBundleManager.DownloadAssetBundle(options.Names, false, true, (received, total, index, completed, e) =>
                     {
                         if (e != null) { bar.Break(); Finish(e); return; }
@@ -155,8 +163,11 @@ public static class BundleCommand
         _ => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture) + " MiB",
     };
 
-    /// <summary>One bar per bundle, redrawn in place; a finished bundle's bar is drawn full and ended.</summary>
-    sealed class ProgressBar(TextWriter output, string[] names)
+    /// <summary>
+    /// On a terminal one bar per bundle, redrawn in place, a finished bundle's bar drawn full and ended; elsewhere
+    /// only the finished bundles' lines.
+    /// </summary>
+    sealed class ProgressBar(TextWriter output, string[] names, bool terminal)
     {
         int index = -1;
         ulong total;
@@ -176,23 +187,29 @@ public static class BundleCommand
 
         public void Break()
         {
-            if (index >= 0) output.WriteLine();
+            if (index >= 0 && terminal) output.WriteLine();
             index = -1;
         }
 
         void EndLine()
         {
             if (index < 0) return;
-            if (shownPercent != 100) Draw(total, total, 100);
-            output.WriteLine();
+            if (!terminal) output.WriteLine($"{Name} {Human(total)}");
+            else
+            {
+                if (shownPercent != 100) Draw(total, total, 100);
+                output.WriteLine();
+            }
             index = -1;
         }
 
+        string Name => index < names.Length ? names[index] : $"#{index}";
+
         void Draw(ulong received, ulong totalBytes, int percent)
         {
+            if (!terminal) return;
             var filled = percent * BarWidth / 100;
-            var name = index < names.Length ? names[index] : $"#{index}";
-            output.Write($"\r{name} [{new string('#', filled)}{new string('-', BarWidth - filled)}] {percent,3}%  {Human(received)} / {Human(totalBytes)}");
+            output.Write($"\r{Name} [{new string('#', filled)}{new string('-', BarWidth - filled)}] {percent,3}%  {Human(received)} / {Human(totalBytes)}");
             output.Flush();
         }
     }
