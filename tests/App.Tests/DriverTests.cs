@@ -31,8 +31,13 @@ public class DriverTests
         if (fault != null) Assert.Contains(fault, run.Errors);
     }
 
-    [Fact]
-    public void AMissingBundleStopsOnTheTitleScreenNamingTheFile()
+    // Whatever is wrong with a shipped bundle, the player reads which file and what to do, in their language.
+    [Theory]
+    [InlineData("missing", "en")]
+    [InlineData("empty", "en")]
+    [InlineData("truncated", "en")]
+    [InlineData("garbage", "ja")]
+    public void BrokenShippedContentShowsAnErrorScreenNamingTheFile(string damage, string language)
     {
         var copy = Directory.CreateTempSubdirectory("qerra-app-").FullName;
         try
@@ -43,13 +48,26 @@ public class DriverTests
                 Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
                 File.Copy(file, dest);
             }
-            File.Delete(Path.Combine(copy, "StreamingAssets", "Android", "ab_qerra_spare"));
+            var bundle = Path.Combine(copy, "StreamingAssets", "Android", "ab_qerra_spare");
+            var bytes = File.ReadAllBytes(bundle);
+            switch (damage)
+            {
+                case "missing": File.Delete(bundle); break;
+                case "empty": File.WriteAllBytes(bundle, []); break;
+                case "truncated": File.WriteAllBytes(bundle, bytes[..(bytes.Length / 2)]); break;
+                case "garbage": File.WriteAllBytes(bundle, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7919 >> 3))]); break;
+            }
+            var shown = Path.Combine("StreamingAssets", "Android", "ab_qerra_spare");
+            var notice = language == "ja"
+                ? $"ゲームのファイルが壊れているか、\\n見つかりません。\\n\\n{shown}\\n\\nゲームを入れ直すと直ります。"
+                : $"Some of the game's files are damaged or missing.\\n\\n{shown}\\n\\nReinstalling the game fixes this.";
 
-            var run = AppProcess.PlayHeadless(copy, "wait 3\nexpect-scene Home\nexpect-inactive Canvas/LoadingImage\n");
+            var run = AppProcess.PlayHeadless(copy, $"wait 3\nexpect-scene Home\nexpect-active Canvas/BrokenContent\nexpect-text Canvas/BrokenContent/Text {notice}\n", "--lang", language);
 
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.Contains("Failed to load AssetBundle!", run.Errors);
             Assert.Contains(Path.Combine("Android", "ab_qerra_spare") + " could not be loaded: ", run.Errors);
+            Assert.Contains($"The game cannot start: {shown} could not be loaded; reinstalling the game fixes this.", run.Errors);
         }
         finally { Directory.Delete(copy, recursive: true); }
     }

@@ -15,6 +15,8 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     const float TapDepth = 10f;
 
     public SceneObject? loadingImage;
+    /// <summary>Covers the title when shipped content is broken; its "Text" says which files and what to do.</summary>
+    public SceneObject? brokenContentScreen;
     public Camera? mainCamera;
     public Camera? effectCamera;
     public bool restrictTouchFlag = true;
@@ -84,6 +86,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     {
         OpenLoadingImage();
         var success = true;
+        var broken = new List<string>();
         foreach (var name in downloadAssetBundles)
         {
             AssetBundleManager.Unload(false, new[] { name });
@@ -92,6 +95,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
             {
                 if (bundle != null) return;
                 success = false;
+                broken.Add(Path.GetRelativePath(AppContext.BaseDirectory, path));
                 Log.Error("Failed to load AssetBundle!");
             });
         }
@@ -107,6 +111,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
         {
             CloseLoadingImage();
             AssetBundleManager.Unload(false, downloadAssetBundles);
+            ShowBrokenContent(broken);
         }
     }
 
@@ -115,8 +120,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     {
         if (handler == null || string.IsNullOrEmpty(path)) return;
         var bundle = Bundle.LoadFromFile(path, out var error);
-        // The log line stays as it is; the reason goes to standard error so a broken install can be diagnosed.
-        if (bundle == null) Console.Error.WriteLine($"Bundle {path} could not be loaded: {error}");
+        if (bundle == null) Log.Error($"Bundle {path} could not be loaded: {error}. Reinstalling the game puts it back.");
         handler(bundle);
     }
 

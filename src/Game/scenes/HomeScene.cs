@@ -9,6 +9,8 @@ public static class HomeScene
     public const string Name = "Home";
 
     static readonly Color BackgroundColor = Color.FromBytes(0x0d, 0x17, 0x1d);
+    const float NoticeMargin = 60f;
+    const float NoticeFontSize = 30f;
 
     public static void Build(Scene scene)
     {
@@ -22,6 +24,7 @@ public static class HomeScene
         canvas.AddComponent<Canvas>();
         FullScreenImage("Background", canvas, null, BackgroundColor);
         var loading = FullScreenImage("LoadingImage", canvas, AppResources.LoadTexture("UI/loading"), BackgroundColor);
+        var broken = BrokenContentScreen(canvas);
 
         var tapObject = new SceneObject("TapEffect");
         var tap = tapObject.AddComponent<ParticleEmitter>();
@@ -31,11 +34,28 @@ public static class HomeScene
         managers.SetActive(false);
         var home = managers.AddComponent<HomeManager>();
         home.loadingImage = loading;
+        home.brokenContentScreen = broken;
         home.effectCamera = effectCamera;
         home.tapEffect = tap;
         managers.AddComponent<HomeGestureManager>();
         managers.AddComponent<BackgroundManager>();
         managers.SetActive(true);
+    }
+
+    /// <summary>A plain notice over the title, hidden until the shipped content fails to load.</summary>
+    static SceneObject BrokenContentScreen(SceneObject canvas)
+    {
+        var screen = FullScreenImage("BrokenContent", canvas, null, BackgroundColor);
+        screen.GetComponent<Image>()!.raycastTarget = true;
+        var text = new SceneObject(HomeManager.BrokenContentText);
+        text.SetParent(screen);
+        text.AddComponent<UiRect>().size = new Vector2(Design.Width - 2 * NoticeMargin, Design.Height / 2);
+        var label = text.AddComponent<TextLabel>();
+        label.fontSize = NoticeFontSize;
+        label.alignment = TextAlignment.MiddleCenter;
+        label.color = Color.White;
+        screen.SetActive(false);
+        return screen;
     }
 
     static SceneObject FullScreenImage(string name, SceneObject parent, Texture? texture, Color fallback)
