@@ -5,58 +5,137 @@ using System.Text;
 namespace Bench;
 
 /// <summary>
-/// The figures that need whole processes or a display, each a median of several rounds in one run:
-///   start to the first drawn frame of the game against a bare window (both under one virtual display
-///   this harness starts), start to the "Game" scene, headless and windowed;
-///   the content build clean and with nothing changed;
-///   peak resident memory of the windowed game over the automation scripts of tests/scripts.
+/// The figures that need whole processes and a display, each paired in one run with the bare window of
+/// <see cref="BareWindow"/> (same size, same flags, same virtual display):
+///   launch → first frame → exit and the peak memory of that run;
+///   CPU while standing in a room with nothing moving, against the bare loop drawing every frame;
+///   peak memory over the whole walkthrough in a window;
+///   optionally a soak of room-to-room walks (resident memory after the first minute and at the end);
+///   the content build clean and with nothing changed.
+/// With --before APP.dll an older build of the game is measured in the same rounds, for before/after figures.
 /// </summary>
 static class Measurements
 {
-    const int WindowWidth = 375, WindowHeight = 667;
+    const int Width = 750, Height = 1334;
+    const double IdleSeconds = 5;
+    const string MoveRight = "tap-node UI/FooterArea/MoveButtons/RightButton";
 
-    public static int Run(int rounds)
+    sealed record Game(string Name, string Dll);
+
+    public static int Run(IReadOnlyList<string> args)
     {
+        var rounds = 7;
+        string? before = null;
+        var soakMinutes = 0.0;
+        var walkthrough = true;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--before": before = Path.GetFullPath(args[++i]); break;
+                case "--soak": soakMinutes = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--no-walkthrough": walkthrough = false; break;
+                default: rounds = int.Parse(args[i], CultureInfo.InvariantCulture); break;
+            }
+        }
+
         var report = new StringBuilder();
         void Line(string text) { Console.WriteLine(text); report.AppendLine(text); }
         var root = BenchContent.RepositoryRoot;
         var configuration = Path.GetRelativePath(Path.Combine(root, "bench", "Bench"), AppContext.BaseDirectory);
-        var app = Path.GetFullPath(Path.Combine(root, "src", "App", configuration, "qerra.dll"));
-        if (!File.Exists(app)) throw new FileNotFoundException($"The app is not built at {app}.");
+        var games = new List<Game> { new("game", Path.GetFullPath(Path.Combine(root, "src", "App", configuration, "qerra.dll"))) };
+        if (before != null) games.Add(new("before", before));
+        foreach (var g in games)
+            if (!File.Exists(g.Dll)) throw new FileNotFoundException($"The app is not built at {g.Dll}.");
+        var bench = Path.Combine(AppContext.BaseDirectory, "Bench.dll");
         var work = Directory.CreateTempSubdirectory("qerra-measure-").FullName;
-        var startScript = Path.Combine(work, "start.txt");
-        File.WriteAllText(startScript, "log first-frame\nwait-scene Game 60\nlog game-ready\n");
-        Line($"rounds: {rounds}; app {app}; {Environment.ProcessorCount} cores; {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC");
-
-        var headless = Rounds(rounds, () => Timed(app, ["--headless", "--data-dir", Fresh(work), "--script", startScript], null, "first-frame", "game-ready"));
-        Line($"headless: first frame {Ms(headless, 0)}, Game scene ready {Ms(headless, 1)}");
+        Line($"rounds: {rounds}; {string.Join("; ", games.Select(g => $"{g.Name} {g.Dll}"))}; {Environment.ProcessorCount} cores; " +
+             $"load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}; {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC");
 
         using (var display = VirtualDisplay.Start())
         {
-            if (display == null) Line("windowed: skipped (no Xvfb)");
+            if (display == null) Line("windowed figures: skipped (no Xvfb)");
             else
             {
-                var bench = Path.Combine(AppContext.BaseDirectory, "Bench.dll");
-                var bare = Rounds(rounds, () => Timed(bench, ["bare-window", $"{WindowWidth}", $"{WindowHeight}"], display.Name, "frame"));
-                var game = Rounds(rounds, () => Timed(app, ["--data-dir", Fresh(work), "--window-scale", "0.5", "--script", startScript], display.Name, "first-frame", "game-ready"));
-                Line($"windowed: bare window first frame {Ms(bare, 0)}; game first frame {Ms(game, 0)} " +
-                     $"(ratio {Median(game, 0) / Median(bare, 0):0.00}), Game scene ready {Ms(game, 1)}");
-                Line($"windowed peak resident memory over the walkthrough: {PeakMemory(app, root, work, display.Name) / (1024 * 1024.0):0} MiB");
+                var window = new[] { "--window-scale", "1", "--lang", "en" };
+                var firstFrame = Script(work, "first-frame.txt", "log first-frame\n");
+                var idle = Script(work, "idle.txt", File.ReadAllText(Path.Combine(root, "tests", "scripts", "new-player.txt")) +
+                    $"wait 1\nlog idle-start\nwait {IdleSeconds}\nlog idle-end\n");
+
+                // Launch → first frame → exit, in rounds that pair the bare window with each build; a player's
+                // data folder exists already (the warm-up round makes it).
+                var data = games.ToDictionary(g => g, g => Fresh(work));
+                var bare = new List<ChildProcess>();
+                var starts = games.ToDictionary(g => g, _ => new List<ChildProcess>());
+                for (var r = -1; r < rounds; r++)
+                {
+                    var b = ChildProcess.Run(bench, ["bare-window", $"{Width}", $"{Height}"], display.Name);
+                    var s = games.Select(g => ChildProcess.Run(g.Dll, [.. window, "--data-dir", data[g], "--script", firstFrame], display.Name)).ToList();
+                    if (r < 0) continue; // warm the disk cache and the runtime's own files
+                    bare.Add(b);
+                    for (var i = 0; i < games.Count; i++) starts[games[i]].Add(s[i]);
+                }
+                var bareMs = Median(bare.Select(c => c.WallMs));
+                var barePeak = Median(bare.Select(c => (double)c.PeakBytes));
+                Line($"launch → first frame → exit: bare {Ms(bare.Select(c => c.WallMs))}" +
+                     string.Concat(games.Select(g => $"; {g.Name} {Ms(starts[g].Select(c => c.WallMs))}, {Median(starts[g].Select(c => c.WallMs)) / bareMs:0.00} ×")));
+                Line($"peak memory of that run: bare {MiB(barePeak)}" +
+                     string.Concat(games.Select(g => $"; {g.Name} {MiB(Median(starts[g].Select(c => (double)c.PeakBytes)))}, {Median(starts[g].Select(c => (double)c.PeakBytes)) / barePeak:0.00} ×")));
+
+                // CPU standing in the start room, against the bare loop drawing a picture and a text every frame.
+                var idleRounds = Math.Min(rounds, 3);
+                var bareLoop = new List<double>();
+                var idleCores = games.ToDictionary(g => g, _ => new List<double>());
+                for (var r = 0; r < idleRounds; r++)
+                {
+                    bareLoop.Add(ChildProcess.Run(bench, ["bare-loop", $"{Width}", $"{Height}", $"{IdleSeconds}"], display.Name).Cores("idle-start", "idle-end"));
+                    foreach (var g in games)
+                        idleCores[g].Add(ChildProcess.Run(g.Dll, [.. window, "--data-dir", Fresh(work), "--script", idle], display.Name).Cores("idle-start", "idle-end"));
+                }
+                var bareCores = Median(bareLoop);
+                Line($"CPU standing in a room: bare loop {Cores(bareLoop)}" +
+                     string.Concat(games.Select(g => $"; {g.Name} {Cores(idleCores[g])}, {Median(idleCores[g]) / bareCores:0.00} × the bare loop")));
+
+                if (walkthrough)
+                {
+                    var full = Path.Combine(root, "tests", "walkthrough", "full.txt");
+                    var peaks = games.ToDictionary(g => g, g => ChildProcess.Run(g.Dll, [.. window, "--data-dir", Fresh(work), "--script", full], display.Name).PeakBytes);
+                    Line("peak memory over the walkthrough in a window: " +
+                         string.Join("; ", games.Select(g => $"{g.Name} {MiB(peaks[g])}, {peaks[g] / barePeak:0.00} × the bare window")));
+                }
+
+                if (soakMinutes > 0)
+                {
+                    var walks = (int)(soakMinutes * 60);
+                    var soak = Script(work, "soak.txt", File.ReadAllText(Path.Combine(root, "tests", "scripts", "new-player.txt")) +
+                        "log walk-start\n" + string.Concat(Enumerable.Repeat($"{MoveRight}\nwait 1\n", walks)) + "log walk-end\n");
+                    foreach (var g in games)
+                    {
+                        var run = ChildProcess.Run(g.Dll, [.. window, "--data-dir", Fresh(work), "--script", soak], display.Name, sampleResident: true, soakMinutes + 10);
+                        var from = run.Marks["walk-start"].Ms;
+                        var minute = run.Samples.First(s => s.Ms >= from + 60_000).Resident;
+                        var end = run.Marks["walk-end"].Resident;
+                        Line($"soak, {g.Name}: {walks} room moves in {soakMinutes:0.#} min; resident after the first minute {MiB(minute)}, " +
+                             $"at the end {MiB(end)} ({(end - minute) * 100.0 / minute:+0.0;-0.0} %), peak {MiB(run.PeakBytes)}");
+                    }
+                }
             }
         }
 
         var content = Path.Combine(root, "content");
-        var clean = Rounds(Math.Min(rounds, 3), () =>
+        var clean = new List<double>();
+        var unchanged = new List<double>();
+        for (var r = 0; r < Math.Min(rounds, 3); r++)
         {
             var dir = Fresh(work);
             var clock = Stopwatch.StartNew();
             Require(ContentBuilder.Builder.Build(content, Path.Combine(dir, "out"), Path.Combine(dir, "state")));
-            var first = clock.Elapsed.TotalMilliseconds;
+            clean.Add(clock.Elapsed.TotalMilliseconds);
             clock.Restart();
             Require(ContentBuilder.Builder.Build(content, Path.Combine(dir, "out"), Path.Combine(dir, "state")));
-            return [first, clock.Elapsed.TotalMilliseconds];
-        });
-        Line($"content build: clean {Ms(clean, 0)}, nothing changed {Ms(clean, 1)}");
+            unchanged.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        Line($"content build: clean {Ms(clean)}, nothing changed {Ms(unchanged)}");
 
         Directory.Delete(work, recursive: true);
         File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "measurements.txt"), report.ToString());
@@ -72,84 +151,31 @@ static class Measurements
 
     static string Fresh(string work) => Directory.CreateDirectory(Path.Combine(work, $"run-{++runs}")).FullName;
 
-    static List<double[]> Rounds(int rounds, Func<double[]> round)
+    static string Script(string work, string name, string text)
     {
-        round(); // warm the disk cache and the runtime's own files
-        return Enumerable.Range(0, rounds).Select(_ => round()).ToList();
+        var path = Path.Combine(work, name);
+        File.WriteAllText(path, text);
+        return path;
     }
 
-    static double Median(List<double[]> rounds, int column)
+    static double Median(IEnumerable<double> values)
     {
-        var sorted = rounds.Select(r => r[column]).Order().ToList();
+        var sorted = values.Order().ToList();
         return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
-    static string Ms(List<double[]> rounds, int column) =>
-        $"{Median(rounds, column).ToString("0", CultureInfo.InvariantCulture)} ms (median; {rounds.Min(r => r[column]):0}–{rounds.Max(r => r[column]):0})";
-
-    /// <summary>Milliseconds from process start to each marker line on standard output.</summary>
-    static double[] Timed(string dll, string[] args, string? display, params string[] markers)
+    static string Ms(IEnumerable<double> values)
     {
-        using var process = Start(dll, args, display);
-        var clock = Stopwatch.StartNew();
-        var times = new double[markers.Length];
-        var next = 0;
-        while (next < markers.Length && process.StandardOutput.ReadLine() is { } line)
-            if (line.Trim() == markers[next]) times[next++] = clock.Elapsed.TotalMilliseconds;
-        process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(120_000)) { process.Kill(); throw new TimeoutException($"{dll} did not finish"); }
-        if (next < markers.Length || process.ExitCode != 0)
-            throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)}: exit {process.ExitCode}, saw {next} of {markers.Length} markers:\n{process.StandardError.ReadToEnd()}");
-        return times;
+        var list = values.ToList();
+        return string.Create(CultureInfo.InvariantCulture, $"{Median(list):0} ms ({list.Min():0}–{list.Max():0})");
     }
 
-    static Process Start(string dll, string[] args, string? display)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        if (display != null) start.Environment["DISPLAY"] = display;
-        return Process.Start(start) ?? throw new InvalidOperationException($"could not start {dll}");
-    }
+    static string Cores(List<double> values) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Median(values):0.00} cores ({values.Min():0.00}–{values.Max():0.00})");
 
-    /// <summary>Highest resident size of the windowed game over the scripts of tests/scripts, in their order of play.</summary>
-    static long PeakMemory(string app, string root, string work, string display)
-    {
-        var scripts = new[] { "new-player.txt", "continue-before.txt", "continue-after.txt", "menu-exit.txt" };
-        var data = Fresh(work);
-        long peak = 0;
-        foreach (var script in scripts)
-        {
-            // continue-before leaves the saved game that continue-after expects; menu-exit starts anew.
-            if (script == "menu-exit.txt") data = Fresh(work);
-            using var process = Start(app, ["--lang", "en", "--data-dir", data, "--window-scale", "0.5", "--script", Path.Combine(root, "tests", "scripts", script)], display);
-            var errors = process.StandardError.ReadToEndAsync();
-            var output = process.StandardOutput.ReadToEndAsync();
-            while (!process.WaitForExit(50)) peak = Math.Max(peak, HighWaterMark(process.Id));
-            if (process.ExitCode != 0) throw new InvalidOperationException($"{script}: exit {process.ExitCode}\n{errors.Result}");
-            _ = output.Result;
-        }
-        return peak;
-    }
+    static string MiB(double bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes / (1024 * 1024):0} MiB");
 
-    /// <summary>VmHWM of a running process in bytes (0 once it is gone).</summary>
-    static long HighWaterMark(int pid)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-                if (line.StartsWith("VmHWM:")) return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024;
-        }
-        catch (IOException) { }
-        return 0;
-    }
-
-    /// <summary>An X server of our own for the windowed rounds; null where Xvfb is not installed.</summary>
+    /// <summary>An X server of our own for the windowed rounds, big enough for the window at its design size; null where Xvfb is not installed.</summary>
     sealed class VirtualDisplay : IDisposable
     {
         readonly Process server;
@@ -161,15 +187,19 @@ static class Measurements
         {
             var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
             if (xvfb == null) return null;
-            var name = $":{90 + Environment.ProcessId % 100}";
-            var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true };
-            foreach (var a in new[] { name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-            var server = Process.Start(start)!;
-            _ = server.StandardError.ReadToEndAsync();
-            // The server is ready once its socket exists.
-            var socket = $"/tmp/.X11-unix/X{name[1..]}";
-            for (var i = 0; i < 100 && !File.Exists(socket); i++) Thread.Sleep(50);
-            return new VirtualDisplay(server, name);
+            // The first free display number from 90 on; the server refuses one that is taken.
+            for (var n = 90 + Environment.ProcessId % 100; ; n++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+                var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true };
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+                var server = Process.Start(start)!;
+                _ = server.StandardError.ReadToEndAsync();
+                // The server is ready once its socket exists.
+                var socket = $"/tmp/.X11-unix/X{n}";
+                for (var i = 0; i < 100 && !File.Exists(socket) && !server.HasExited; i++) Thread.Sleep(50);
+                if (!server.HasExited) return new VirtualDisplay(server, $":{n}");
+            }
         }
 
         public void Dispose()
