@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs;
@@ -17,14 +18,35 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         public bool Unloaded;
     }
 
+    // A kept frame is still shown again now and then, so a window the desktop lost the pixels of
+    // (uncovered, restored) does not stay blank for long.
+    const double RepresentSeconds = 0.5;
+
     readonly RaylibFont font;
+    readonly double framePeriod;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    double frameEnded, presented;
     readonly List<PixelRect> clipStack = new();
     RenderTexture2D target;
     bool hasTarget, inFrame, frameDrawn;
     float scale = 1f;
     int textures;
 
-    public RaylibGraphics(RaylibFont font) { this.font = font; }
+    public RaylibGraphics(RaylibFont font, int framesPerSecond)
+    {
+        this.font = font;
+        framePeriod = 1.0 / framesPerSecond;
+    }
+
+    /// <summary>Seconds from the end of the frame before the last to the end of the last, drawn or kept.</summary>
+    public float FrameSeconds { get; private set; }
+
+    void FrameEnded()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        FrameSeconds = (float)(now - frameEnded);
+        frameEnded = now;
+    }
 
     public bool UsesBuiltinFont => font.IsBuiltin;
 
@@ -123,7 +145,13 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             Rlgl.DisableScissorTest();
         }
         Raylib.EndTextureMode();
+        Show();
+        frameDrawn = true;
+    }
 
+    /// <summary>Copies the target to the window; the window library then waits out the frame and polls input.</summary>
+    void Show()
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Rl.Color.Black);
         // Copied as it is: the target's alpha must not blend the picture with the window.
@@ -135,7 +163,25 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
-        frameDrawn = true;
+        presented = clock.Elapsed.TotalSeconds;
+        FrameEnded();
+    }
+
+    public bool KeepLastFrame()
+    {
+        if (!frameDrawn || !hasTarget || target.Texture.Width != Raylib.GetRenderWidth() || target.Texture.Height != Raylib.GetRenderHeight())
+            return false;
+        if (clock.Elapsed.TotalSeconds - presented >= RepresentSeconds)
+        {
+            Show();
+            return true;
+        }
+        // What the window library does after a frame, without the drawing: wait out the frame, then poll.
+        var wait = framePeriod - (clock.Elapsed.TotalSeconds - frameEnded);
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        Raylib.PollInputEvents();
+        FrameEnded();
+        return true;
     }
 
     void EnsureTarget()

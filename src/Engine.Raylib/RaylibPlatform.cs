@@ -39,7 +39,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetTargetFPS(TargetFps);
         PlaceWindow(options);
 
-        graphics = new RaylibGraphics(RaylibFont.Load(font.Result));
+        graphics = new RaylibGraphics(RaylibFont.Load(font.Result), TargetFps);
         audio = new RaylibAudio();
 
         previousSetClipboard = Device.SetClipboard;
@@ -81,7 +81,8 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>True when text falls back to the built-in font (no font file or an unreadable one).</summary>
     public bool UsesBuiltinFont => graphics.UsesBuiltinFont;
 
-    public float FrameTime => Raylib.GetFrameTime();
+    // Kept frames skip the window library's frame, so its frame clock would miss them.
+    public float FrameTime => graphics.FrameSeconds;
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool HasFocus => Raylib.IsWindowFocused();
 

@@ -60,8 +60,11 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public object? CreateTexture(byte[] png, string name) { textures++; return name; }
     public void DestroyTexture(object handle) => textures--;
 
+    Vector2? drawnSize;
+
     public void BeginFrame(Color clear) { quads = 0; texts = 0; }
-    public void EndFrame() { QuadsLastFrame = quads; TextsLastFrame = texts; }
+    public void EndFrame() { QuadsLastFrame = quads; TextsLastFrame = texts; drawnSize = ScreenSize; }
+    public bool KeepLastFrame() => drawnSize == ScreenSize;
     public void DrawQuad(object? texture, PixelRect source, Matrix3x2 unitToScreen, Color tint) => quads++;
     public void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color) => quads++;
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => texts++;

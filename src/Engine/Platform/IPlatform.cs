@@ -53,6 +53,13 @@ public interface IGraphicsDevice
     void BeginFrame(Color clear);
     void EndFrame();
 
+    /// <summary>
+    /// Called instead of a frame when nothing in it would change the picture: keep showing the last frame
+    /// and hold the frame's pace (input keeps coming). False when the device cannot (no frame yet, the
+    /// window was resized); the frame is then drawn.
+    /// </summary>
+    bool KeepLastFrame() => false;
+
     /// <summary>Draws the part <paramref name="source"/> (texture pixels) of a texture, or a flat colour when it is null.</summary>
     void DrawQuad(object? texture, PixelRect source, Matrix3x2 unitToScreen, Color tint);
 

@@ -28,9 +28,18 @@ public static class Renderer
     static readonly List<SceneObject> roots = new();
     static readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
     static readonly Comparison<Item> byOrder = CompareItems;
+    static readonly FrameRecording recording = new();
     static bool installed;
 
-    static Renderer() { Loop.ResetHandlers += () => installed = false; }
+    static Renderer()
+    {
+        Loop.ResetHandlers += () =>
+        {
+            installed = false;
+            recording.Forget();
+            FramesDrawn = FramesKept = 0;
+        };
+    }
 
     /// <summary>Draws every frame from now on; calling it again does nothing.</summary>
     public static void Install()
@@ -43,25 +52,40 @@ public static class Renderer
     /// <summary>Items drawn in the last frame (tests and diagnostics).</summary>
     public static int DrawnLastFrame { get; private set; }
 
+    /// <summary>Frames drawn on the device, and frames whose picture was kept because nothing in it changed.</summary>
+    public static int FramesDrawn { get; private set; }
+    public static int FramesKept { get; private set; }
+
     static void DrawFrame()
     {
         var g = Loop.Graphics;
         if (g == null) return;
         var camera = Camera.Main;
-        if (camera == null)
-        {
-            g.BeginFrame(Color.Black);
-            g.EndFrame();
-            DrawnLastFrame = 0;
-            return;
-        }
-        g.BeginFrame(camera.backgroundColor);
+        recording.Begin(g, camera?.backgroundColor ?? Color.Black);
         // The frame is always closed, so a fault in one frame cannot leave the device mid-frame for the next.
         try
         {
-            Collect(camera, g.ScreenSize);
-            Emit(g);
+            if (camera == null) DrawnLastFrame = 0;
+            else
+            {
+                Collect(camera, g.ScreenSize);
+                Emit(recording);
+            }
         }
+        finally { Present(g); }
+    }
+
+    /// <summary>Draws the recorded frame, unless it is the picture already shown and the device can keep that.</summary>
+    static void Present(IGraphicsDevice g)
+    {
+        if (recording.SameAsLast() && g.KeepLastFrame())
+        {
+            FramesKept++;
+            return;
+        }
+        FramesDrawn++;
+        g.BeginFrame(recording.ClearColor);
+        try { recording.Replay(g); }
         finally { g.EndFrame(); }
     }
 
@@ -249,7 +273,7 @@ public static class Renderer
             layout = new TextLayout();
             layouts.Add(label, layout);
         }
-        var lines = layout.Update(label.text, label.fontSize, width, g).Lines;
+        var lines = layout.Update(label.text, label.fontSize, width, recording.Target).Lines;
 
         var fontSize = label.fontSize;
         var lineHeight = fontSize * label.lineSpacing;

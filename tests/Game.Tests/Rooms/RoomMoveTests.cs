@@ -22,6 +22,28 @@ public class RoomMoveTests : GameSceneTest
     }
 
     [Fact]
+    public void StandingInARoomDrawsOnlyWhatChanges()
+    {
+        Renderer.Install();
+        EnterGame();
+        Seconds(1);
+        var drawn = Renderer.FramesDrawn;
+        Seconds(6);
+        // The item bar's arrows blink every 0.6 s: those ten frames, none between.
+        Assert.Equal(drawn + 10, Renderer.FramesDrawn);
+
+        foreach (var arrow in new[] { Gm.arrowLeft, Gm.arrowRight }) arrow!.GetComponent<IArrowBlinker>()!.StopBlink();
+        Frames(1);
+        drawn = Renderer.FramesDrawn;
+        Seconds(5);
+        Assert.Equal(drawn, Renderer.FramesDrawn);
+
+        TapNode(Right);
+        Seconds(0.2f);
+        Assert.True(Renderer.FramesDrawn > drawn + 5);
+    }
+
+    [Fact]
     public void AMainRoomMoveSwapsTheRoomsAfterItsDelayAndDestroysTheRoomLeft()
     {
         EnterGame();
