@@ -1,3 +1,4 @@
+using System.Reflection;
 using App.Automation;
 using Engine;
 
@@ -8,25 +9,18 @@ namespace App
     {
         public static int Main(string[] args)
         {
-            if (args.Length > 0 && args[0] == "verify-content") return qerra.Verify.VerifyCommand.Run(args[1..], Console.Out, Console.Error);
-            if (args.Length > 0 && args[0] == "bundles")
-            {
-                qerra.ServiceSettings.Current = qerra.AppConfig.Current.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
-                return qerra.BundleCommand.Run(args[1..], Console.Out, Console.Error, terminal: !Console.IsOutputRedirected);
-            }
-            if (args.Length > 0 && args[0] == "gallery") return Gallery.GalleryCommand.Run(args[1..], Console.Out, Console.Error);
-
-            AppOptions options;
-            try { options = AppOptions.Parse(args); }
-            catch (ArgumentException e)
-            {
-                Console.Error.WriteLine(e.Message);
-                Console.Error.WriteLine(AppOptions.Usage);
-                return 2;
-            }
-            if (args.Contains("--help")) { Console.WriteLine(AppOptions.Usage); return 0; }
-
-            try { return Run(options); }
+            Device.AppVersion = AppVersion;
+            var commands = new CommandLine.Commands(
+                Play: Run,
+                Bundles: options =>
+                {
+                    qerra.ServiceSettings.Current = qerra.AppConfig.Current.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
+                    return qerra.BundleCommand.Run(options, Console.Out, Console.Error, terminal: !Console.IsOutputRedirected);
+                },
+                BundleManifests: folder => qerra.BundleManifests.Write(folder, Console.Out, Console.Error),
+                VerifyContent: options => qerra.Verify.VerifyCommand.Run(options, Console.Out, Console.Error),
+                Gallery: options => Gallery.GalleryCommand.Run(options, Console.Out, Console.Error));
+            try { return CommandLine.Run(args, commands, Console.Out, Console.Error); }
             catch (Engine.RaylibBackend.NoDisplayException e)
             {
                 Console.Error.WriteLine(e.Message);
@@ -46,10 +40,14 @@ namespace App
             }
         }
 
+        /// <summary>The version the project file gives, without the build's source revision.</summary>
+        static string AppVersion =>
+            typeof(GameProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+
         static int Run(AppOptions options)
         {
             Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-            if (options.Language != null) Device.Language = options.Language == "ja" ? SystemLanguage.Japanese : SystemLanguage.English;
+            if (options.Language is { } language) Device.Language = language;
             if (options.DataDirectory != null) Device.DataPath = Path.GetFullPath(options.DataDirectory);
             Directory.CreateDirectory(Device.DataPath);
             StoredSettings.Open(Device.DataPath);

@@ -79,7 +79,7 @@ public class ContentVerificationTests
     {
         var run = AppProcess.Run(AppProcess.AppFolder, ["verify-content", .. args]);
         Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Contains("usage: verify-content", run.Errors);
+        Assert.Contains("qerra verify-content [options]", run.Errors);
     }
 
     [Fact]

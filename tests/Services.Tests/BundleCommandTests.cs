@@ -22,20 +22,20 @@ public sealed class BundleCommandTests : ServiceTest
         server.Dispose();
     }
 
-    static (int Code, string Output, string Error) Run(params string[] args) => RunOn(false, args);
+    (int Code, string Output, string Error) Run(string verb, string? url, params string[] names) => RunOn(false, verb, url, names);
 
-    static (int Code, string Output, string Error) RunOn(bool terminal, params string[] args)
+    (int Code, string Output, string Error) RunOn(bool terminal, string verb, string? url, params string[] names)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = BundleCommand.Run(args, output, error, terminal);
+        var code = BundleCommand.Run(new BundleCommand.Options(verb, url, DataDir, names), output, error, terminal);
         return (code, output.ToString(), error.ToString());
     }
 
     [Fact]
     public void Size_prints_the_total_of_the_named_bundles()
     {
-        var (code, output, error) = Run("size", "--url", server.BaseUrl.TrimEnd('/'), "--data", DataDir, "ab_small", "ab_large");
+        var (code, output, error) = Run("size", server.BaseUrl.TrimEnd('/'), "ab_small", "ab_large");
 
         Assert.Equal("", error);
         Assert.Equal(0, code);
@@ -50,7 +50,7 @@ public sealed class BundleCommandTests : ServiceTest
         server.ChunkSize = 16 * 1024;
         server.ChunkDelayMs = 10;
 
-        var (code, output, error) = RunOn(terminal, "download", "--url", server.BaseUrl, "--data", DataDir, "ab_small", "ab_large");
+        var (code, output, error) = RunOn(terminal, "download", server.BaseUrl, "ab_small", "ab_large");
 
         Assert.Equal((0, ""), (code, error));
         if (terminal)
@@ -67,9 +67,9 @@ public sealed class BundleCommandTests : ServiceTest
         Assert.Contains("2 bundle(s) in the cache at ", output);
         Assert.True(File.Exists(Path.Combine(DataDir, "BundleCache", "ab_large", "606587c5f30c073b56fe732abbfa1527", "ab_large")));
 
-        Assert.Equal((0, "no changed bundles" + Environment.NewLine, ""), Run("check-update", "--url", server.BaseUrl, "--data", DataDir, "ab_small", "ab_large"));
+        Assert.Equal((0, "no changed bundles" + Environment.NewLine, ""), Run("check-update", server.BaseUrl, "ab_small", "ab_large"));
         server.SetManifest("ab_large", 21);
-        var (changedCode, changed, changedError) = Run("check-update", "--url", server.BaseUrl, "--data", DataDir, "ab_small", "ab_large");
+        var (changedCode, changed, changedError) = Run("check-update", server.BaseUrl, "ab_small", "ab_large");
         Assert.Equal((0, ""), (changedCode, changedError));
         Assert.Matches($@"^{large.Length} bytes \(128\.\d KiB\) to update\r?\n$", changed);
     }
@@ -81,7 +81,7 @@ public sealed class BundleCommandTests : ServiceTest
     {
         server.Failures["ab_large"] = status;
 
-        var (code, _, error) = Run(verb, "--url", server.BaseUrl, "--data", DataDir, "ab_small", "ab_large");
+        var (code, _, error) = Run(verb, server.BaseUrl, "ab_small", "ab_large");
 
         Assert.Equal(1, code);
         Assert.Matches(@"(?m)^error: " + System.Text.RegularExpressions.Regex.Escape(server.BaseUrl + "ab_large?t=") + @"\d{14}: " + statusText + "$", error);
@@ -90,20 +90,58 @@ public sealed class BundleCommandTests : ServiceTest
     }
 
     [Theory]
-    [InlineData(new string[0], "no operation given")]
-    [InlineData(new[] { "upload", "x" }, "unknown operation \"upload\"")]
-    [InlineData(new[] { "size", "--url", "ftp://host/", "x" }, "is not an http, https or file address")]
-    [InlineData(new[] { "size", "--url", "http://127.0.0.1:9/" }, "no bundle names given")]
-    [InlineData(new[] { "size", "--url" }, "--url needs a value")]
-    [InlineData(new[] { "size", "--fast", "x" }, "unknown option \"--fast\"")]
-    public void Wrong_arguments_print_the_problem_and_the_usage(string[] args, string problem)
+    [InlineData("ftp://host/", "is not an http, https or file address")]
+    [InlineData("", "no server address: give --url or set QERRA_BUNDLE_URL")]
+    public void A_wrong_server_address_is_refused_before_any_request(string url, string problem)
     {
-        var (code, output, error) = Run(args);
+        var (code, output, error) = Run("size", url, "x");
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.Contains(problem, error);
-        Assert.Contains("usage: bundles", error);
         Assert.Empty(server.Requests);
+    }
+
+    [Fact]
+    public void Manifests_written_for_a_server_folder_let_the_update_check_see_a_changed_bundle()
+    {
+        var folder = Path.Combine(DataDir, "served");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "ab_small"), small);
+        File.WriteAllBytes(Path.Combine(folder, "ab_large"), large);
+        File.WriteAllText(Path.Combine(folder, "README.txt"), "not a bundle");
+        int Publish()
+        {
+            var code = BundleManifests.Write(folder, TextWriter.Null, TextWriter.Null);
+            foreach (var file in Directory.GetFiles(folder)) server.Files[Path.GetFileName(file)] = File.ReadAllBytes(file);
+            return code;
+        }
+
+        Assert.Equal(0, Publish());
+        Assert.Equal(["README.txt", "ab_large", "ab_large.manifest", "ab_small", "ab_small.manifest"],
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal($"CRC: {Crc32.Compute(small)}\n", File.ReadAllText(Path.Combine(folder, "ab_small.manifest")));
+        Assert.Equal(0, Run("download", server.BaseUrl, "ab_small", "ab_large").Code);
+
+        var changed = BundleServer.MakeBundle("large, second edition", fillerBytes: 128 * 1024);
+        File.WriteAllBytes(Path.Combine(folder, "ab_large"), changed);
+        Assert.Equal(0, Publish());
+
+        var (code, output, error) = Run("check-update", server.BaseUrl, "ab_small", "ab_large");
+        Assert.Equal((0, ""), (code, error));
+        Assert.StartsWith($"{changed.Length} bytes (", output);
+    }
+
+    [Theory]
+    [InlineData(false, "does not exist")]
+    [InlineData(true, "holds no bundle")]
+    public void Manifests_for_a_missing_or_bundle_less_folder_are_refused(bool exists, string problem)
+    {
+        var folder = Path.Combine(DataDir, "served");
+        if (exists) Directory.CreateDirectory(folder);
+        var error = new StringWriter();
+
+        Assert.Equal(2, BundleManifests.Write(folder, TextWriter.Null, error));
+        Assert.Contains(problem, error.ToString());
     }
 }

@@ -13,20 +13,10 @@ public static class GalleryCommand
     static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(15);
     const string TextFitFile = "text-fit.txt";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static int Run(GalleryOptions options, TextWriter output, TextWriter errors)
     {
-        if (args.Contains("--help")) { output.WriteLine(GalleryOptions.Usage); return 0; }
-        GalleryOptions options;
-        try { options = GalleryOptions.Parse(args); }
-        catch (ArgumentException e)
-        {
-            errors.WriteLine(e.Message);
-            errors.WriteLine(GalleryOptions.Usage);
-            return 2;
-        }
-
         Log.ConsoleLevel = LogLevel.Warning;
-        if (options.Language != null) Device.Language = options.Language == "ja" ? SystemLanguage.Japanese : SystemLanguage.English;
+        if (options.Language is { } language) Device.Language = language;
         // A new game every time, whatever the player has saved.
         var data = Directory.CreateTempSubdirectory("qerra-gallery-").FullName;
         Directory.CreateDirectory(options.OutputDirectory);

@@ -11,73 +11,32 @@ namespace qerra;
 /// </summary>
 public static class BundleCommand
 {
-    const string Usage =
-        "usage: bundles size|check-update|download [--url URL] [--data DIR] NAME...\n" +
-        "  size          total size of the named bundles on the server\n" +
-        "  check-update  total size of the named bundles whose checksum changed since they were downloaded\n" +
-        "  download      downloads the named bundles into the bundle cache and remembers their checksums\n" +
-        "  --url URL     the server folder that holds the bundles (default: QERRA_BUNDLE_URL)\n" +
-        "  --data DIR    the data folder with the bundle cache and stored settings (default: the app's)";
-
     const int BarWidth = 30;
 
+    /// <summary>What the command line asked: size, check-update or download, the server, the data folder and the bundle names.</summary>
+    public sealed record Options(string Verb, string? Url, string? DataDir, string[] Names);
+
     /// <summary>
-    /// Runs the command; <paramref name="args"/> are the words after "bundles". Returns the exit code. Progress bars are
-    /// redrawn in place only on a <paramref name="terminal"/>; into a file or a pipe each bundle gets one line when done.
+    /// Runs the command; returns the exit status (0 done, 1 the server or a file failed, 2 a wrong address). Progress
+    /// bars are redrawn in place only on a <paramref name="terminal"/>; into a file or a pipe each bundle gets one line when done.
     /// </summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error, bool terminal = false)
+    public static int Run(Options options, TextWriter output, TextWriter error, bool terminal = false)
     {
-        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        if (args.Length > 0 && args[0] == "bundles") args = args[1..];
-        if (args.Length == 1 && args[0] is "-h" or "--help") { output.WriteLine(Usage); return 0; }
-        if (!TryParse(args, out var options, out var problem))
-        {
-            error.WriteLine("bundles: " + problem);
-            error.WriteLine(Usage);
-            return 2;
-        }
-        return Execute(options, output, error, terminal);
+        var url = options.Url ?? ServiceSettings.Current.BundleServerUrl;
+        if (url.Length == 0) return Refuse(error, "no server address: give --url or set QERRA_BUNDLE_URL");
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "file"))
+            return Refuse(error, $"\"{url}\" is not an http, https or file address");
+        if (!url.EndsWith('/')) url += "/";
+        return Execute(options with { Url = url }, output, error, terminal);
     }
 
-    sealed record Options(string Verb, string Url, string? DataDir, string[] Names);
-
-    static bool TryParse(string[] args, out Options options, out string problem)
+    static int Refuse(TextWriter error, string problem)
     {
-        options = null!;
-        problem = "";
-        if (args.Length == 0) { problem = "no operation given"; return false; }
-        var verb = args[0];
-        if (verb is not ("size" or "check-update" or "download")) { problem = $"unknown operation \"{verb}\""; return false; }
-        string? url = null, data = null;
-        var names = new List<string>();
-        for (var i = 1; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--url" or "--data" when i + 1 >= args.Length:
-                    problem = $"{args[i]} needs a value";
-                    return false;
-                case "--url": url = args[++i]; break;
-                case "--data": data = args[++i]; break;
-                case var a when a.StartsWith("--", StringComparison.Ordinal):
-                    problem = $"unknown option \"{a}\"";
-                    return false;
-                case var name: names.Add(name); break;
-            }
-        }
-        url ??= ServiceSettings.Current.BundleServerUrl;
-        if (url.Length == 0) { problem = "no server address: give --url or set QERRA_BUNDLE_URL"; return false; }
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "file"))
-        {
-            problem = $"\"{url}\" is not an http, https or file address";
-            return false;
-        }
-        if (names.Count == 0) { problem = "no bundle names given"; return false; }
-        if (!url.EndsWith('/')) url += "/";
-        options = new Options(verb, url, data, names.ToArray());
-        return true;
+        error.WriteLine("bundles: " + problem);
+        return 2;
     }
 
     static int Execute(Options options, TextWriter output, TextWriter error, bool terminal)
@@ -99,7 +58,7 @@ public static class BundleCommand
             Loop.Start(new HeadlessPlatform());
             if (options.DataDir != null) Device.DataPath = Path.GetFullPath(options.DataDir);
             StoredSettings.Open(Device.DataPath);
-            AssetBundleManager.Initialize(options.Url);
+            AssetBundleManager.Initialize(options.Url!);
 
             string? failure = null;
             var finished = false;

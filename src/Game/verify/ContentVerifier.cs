@@ -8,11 +8,13 @@ namespace qerra.Verify;
 /// </summary>
 public static class ContentVerifier
 {
+    public const int DefaultMaxStates = 200_000;
+
     public sealed class Options
     {
         /// <summary>The folder holding StreamingAssets/ and Resources/ of a built content pack.</summary>
         public string ContentFolder = AppContext.BaseDirectory;
-        public int MaxStates = 200_000;
+        public int MaxStates = DefaultMaxStates;
         public SystemLanguage Language = SystemLanguage.English;
         public Action<string>? Progress;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace qerra.Verify;
@@ -10,52 +9,20 @@ namespace qerra.Verify;
 /// </summary>
 public static class VerifyCommand
 {
-    public const string Usage =
-        "usage: verify-content [--max-states N] [--report FILE] [--script FILE] [--lang en|ja] [--content DIR]\n" +
-        "  --max-states N   stop after N states (default 200000)\n" +
-        "  --report FILE    also write the report to FILE\n" +
-        "  --script FILE    write the shortest walkthrough as an automation script to FILE\n" +
-        "                   (default with --report: beside the report, as NAME-walkthrough.txt)\n" +
-        "  --lang en|ja     the language the game runs in (default en)\n" +
-        "  --content DIR    a built content pack (StreamingAssets/ and Resources/; default: beside the app)";
+    /// <summary>What the command line asked; a null content folder is the one beside the app.</summary>
+    public sealed record Options(int MaxStates, string? Report, string? Script, SystemLanguage Language, string? Content);
 
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    public static int Run(Options asked, TextWriter output, TextWriter errors)
     {
-        var options = new ContentVerifier.Options { Progress = line => errors.WriteLine(line) };
-        string? report = null, script = null;
-        for (var i = 0; i < args.Length; i++)
+        ArgumentNullException.ThrowIfNull(asked);
+        var options = new ContentVerifier.Options
         {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
-            try
-            {
-                switch (args[i])
-                {
-                    case "--max-states":
-                        if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out options.MaxStates) || options.MaxStates < 1)
-                            throw new ArgumentException("--max-states needs a positive whole number.");
-                        break;
-                    case "--report": report = Value(); break;
-                    case "--script": script = Value(); break;
-                    case "--lang":
-                        options.Language = Value() switch
-                        {
-                            "en" => SystemLanguage.English,
-                            "ja" => SystemLanguage.Japanese,
-                            _ => throw new ArgumentException("--lang is en or ja."),
-                        };
-                        break;
-                    case "--content": options.ContentFolder = Path.GetFullPath(Value()); break;
-                    case "--help": output.WriteLine(Usage); return 0;
-                    default: throw new ArgumentException($"unknown option {args[i]}.");
-                }
-            }
-            catch (ArgumentException e)
-            {
-                errors.WriteLine(e.Message);
-                errors.WriteLine(Usage);
-                return 2;
-            }
-        }
+            MaxStates = asked.MaxStates,
+            Language = asked.Language,
+            Progress = line => errors.WriteLine(line),
+        };
+        if (asked.Content != null) options.ContentFolder = Path.GetFullPath(asked.Content);
+        var (report, script) = (asked.Report, asked.Script);
         if (!Directory.Exists(Path.Combine(options.ContentFolder, "StreamingAssets")))
         {
             errors.WriteLine($"{options.ContentFolder} holds no built content (StreamingAssets/ is missing).");

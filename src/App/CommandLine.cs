@@ -1,0 +1,189 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using App.Gallery;
+using Engine;
+using qerra;
+using qerra.Verify;
+
+namespace App;
+
+/// <summary>
+/// The one command line of the executable: the game's options and the subcommands <c>bundles</c>,
+/// <c>verify-content</c> and <c>gallery</c>. An option means the same wherever it appears and is made by
+/// one factory here. <c>--help</c> and <c>-h</c> work at every level, <c>--version</c> at the top;
+/// a wrong command line prints what is wrong and the usage of its command, and exits 2.
+/// </summary>
+public static class CommandLine
+{
+    public const int WrongCommandLine = 2;
+
+    /// <summary>What each command does once its options are read; tests give recorders.</summary>
+    public sealed record Commands(
+        Func<AppOptions, int> Play,
+        Func<BundleCommand.Options, int> Bundles,
+        Func<string, int> BundleManifests,
+        Func<VerifyCommand.Options, int> VerifyContent,
+        Func<GalleryOptions, int> Gallery);
+
+    /// <summary>Parses <paramref name="args"/> and runs the command they name; returns the exit status.</summary>
+    public static int Run(IReadOnlyList<string> args, Commands commands, TextWriter output, TextWriter errors)
+    {
+        var root = Build(commands);
+        var parsed = root.Parse(args);
+        var invocation = new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false };
+        // Help and version answer even beside a mistake.
+        if (parsed.Errors.Count == 0 || parsed.Action is { ClearsParseErrors: true })
+            return parsed.Invoke(invocation);
+
+        foreach (var error in parsed.Errors) errors.WriteLine($"qerra: {error.Message}");
+        errors.WriteLine();
+        // The usage of the command that was meant, not of the whole program.
+        var path = new List<string>();
+        for (var r = parsed.CommandResult; r.Parent is CommandResult parent; r = parent) path.Insert(0, r.Command.Name);
+        root.Parse([.. path, "--help"]).Invoke(new InvocationConfiguration { Output = errors, Error = errors });
+        return WrongCommandLine;
+    }
+
+    static Command Build(Commands commands)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s steps, no sound)" };
+        var script = new Option<string?>("--script") { Description = "Play an automation script, then exit (0 when every line held)", HelpName = "FILE" };
+        var lang = Language();
+        var dataDir = DataDirectory();
+        var scale = WindowScale("Window size as a factor of 750 x 1334 (default: about 90 % of the screen height)");
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var frames = new Option<int>("--frames") { Description = "Headless without a script: stop after N frames", HelpName = "N" };
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames takes a count of 0 or more."); });
+        var verbose = new Option<bool>("--verbose") { Description = "Write every log line to the console" };
+
+        // Named here, not after the process, so that help reads the same however the game was started.
+        var root = new Command("qerra", "The Sealed Floor: a single-player escape-room adventure. Without a command the game starts.")
+        {
+            new HelpOption(), new VersionOption(),
+            headless, script, lang, dataDir, scale, fullscreen, frames, verbose,
+            BundlesCommand(commands.Bundles, commands.BundleManifests),
+            VerifyContentCommand(commands.VerifyContent),
+            GalleryCommand(commands.Gallery),
+        };
+        root.SetAction(r => commands.Play(new AppOptions
+        {
+            Headless = r.GetValue(headless),
+            ScriptFile = r.GetValue(script),
+            Language = r.GetValue(lang),
+            DataDirectory = r.GetValue(dataDir),
+            WindowScale = r.GetValue(scale),
+            Fullscreen = r.GetValue(fullscreen),
+            Frames = r.GetValue(frames),
+            Verbose = r.GetValue(verbose),
+        }));
+        return root;
+    }
+
+    static Command BundlesCommand(Func<BundleCommand.Options, int> run, Func<string, int> writeManifests)
+    {
+        var bundles = new Command("bundles", "For people who host bundles: sizes, update checks, downloads into the cache, manifests.");
+        (string Verb, string Description)[] verbs =
+        [
+            ("size", "Total size of the named bundles on the server"),
+            ("check-update", "Total size of the named bundles whose checksum changed since they were downloaded"),
+            ("download", "Download the named bundles into the bundle cache and remember their checksums"),
+        ];
+        foreach (var (verb, description) in verbs)
+        {
+            var url = new Option<string?>("--url") { Description = "The server folder that holds the bundles (default: QERRA_BUNDLE_URL)", HelpName = "URL" };
+            var dataDir = DataDirectory();
+            dataDir.Aliases.Add("--data");
+            var names = new Argument<string[]>("NAME") { Arity = ArgumentArity.OneOrMore, Description = "Bundle names, e.g. ab_qerra_room" };
+            var command = new Command(verb, description) { url, dataDir, names };
+            command.SetAction(r => run(new BundleCommand.Options(verb, r.GetValue(url), r.GetValue(dataDir), r.GetRequiredValue(names))));
+            bundles.Add(command);
+        }
+        var folder = new Argument<string>("DIR") { Description = "The folder of bundles, as the server serves it" };
+        var manifest = new Command("manifest", "Write NAME.manifest with its CRC: line beside every bundle in DIR") { folder };
+        manifest.SetAction(r => writeManifests(r.GetRequiredValue(folder)));
+        bundles.Add(manifest);
+        return bundles;
+    }
+
+    static Command VerifyContentCommand(Func<VerifyCommand.Options, int> run)
+    {
+        var maxStates = new Option<int>("--max-states") { Description = "Stop after N states", HelpName = "N", DefaultValueFactory = _ => ContentVerifier.DefaultMaxStates };
+        maxStates.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--max-states takes a positive whole number."); });
+        var report = new Option<string?>("--report") { Description = "Also write the report to FILE", HelpName = "FILE" };
+        var script = new Option<string?>("--script")
+        {
+            Description = "Write the shortest walkthrough as an automation script to FILE (default with --report: NAME-walkthrough.txt beside it)",
+            HelpName = "FILE",
+        };
+        var lang = Language("The language the game runs in (default en)");
+        var content = new Option<string?>("--content") { Description = "A built content pack (StreamingAssets/ and Resources/; default: beside the app)", HelpName = "DIR" };
+        var command = new Command("verify-content", "Prove the content winnable: dead ends, unused content, the shortest walkthrough.")
+        {
+            maxStates, report, script, lang, content,
+        };
+        command.SetAction(r => run(new VerifyCommand.Options(r.GetValue(maxStates), r.GetValue(report), r.GetValue(script),
+            r.GetValue(lang) ?? SystemLanguage.English, r.GetValue(content))));
+        return command;
+    }
+
+    static Command GalleryCommand(Func<GalleryOptions, int> run)
+    {
+        static string[] List(ArgumentResult r) =>
+            r.Tokens.SelectMany(t => t.Value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).ToArray();
+        var output = new Option<string>("--out") { Description = "Folder for the screenshots (created)", HelpName = "DIR", Required = true };
+        var lang = Language();
+        var outline = new Option<bool>("--outline") { Description = "Draw the touch areas: colliders magenta, buttons cyan" };
+        var only = new Option<string[]>("--only") { Description = "Only the shots whose names start with one of these", HelpName = "A,B", CustomParser = List };
+        var flags = new Option<string[]>("--flags") { Description = "Set these flags of the new game before the views open", HelpName = "K1,K2", CustomParser = List };
+        var scale = WindowScale("Window size as a factor of 750 x 1334 (default 1)");
+        var command = new Command("gallery",
+            "Screenshots of every view of the built content, in a window at least 1334 pixels tall " +
+            "(without a display: xvfb-run -s \"-screen 0 800x1400x24\" qerra gallery --out DIR).")
+        {
+            output, lang, outline, only, flags, scale,
+        };
+        command.SetAction(r => run(new GalleryOptions
+        {
+            OutputDirectory = r.GetRequiredValue(output),
+            Language = r.GetValue(lang),
+            Outline = r.GetValue(outline),
+            Only = r.GetValue(only) ?? [],
+            Flags = r.GetValue(flags) ?? [],
+            WindowScale = r.GetValue(scale) ?? 1f,
+        }));
+        return command;
+    }
+
+    static Option<string?> DataDirectory() =>
+        new("--data-dir") { Description = "Folder of the saved game, settings and bundle cache (default: the user's data folder)", HelpName = "DIR" };
+
+    static Option<SystemLanguage?> Language(string description = "Language of the texts (default: the system language)") => new("--lang")
+    {
+        Description = description,
+        HelpName = "ja|en",
+        CustomParser = r => r.Tokens[0].Value switch
+        {
+            "ja" => SystemLanguage.Japanese,
+            "en" => SystemLanguage.English,
+            var other => Refuse<SystemLanguage?>(r, $"--lang takes ja or en, not \"{other}\"."),
+        },
+    };
+
+    static Option<float?> WindowScale(string description) => new("--window-scale")
+    {
+        Description = description,
+        HelpName = "F",
+        CustomParser = r =>
+            float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is > 0.1f and <= 4f
+                ? f
+                : Refuse<float?>(r, $"--window-scale takes a factor between 0.1 and 4, not \"{r.Tokens[0].Value}\"."),
+    };
+
+    static T? Refuse<T>(ArgumentResult result, string message)
+    {
+        result.AddError(message);
+        return default;
+    }
+}
