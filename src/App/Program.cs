@@ -26,18 +26,28 @@ namespace App
                 Console.Error.WriteLine(e.Message);
                 return 1;
             }
-            catch (Exception e)
+            catch (DataFolderException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 4;
+            }
+            catch (Exception e) { return ReportCrash(e); }
+        }
+
+        /// <summary>Never throws: the game has already failed, and a crash log that cannot be written must not hide why.</summary>
+        static int ReportCrash(Exception e)
+        {
+            string where;
+            try
             {
                 var crashLog = Path.Combine(Device.DataPath, "crash.log");
-                try
-                {
-                    Directory.CreateDirectory(Device.DataPath);
-                    File.AppendAllText(crashLog, $"{DateTime.Now:O}\n{e}\n\n");
-                }
-                catch (IOException) { }
-                Console.Error.WriteLine($"The game stopped because of an error; details are in {crashLog}.\n{e}");
-                return 3;
+                Directory.CreateDirectory(Device.DataPath);
+                File.AppendAllText(crashLog, $"{DateTime.Now:O}\n{e}\n\n");
+                where = $"details are in {crashLog}";
             }
+            catch (Exception logFault) { where = $"no crash log could be written ({logFault.Message})"; }
+            Console.Error.WriteLine($"The game stopped because of an error; {where}.\n{e}");
+            return 3;
         }
 
         /// <summary>The version the project file gives, without the build's source revision.</summary>
@@ -49,7 +59,7 @@ namespace App
             Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
             if (options.Language is { } language) Device.Language = language;
             if (options.DataDirectory != null) Device.DataPath = Path.GetFullPath(options.DataDirectory);
-            Directory.CreateDirectory(Device.DataPath);
+            using var dataFolder = DataFolder.Claim(Device.DataPath);
             StoredSettings.Open(Device.DataPath);
 
             List<ScriptCommand>? script = null;

@@ -1,30 +1,59 @@
+using System.Security.Cryptography;
+
 namespace Engine;
 
-/// <summary>Writes that never leave a half-written file behind: temporary file, flush to disk, rename.</summary>
+/// <summary>
+/// Writes that never leave a half-written file behind: a temporary file of its own, flushed to disk, renamed over
+/// the target. A file that <see cref="DamagedFiles"/> holds is never written.
+/// </summary>
 public static class AtomicFile
 {
+    /// <summary>What the temporary files' names carry after the target's name; <see cref="DataFolder"/> clears leftovers.</summary>
+    public const string TemporaryMark = ".tmp-";
+
+    /// <summary>The disk; tests replace it.</summary>
+    public static IFileSystem FileSystem { get; set; } = DiskFileSystem.Instance;
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        var full = Path.GetFullPath(path);
+        DamagedFiles.EnsureWritable(full);
+        var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var fs = FileSystem;
+        var (temp, stream) = CreateTemporary(fs, full);
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (stream)
+            {
+                stream.Write(bytes);
+                fs.FlushToDisk(stream);
+            }
+            fs.Replace(temp, full);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(fs, temp);
+            throw;
+        }
     }
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Moves an unreadable file aside under a side name so the next write cannot destroy it.</summary>
-    public static string? KeepAside(string path)
+    /// <summary>
+    /// A new file beside <paramref name="path"/> under a name nobody can guess, so two writers never share one; it
+    /// is created exclusively, so whatever stands under the name (a planted link) makes the write fail, not follow.
+    /// </summary>
+    static (string Path, Stream Stream) CreateTemporary(IFileSystem fs, string path)
     {
-        if (!File.Exists(path)) return null;
-        var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-        try { File.Copy(path, aside, overwrite: false); return aside; }
-        catch (IOException e) { Log.Warning($"Could not keep {path} aside: {e.Message}"); return null; }
+        var temp = path + TemporaryMark + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        return (temp, fs.CreateNew(temp));
+    }
+
+    internal static void TryDelete(IFileSystem fs, string path)
+    {
+        try { fs.Delete(path); }
+        catch (Exception e) { Log.Warning($"Could not remove the temporary file {path}: {e.Message}"); }
     }
 }

@@ -21,7 +21,7 @@ public static class StoredSettings
     /// <summary>The settings file in use, or null when settings live only in memory.</summary>
     public static string? FilePath => path;
 
-    /// <summary>Reads the settings file of the data folder. A damaged file is kept aside and gives defaults.</summary>
+    /// <summary>Reads the settings file of the data folder. A damaged or unreadable file is kept aside and gives defaults.</summary>
     public static void Open(string dataDirectory)
     {
         Clear();
@@ -44,11 +44,9 @@ public static class StoredSettings
         }
         // A name given twice in one object shows as an ArgumentException when the object is first read.
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException
-                                      or IOException or ArgumentException)
+                                      or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            var aside = AtomicFile.KeepAside(path);
-            Log.Warning($"Stored settings {path} are damaged ({e.Message}); starting from defaults" +
-                        (aside != null ? $", the damaged file is kept as {aside}." : "."));
+            DamagedFiles.KeepAside(path, $"Stored settings {path} are damaged or unreadable ({e.Message}); starting from defaults");
             Clear();
         }
     }

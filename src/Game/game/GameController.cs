@@ -211,14 +211,21 @@ public partial class GameController : SingletonComponent<GameController>
     // ---- requests of the game ----------------------------------------------------------------------
 
     /// <summary>Shows the one-button message dialog with the text.</summary>
-    public void DisplayMessage(string messageText)
+    public void DisplayMessage(string messageText) => DisplayMessage(messageText, GameSceneLayout.DialogTextSize);
+
+    /// <summary>The same with a text size of its own, for a message longer than the dialog's text size holds.</summary>
+    public void DisplayMessage(string messageText, float fontSize)
     {
         if (messageDialog1 == null)
         {
             Log.Warning($"GameController: no message dialog to show \"{messageText}\".");
             return;
         }
-        if (messageDialog1.Find(MESSAGE_LABEL_PATH)?.GetComponent<TextLabel>() is { } label) label.text = messageText;
+        if (messageDialog1.Find(MESSAGE_LABEL_PATH)?.GetComponent<TextLabel>() is { } label)
+        {
+            label.text = messageText;
+            label.fontSize = fontSize;
+        }
         messageDialog1.SetActive(true);
     }
 

@@ -30,6 +30,7 @@ public partial class GameManager
 
         Saver.Initialize(FormatType.JSON);
         saveData = Saver.Load<SaveData>(Define.SAVE_FILE_NAME3);
+        var flagsLoaded = DictionaryExtensions.CanLoad<string, bool>(saveData.serizlizedGameBoolDatas, out _);
         if (!string.IsNullOrEmpty(saveData.serizlizedGameBoolDatas))
         {
             saveData.gameBoolDatas = saveData.gameBoolDatas.LoadDict(saveData.serizlizedGameBoolDatas);
@@ -41,11 +42,17 @@ public partial class GameManager
             saveData.serizlizedGameIntDatas = "";
         }
         RefreshItemInfo();
-        if (DebugAllInit) AllInitProcess();
+        // The load has kept such a file aside. The flags are the progress: items held without the flags that
+        // record where they were taken could be taken again, so a new game is the sound state.
+        if (DebugAllInit || !flagsLoaded) AllInitProcess();
 
         var rooms = RoomManager.Instance;
         var saved = saveData.roomManagerItem;
-        if (rooms != null && !string.IsNullOrEmpty(saved?.rmCurrentParentRoomName)) RestoreSavedRoom(rooms, saved);
+        if (rooms != null && !string.IsNullOrEmpty(saved?.rmCurrentParentRoomName) && !RestoreSavedRoom(rooms, saved))
+        {
+            EnterStartRoom(rooms);
+            SaveRoomManagerItem();
+        }
 
         if (saveData.saved && !string.IsNullOrEmpty(saved?.rmCurrentRoomItem?.roomId)) RefreshSavedHints();
         else if (rooms != null) StartNewGame(rooms);
@@ -64,14 +71,26 @@ public partial class GameManager
         RefreshItemListDisplay(true, false, null);
         MenuScreen?.InitializeLogViewList();
         RefreshMoveButtons();
+        if (GameController.Exists) GameController.Instance?.TellDamagedFiles();
     }
 
-    void RestoreSavedRoom(RoomManager rooms, RoomManagerItem saved)
+    /// <summary>
+    /// Rebuilds the room the player stood in. False, with the file kept aside, when the saved place does not exist
+    /// in the content (an edited or foreign file): the caller then puts the player in the start room.
+    /// </summary>
+    bool RestoreSavedRoom(RoomManager rooms, RoomManagerItem saved)
     {
         DestroyRooms(rooms);
-        var room = CreateRoom(saved.rmCurrentParentRoomName);
-        if (room == null) return;
-        var subRoom = room.FindChild(saved.rmCurrentSubRoomRectName);
+        var here = saved.rmCurrentRoomItem;
+        var room = RoomItems.GetRoomItemIndexFromId(here.roomId) >= 0 ? CreateRoom(saved.rmCurrentParentRoomName) : null;
+        var subRoom = room?.FindChild(saved.rmCurrentSubRoomRectName);
+        if (room == null || (here.subRoomFlag && subRoom == null))
+        {
+            // The room made here, if any, goes with the others when the start room is entered.
+            Saver.KeepAside(Define.SAVE_FILE_NAME3, $"the room it was saved in ({saved.rmCurrentParentRoomName} " +
+                $"{saved.rmCurrentSubRoomRectName}, {here.roomId}) does not exist; the game goes on in the start room");
+            return false;
+        }
         rooms.CurrentParentRoom = room;
         room.SetActive(false);
         rooms.CurrentSubRoomRect?.SetActive(false);
@@ -86,6 +105,7 @@ public partial class GameManager
             RefreshItemAndObjectInRoom(subRoom);
             subRoom.SetActive(true);
         }
+        return true;
     }
 
     /// <summary>
@@ -114,15 +134,7 @@ public partial class GameManager
 
     void StartNewGame(RoomManager rooms)
     {
-        DestroyRooms(rooms);
-        rooms.LastRoomItem.roomId = "";
-        rooms.LastRoomItem.leftRoomId = "";
-        rooms.LastRoomItem.backRoomId = "";
-        rooms.LastRoomItem.rightRoomId = "";
-        rooms.LastRoomItem.subRoomFlag = false;
-        rooms.RefreshCurrentRoomItem(START_ROOM);
-        ShowRoomName(rooms.CurrentRoomItem);
-        rooms.CurrentParentRoom = CreateRoom(START_ROOM);
+        EnterStartRoom(rooms);
         CancelSelectedItemInList(lastSelectedItemIndex);
         selectedItemFlag = false;
         chainSelectedItemFlag = false;
@@ -131,12 +143,6 @@ public partial class GameManager
         popupDialog3?.SetActive(false);
         popupItems.Clear();
         actionItems.Clear();
-        rooms.LastParentRoom = rooms.CurrentParentRoom;
-        if (rooms.CurrentParentRoom is { } room)
-        {
-            room.SetActive(true);
-            if (room.FindChild(room.Name) is { } mainView) RefreshItemAndObjectInRoom(mainView);
-        }
         saveData!.hintDatas = new List<HintItem>(HintItems.hintItems);
         if (HintScreen is { } hints)
         {
@@ -146,6 +152,26 @@ public partial class GameManager
             hints.ResetUnlockDataForParentList();
         }
         if (AutoSave) SaveProcessAtFirst();
+    }
+
+    /// <summary>Puts the player in the start room's main view, with no room before it.</summary>
+    void EnterStartRoom(RoomManager rooms)
+    {
+        DestroyRooms(rooms);
+        rooms.LastRoomItem.roomId = "";
+        rooms.LastRoomItem.leftRoomId = "";
+        rooms.LastRoomItem.backRoomId = "";
+        rooms.LastRoomItem.rightRoomId = "";
+        rooms.LastRoomItem.subRoomFlag = false;
+        rooms.RefreshCurrentRoomItem(START_ROOM);
+        ShowRoomName(rooms.CurrentRoomItem);
+        rooms.CurrentParentRoom = CreateRoom(START_ROOM);
+        rooms.LastParentRoom = rooms.CurrentParentRoom;
+        if (rooms.CurrentParentRoom is { } room)
+        {
+            room.SetActive(true);
+            if (room.FindChild(room.Name) is { } mainView) RefreshItemAndObjectInRoom(mainView);
+        }
     }
 
     static void DestroyRooms(RoomManager rooms)

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using System.Xml.Serialization;
+using AppProperty;
 using qerra;
 
 namespace SaveKit;
@@ -48,6 +49,8 @@ public class SaveData : IJsonOnDeserialized, ILoadCheck
         if (itemDatas.RemoveAll(item => item == null) > 0) found.Add("null entries in itemDatas");
         if (hintDatas.RemoveAll(hint => hint == null) > 0) found.Add("null entries in hintDatas");
         if (logDatas.RemoveAll(line => line == null) > 0) found.Add("null entries in logDatas");
+        // Every save writes the whole log: an edited file with thousands of lines would make each tap slow.
+        if (logDatas.Count > Define.MAX_COUNT_FOR_LOGS) logDatas.RemoveRange(0, logDatas.Count - Define.MAX_COUNT_FOR_LOGS);
         var texts = 0;
         foreach (var item in itemDatas)
         {

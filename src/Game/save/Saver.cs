@@ -76,7 +76,7 @@ public static partial class Saver
     /// <summary>
     /// The object of the file. With no file a new record is saved there and returned. An unreadable file
     /// gives a new record (not written back) and is kept aside under a side name, so the next save
-    /// cannot destroy what could not be read.
+    /// cannot destroy what could not be read; while no whole copy can be made, saves to it are refused.
     /// </summary>
     public static T Load<T>(string fileName, ISerializer serializer, PathType savePath, string? extension) where T : class, new()
     {
@@ -89,19 +89,20 @@ public static partial class Saver
             return result;
         }
         var loaded = serializer.Deserialize<T>(path);
-        if (loaded == null) KeepAside(path, "it could not be read");
-        else if (loaded is ILoadCheck check && check.FindDamage() is { } damage) KeepAside(path, damage);
+        if (loaded == null) KeepPathAside(path, "it could not be read");
+        else if (loaded is ILoadCheck check && check.FindDamage() is { } damage) KeepPathAside(path, damage);
         result = loaded ?? result;
         LoadedHandler?.Invoke(result);
         return result;
     }
 
-    static void KeepAside(string path, string reason)
-    {
-        var aside = AtomicFile.KeepAside(path);
-        Log.Warning($"Saved file {path}: {reason}; " +
-            (aside != null ? $"a copy is kept as {aside}." : "no copy could be kept."));
-    }
+    /// <summary>
+    /// Keeps a loaded file aside that the game found unsound after the load (a room that does not exist), so the next
+    /// save cannot destroy it.
+    /// </summary>
+    public static void KeepAside(string fileName, string reason) => KeepPathAside(GetFilePath(fileName, SavePath, null), reason);
+
+    static void KeepPathAside(string path, string reason) => DamagedFiles.KeepAside(path, $"Saved file {path}: {reason}");
 
     /// <summary>The base folder of a path type; an unknown value gives the private data folder.</summary>
     public static string GetSavePath(PathType savePath) => savePath switch

@@ -9,6 +9,8 @@ public static partial class GameSceneLayout
     const float DialogWidth = 600;
     const float DialogHeight = 420;
     const float DialogButtonWidth = 220;
+    /// <summary>The size of a dialog's text; a long message may take a smaller one.</summary>
+    internal const float DialogTextSize = 30;
 
     static void BuildDialogs()
     {
@@ -54,5 +56,5 @@ public static partial class GameSceneLayout
 
     /// <summary>The dialog's text, on the paper above the buttons.</summary>
     static void DialogLabel(LayoutNode parent, string name, string text) =>
-        parent.Child(name, 64, 56, DialogWidth - 128, 220).Label(text, 30, TextAlignment.MiddleCenter, Palette.Ink, 1.45f);
+        parent.Child(name, 64, 56, DialogWidth - 128, 220).Label(text, DialogTextSize, TextAlignment.MiddleCenter, Palette.Ink, 1.45f);
 }
