@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using AppProperty;
+using Engine;
 using SaveKit;
 using Xunit.Abstractions;
 
@@ -32,7 +33,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : IDisposable
                 child.Kill();
                 child.WaitForExit();
             }
-            if (File.Exists(saveFile + ".tmp")) midWrite++;
+            if (Directory.GetFiles(folder, Path.GetFileName(saveFile) + AtomicFile.TemporaryMark + "*").Length > 0) midWrite++;
 
             var data = new SaveKit.JsonSerializer().Deserialize<SaveData>(saveFile);
             Assert.True(data != null, $"round {round} (seed {seed}): the save does not load: {string.Join(" | ", log.Errors)}");

@@ -232,6 +232,20 @@ public sealed class SaverTests : IDisposable
     }
 
     [Fact]
+    public void A_log_longer_than_the_limit_keeps_its_newest_entries_on_load()
+    {
+        // Every save writes the whole log, so an edited file of thousands of lines made each tap slow.
+        var data = new SaveData();
+        for (var i = 0; i < 20_000; i++) data.logDatas.Add(new LogItem { logType = 4, logText = $"line {i}" });
+        Saver.Save(data, Define.SAVE_FILE_NAME3);
+
+        var loaded = Saver.Load<SaveData>(Define.SAVE_FILE_NAME3);
+
+        Assert.Equal(Enumerable.Range(20_000 - Define.MAX_COUNT_FOR_LOGS, Define.MAX_COUNT_FOR_LOGS).Select(i => $"line {i}"),
+            loaded.logDatas.Select(line => line.logText));
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_and_still_reported_as_saved_to_the_callbacks()
     {
         Directory.CreateDirectory(SaveFile); // a folder stands where the file should go

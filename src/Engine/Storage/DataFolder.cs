@@ -10,8 +10,6 @@ public sealed class DataFolderException(string message) : Exception(message);
 public sealed class DataFolder : IDisposable
 {
     const string LockName = "qerra.lock";
-    // What a lock held by another process reports, on every platform.
-    const int SharingViolation = unchecked((int)0x80070020);
 
     readonly FileStream? lockFile;
 
@@ -33,8 +31,9 @@ public sealed class DataFolder : IDisposable
 
         var lockPath = Path.Combine(path, LockName);
         FileStream lockFile;
-        try { lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        // Read access is enough for the lock, and an existing lock file opens even where nothing can be written.
+        try { lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None); }
+        catch (IOException) when (File.Exists(lockPath))
         {
             throw new DataFolderException($"The game is already running with the data folder {path}.");
         }

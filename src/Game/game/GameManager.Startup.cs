@@ -82,7 +82,7 @@ public partial class GameManager
     {
         DestroyRooms(rooms);
         var here = saved.rmCurrentRoomItem;
-        var room = RoomItems.GetRoomItemIndexFromId(here.roomId) >= 0 ? CreateRoom(saved.rmCurrentParentRoomName) : null;
+        var room = RoomItems.roomItems.Exists(r => r.roomId == here.roomId) ? CreateRoom(saved.rmCurrentParentRoomName) : null;
         var subRoom = room?.FindChild(saved.rmCurrentSubRoomRectName);
         if (room == null || (here.subRoomFlag && subRoom == null))
         {

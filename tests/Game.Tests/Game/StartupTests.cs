@@ -83,6 +83,58 @@ public class StartupTests : GameSceneTest
         Assert.Equal("bg_game01_01", Rooms.CurrentRoomItem?.roomId);
     }
 
+    public static TheoryData<string> UnsoundSaves => new()
+    {
+        "a main room that does not exist",
+        "a room the table lacks",
+        "a sub-room its room lacks",
+        "flags of another dictionary kind",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnsoundSaves))]
+    public void AnUnsoundSaveIsKeptAsideTheGameStartsInTheStartRoomAndThePlayerIsTold(string fault)
+    {
+        var data = new SaveData { saved = true };
+        data.itemDatas.Add(new KeyItem { keyId = "item001", keyIconFileName = "item001", keyNameEN = "Battery", keyCount = 1 });
+        data.gameBoolDatas["keop1"] = true;
+        data.gameBoolDatas["ke000"] = true;
+        var place = data.roomManagerItem;
+        place.rmCurrentParentRoomName = "bg_game03_03";
+        place.rmCurrentRoomItem = FixtureRoom("bg_game03_03");
+        if (fault == "a main room that does not exist") place.rmCurrentParentRoomName = "bg_game09_09";
+        if (fault == "a room the table lacks") place.rmCurrentRoomItem = new RoomItem { roomId = "bg_game09_09" };
+        if (fault == "a sub-room its room lacks")
+        {
+            place.rmCurrentParentRoomName = "bg_game01_01";
+            place.rmCurrentSubRoomRectName = "bg_game01_01z";
+            place.rmCurrentRoomItem = new RoomItem { roomId = "bg_game01_01a", backRoomId = "bg_game01_01", subRoomFlag = true };
+        }
+        data.serizlizedGameBoolDatas = fault == "flags of another dictionary kind"
+            ? new Dictionary<string, int> { ["keop1"] = 1 }.SaveDict()
+            : data.gameBoolDatas.SaveDict();
+        Saver.Initialize(FormatType.JSON);
+        Saver.Save(data, AppProperty.Define.SAVE_FILE_NAME3);
+
+        OpenGame();
+
+        var copy = Assert.Single(Directory.GetFiles(DataDir, "SQERRA003.json.damaged-*"));
+        Assert.True(Shown("DialogCanvas/MessageDialog"));
+        Assert.EndsWith(copy, Text("DialogCanvas/MessageDialog/Container/MessageBlock/Message"));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains(copy));
+        TapNode("DialogCanvas/MessageDialog/Container/Button1");
+        // Without its flags the inventory cannot be trusted: items could be taken twice. A new game is sound.
+        var lostFlags = fault == "flags of another dictionary kind";
+        TapNode(lostFlags ? "TopView/Canvas/StartButton" : "TopView/Canvas/ContinueButton");
+        Seconds(1.2f);
+        if (lostFlags) FinishStory();
+        Assert.Equal(["bg_game01_01"], Node("Rooms").Children.Select(c => c.Name));
+        Assert.Equal("bg_game01_01", Rooms.CurrentRoomItem?.roomId);
+        Assert.Equal("Bedroom", Text("UI/HeaderArea/RoomNameText"));
+        Assert.Equal(lostFlags ? [] : ["item001"], Gm.saveData!.itemDatas.Select(i => i.keyId));
+        Assert.Equal(!lostFlags, Flag("ke000"));
+    }
+
     [Fact]
     public void SavedHintsFollowTheTableKeepingTheirUnlocks()
     {

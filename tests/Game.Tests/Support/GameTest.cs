@@ -21,6 +21,8 @@ public abstract class GameTest : IDisposable
         Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
         Device.ResourcesPath = Path.Combine(content, "Resources");
         Device.DataPath = DataDir;
+        // Damaged files of earlier cases would otherwise be told in this one.
+        DamagedFiles.Reset();
         StoredSettings.Open(DataDir);
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);

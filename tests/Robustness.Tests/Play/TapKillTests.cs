@@ -72,7 +72,7 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
     static string? Check(string dir, List<string> lines, List<string> reference, out int lastTap, out bool tempLeft)
     {
         var file = Path.Combine(dir, Define.SAVE_FILE_NAME3 + Saver.DEFAULT_JSON_EXTENSION);
-        tempLeft = File.Exists(file + ".tmp");
+        tempLeft = Directory.GetFiles(dir, Path.GetFileName(file) + AtomicFile.TemporaryMark + "*").Length > 0;
         lastTap = -1;
         for (var i = 0; i < lines.Count; i++)
         {

@@ -31,6 +31,7 @@ sealed class HeadlessGame : IDisposable
         Device.ResourcesPath = Shipped.Resources;
         Device.DataPath = DataDir;
         Device.Language = SystemLanguage.English;
+        DamagedFiles.Reset(); // earlier games' damaged files are not this game's to tell
         StoredSettings.Open(DataDir);
         Saver.Initialized = false;
         Loop.RethrowComponentExceptions = true;
