@@ -44,6 +44,12 @@ public static class GalleryCommand
             catch (IOException) { }
         }
 
+        if (tour.Unmatched.Count > 0)
+        {
+            foreach (var (prefix, close) in tour.Unmatched)
+                errors.WriteLine($"gallery: --only {prefix} matches no screenshot" + (close.Count > 0 ? $"; close names: {string.Join(", ", close)}" : ""));
+            return 2;
+        }
         File.WriteAllLines(Path.Combine(options.OutputDirectory, TextFitFile), tour.TextFaults);
         output.WriteLine($"{tour.Shots.Count} screenshots in {Path.GetFullPath(options.OutputDirectory)}; {tour.TextFaults.Count} texts do not fit their boxes or leave a stub on a line (see {TextFitFile}).");
         if (tour.Failure != null)

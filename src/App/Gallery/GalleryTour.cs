@@ -31,6 +31,14 @@ public sealed class GalleryTour
     const int MAX_LINES_PER_MESSAGE = 20;
     const int ITEM_BAR_FILL = 7;
 
+    /// <summary>Every shot whose name is not made from the content's ids; story pages add "_pN" to their story's id.</summary>
+    static readonly string[] FixedShots =
+    [
+        "top", "dialog_finish", "curtain", "message_start", "game_new_item", "game_item_bar", "message_longest", "hints",
+        "hint_answer_longest", "hint_detail_longest", "dialog_unlock_hint", "dialog_unlock_answer", "menu", "menu_log",
+        "dialog_message", "dialog_review", "ending", "top_cleared", "dialog_reset", "story001", "story002",
+    ];
+
     static readonly int MainRoomMask = HitLayers.GetMask("MainRoom");
     static readonly int SubRoomMask = HitLayers.GetMask("SubRoom");
     static readonly int SparePopupMask = HitLayers.GetMask("SparePopup");
@@ -54,6 +62,9 @@ public sealed class GalleryTour
 
     public bool Finished => running.Count == 0;
     public string? Failure { get; private set; }
+
+    /// <summary>The --only prefixes that no shot of the content can match, each with the shot names close to it.</summary>
+    public IReadOnlyList<(string Prefix, IReadOnlyList<string> Close)> Unmatched { get; private set; } = [];
     public List<string> Shots { get; } = new();
     public IReadOnlyList<string> TextFaults => textFaults;
 
@@ -90,6 +101,8 @@ public sealed class GalleryTour
     {
         while (!(Scenes.Active.Name == GameScene.Name && GameManager.Exists && GameManager.Instance?.topView is { ActiveSelf: true }))
             yield return 0f;
+        Unmatched = UnmatchedPrefixes();
+        if (Unmatched.Count > 0) yield break;
         if (options.Outline) outlines = new SceneObject("GalleryOutlines").AddComponent<TouchOutlines>();
         yield return 1.5f;
         var gm = Game;
@@ -124,6 +137,22 @@ public sealed class GalleryTour
         if (options.WantsAny("dialog_")) yield return Dialogs();
         if (options.WantsAny("story002") || options.WantsAny("ending") || options.WantsAny("top_cleared") || options.WantsAny("dialog_reset"))
             yield return Ending();
+    }
+
+    /// <summary>Names of the shots the content can give, as far as --only can tell them apart (item looks and story pages extend these).</summary>
+    static IEnumerable<string> ShotNames() => FixedShots
+        .Concat(RoomItems.roomItems.Select(r => "room_" + r.roomId))
+        .Concat(SpareItems.spareItems.Select(s => s.spareId))
+        .Concat(KeyItems.keyItems.Select(k => k.keyId))
+        .Concat(GimmickItems.gimmickItems.Select(g => g.gimmickId));
+
+    List<(string, IReadOnlyList<string>)> UnmatchedPrefixes()
+    {
+        var names = ShotNames().ToList();
+        return options.Only
+            .Where(prefix => !names.Any(name => name.StartsWith(prefix, StringComparison.Ordinal) || prefix.StartsWith(name + "_", StringComparison.Ordinal)))
+            .Select(prefix => (prefix, CloseNames.Of(prefix, names, asPrefix: true)))
+            .ToList();
     }
 
     IEnumerator Rooms()
