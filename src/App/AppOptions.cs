@@ -14,4 +14,6 @@ public sealed record AppOptions
     public bool Verbose { get; init; }
     /// <summary>Headless runs without a script stop after this many frames (0: run until quit).</summary>
     public int Frames { get; init; }
+    /// <summary>A new game in a given state (--room, --flags, --items); null to play the saved game.</summary>
+    public qerra.StartState? Start { get; init; }
 }

@@ -57,12 +57,13 @@ public static class CommandLine
         var frames = new Option<int>("--frames") { Description = "Headless without a script: stop after N frames", HelpName = "N" };
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames takes a count of 0 or more."); });
         var verbose = new Option<bool>("--verbose") { Description = "Write every log line to the console" };
+        var (room, flags, items) = StartStateOptions();
 
         // Named here, not after the process, so that help reads the same however the game was started.
         var root = new Command("qerra", "The Sealed Floor: a single-player escape-room adventure. Without a command the game starts.")
         {
             new HelpOption(), new VersionOption(),
-            headless, script, lang, dataDir, scale, fullscreen, frames, verbose,
+            headless, script, lang, dataDir, scale, fullscreen, frames, verbose, room, flags, items,
             BundlesCommand(commands.Bundles, commands.BundleManifests),
             VerifyContentCommand(commands.VerifyContent),
             GalleryCommand(commands.Gallery),
@@ -77,8 +78,38 @@ public static class CommandLine
             Fullscreen = r.GetValue(fullscreen),
             Frames = r.GetValue(frames),
             Verbose = r.GetValue(verbose),
+            Start = r.GetResult(room) is null && r.GetResult(flags) is null && r.GetResult(items) is null ? null : new StartState
+            {
+                Room = r.GetValue(room),
+                Flags = r.GetValue(flags) ?? [],
+                Items = r.GetValue(items) ?? [],
+            },
         }));
         return root;
+    }
+
+    /// <summary>For authors: a new game in a given state. Offered by no menu of the game.</summary>
+    static (Option<string?> Room, Option<IReadOnlyList<KeyValuePair<string, bool>>> Flags, Option<IReadOnlyList<(string, int)>> Items) StartStateOptions()
+    {
+        static T? Read<T>(ArgumentResult r, Func<string, T> parse)
+        {
+            try { return parse(r.Tokens[0].Value); }
+            catch (ArgumentException e) { return Refuse<T>(r, e.Message); }
+        }
+        var room = new Option<string?>("--room") { Description = "For authors: start a new game standing in this room or sub-room", HelpName = "ID" };
+        var flags = new Option<IReadOnlyList<KeyValuePair<string, bool>>>("--flags")
+        {
+            Description = "For authors: start a new game with these flags (true unless =false)",
+            HelpName = "K1,K2=false",
+            CustomParser = r => Read(r, StartState.ParseFlags),
+        };
+        var items = new Option<IReadOnlyList<(string, int)>>("--items")
+        {
+            Description = "For authors: start a new game holding these items (1 unless a count is given)",
+            HelpName = "ID[:COUNT],...",
+            CustomParser = r => Read(r, StartState.ParseItems),
+        };
+        return (room, flags, items);
     }
 
     static Command BundlesCommand(Func<BundleCommand.Options, int> run, Func<string, int> writeManifests)

@@ -81,6 +81,7 @@ namespace App
                     Fullscreen = options.Fullscreen,
                 });
             var sounds = new SoundLog(platform);
+            qerra.StartState.Pending = options.Start;
             GameHost.Start(sounds);
 
             ScriptRunner? runner = null;
@@ -106,6 +107,11 @@ namespace App
             StoredSettings.Save();
             Loop.Reset();
 
+            if (qerra.StartState.Refusal is { } refusal)
+            {
+                Console.Error.WriteLine(refusal);
+                return 2;
+            }
             if (runner?.Failure is { } failure)
             {
                 Console.Error.WriteLine($"{options.ScriptFile}: {failure}");

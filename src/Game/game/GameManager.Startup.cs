@@ -29,6 +29,7 @@ public partial class GameManager
         MessageItems.InitProcess(TITLE_ID);
 
         Saver.Initialize(FormatType.JSON);
+        if (StartState.TakePending() is { } start) SaveStartState(start);
         saveData = Saver.Load<SaveData>(Define.SAVE_FILE_NAME3);
         var flagsLoaded = DictionaryExtensions.CanLoad<string, bool>(saveData.serizlizedGameBoolDatas, out _);
         if (!string.IsNullOrEmpty(saveData.serizlizedGameBoolDatas))
@@ -172,6 +173,23 @@ public partial class GameManager
             room.SetActive(true);
             if (room.FindChild(room.Name) is { } mainView) RefreshItemAndObjectInRoom(mainView);
         }
+    }
+
+    /// <summary>
+    /// Writes a new game in the given state as the saved game, for the load that follows to build; the opening story
+    /// and narration count as seen unless the state's flags say otherwise. A room or item the content lacks refuses it.
+    /// </summary>
+    static void SaveStartState(StartState start)
+    {
+        if (start.Check() is { } problem)
+        {
+            StartState.Refuse(problem);
+            return;
+        }
+        PuzzleEntries.DeleteAll();
+        KeyValuePair<string, bool>[] seen = [new(FLAG_OPENING_SHOWN, true), new(FLAG_OPENING_SHOWN_TOO, true), new(FLAG_MOVED_ONCE, true)];
+        var data = StartState.Compose(seen.Concat(start.Flags), start.Items, start.Room ?? START_ROOM, HintItems.hintItems);
+        Saver.Save(data, Define.SAVE_FILE_NAME3);
     }
 
     static void DestroyRooms(RoomManager rooms)

@@ -278,30 +278,8 @@ sealed class GameDriver : IDisposable
         gm.ResetSelectedStatusForItemList();
         gm.RemoveAllActionItems();
 
-        var data = new SaveData { saved = true, hintDatas = new List<HintItem>(hints) };
-        foreach (var f in state.Flags) data.gameBoolDatas[Names[f]] = true;
-        foreach (var (item, count) in state.Items)
-        {
-            var row = KeyItems.GetKeyItemFromId(Names[item]);
-            data.itemDatas.Add(new KeyItem
-            {
-                keyId = Names[item],
-                keyIconFileName = row?.keyIconFileName ?? Names[item],
-                keyCount = count,
-                keySynthesisItemIdList = row?.keySynthesisItemIdList,
-                keyMaterialItemIdList = row?.keyMaterialItemIdList,
-            });
-        }
-        var roomId = Names[state.Room];
-        var here = RoomItems.GetRoomItemAtIndex(RoomItems.GetRoomItemIndexFromId(roomId)) ?? new RoomItem { roomId = roomId };
-        var main = here.subRoomFlag ? roomId[..^1] : roomId;
-        data.roomManagerItem = new RoomManagerItem
-        {
-            rmCurrentParentRoomName = main,
-            rmCurrentSubRoomRectName = here.subRoomFlag ? roomId : "",
-            rmCurrentRoomItem = here,
-            rmLastRoomItem = RoomItems.GetRoomItemAtIndex(RoomItems.GetRoomItemIndexFromId(main)) ?? new RoomItem { roomId = main },
-        };
+        var data = StartState.Compose(state.Flags.Select(f => new KeyValuePair<string, bool>(Names[f], true)),
+            state.Items.Select(i => (Names[i.Item], i.Count)), Names[state.Room], hints);
         Saver.Save(data, Define.SAVE_FILE_NAME3);
 
         PuzzleEntries.DeleteAll();
