@@ -12,7 +12,7 @@ public partial class GameController
     const string CURRENCY_AMOUNT_LOG = "CurrencyAmount = ";
     const float REVIEW_DELAY = 2f;
     const string CLEAR_INTRODUCTION_JP = "LOAD GAMEからクリア直前のゲームデータで遊ぶことができます";
-    const string CLEAR_INTRODUCTION_EN = "Touch LOAD GAME and you can play with the game data just before clear.";
+    const string CLEAR_INTRODUCTION_EN = "Tap LOAD GAME to play on from just before the ending.";
 
     /// <summary>The running rewarded video has granted its reward; cleared when a video is about to be shown.</summary>
     public bool movieAdRewarded;

@@ -15,7 +15,7 @@ public partial class GameController : SingletonComponent<GameController>
     const string SPRITE_BUNDLE = "ab_qerra_sprite";
     const string MESSAGE_LABEL_PATH = "Container/MessageBlock/Message";
     const string REVIEW_LABEL_PATH = "Container/ConstReviewLabel";
-    const string REVIEW_TEXT_EN = "Thank you!\nPlease write us a review.";
+    const string REVIEW_TEXT_EN = "Thank you for playing!\nWould you leave us a review?";
 
     public GameManager? gameManager3;
     /// <summary>The one-button message dialog.</summary>

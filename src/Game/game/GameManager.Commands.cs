@@ -23,12 +23,12 @@ public partial class GameManager
     const string SPRITE_SE_OFF = "Sprites/bt_se_off";
     const float LOG_SCROLL_DELAY = 0.1f;
 
-    const string INIT_TEXT_JP = "セーブデータを削除して\n最初からやり直しますか？";
-    const string INIT_TEXT_EN = "Would you like to delete the save data and restart?";
-    const string FINISH_TEXT_JP = "アプリを終了しますか？";
-    const string FINISH_TEXT_EN = "Do you want to finish?";
-    const string ENDING_LOCKED_JP = "「解放条件」\nゲームクリア";
-    const string ENDING_LOCKED_EN = "If you get Ending this will be unlocked.";
+    internal const string INIT_TEXT_JP = "セーブデータを削除して\n最初からやり直しますか？";
+    internal const string INIT_TEXT_EN = "Delete your saved game and start over?";
+    internal const string FINISH_TEXT_JP = "ゲームを終了しますか？";
+    internal const string FINISH_TEXT_EN = "Quit the game?";
+    const string ENDING_LOCKED_JP = "ゲームをクリアすると\n見られるようになります。";
+    const string ENDING_LOCKED_EN = "Finish the game to unlock the ending.";
     const string SHARE_COPIED_JP = "シェアする文章をクリップボードにコピーしました。";
     const string SHARE_COPIED_EN = "The text to share has been copied to the clipboard.";
 

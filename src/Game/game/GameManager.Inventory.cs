@@ -39,7 +39,9 @@ public partial class GameManager
 
     static string TakenText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を手に入れた" : "You got the " + item.keyNameEN + "!";
 
-    static string UsedUpText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を消費" : item.keyNameEN + " removed.";
+    static string UsedUpText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を消費" : "Used the " + item.keyNameEN + ".";
+
+    static string EmptiedText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』の中身を取り出した" : "Emptied the " + item.keyNameEN + ".";
 
     // ---- taking and using up ---------------------------------------------------------------------
 
@@ -437,7 +439,7 @@ public partial class GameManager
 
         var entry = Inventory.Find(item => item.keyId == inPopup.keyId);
         if (entry is not { keyCount: > 0 } || !BarHasRoomFor(materials, entry.keyCount == 1 ? 1 : 0)) return false;
-        CreateNewLog(ITEM_USE_LOG, UsedUpText(inPopup));
+        CreateNewLog(ITEM_USE_LOG, EmptiedText(inPopup));
         UseOne(entry.keyId);
 
         RemovePopupItem1InForeground();

@@ -29,19 +29,19 @@ public class SelectHintController : Component, IHintScreen
     const string CURRENCY_AMOUNT_LOG = "CurrencyAmount = ";
 
     const string CONFIRM_HINT_JP = "動画を視聴して\nヒントを解放しますか？";
-    const string CONFIRM_HINT_EN = "Would you like to watch videos and unlock hint？";
+    const string CONFIRM_HINT_EN = "Watch a video to unlock this hint?";
     const string CONFIRM_ANSWER_JP = "動画を視聴して\n答えを解放しますか？";
-    const string CONFIRM_ANSWER_EN = "Would you like to watch videos and unlock answer？";
+    const string CONFIRM_ANSWER_EN = "Watch a video to unlock the answer?";
     const string SHOW_HINT_JP = "ヒントを表示しますか？";
     const string SHOW_HINT_EN = "Show the hint?";
     const string SHOW_ANSWER_JP = "答えを表示しますか？";
     const string SHOW_ANSWER_EN = "Show the answer?";
     const string UNLOCKED_HINT_JP = "ヒントを解放しました！";
-    const string UNLOCKED_HINT_EN = "New hint has been unlocked!";
+    const string UNLOCKED_HINT_EN = "Hint unlocked!";
     const string UNLOCKED_ANSWER_JP = "答えを解放しました！";
-    const string UNLOCKED_ANSWER_EN = "New answer has been unlocked!";
-    const string NO_VIDEO_JP = "動画広告の読み込みができません。時間を空けて再度お試しください";
-    const string NO_VIDEO_EN = "You can not load video ads.Please leave a while and try again.";
+    const string UNLOCKED_ANSWER_EN = "Answer unlocked!";
+    const string NO_VIDEO_JP = "動画広告を読み込めませんでした。\nしばらくしてから、もう一度お試しください。";
+    const string NO_VIDEO_EN = "The video could not be loaded. Please try again in a while.";
 
     public SceneObject? parentView;
     public SceneObject? listParentView;

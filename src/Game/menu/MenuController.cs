@@ -26,8 +26,13 @@ public class MenuController : Component, IMenuScreen
     public SceneObject? logListView;
     public SceneObject? viewTemplate;
     public SceneObject? backButton;
+    /// <summary>The window's title: it names the page on show.</summary>
+    public TextLabel? titleLabel;
     public List<SceneObject> logViewList = new();
     public bool logListActive;
+
+    public static string MenuTitle => Device.IsJapanese ? "メニュー" : "Menu";
+    public static string LogTitle => Device.IsJapanese ? "メッセージログ" : "Message log";
 
     static SaveData? SavedGame => GameManager.Exists ? GameManager.Instance?.saveData : null;
 
@@ -87,6 +92,7 @@ public class MenuController : Component, IMenuScreen
         if (logListActive) return;
         backButton?.SetActive(true);
         logListActive = true;
+        if (titleLabel != null) titleLabel.text = LogTitle;
         OpenLogListView();
         Slide(-PAGE_SLIDE);
     }
@@ -97,6 +103,7 @@ public class MenuController : Component, IMenuScreen
         PlaySoundEffect(SE_BUTTON);
         backButton?.SetActive(false);
         logListActive = false;
+        if (titleLabel != null) titleLabel.text = MenuTitle;
         OpenMenuView();
         Slide(PAGE_SLIDE);
         if (GameManager.Exists) GameManager.Instance?.RefreshAdView();

@@ -18,14 +18,14 @@ public static partial class GameSceneLayout
 
         var init = ConfirmDialog(canvas, "InitDialog", Caption("はい", "Yes"), Caption("いいえ", "No"));
         DialogLabel(init, "ConstInitLabel",
-            Caption("セーブデータを削除して\n最初からやり直しますか？", "Would you like to delete the save data and restart?"));
+            Caption(GameManager.INIT_TEXT_JP, GameManager.INIT_TEXT_EN));
 
         var finish = ConfirmDialog(canvas, "FinishDialog", Caption("はい", "Yes"), Caption("いいえ", "No"));
-        DialogLabel(finish, "ConstFinishLabel", Caption("アプリを終了しますか？", "Do you want to finish?"));
+        DialogLabel(finish, "ConstFinishLabel", Caption(GameManager.FINISH_TEXT_JP, GameManager.FINISH_TEXT_EN));
 
         var review = ConfirmDialog(canvas, "ReviewDialog", Caption("レビューする", "Review"), Caption("あとで", "Later"));
         DialogLabel(review, "ConstReviewLabel",
-            Caption("遊んでいただき\nありがとうございました。\nよろしければ\nレビューをお願いします。", "Thank you!\nPlease write us a review."));
+            Caption("遊んでいただき\nありがとうございました。\nよろしければ\nレビューをお願いします。", "Thank you for playing!\nWould you leave us a review?"));
 
         var show = AppConfig.Current.HasAdvertising ? Caption("視聴する", "Watch") : Caption("表示する", "Show");
         var unlock = ConfirmDialog(canvas, "UnlockDialog", show, Caption("やめる", "Cancel"));

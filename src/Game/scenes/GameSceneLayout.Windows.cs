@@ -71,7 +71,7 @@ public static partial class GameSceneLayout
 
     static void BuildMenu(LayoutNode canvas)
     {
-        var items = PaperWindow(canvas, "PopupDialogMenu", Caption("メニュー", "Menu"));
+        var items = PaperWindow(canvas, "PopupDialogMenu", MenuController.MenuTitle);
         var pages = items.Child("ScrollViews", PagesX, PagesY, PagesWidth, PagesHeight);
 
         // The menu page fits without scrolling; its scroll view has no content to move.
@@ -87,7 +87,7 @@ public static partial class GameSceneLayout
         MenuLink(menu, "Review", columns[0], 176, "UI/icon_review", review, config.StorePage);
         MenuLink(menu, "Report", columns[1], 176, "UI/icon_report", Caption("不具合報告", "Report"), config.SupportMail);
         MenuLink(menu, "Moreapps", columns[2], 176, "UI/icon_promo", Caption("他のアプリ", "More apps"), config.MoreAppsUrl);
-        WideButton(menu, "Log", 50, 350, 440, Caption("メッセージログ", "Message log"));
+        WideButton(menu, "Log", 50, 350, 440, MenuController.LogTitle);
         WideButton(menu, "Exit", 50, 470, 440, Caption("タイトルへ戻る", "Back to title"));
         menu.Child("RectAdArea", 0, 600, PagesWidth, 120);
 

@@ -14,6 +14,7 @@ public static class ScreensSetup
     const string UNLOCK_DIALOG = "DialogCanvas/UnlockDialog";
     const string MENU_VIEWS = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews";
     const string MENU_BACK = "WindowCanvas/PopupDialogMenu/Container/Items/BackButton";
+    const string MENU_TITLE = "WindowCanvas/PopupDialogMenu/Container/Title";
     const string REVIEW_OK = "DialogCanvas/ReviewDialog/Container/Button1";
     const string REVIEW_CANCEL = "DialogCanvas/ReviewDialog/Container/Button2";
     const string INTER_AD_AREA = "DialogCanvas/InterAdArea";
@@ -54,6 +55,7 @@ public static class ScreensSetup
         menu.logListView = Require(MENU_VIEWS + "/LogListView");
         menu.viewTemplate = Require(MENU_VIEWS + "/Templates/LogRow");
         menu.backButton = Require(MENU_BACK);
+        menu.titleLabel = Require(MENU_TITLE)?.GetComponent<TextLabel>();
         Bind(MENU_BACK, menu.ButtonClickForBack);
     }
 

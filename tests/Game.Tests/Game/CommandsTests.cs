@@ -173,7 +173,7 @@ public class CommandsTests : GameSceneTest
     {
         OpenGame();
         TapNode("TopView/Canvas/EndingButtons/CommonButton");
-        Assert.Equal("If you get Ending this will be unlocked.", Text("DialogCanvas/MessageDialog/Container/MessageBlock/Message"));
+        Assert.Equal("Finish the game to unlock the ending.", Text("DialogCanvas/MessageDialog/Container/MessageBlock/Message"));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public class StartupTests : GameSceneTest
         var clicks = SoundCount("se_button1");
         TapNode("TopView/Canvas/StartButton");
         Assert.True(Shown("DialogCanvas/InitDialog"));
-        Assert.Equal("Would you like to delete the save data and restart?", Text("DialogCanvas/InitDialog/Container/ConstInitLabel"));
+        Assert.Equal("Delete your saved game and start over?", Text("DialogCanvas/InitDialog/Container/ConstInitLabel"));
         Assert.Equal(clicks, SoundCount("se_button1"));
     }
 

@@ -103,8 +103,8 @@ public class ItemBarTests : GameSceneTest
         Assert.Equal("You got the Lamp!", Text(MessageText));
         Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "se_synthitem");
         Assert.False(Framed(selected));
-        Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Battery removed.");
-        Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Wire removed.");
+        Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Used the Battery.");
+        Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Used the Wire.");
     }
 
     public static TheoryData<string> Refusals => new()
@@ -182,6 +182,7 @@ public class ItemBarTests : GameSceneTest
         Tap(ItemViewX, ItemViewY);
 
         Assert.Equal(["item005", "item006"], Held());
+        Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Emptied the Toolbox.");
         Assert.Equal("You got the Pliers!", Text(MessageText));
         TapNode(CloseButton);
         Assert.Equal("You got the Screwdriver!", Text(MessageText));

@@ -82,7 +82,7 @@ public class EndingGateTests : ScreenSceneTest
         var controller = GameController.Instance!;
 
         Assert.True(controller.DisplayMessageForClearIntroduction());
-        Assert.Equal("Touch LOAD GAME and you can play with the game data just before clear.", Text(MessageDialog + DialogMessage));
+        Assert.Equal("Tap LOAD GAME to play on from just before the ending.", Text(MessageDialog + DialogMessage));
         TapNode(MessageDialog + "/Container/Button1");
         Restart();
 

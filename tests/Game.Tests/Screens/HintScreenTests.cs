@@ -40,7 +40,7 @@ public class HintScreenTests : ScreenSceneTest
         Assert.True(LockShown(0, HintLock));
 
         TapRowButton(0, HintButton);
-        Assert.Equal("Would you like to watch videos and unlock hint？", Text(UnlockDialog + DialogMessage));
+        Assert.Equal("Watch a video to unlock this hint?", Text(UnlockDialog + DialogMessage));
         TapNode(UnlockDialog + "/Container/Button1");
         Assert.NotNull(Overlay());
         Seconds(1.1f);
@@ -52,7 +52,7 @@ public class HintScreenTests : ScreenSceneTest
         Assert.True(Saved(0).unlockHint);
         Assert.False(Saved(0).unlockAnswer);
         Assert.True(Shown(MessageDialog));
-        Assert.Equal("New hint has been unlocked!", Text(MessageDialog + DialogMessage));
+        Assert.Equal("Hint unlocked!", Text(MessageDialog + DialogMessage));
         Assert.False(Shown(HintViews + "/DetailView"));
         TapNode(MessageDialog + "/Container/Button1");
 
@@ -97,7 +97,7 @@ public class HintScreenTests : ScreenSceneTest
         AskToUnlock(1, AnswerButton);
 
         Assert.Null(Overlay());
-        Assert.Equal("You can not load video ads.Please leave a while and try again.", Text(MessageDialog + DialogMessage));
+        Assert.Equal("The video could not be loaded. Please try again in a while.", Text(MessageDialog + DialogMessage));
         Assert.True(LockShown(1, AnswerLock));
         Assert.False(Saved(1).unlockAnswer);
     }
@@ -115,7 +115,7 @@ public class HintScreenTests : ScreenSceneTest
         Assert.Equal("Provider " + shown, Text(RewardedVideoOverlay.NodeName + "/Panel/Provider"));
         Seconds(1.1f);
         CloseVideo();
-        Assert.Equal("New answer has been unlocked!", Text(MessageDialog + DialogMessage));
+        Assert.Equal("Answer unlocked!", Text(MessageDialog + DialogMessage));
         Assert.False(LockShown(1, AnswerLock));
         Assert.True(Saved(1).unlockAnswer);
         TapNode(MessageDialog + "/Container/Button1");

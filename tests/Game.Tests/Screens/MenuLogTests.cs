@@ -41,9 +41,11 @@ public class MenuLogTests : ScreenSceneTest
         Assert.Equal(new Color(0.584f, 0.705f, 0.952f), RowLabel(3).color);
         Assert.Equal(menuX - 750, PagesX);
         Assert.Equal(0f, Node(Pages + "/LogListView").GetComponent<ScrollView>()!.NormalizedPosition.Y, 3);
+        Assert.Equal("Message log", Text(Menu + "/Container/Title"));
 
         Gm.CreateNewLog(4, "line 51");
         TapNode(Back);
+        Assert.Equal("Menu", Text(Menu + "/Container/Title"));
         TapNode(Menu + "/Container/Items/Close");
         TapNode("UI/HeaderArea/MenuButton");
 
