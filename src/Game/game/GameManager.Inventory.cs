@@ -9,6 +9,7 @@ public partial class GameManager
     const int VISIBLE_SLOTS = 5;
     /// <summary>The right arrow hides once the first visible slot is past this one (a bar of 20 slots, 5 visible).</summary>
     const int LAST_FIRST_VISIBLE_SLOT = 14;
+    const float DIMMED_ARROW_ALPHA = 0.3f;
     const string SLOT_ICON = "Image";
     const string SLOT_COUNT = "Text";
     const string SLOT_BACKGROUND = "BackgroundImage";
@@ -29,6 +30,9 @@ public partial class GameManager
     Sprite? emptySlotSprite, filledSlotSprite;
 
     List<KeyItem> Inventory => saveData?.itemDatas ?? EmptyInventory;
+
+    /// <summary>The first slot the bar shows, as its arrows were last set for.</summary>
+    int firstVisibleSlot;
     static readonly List<KeyItem> EmptyInventory = new();
 
     int SlotCount => content?.SceneObject.ChildCount ?? 0;
@@ -167,6 +171,7 @@ public partial class GameManager
             var filled = slot.FindChild(SLOT_ICON) is { ActiveSelf: true };
             if (slot.FindChild(SLOT_BACKGROUND)?.GetComponent<Image>() is { } background) background.sprite = SlotBackground(filled);
         }
+        ShowScrollArrows(firstVisibleSlot);
         return result;
     }
 
@@ -328,10 +333,16 @@ public partial class GameManager
 
     public void OnChangedScrollByGetItem(int position) => ShowScrollArrows(Math.Abs(position));
 
+    /// <summary>
+    /// The right arrow is dimmed while only empty slots lie beyond the visible ones: it still says the bar
+    /// goes on, but no longer promises an item there.
+    /// </summary>
     void ShowScrollArrows(int first)
     {
+        firstVisibleSlot = first;
         SetArrowAlpha(arrowLeft, first <= 0 ? 0 : 1);
-        SetArrowAlpha(arrowRight, first > LAST_FIRST_VISIBLE_SLOT ? 0 : 1);
+        var itemBeyond = first + VISIBLE_SLOTS < Inventory.Count;
+        SetArrowAlpha(arrowRight, first > LAST_FIRST_VISIBLE_SLOT ? 0 : itemBeyond ? 1 : DIMMED_ARROW_ALPHA);
     }
 
     static void SetArrowAlpha(SceneObject? arrow, float alpha)

@@ -16,6 +16,7 @@ public class ItemBarTests : GameSceneTest
 
     static string Icon(int slot) => Node(Slot(slot) + "/Image").GetComponent<Image>()?.sprite?.Name ?? "";
     static bool Framed(int slot) => Node(Slot(slot) + "/Frame").ActiveSelf;
+    static float ArrowAlpha(string side) => Node("UI/HeaderArea/Arrow" + side).GetComponent<Image>()!.color.A;
     static List<string> Held() => Gm.saveData!.itemDatas.Select(i => i.keyId).ToList();
 
     void Take(float x, float y)
@@ -75,9 +76,19 @@ public class ItemBarTests : GameSceneTest
         Tap(BatteryX, BatteryY);
         var step = GameSceneLayout.SlotSize + GameSceneLayout.SlotSpacing;
         Assert.Equal(-step * 11, Node(Slots.TrimEnd('/')).Transform.LocalPosition.X, 2);
-        Assert.Equal(1f, Node("UI/HeaderArea/ArrowLeft").GetComponent<Image>()!.color.A);
-        Assert.Equal(1f, Node("UI/HeaderArea/ArrowRight").GetComponent<Image>()!.color.A);
+        Assert.Equal(1f, ArrowAlpha("Left"));
+        Assert.Equal(0.3f, ArrowAlpha("Right"));   // only empty slots lie beyond: dimmed
         Assert.Equal("qerra_item001", Icon(15));
+    }
+
+    [Theory]
+    [InlineData(5, 0.3f)]
+    [InlineData(6, 1f)]
+    public void TheRightArrowIsBrightOnlyWhileAnItemLiesBeyondTheVisibleSlots(int held, float right)
+    {
+        ContinueIn("bg_game01_01", d => AddFillers(d, held));
+        Assert.Equal(0f, ArrowAlpha("Left"));
+        Assert.Equal(right, ArrowAlpha("Right"));
     }
 
     [Theory]
