@@ -21,10 +21,10 @@ public partial class GameManager
     /// <summary>Japanese players are told where an item came from before it is named: item, lead-in line.</summary>
     static readonly (string Item, string LeadIn)[] TakenLeadIns =
     [
-        ("item003", "小さな箱からアイテムを取り出した\n"),
-        ("item006", "鍋の中からアイテムを取り出した\n"),
-        ("item011", "ゴミ袋の中からアイテムを取り出した\n"),
-        ("item041", "手記からアイテムを取り出した\n"),
+        ("item003", "小さな箱からアイテムを取り出した。\n"),
+        ("item006", "鍋の中からアイテムを取り出した。\n"),
+        ("item011", "ゴミ袋の中からアイテムを取り出した。\n"),
+        ("item041", "手記からアイテムを取り出した。\n"),
     ];
 
     Sprite? emptySlotSprite, filledSlotSprite;
@@ -41,11 +41,11 @@ public partial class GameManager
 
     static string ItemName(KeyItem item) => Device.IsJapanese ? item.keyNameJP : item.keyNameEN;
 
-    static string TakenText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を手に入れた" : "You got the " + item.keyNameEN + "!";
+    static string TakenText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を手に入れた。" : "You got the " + item.keyNameEN + "!";
 
     static string UsedUpText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を消費" : "Used the " + item.keyNameEN + ".";
 
-    static string EmptiedText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』の中身を取り出した" : "Emptied the " + item.keyNameEN + ".";
+    static string EmptiedText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』の中身を取り出した。" : "Emptied the " + item.keyNameEN + ".";
 
     // ---- taking and using up ---------------------------------------------------------------------
 

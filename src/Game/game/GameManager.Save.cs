@@ -39,8 +39,11 @@ public partial class GameManager
 
     void Saver_OnSaved(object obj) { }
 
-    /// <summary>The flag's value; an absent flag is inserted as false.</summary>
-    internal bool GetFlag(string key) => saveData?.gameBoolDatas.TryGetValueEx(key, false) ?? false;
+    /// <summary>
+    /// The flag's value; an absent flag is inserted as false. An empty key (an entry without an id, such as
+    /// an object's remark) names no flag: it reads false and is not stored.
+    /// </summary>
+    internal bool GetFlag(string key) => !string.IsNullOrEmpty(key) && (saveData?.gameBoolDatas.TryGetValueEx(key, false) ?? false);
 
     internal void SetFlag(string key, bool value) => saveData?.gameBoolDatas.AddOrReplace(key, value);
 }

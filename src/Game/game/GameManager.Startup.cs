@@ -35,6 +35,8 @@ public partial class GameManager
         if (!string.IsNullOrEmpty(saveData.serizlizedGameBoolDatas))
         {
             saveData.gameBoolDatas = saveData.gameBoolDatas.LoadDict(saveData.serizlizedGameBoolDatas);
+            // Earlier versions stored the empty key that entries without an id were read under.
+            saveData.gameBoolDatas.Remove("");
             saveData.serizlizedGameBoolDatas = "";
         }
         if (!string.IsNullOrEmpty(saveData.serizlizedGameIntDatas))

@@ -222,7 +222,7 @@ public class ItemBarTests : GameSceneTest
         Tap(660, 565);
         Seconds(0.3f);
         Tap(375, 575);
-        Assert.Equal("ゴミ袋の中からアイテムを取り出した\n『宝石』を手に入れた", Text(MessageText));
+        Assert.Equal("ゴミ袋の中からアイテムを取り出した。\n『宝石』を手に入れた。", Text(MessageText));
     }
 
     [Fact]

@@ -165,6 +165,15 @@ public class TouchDispatchTests : GameSceneTest
         EnterGame();
         Tap(500, 500);
         Assert.Equal("An empty drawer.", Text(MessageText));
+        // The remark's entry has no id, so it names no flag: none is read or stored for it.
+        Assert.False(Gm.saveData!.gameBoolDatas.ContainsKey(""));
+    }
+
+    [Fact]
+    public void AnEmptyFlagKeyOfAnOlderSaveIsDroppedOnLoad()
+    {
+        ContinueIn("bg_game01_01", d => d.gameBoolDatas[""] = false);
+        Assert.False(Gm.saveData!.gameBoolDatas.ContainsKey(""));
     }
 
     [Fact]
