@@ -40,7 +40,7 @@ namespace App
             string where;
             try
             {
-                var crashLog = Path.Combine(Device.DataPath, "crash.log");
+                var crashLog = Path.Combine(Device.DataPath, LogFile.CrashLogName);
                 Directory.CreateDirectory(Device.DataPath);
                 File.AppendAllText(crashLog, $"{DateTime.Now:O}\n{e}\n\n");
                 where = $"details are in {crashLog}";
@@ -60,6 +60,7 @@ namespace App
             if (options.Language is { } language) Device.Language = language;
             if (options.DataDirectory != null) Device.DataPath = Path.GetFullPath(options.DataDirectory);
             using var dataFolder = DataFolder.Claim(Device.DataPath);
+            using var logFile = LogFile.Open(Device.DataPath, Device.AppVersion);
             StoredSettings.Open(Device.DataPath);
 
             List<ScriptCommand>? script = null;
@@ -80,6 +81,9 @@ namespace App
                     WindowScale = options.WindowScale,
                     Fullscreen = options.Fullscreen,
                 });
+            // Runs for tests and scripts never start a browser or mail program: what would have opened is kept for "expect-opened".
+            var opened = new List<string>();
+            if (options.Headless || script != null) Device.Opener = opened.Add;
             var sounds = new SoundLog(platform);
             qerra.StartState.Pending = options.Start;
             GameHost.Start(sounds);
@@ -87,7 +91,7 @@ namespace App
             ScriptRunner? runner = null;
             if (script != null)
             {
-                runner = new ScriptRunner(script, new GameProbe(), () => sounds.Played,
+                runner = new ScriptRunner(script, new GameProbe(), () => sounds.Played, () => opened,
                     Path.GetDirectoryName(Path.GetFullPath(options.ScriptFile!))!);
                 Loop.FrameEnded += runner.Tick;
             }

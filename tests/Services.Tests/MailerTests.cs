@@ -59,6 +59,20 @@ public sealed class MailerTests : ServiceTest
         Assert.Equal(body, Uri.UnescapeDataString(fields[1]));
     }
 
+    [Fact]
+    public void The_mail_names_the_log_file_above_the_caution_line_and_not_the_machines_name()
+    {
+        (Device.Model, Device.Language) = (device.Item1, SystemLanguage.English);
+        using (var log = LogFile.Open(DataDir, "1.2.3"))
+        {
+            Mailer.OpenMailer();
+            var body = Uri.UnescapeDataString(Assert.Single(opened).Split("&body=")[1]);
+            Assert.StartsWith($"\n\nLog file (attaching it helps us): {Path.Combine(DataDir, LogFile.FileName)}\n\n{Mailer.CAUTION_STATEMENT}\n", body);
+            Assert.DoesNotContain(Environment.MachineName, body);
+            Assert.EndsWith("Language : English\n", body);
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("help@example.org?cc=other@example.org")]

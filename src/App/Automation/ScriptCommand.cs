@@ -38,7 +38,7 @@ public static class ScriptParser
         ["drag"] = (4, 5), ["drag-node"] = (3, 4), ["key"] = (1, 2),
         ["wait-until-active"] = (1, 2), ["wait-scene"] = (1, 2),
         ["expect-flag"] = (2, 2), ["expect-item"] = (1, 2), ["expect-active"] = (1, 1), ["expect-inactive"] = (1, 1),
-        ["expect-text"] = (2, int.MaxValue), ["expect-setting"] = (2, 2), ["expect-sound"] = (1, 1),
+        ["expect-text"] = (2, int.MaxValue), ["expect-setting"] = (2, 2), ["expect-sound"] = (1, 1), ["expect-opened"] = (1, 1),
         ["expect-scene"] = (1, 1), ["screenshot"] = (1, 1), ["log"] = (0, int.MaxValue),
     };
 

@@ -16,6 +16,7 @@ public sealed class ScriptRunner
     readonly List<ScriptCommand> commands;
     readonly IGameProbe probe;
     readonly Func<IReadOnlyList<string>> playedSounds;
+    readonly Func<IReadOnlyList<string>> openedAddresses;
     readonly string baseDirectory;
     int next;
     double resumeAt = double.NegativeInfinity;
@@ -23,11 +24,13 @@ public sealed class ScriptRunner
     double waitDeadline;
     ScriptCommand? waitingCommand;
 
-    public ScriptRunner(List<ScriptCommand> commands, IGameProbe probe, Func<IReadOnlyList<string>> playedSounds, string baseDirectory)
+    public ScriptRunner(List<ScriptCommand> commands, IGameProbe probe, Func<IReadOnlyList<string>> playedSounds,
+        Func<IReadOnlyList<string>> openedAddresses, string baseDirectory)
     {
         this.commands = commands;
         this.probe = probe;
         this.playedSounds = playedSounds;
+        this.openedAddresses = openedAddresses;
         this.baseDirectory = baseDirectory;
         AppEvents.Quitting += OnGameQuit;
     }
@@ -129,6 +132,11 @@ public sealed class ScriptRunner
                 var played = playedSounds();
                 if (!played.Contains(c.Word(0)))
                     throw Fail(c, played.Count == 0 ? "nothing has played" : $"played: {string.Join(", ", played.TakeLast(8))}");
+                break;
+            case "expect-opened":
+                var opened = openedAddresses();
+                if (!opened.Any(a => a.StartsWith(c.Word(0), StringComparison.Ordinal)))
+                    throw Fail(c, opened.Count == 0 ? "nothing was opened" : $"opened: {string.Join(", ", opened.TakeLast(4))}");
                 break;
             case "expect-scene":
                 if (Scenes.Active.Name != c.Word(0)) throw Fail(c, $"the scene is {Scenes.Active.Name}");

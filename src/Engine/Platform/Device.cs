@@ -24,12 +24,16 @@ public static class Device
     /// <summary>Folder of the app resources (sprites, sounds, texts shipped beside the bundles).</summary>
     public static string ResourcesPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    public static string Model { get; set; } = Environment.MachineName;
+    /// <summary>The kind of machine; never its host name, which would tell who the player is.</summary>
+    public static string Model { get; set; } = $"Desktop ({RuntimeInformation.OSArchitecture})";
     public static string OperatingSystem { get; set; } = RuntimeInformation.OSDescription;
     public static string AppVersion { get; set; } = "1.0.0";
 
-    /// <summary>Addresses handed to the desktop; tests replace the opener to see them.</summary>
+    /// <summary>Hands an address to the desktop, throwing when nothing takes it; tests and scripted runs record instead.</summary>
     public static Action<string> Opener { get; set; } = OpenWithDesktop;
+
+    /// <summary>How long the desktop's opener may take to say it failed; one still running has found a program.</summary>
+    static readonly TimeSpan OpenerVerdict = TimeSpan.FromSeconds(1.5);
 
     static string clipboard = "";
 
@@ -43,25 +47,38 @@ public static class Device
     public static void Quit() => QuitRequested = true;
     public static void ClearQuit() => QuitRequested = false;
 
-    public static void OpenUrl(string url)
+    /// <summary>Opens the address with the desktop; false (and a warning) when nothing could open it.</summary>
+    public static bool OpenUrl(string url)
     {
-        if (string.IsNullOrEmpty(url)) { Log.Warning("OpenUrl: empty address ignored."); return; }
-        Opener(url);
+        if (string.IsNullOrEmpty(url)) { Log.Warning("OpenUrl: empty address ignored."); return false; }
+        try
+        {
+            Opener(url);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warning($"Could not open {url}: {e.Message}");
+            return false;
+        }
     }
 
     static void OpenWithDesktop(string url)
     {
         // An argument list, never a shell: the address cannot become a command.
         var start = new ProcessStartInfo { UseShellExecute = false };
-        if (OperatingSystem.Contains("Windows", StringComparison.OrdinalIgnoreCase))
+        // Explorer's exit status says nothing (it is 1 when it opened the address too).
+        var windows = OperatingSystem.Contains("Windows", StringComparison.OrdinalIgnoreCase);
+        if (windows)
         { start.FileName = "explorer.exe"; start.ArgumentList.Add(url); }
         else if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
         { start.FileName = "open"; start.ArgumentList.Add(url); }
         else
         { start.FileName = "xdg-open"; start.ArgumentList.Add(url); }
-        try { Process.Start(start)?.Dispose(); }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        { Log.Warning($"Could not open {url}: {e.Message}"); }
+        using var opener = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+        // xdg-open and open answer at once when no program takes the address; a browser they start keeps them waiting.
+        if (!windows && opener.WaitForExit(OpenerVerdict) && opener.ExitCode != 0)
+            throw new InvalidOperationException($"{start.FileName} found no program for it (exit status {opener.ExitCode}).");
     }
 
     static string DefaultDataPath()

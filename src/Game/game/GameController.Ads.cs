@@ -113,7 +113,7 @@ public partial class GameController
 
     public void ButtonClickForReviewOk()
     {
-        Device.OpenUrl(AppConfig.Current.StorePage);
+        Links.Open(AppConfig.Current.StorePage);
         HideReviewDialog();
     }
 

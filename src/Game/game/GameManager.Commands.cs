@@ -214,19 +214,19 @@ public partial class GameManager
     public void ButtonClickForPR()
     {
         PlaySoundEffect(SE_BUTTON);
-        Device.OpenUrl(AppConfig.Current.PromotionPage);
+        Links.Open(AppConfig.Current.PromotionPage);
     }
 
     public void ButtonClickForReview()
     {
         PlaySoundEffect(SE_BUTTON);
-        Device.OpenUrl(AppConfig.Current.StorePage);
+        Links.Open(AppConfig.Current.StorePage);
     }
 
     public void ButtonClickForMoreApps()
     {
         PlaySoundEffect(SE_BUTTON);
-        Device.OpenUrl(AppConfig.Current.MoreAppsUrl);
+        Links.Open(AppConfig.Current.MoreAppsUrl);
     }
 
     /// <summary>The desktop has no share sheet: the text and the address go to the clipboard, and the dialog says so.</summary>

@@ -16,7 +16,8 @@ public static class Mailer
             Log.Error($"Defect mail: the support mail address \"{address}\" is not set or not a plain address.");
             return;
         }
-        Device.OpenUrl(MailLink(address, Subject(), Body()));
+        // Without a mail program the player can still write to the address.
+        Links.Open(MailLink(address, Subject(), Body()), address);
     }
 
     internal static string Subject()
@@ -27,8 +28,14 @@ public static class Mailer
             : "【I】Defect Report：" + settings.AppTitleEN + "(" + Device.AppVersion + ")";
     }
 
+    const string LOG_FILE_JP = "ログファイル（添付していただけると助かります）：";
+    const string LOG_FILE_EN = "Log file (attaching it helps us): ";
+
+    /// <summary>The player writes above the caution line; the game's log file is named there, to be attached by hand.</summary>
     internal static string Body() =>
-        NEW_LINE_STRING + NEW_LINE_STRING + CAUTION_STATEMENT + NEW_LINE_STRING + NEW_LINE_STRING
+        NEW_LINE_STRING + NEW_LINE_STRING
+        + (LogFile.CurrentPath is { } log ? (Device.IsJapanese ? LOG_FILE_JP : LOG_FILE_EN) + log + NEW_LINE_STRING + NEW_LINE_STRING : "")
+        + CAUTION_STATEMENT + NEW_LINE_STRING + NEW_LINE_STRING
         + "Device   : " + Device.Model + NEW_LINE_STRING
         + "OS       : " + Device.OperatingSystem + NEW_LINE_STRING
         + "Ver      : " + Device.AppVersion + NEW_LINE_STRING

@@ -168,6 +168,30 @@ public class CommandsTests : GameSceneTest
         }
     }
 
+    // Without a program for the address the player gets it on the clipboard and a dialog says so; the mail gives its address.
+    [Theory]
+    [InlineData("ReviewButton", "https://x/en/store")]
+    [InlineData("ReportButton", "help@example.org")]
+    public void ALinkNothingOpensGoesToTheClipboardAndTheDialogSaysSo(string button, string copied)
+    {
+        var (opener, config, settings) = (Device.Opener, AppConfig.Current, ServiceSettings.Current);
+        AppConfig.Current = new AppConfig { PromotionUrlEN = "https://x/en/news", StorePageUrlEN = "https://x/en/store", SupportMail = "help@example.org" };
+        ServiceSettings.Current = AppConfig.Current.ToServiceSettings(settings);
+        Device.Opener = url => throw new InvalidOperationException("xdg-open found no program for it (exit status 3).");
+        try
+        {
+            OpenGame();
+            TapNode("TopView/Canvas/MenuButtons/" + button);
+            Assert.Equal(copied, Device.GetClipboard());
+            Assert.True(Shown("DialogCanvas/MessageDialog"));
+            Assert.EndsWith("copied to the clipboard:\n" + copied, Text("DialogCanvas/MessageDialog/Container/MessageBlock/Message"));
+        }
+        finally
+        {
+            (Device.Opener, AppConfig.Current, ServiceSettings.Current) = (opener, config, settings);
+        }
+    }
+
     [Fact]
     public void TheCommonEndingBeforeTheFirstClearShowsTheUnlockCondition()
     {

@@ -97,7 +97,7 @@ public class InterstitialPlacementBase : Component
     void OnCardTapped()
     {
         Tapped?.Invoke();
-        Device.OpenUrl(AppConfig.Current.PromotionPage);
+        Links.Open(AppConfig.Current.PromotionPage);
     }
 
     /// <summary>The card's close button.</summary>

@@ -1,0 +1,23 @@
+using Engine;
+
+namespace qerra;
+
+/// <summary>
+/// Opens the game's links (store, promotion, other apps, the defect mail) with the desktop. When nothing
+/// opens one, the player still gets it: it goes to the clipboard and the dialog says so, as sharing does.
+/// </summary>
+public static class Links
+{
+    const string COPIED_JP = "開けなかったため、アドレスをクリップボードにコピーしました。\n";
+    const string COPIED_EN = "This could not be opened, so the address has been copied to the clipboard:\n";
+
+    /// <summary>Opens <paramref name="url"/>; when that fails, <paramref name="copied"/> (the address itself unless given) goes to the clipboard.</summary>
+    public static void Open(string url, string? copied = null)
+    {
+        if (Device.OpenUrl(url)) return;
+        copied ??= url;
+        Device.SetClipboard(copied);
+        if (GameController.Exists && GameController.Instance is { } controller)
+            controller.DisplayMessage((Device.IsJapanese ? COPIED_JP : COPIED_EN) + copied);
+    }
+}
