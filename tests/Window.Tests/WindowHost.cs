@@ -64,19 +64,28 @@ static class WindowHost
         }
     }
 
+    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    /// <summary>True when real X events can be sent to a window (xdotool is installed).</summary>
+    public static bool CanSendEvents => CanOpenWindow && FindOnPath("xdotool") != null;
+
     /// <summary>Runs a program that opens a window, under a virtual display when there is no real one.</summary>
-    public static Run RunInWindow(string program, params string[] args)
+    public static Run RunInWindow(string program, params string[] args) => RunUnderDisplay([Dotnet, program, .. args]);
+
+    /// <summary>Runs a shell script on the display (it starts the game and sends it events); its first arguments are dotnet and the game.</summary>
+    public static Run RunScriptOnDisplay(string script, params string[] args) => RunUnderDisplay(["bash", script, Dotnet, AppPath, .. args]);
+
+    static Run RunUnderDisplay(string[] command)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (HasDisplay) start.FileName = dotnet;
+        if (HasDisplay) start.FileName = command[0];
         else
         {
             start.FileName = VirtualDisplay!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", command[0] }) start.ArgumentList.Add(a);
         }
-        start.ArgumentList.Add(program);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
+        var program = command.Length > 1 ? command[1] : command[0];
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -36,7 +36,7 @@ public static class ScriptParser
     {
         ["wait"] = (1, 1), ["tap"] = (2, 2), ["tap-node"] = (1, 1), ["try-tap-node"] = (1, 1),
         ["drag"] = (4, 5), ["drag-node"] = (3, 4), ["key"] = (1, 2),
-        ["wait-until-active"] = (1, 2), ["wait-scene"] = (1, 2),
+        ["wait-until-active"] = (1, 2), ["wait-until-inactive"] = (1, 2), ["wait-scene"] = (1, 2),
         ["expect-flag"] = (2, 2), ["expect-item"] = (1, 2), ["expect-active"] = (1, 1), ["expect-inactive"] = (1, 1),
         ["expect-text"] = (2, int.MaxValue), ["expect-setting"] = (2, 2), ["expect-sound"] = (1, 1), ["expect-opened"] = (1, 1),
         ["expect-scene"] = (1, 1), ["screenshot"] = (1, 1), ["log"] = (0, int.MaxValue),

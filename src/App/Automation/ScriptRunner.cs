@@ -93,6 +93,9 @@ public sealed class ScriptRunner
             case "wait-until-active":
                 Until(c, () => Scenes.Find(c.Word(0)) != null, c.NumberOr(1, WaitTimeoutSeconds));
                 break;
+            case "wait-until-inactive":
+                Until(c, () => Scenes.Find(c.Word(0)) == null, c.NumberOr(1, WaitTimeoutSeconds));
+                break;
             case "wait-scene":
                 Until(c, () => Scenes.Active.Name == c.Word(0), c.NumberOr(1, WaitTimeoutSeconds));
                 break;
