@@ -100,3 +100,21 @@ public class ImageBlinker : RepeatingBlinker
 
     public void stopBlinck() => EndBlinking();
 }
+
+/// <summary>
+/// The "continue" mark: blinks from the moment its node shows until it hides, and shows lit each time.
+/// </summary>
+public sealed class ContinueMark : RepeatingBlinker
+{
+    const float BlinkInterval = 0.5f;
+
+    protected override float Interval => BlinkInterval;
+
+    protected override void OnEnable()
+    {
+        if (GetComponent<Image>() is { } image) image.Enabled = true;
+        BeginBlinking();
+    }
+
+    protected override void OnDisable() => EndBlinking();
+}

@@ -22,6 +22,8 @@ public partial class GameManager
     const string SPRITE_SE_ON = "Sprites/bt_se_on";
     const string SPRITE_SE_OFF = "Sprites/bt_se_off";
     const float LOG_SCROLL_DELAY = 0.1f;
+    const string CONTINUE_BUTTON = "Canvas/ContinueButton";
+    const float DISABLED_ALPHA = 0.4f;
 
     internal const string INIT_TEXT_JP = "セーブデータを削除して\n最初からやり直しますか？";
     internal const string INIT_TEXT_EN = "Delete your saved game and start over?";
@@ -48,6 +50,15 @@ public partial class GameManager
         RequestScreenSwitch(INDEX_FOR_VIEW_SELECT_BUTTON1);
         StartProcess();
         timeForStart = START_CURTAIN_AFTER_COMMAND;
+    }
+
+    /// <summary>"Continue" takes a tap only when there is a game to continue; without one it shows greyed.</summary>
+    void RefreshContinueButton()
+    {
+        if (topView?.Find(CONTINUE_BUTTON) is not { } node || node.GetComponent<Button>() is not { } button) return;
+        button.interactable = CheckSaveDataExist();
+        var group = node.GetComponent<AlphaGroup>() ?? node.AddComponent<AlphaGroup>();
+        group.alpha = button.interactable ? 1f : DISABLED_ALPHA;
     }
 
     public void ButtonClickForContinue()

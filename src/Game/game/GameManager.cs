@@ -203,6 +203,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         Saver.OnLoaded += Saver_OnLoaded;
         if (InterAdArea != null) BackgroundManager.FocusTarget = focusHandler = ArmInterstitial;
         LoadProcess();
+        RefreshContinueButton();
         timeForStart = START_CURTAIN_AFTER_COMMAND;
     }
 
@@ -311,7 +312,11 @@ public partial class GameManager : SingletonComponent<GameManager>
             if (request is INDEX_FOR_VIEW_SELECT_BUTTON1 or INDEX_FOR_VIEW_SELECT_BUTTON4) { if (topView.ActiveSelf) topView.SetActive(false); }
             else topView.SetActive(true);
         }
-        if (request == INDEX_FOR_VIEW_SELECT_BUTTON2) RefreshEndingButtonImages();
+        if (request == INDEX_FOR_VIEW_SELECT_BUTTON2)
+        {
+            RefreshEndingButtonImages();
+            RefreshContinueButton();
+        }
         SetInactive(MenuDialog);
         SetInactive(HintDialog);
         SetInactive(EndingDialog);

@@ -19,6 +19,8 @@ public partial class StoryController : Component
 
     public List<ScenarioList> scenarioList = new();
     public TextLabel? uiText;
+    /// <summary>Shown while the typing is done and a tap is awaited.</summary>
+    public SceneObject? continueMark;
     float intervalForCharacterDisplay = CHARACTER_INTERVAL;
     public string storyId = "";
     int currentPage;
@@ -92,6 +94,7 @@ public partial class StoryController : Component
                 SetNextLine();
             }
         }
+        ShowContinueMark(startFlag && !messageFlow);
         if (!startFlag) return;
 
         if (TappedThisFrame())
@@ -133,6 +136,11 @@ public partial class StoryController : Component
         {
             messageFlow = false;
         }
+    }
+
+    void ShowContinueMark(bool waiting)
+    {
+        if (continueMark != null && continueMark.ActiveSelf != waiting) continueMark.SetActive(waiting);
     }
 
     /// <summary>How many characters of a line are shown at <paramref name="now"/>.</summary>

@@ -13,6 +13,7 @@ public static class GameScene
     const string CLASS_KEEPER = "ClassKeeper";
     const string FADE_OVERLAY = "UI/FadeDialog1";
     const string STORY_TEXT = "WindowCanvas/PopupDialogStory/Container/StoryItems/Text";
+    const string STORY_MARK = "WindowCanvas/PopupDialogStory/Container/StoryItems/ContinueMark";
     const string STORY_SKIP = "WindowCanvas/PopupDialogStory/Container/SkipButton";
     const string ITEM_BAR = "UI/HeaderArea/ScrollView";
     const string MESSAGE_DIALOG = "DialogCanvas/MessageDialog";
@@ -38,6 +39,7 @@ public static class GameScene
         {
             var story = storyNode.AddComponent<StoryController>();
             story.uiText = storyNode.GetComponent<TextLabel>();
+            story.continueMark = Find(STORY_MARK);
             Find(STORY_SKIP)?.GetComponent<Button>()?.onClick.AddListener(story.ButtonClickForSkipStory);
         }
         MakeItemBar();

@@ -98,6 +98,8 @@ public static partial class GameSceneLayout
         message.Fill("Image1").Picture("UI/footer", Palette.CreamDark, raycast: false).Tint(new Color(0.80f, 0.88f, 0.90f));
         message.Fill("Image2").Picture("UI/footer", Palette.CreamDark, raycast: false);
         message.Child("Text", 58, 46, 604, 146).Label("", 30, TextAlignment.UpperLeft, Palette.Ink, 1.4f);
+        // A message waits for a tap as long as it shows.
+        ContinueMark(message, 668, 166, Palette.Teal);
 
         RoundButton(footer, "CloseButton", Design.Width - 82, 2, 72, "UI/icon_close").Off();
     }

@@ -168,6 +168,7 @@ public static partial class GameSceneLayout
         var panel = container.Child("StoryItems", 36, 800, Design.Width - 72, 470).Flat(Palette.Ink.WithAlpha(0.82f), raycast: false);
         panel.Child("Rule", 40, 0, Design.Width - 152, 3).Flat(Palette.Brass.WithAlpha(0.6f), raycast: false);
         panel.Child("Text", 40, 38, Design.Width - 152, 400).Label("", 30, TextAlignment.UpperLeft, Palette.Cream, 1.45f);
+        ContinueMark(panel, Design.Width - 72 - 64, 470 - 56, Palette.Glow).Off();
         WideButton(container, "SkipButton", Design.Width - 236, 40, 200, Caption("スキップ", "Skip"), 24);
     }
 

@@ -73,6 +73,12 @@ public static partial class GameSceneLayout
         return button;
     }
 
+    /// <summary>The blinking mark that a tap goes on: a small triangle pointing down, its top left at x, y.</summary>
+    internal static LayoutNode ContinueMark(LayoutNode parent, float x, float y, Color color)
+    {
+        return parent.Child("ContinueMark", x, y, 32, 32).Picture("UI/continue_mark", raycast: false).Tint(color).With<ContinueMark>(_ => { });
+    }
+
     /// <summary>A small caption centred under a button of width <paramref name="w"/>.</summary>
     internal static void CaptionBelow(LayoutNode button, float w, string text, Color color, float fontSize = 22)
     {

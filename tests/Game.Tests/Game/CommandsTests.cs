@@ -92,13 +92,26 @@ public class CommandsTests : GameSceneTest
     }
 
     [Fact]
-    public void ContinueWithoutASavedGameEntersANewGame()
+    public void ContinueIsGreyedAndTakesNoTapUntilThereIsAGameToContinue()
     {
+        const string Continue = "TopView/Canvas/ContinueButton";
         OpenGame();
-        TapNode("TopView/Canvas/ContinueButton");
-        Assert.True(Shown(Story));
+        Assert.False(Node(Continue).GetComponent<Button>()!.interactable);
+        Assert.True(Node(Continue).GetComponent<AlphaGroup>()!.alpha < 1f);
+        TapNode(Continue);
+        Seconds(1.5f);
+        Assert.False(Shown(Story));
+        Assert.True(Shown(TopView));
+
+        TapNode("TopView/Canvas/StartButton");
         FinishStory();
-        Assert.Equal("bg_game01_01", Rooms.CurrentParentRoom?.Name);
+        ClosePopups();
+        TapNode("UI/HeaderArea/MenuButton");
+        TapNode(MenuExit);
+        Seconds(1.5f);
+        Assert.True(Shown(TopView));
+        Assert.True(Node(Continue).GetComponent<Button>()!.interactable);
+        Assert.Equal(1f, Node(Continue).GetComponent<AlphaGroup>()!.alpha);
     }
 
     [Fact]
