@@ -57,6 +57,12 @@ sealed class HeadlessGame : IDisposable
     public void StartNewGame()
     {
         OpenGame();
+        StartFromTitle();
+    }
+
+    /// <summary>The start command on the title, the opening story tapped through.</summary>
+    public void StartFromTitle()
+    {
         TapNode("TopView/Canvas/StartButton");
         Seconds(1.1f);
         for (var i = 0; i < 200 && Scenes.Find("WindowCanvas/PopupDialogStory") != null; i++) { Tap(375, 30); Seconds(0.25f); }

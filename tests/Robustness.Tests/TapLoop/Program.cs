@@ -12,13 +12,14 @@ namespace Robustness.Tests.TapLoop;
 ///
 ///     dotnet Robustness.Tests.dll tap-loop DATA_DIR SEED TAPS
 ///
-/// Without a saved game it starts a new one; with one it continues. It prints "ready HASH" once play begins,
+/// Without a saved game (or with one never tapped in) it starts a new one; with one it continues. It prints "ready HASH" once play begins,
 /// "save HASH" after every save the game writes and "tap N HASH" when tap N and what it set off (0.5 s)
 /// are over; HASH is of the saved file's bytes. The same seed and saved game give the same lines.
 /// </summary>
 public static class Program
 {
     const float SettleSeconds = 0.5f;
+    const string ContinueButton = "TopView/Canvas/ContinueButton";
     static string saveFile = "";
 
     public static int Main(string[] args)
@@ -32,13 +33,14 @@ public static class Program
         var continuing = File.Exists(Path.Combine(args[1], Define.SAVE_FILE_NAME3 + Saver.DEFAULT_JSON_EXTENSION));
         using var game = new HeadlessGame(args[1]);
         saveFile = Path.Combine(args[1], Define.SAVE_FILE_NAME3 + Saver.DEFAULT_JSON_EXTENSION);
-        if (continuing)
+        game.OpenGame();
+        // A game killed before its first tap was never saved as played: the title offers no continue for it.
+        if (continuing && Scenes.Find(ContinueButton)?.GetComponent<Button>() is { interactable: true })
         {
-            game.OpenGame();
-            game.TapNode("TopView/Canvas/ContinueButton");
+            game.TapNode(ContinueButton);
             HeadlessGame.Seconds(1.5f);
         }
-        else game.StartNewGame();
+        else game.StartFromTitle();
 
         Saver.OnSaved += _ => Console.WriteLine("save " + Hash());
         Console.WriteLine("ready " + Hash());
