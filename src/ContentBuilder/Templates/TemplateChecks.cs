@@ -73,12 +73,19 @@ internal sealed class TemplateChecks
 
     static TemplateChecks() => Engine.ComponentRegistry.RegisterAssembly(typeof(qerra.AssetBundleManager).Assembly);
 
-    /// <summary>Fields of a known component type must be public fields of it ("rect" is the rectangle's
-    /// placement, read by the template builder itself).</summary>
+    /// <summary>A component type must be registered, and its fields public fields of it ("rect" is the
+    /// rectangle's placement, read by the template builder itself).</summary>
     void CheckFieldNames(TemplateComponent component)
     {
+        if (component.Type == S.Transform) return;  // the node's own pose, set by the builder
         var type = Engine.ComponentRegistry.Find(component.Type);
-        if (type == null) return;
+        if (type == null)
+        {
+            // At run time the whole view would be missing; here it is one line to fix.
+            var hint = NameSuggestion.Closest(component.Type, Engine.ComponentRegistry.Names) is { } near ? $"; did you mean '{near}'?" : "";
+            Error(component.Line, $"unknown component type '{component.Type}'{hint}");
+            return;
+        }
         foreach (var field in component.Fields)
             if (!(component.Type == S.UiRect && field.Name == "rect") &&
                 type.GetField(field.Name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public) == null)
