@@ -57,6 +57,17 @@ static class AppProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>Copies a folder with everything in it (an app folder to damage, a content pack to change).</summary>
+    public static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     /// <summary>Writes a script into a fresh folder and plays it headless with a private data folder.</summary>
     public static Result PlayHeadless(string appFolder, string script, params string[] extra)
     {

@@ -41,7 +41,7 @@ public class ContentVerificationTests
         try
         {
             var content = Path.Combine(dir, "content");
-            Copy(Path.Combine(AppProcess.RepositoryRoot, "content"), content);
+            AppProcess.CopyTree(Path.Combine(AppProcess.RepositoryRoot, "content"), content);
             // The main fuse's view gets a cap that trades it for the pendulum weight; the fuse holder still needs the fuse.
             File.WriteAllText(Path.Combine(content, "templates", "item", "item037.tpl"), """
                 item037
@@ -70,6 +70,46 @@ public class ContentVerificationTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
+    // A damaged pack is named at once; a search over it would only report its damage as dead ends.
+    [Theory]
+    [InlineData("missing bundle", "ab_qerra_spare", "Bundle ", " could not be loaded: ")]
+    [InlineData("garbage template", "ab_qerra_spare", "Asset spare011 of bundle ab_qerra_spare is damaged: ", "")]
+    [InlineData("garbage picture", "ab_qerra_sprite", "Asset qerra_bg_ending01 of bundle ab_qerra_sprite is damaged: ", "")]
+    public void ADamagedPackIsReportedBeforeTheSearch(string damage, string bundle, string fault, string more)
+    {
+        var dir = Directory.CreateTempSubdirectory("qerra-damaged-").FullName;
+        try
+        {
+            foreach (var folder in new[] { "StreamingAssets", "Resources" })
+                AppProcess.CopyTree(Path.Combine(AppProcess.AppFolder, folder), Path.Combine(dir, folder));
+            var file = Path.Combine(dir, "StreamingAssets", "Android", bundle);
+            switch (damage)
+            {
+                case "missing bundle": File.Delete(file); break;
+                case "garbage template": Replace(file, "template/spare011", "spare011\n\tbroken rect=1\n"u8.ToArray()); break;
+                case "garbage picture": Replace(file, "texture/qerra_bg_ending01", [1, 2, 3, 4, 5, 6, 7, 8]); break;
+            }
+
+            var run = AppProcess.Run(AppProcess.AppFolder, "verify-content", "--content", dir);
+
+            Assert.True(run.ExitCode == 1, run.ToString());
+            Assert.Contains("is damaged; nothing was searched:", run.Output);
+            var listed = Assert.Single(run.Output.Split('\n'), l => l.StartsWith("  ", StringComparison.Ordinal));
+            Assert.Contains(fault, listed);
+            Assert.Contains(more, listed);
+            Assert.DoesNotContain("The ending", run.Output);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    static void Replace(string bundle, string entry, byte[] bytes)
+    {
+        using var zip = System.IO.Compression.ZipFile.Open(bundle, System.IO.Compression.ZipArchiveMode.Update);
+        zip.GetEntry(entry)!.Delete();
+        using var stream = zip.CreateEntry(entry).Open();
+        stream.Write(bytes);
+    }
+
     [Theory]
     [InlineData("--max-states", "0")]
     [InlineData("--lang", "fr")]
@@ -90,15 +130,5 @@ public class ContentVerificationTests
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("does not exist", run.Errors);
         Assert.Equal("", run.Output);
-    }
-
-    static void Copy(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

@@ -42,12 +42,7 @@ public class DriverTests
         var copy = Directory.CreateTempSubdirectory("qerra-app-").FullName;
         try
         {
-            foreach (var file in Directory.GetFiles(AppProcess.AppFolder, "*", SearchOption.AllDirectories))
-            {
-                var dest = Path.Combine(copy, Path.GetRelativePath(AppProcess.AppFolder, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
-                File.Copy(file, dest);
-            }
+            AppProcess.CopyTree(AppProcess.AppFolder, copy);
             var bundle = Path.Combine(copy, "StreamingAssets", "Android", "ab_qerra_spare");
             var bytes = File.ReadAllBytes(bundle);
             switch (damage)

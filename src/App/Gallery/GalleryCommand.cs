@@ -16,6 +16,14 @@ public static class GalleryCommand
     public static int Run(GalleryOptions options, TextWriter output, TextWriter errors)
     {
         Log.ConsoleLevel = LogLevel.Warning;
+        // Pictures of a damaged pack would show its damage as art to review: it is named and refused.
+        var damage = qerra.Verify.ContentDamage.Find(AppContext.BaseDirectory);
+        if (damage.Count > 0)
+        {
+            errors.WriteLine($"gallery: the content pack in {AppContext.BaseDirectory} is damaged; no screenshots were taken:");
+            foreach (var fault in damage) errors.WriteLine("  " + fault);
+            return 1;
+        }
         if (options.Language is { } language) Device.Language = language;
         // A new game every time, whatever the player has saved.
         var data = Directory.CreateTempSubdirectory("qerra-gallery-").FullName;

@@ -74,6 +74,25 @@ public sealed class Bundle
         return null;
     }
 
+    /// <summary>
+    /// Makes every asset of the bundle, keeping those made for later requests; the result names each entry
+    /// that is damaged and why (empty when all are sound). For tools that check content before using it.
+    /// </summary>
+    public List<string> FindDamagedAssets()
+    {
+        var faults = new List<string>();
+        foreach (var entry in archive.Entries)
+        {
+            if (taken.ContainsKey((entry.Kind, entry.Name))) continue;
+            try { taken[(entry.Kind, entry.Name)] = Make(entry.Kind, entry.Name); }
+            catch (Exception e) when (e is BundleFormatException or InvalidDataException or Templates.TemplateException)
+            {
+                faults.Add($"Asset {entry.Name} of bundle {Name} is damaged: {e.Message}");
+            }
+        }
+        return faults;
+    }
+
     /// <summary>Loads on a later frame; the request is done when the asset (or null) is there.</summary>
     public AssetRequest LoadAssetAsync<T>(string assetName) where T : Asset => new(this, assetName, typeof(T));
 

@@ -21,13 +21,17 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     public Camera? effectCamera;
     public bool restrictTouchFlag = true;
     public ParticleEmitter? tapEffect;
-    public string streamingAssetsSubDir = "Android/";
-    public string localLoadPath = "";
-    public string[] downloadAssetBundles =
-    {
+    /// <summary>The folder of the shipped-content folder that holds the bundles, and the bundles it ships.</summary>
+    public const string ShippedBundleFolder = "Android/";
+    public static readonly IReadOnlyList<string> ShippedBundles =
+    [
         "ab_qerra_message", "ab_qerra_text", "ab_qerra_sprite", "ab_qerra_item",
         "ab_qerra_gimmick", "ab_qerra_room", "ab_qerra_spare", "ab_qerra_bgm",
-    };
+    ];
+
+    public string streamingAssetsSubDir = ShippedBundleFolder;
+    public string localLoadPath = "";
+    public string[] downloadAssetBundles = [.. ShippedBundles];
     public float width = 750f;
     public float height = 1334f;
     public float pixelPerUnit = 133.4f;

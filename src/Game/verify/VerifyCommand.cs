@@ -4,8 +4,8 @@ namespace qerra.Verify;
 
 /// <summary>
 /// The app's "verify-content" command: runs <see cref="ContentVerifier"/> on the content pack beside the
-/// app and prints the report. Status 0 when the ending is reachable and no dead end was found, 1 when not,
-/// 2 for a wrong command line or a report that cannot be written.
+/// app and prints the report. Status 0 when the ending is reachable and no dead end was found, 1 when not
+/// or when the pack is damaged (checked first), 2 for a wrong command line or a report that cannot be written.
 /// </summary>
 public static class VerifyCommand
 {
@@ -38,6 +38,13 @@ public static class VerifyCommand
                 errors.WriteLine($"{file}: the folder {folder} does not exist.");
                 return 2;
             }
+        var damage = ContentDamage.Find(options.ContentFolder);
+        if (damage.Count > 0)
+        {
+            output.WriteLine($"The content pack in {options.ContentFolder} is damaged; nothing was searched:");
+            foreach (var fault in damage) output.WriteLine("  " + fault);
+            return 1;
+        }
         var check = ContentVerifier.Run(options);
         output.Write(check.Format(deadEndsListed: 5));
         try
