@@ -8,7 +8,9 @@ namespace Bench;
 
 /// <summary>
 /// One late-game save (flatten both dictionaries, write the file atomically) and one load (read the
-/// file, rebuild both dictionaries), against writing the same number of bytes with File.WriteAllBytes.
+/// file, rebuild both dictionaries), against writing the same number of bytes with File.WriteAllBytes;
+/// and what a save costs the frame that hands it to the background writer, against a write and flush to
+/// disk of the same bytes.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class SaveBenchmarks
@@ -40,6 +42,35 @@ public class SaveBenchmarks
     public void SaveLateGame() => LateGameSave.SaveProcess(data, Define.SAVE_FILE_NAME3);
 
     [Benchmark]
+    public void WriteAndFlushSameBytes()
+    {
+        using var stream = new FileStream(plainFile, FileMode.Create, FileAccess.Write);
+        stream.Write(sameBytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    [GlobalSetup(Target = nameof(SaveLateGameOnTheFrame))]
+    public void SetupOnTheFrame()
+    {
+        Setup();
+        AtomicFile.FileSystem = NoDisk.Instance;
+        FileWriter.InBackground = true;
+    }
+
+    [GlobalCleanup(Target = nameof(SaveLateGameOnTheFrame))]
+    public void CleanupOnTheFrame()
+    {
+        FileWriter.Flush();
+        FileWriter.InBackground = false;
+        AtomicFile.FileSystem = DiskFileSystem.Instance;
+        Cleanup();
+    }
+
+    /// <summary>The frame's part of a save: flattening, encoding and the hand-over; the writer's disk keeps nothing.</summary>
+    [Benchmark]
+    public void SaveLateGameOnTheFrame() => LateGameSave.SaveProcess(data, Define.SAVE_FILE_NAME3);
+
+    [Benchmark]
     public int LoadLateGame()
     {
         var loaded = Saver.Load<SaveData>(Define.SAVE_FILE_NAME3);
@@ -47,4 +78,16 @@ public class SaveBenchmarks
         loaded.gameIntDatas = loaded.gameIntDatas.LoadDict(loaded.serizlizedGameIntDatas);
         return loaded.gameBoolDatas.Count;
     }
+}
+
+/// <summary>A disk that takes every write and keeps nothing.</summary>
+sealed class NoDisk : IFileSystem
+{
+    public static readonly NoDisk Instance = new();
+    public Stream OpenRead(string path) => Stream.Null;
+    public Stream CreateNew(string path) => Stream.Null;
+    public void FlushToDisk(Stream stream) { }
+    public void Replace(string source, string target) { }
+    public void Delete(string path) { }
+    public bool Exists(string path) => false;
 }

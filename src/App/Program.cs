@@ -37,6 +37,7 @@ namespace App
         /// <summary>Never throws: the game has already failed, and a crash log that cannot be written must not hide why.</summary>
         static int ReportCrash(Exception e)
         {
+            FileWriter.Flush(); // the saves handed over before the error still reach the disk
             string where;
             try
             {
@@ -61,6 +62,8 @@ namespace App
             if (options.DataDirectory != null) Device.DataPath = Path.GetFullPath(options.DataDirectory);
             using var dataFolder = DataFolder.Claim(Device.DataPath);
             using var logFile = LogFile.Open(Device.DataPath, Device.AppVersion);
+            // A tap's frame hands its save over and goes on; quitting and losing focus wait for the writes.
+            FileWriter.InBackground = true;
             StoredSettings.Open(Device.DataPath);
 
             List<ScriptCommand>? script = null;
@@ -109,6 +112,7 @@ namespace App
 
             AppEvents.RaiseQuit();
             StoredSettings.Save();
+            FileWriter.Flush();
             Loop.Reset();
 
             if (qerra.StartState.Refusal is { } refusal)

@@ -9,7 +9,13 @@ public static class AppEvents
 
     static AppEvents() => Loop.ResetHandlers += () => { FocusChanged = null; PauseChanged = null; Quitting = null; };
 
-    public static void RaiseFocus(bool focused) => FocusChanged?.Invoke(focused);
+    public static void RaiseFocus(bool focused)
+    {
+        // Losing focus may be the last the game hears before it is closed from outside.
+        if (!focused) FileWriter.Flush();
+        FocusChanged?.Invoke(focused);
+    }
+
     public static void RaisePause(bool paused) => PauseChanged?.Invoke(paused);
     public static void RaiseQuit() => Quitting?.Invoke();
 }

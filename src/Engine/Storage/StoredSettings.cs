@@ -26,6 +26,7 @@ public static class StoredSettings
     {
         Clear();
         path = Path.Combine(dataDirectory, FileName);
+        FileWriter.Flush(); // settings still on their way to the disk would be read as the ones before
         if (!File.Exists(path)) return;
         try
         {
@@ -96,7 +97,7 @@ public static class StoredSettings
     public static bool[] GetBoolArray(string key) => boolArrays.TryGetValue(key, out var v) ? (bool[])v.Clone() : Array.Empty<bool>();
     public static void SetBoolArray(string key, bool[] value) { DeleteKey(key); boolArrays[key] = (bool[])value.Clone(); }
 
-    /// <summary>Writes every value to the settings file, atomically. Without a file this does nothing.</summary>
+    /// <summary>Writes every value to the settings file, atomically, through <see cref="FileWriter"/>. Without a file this does nothing.</summary>
     public static void Save()
     {
         if (path == null) return;
@@ -108,9 +109,7 @@ public static class StoredSettings
             ["intArrays"] = ToObject(intArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
             ["boolArrays"] = ToObject(boolArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
         };
-        try { AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
-        catch (IOException e) { Log.Error($"Could not write stored settings {path}: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Error($"Could not write stored settings {path}: {e.Message}"); }
+        FileWriter.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
     }
 
     static JsonObject ToObject<T>(Dictionary<string, T> source, Func<T, JsonNode?> convert)

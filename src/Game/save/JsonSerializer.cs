@@ -21,20 +21,25 @@ public sealed class JsonSerializer : ISerializer
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
+    // One buffer for the JSON text, reused save after save: a save follows every tap.
+    [ThreadStatic] static ArrayBufferWriter<byte>? jsonBuffer;
+    [ThreadStatic] static Utf8JsonWriter? jsonWriter;
+
     public void Serialize(object obj, string filePath)
     {
         try
         {
-            var json = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(obj, obj.GetType(), options);
-            // Encoded straight to bytes in a pooled buffer: as a string and then UTF-8 it was two more large
-            // objects per save, and a save follows every tap.
+            var buffer = jsonBuffer ??= new ArrayBufferWriter<byte>();
+            buffer.ResetWrittenCount();
+            var writer = jsonWriter ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = options.Encoder, SkipValidation = true });
+            writer.Reset(buffer);
+            System.Text.Json.JsonSerializer.Serialize(writer, obj, obj.GetType(), options);
+            writer.Flush();
+            // Encoded straight into a pooled buffer that the writer takes over: no text, no copy.
+            var json = buffer.WrittenSpan;
             var encoded = ArrayPool<byte>.Shared.Rent(Base64.GetMaxEncodedToUtf8Length(json.Length));
-            try
-            {
-                Base64.EncodeToUtf8(json, encoded, out _, out var written);
-                AtomicFile.WriteAllBytes(filePath, encoded.AsSpan(0, written));
-            }
-            finally { ArrayPool<byte>.Shared.Return(encoded); }
+            Base64.EncodeToUtf8(json, encoded, out _, out var written);
+            FileWriter.Write(filePath, encoded, written);
         }
         catch (Exception e) when (SaveFiles.IsFault(e))
         {

@@ -16,7 +16,7 @@ public sealed class SaveKitXmlSerializer : ISerializer
         {
             using var buffer = new MemoryStream();
             new XmlSerializer(obj.GetType()).Serialize(buffer, obj);
-            AtomicFile.WriteAllBytes(filePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            FileWriter.Write(filePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e) when (SaveFiles.IsFault(e))
         {

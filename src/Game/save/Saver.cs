@@ -82,6 +82,7 @@ public static partial class Saver
     {
         ArgumentNullException.ThrowIfNull(serializer);
         var path = GetFilePath(fileName, savePath, extension);
+        FileWriter.Flush(); // a save still on its way to the disk would be read as the one before it
         var result = new T();
         if (!File.Exists(path))
         {

@@ -42,6 +42,8 @@ public static class Program
         }
         else game.StartFromTitle();
 
+        // Saves go through the game's background writer, as in the app; each line waits for the write it names.
+        FileWriter.InBackground = true;
         Saver.OnSaved += _ => Console.WriteLine("save " + Hash());
         Console.WriteLine("ready " + Hash());
         var random = new Random(seed);
@@ -63,7 +65,11 @@ public static class Program
         else game.Tap(40 + random.Next(670), 200 + random.Next(880));
     }
 
-    static string Hash() => HashOf(saveFile);
+    static string Hash()
+    {
+        FileWriter.Flush();
+        return HashOf(saveFile);
+    }
 
     /// <summary>A short digest of a file's bytes; "none" when there is no file.</summary>
     public static string HashOf(string file) =>

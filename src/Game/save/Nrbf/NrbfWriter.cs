@@ -53,14 +53,31 @@ internal sealed class NrbfWriter
     void WriteObject(object value, int id)
     {
         if (value is Array array) WriteArray(array, id);
+        else if (value is PairArray pairs) WritePairs(pairs, id);
         else WriteClass(TypeOf(value), id, MembersOf(value));
     }
 
-    static Type TypeOf(object value) => value is DefaultComparer comparer ? comparer.ComparerType : value.GetType();
+    static Type TypeOf(object value) => value switch
+    {
+        DefaultComparer comparer => comparer.ComparerType,
+        PairArray pairs => pairs.ArrayType,
+        _ => value.GetType(),
+    };
 
     // ---- classes ----
 
     readonly record struct Member(string Name, Type Type, object? Value);
+
+    /// <summary>
+    /// Stands for a dictionary's array of key/value pairs: written as that array, each pair straight from the
+    /// dictionary. A boxed pair read back through reflection cost most of a save's garbage.
+    /// </summary>
+    sealed class PairArray(IDictionary dictionary, Type pairType)
+    {
+        public IDictionary Dictionary { get; } = dictionary;
+        public Type PairType { get; } = pairType;
+        public Type ArrayType { get; } = pairType.MakeArrayType();
+    }
 
     /// <summary>Marks the comparer object of a dictionary: a system class without members.</summary>
     sealed class DefaultComparer(Type keyType)
@@ -110,11 +127,8 @@ internal sealed class NrbfWriter
         };
         if (dictionary.Count > 0)
         {
-            var pairType = typeof(KeyValuePair<,>).MakeGenericType(arguments);
-            var pairs = Array.CreateInstance(pairType, dictionary.Count);
-            var i = 0;
-            foreach (DictionaryEntry entry in dictionary) pairs.SetValue(Activator.CreateInstance(pairType, entry.Key, entry.Value), i++);
-            members.Add(new("KeyValuePairs", pairs.GetType(), pairs));
+            var pairs = new PairArray(dictionary, typeof(KeyValuePair<,>).MakeGenericType(arguments));
+            members.Add(new("KeyValuePairs", pairs.ArrayType, pairs));
         }
         return members;
     }
@@ -273,18 +287,41 @@ internal sealed class NrbfWriter
             output.Write(id);
             output.Write(array.Length);
         }
-        else
-        {
-            var kind = KindOf(element);
-            output.Write((byte)RecordKind.BinaryArray);
-            output.Write(id);
-            output.Write((byte)0); // single-dimensional
-            output.Write(1);       // rank
-            output.Write(array.Length);
-            output.Write((byte)kind.Kind);
-            WriteKindInfo(kind);
-        }
+        else WriteArrayHeader(id, array.Length, element);
         WriteElements(array, element);
+    }
+
+    void WriteArrayHeader(int id, int length, Type element)
+    {
+        var kind = KindOf(element);
+        output.Write((byte)RecordKind.BinaryArray);
+        output.Write(id);
+        output.Write((byte)0); // single-dimensional
+        output.Write(1);       // rank
+        output.Write(length);
+        output.Write((byte)kind.Kind);
+        WriteKindInfo(kind);
+    }
+
+    /// <summary>The same records as <see cref="WriteArray"/> writes for an array of pairs, none of them boxed.</summary>
+    void WritePairs(PairArray pairs, int id)
+    {
+        var pairType = pairs.PairType;
+        var arguments = pairType.GetGenericArguments();
+        WriteArrayHeader(id, pairs.Dictionary.Count, pairType);
+        foreach (DictionaryEntry entry in pairs.Dictionary)
+        {
+            if (!metadataIds.TryGetValue(pairType, out var metadataId))
+            {
+                WriteClass(pairType, -(++lastId), [new("key", arguments[0], entry.Key), new("value", arguments[1], entry.Value)]);
+                continue;
+            }
+            output.Write((byte)RecordKind.ClassWithId);
+            output.Write(-(++lastId));
+            output.Write(metadataId);
+            WriteValue(arguments[0], entry.Key);
+            WriteValue(arguments[1], entry.Value);
+        }
     }
 
     void WriteElements(Array array, Type element)
