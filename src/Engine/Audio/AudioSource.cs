@@ -11,6 +11,8 @@ public sealed class AudioSource : Component
     public bool loop;
     /// <summary>Start playing whenever the source becomes enabled.</summary>
     public bool playOnEnable;
+    /// <summary>Whose level of the <see cref="AudioMixer"/> scales this source.</summary>
+    public AudioGroup group;
     [Copied] float volume = 1f;
 
     object? voice;
@@ -26,8 +28,16 @@ public sealed class AudioSource : Component
         {
             if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Volume must be a number.");
             volume = Math.Clamp(value, 0f, 1f);
-            if (voice != null) Loop.Audio?.SetVolume(voice, volume);
+            ApplyVolume();
         }
+    }
+
+    /// <summary>What the device plays at: the source's volume times its group's level.</summary>
+    float DeviceVolume => volume * AudioMixer.GetLevel(group);
+
+    internal void ApplyVolume()
+    {
+        if (voice != null) Loop.Audio?.SetVolume(voice, DeviceVolume);
     }
 
     /// <summary>True from <see cref="Play"/> until the clip ends (never, when looping) or the source stops.</summary>
@@ -68,12 +78,17 @@ public sealed class AudioSource : Component
         playing = clip;
         playingLoop = loop;
         startedAt = Engine.Time.RealNow;
-        voice = Loop.Audio?.Play(clip.Handle, clip.Name, loop, volume);
+        voice = Loop.Audio?.Play(clip.Handle, clip.Name, loop, DeviceVolume);
+        if (voice != null) AudioMixer.Started(this);
     }
 
     public void Stop()
     {
-        if (voice != null) Loop.Audio?.Stop(voice);
+        if (voice != null)
+        {
+            Loop.Audio?.Stop(voice);
+            AudioMixer.Stopped(this);
+        }
         voice = null;
         playing = null;
     }

@@ -21,7 +21,10 @@ public static class StoredSettings
     /// <summary>The settings file in use, or null when settings live only in memory.</summary>
     public static string? FilePath => path;
 
-    /// <summary>Reads the settings file of the data folder. A damaged or unreadable file is kept aside and gives defaults.</summary>
+    /// <summary>
+    /// Reads the settings file of the data folder. A damaged or unreadable file is kept aside and gives
+    /// defaults; a single value of the wrong kind is only left out.
+    /// </summary>
     public static void Open(string dataDirectory)
     {
         Clear();
@@ -32,16 +35,12 @@ public static class StoredSettings
         {
             var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject()
                 ?? throw new JsonException("the file holds no object");
-            foreach (var (k, v) in Section(root, "ints")) ints[k] = v!.GetValue<int>();
-            foreach (var (k, v) in Section(root, "floats"))
-            {
-                // 1e400 reads as infinity, which could then never be written back.
-                var f = v!.GetValue<float>();
-                floats[k] = float.IsFinite(f) ? f : throw new FormatException($"float \"{k}\" is out of range");
-            }
-            foreach (var (k, v) in Section(root, "strings")) strings[k] = v!.GetValue<string>();
-            foreach (var (k, v) in Section(root, "intArrays")) intArrays[k] = v!.AsArray().Select(e => e!.GetValue<int>()).ToArray();
-            foreach (var (k, v) in Section(root, "boolArrays")) boolArrays[k] = v!.AsArray().Select(e => e!.GetValue<bool>()).ToArray();
+            Read(root, "ints", ints, v => v!.GetValue<int>());
+            // 1e400 reads as infinity, which could then never be written back.
+            Read(root, "floats", floats, v => v!.GetValue<float>() is var f && float.IsFinite(f) ? f : throw new FormatException("out of range"));
+            Read(root, "strings", strings, v => v!.GetValue<string>());
+            Read(root, "intArrays", intArrays, v => v!.AsArray().Select(e => e!.GetValue<int>()).ToArray());
+            Read(root, "boolArrays", boolArrays, v => v!.AsArray().Select(e => e!.GetValue<bool>()).ToArray());
         }
         // A name given twice in one object shows as an ArgumentException when the object is first read.
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException
@@ -62,6 +61,22 @@ public static class StoredSettings
 
     static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name) =>
         root[name] is JsonObject section ? section : Enumerable.Empty<KeyValuePair<string, JsonNode?>>();
+
+    /// <summary>
+    /// Takes a section's values; one of the wrong kind (a word where a number belongs) is left out with a
+    /// warning and the others are kept: the file can still be read, so it is not kept aside.
+    /// </summary>
+    static void Read<T>(JsonObject root, string name, Dictionary<string, T> into, Func<JsonNode?, T> convert)
+    {
+        foreach (var (k, v) in Section(root, name))
+        {
+            try { into[k] = convert(v); }
+            catch (Exception e) when (e is InvalidOperationException or FormatException or NullReferenceException)
+            {
+                Log.Warning($"Stored setting \"{k}\" of {name} in {path} is not a value of that kind ({v?.ToJsonString() ?? "null"}); it is ignored.");
+            }
+        }
+    }
 
     public static bool HasKey(string key) =>
         ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key)

@@ -74,6 +74,7 @@ public class BgmManager : Component
         {
             var source = SceneObject.AddComponent<AudioSource>();
             source.playOnEnable = false;
+            source.group = AudioGroup.Music;
             source.Volume = SOURCE_START_VOLUME;
             source.loop = true;
             AudioSources.Add(source);

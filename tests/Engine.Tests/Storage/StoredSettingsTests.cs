@@ -38,7 +38,6 @@ public class StoredSettingsTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": {\"a\": \"text\"}}")]
     [InlineData("")]
     public void DamagedFileGivesDefaultsAWarningAndIsKeptAside(string content)
     {

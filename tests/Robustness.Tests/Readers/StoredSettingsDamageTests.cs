@@ -6,7 +6,8 @@ namespace Robustness.Tests.Readers;
 /// <summary>
 /// Settings files the fuzzer found or a crash can leave. A name given twice used to escape the reader as an
 /// exception, and the app opens the settings before anything else, so it did not start at all. A float beyond
-/// range read as infinity, and the next save then threw (at quit, losing every setting).
+/// range read as infinity, and the next save then threw (at quit, losing every setting). A single value of
+/// the wrong kind leaves out only that value: the rest of the player's settings stay.
 /// </summary>
 public sealed class StoredSettingsDamageTests : IDisposable
 {
@@ -21,10 +22,6 @@ public sealed class StoredSettingsDamageTests : IDisposable
     [Theory]
     [InlineData("{\"ints\":{\"BGM\":1},\"ints\":{\"BGM\":0}}")]
     [InlineData("{\"ints\":{\"BGM\":1,\"BGM\":0}}")]
-    [InlineData("{\"ints\":{\"BGM\":1e400}}")]
-    [InlineData("{\"ints\":{\"BGM\":1},\"floats\":{\"volume\":-1e39}}")]
-    [InlineData("{\"ints\":{\"BGM\":\"1\"}}")]
-    [InlineData("{\"intArrays\":{\"gimmick003\":[1,null]}}")]
     [InlineData("{\"ints\":{\"BGM\":1}")]
     [InlineData("")]
     public void A_damaged_settings_file_gives_defaults_with_a_warning_and_is_kept(string text)
@@ -38,6 +35,29 @@ public sealed class StoredSettingsDamageTests : IDisposable
         Assert.False(StoredSettings.HasKey("BGM"));
         Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored settings") && p.Contains("damaged"));
         Assert.Equal(text, File.ReadAllText(Directory.GetFiles(folder, "settings.json.damaged-*").Single()));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"BGM\":1e400,\"SE\":1}}", "BGM")]
+    [InlineData("{\"ints\":{\"SE\":1},\"floats\":{\"volume\":-1e39}}", "volume")]
+    [InlineData("{\"ints\":{\"BGM\":\"1\",\"SE\":1}}", "BGM")]
+    [InlineData("{\"ints\":{\"SE\":1},\"intArrays\":{\"gimmick003\":[1,null]}}", "gimmick003")]
+    public void A_value_of_the_wrong_kind_is_left_out_with_a_warning_and_the_rest_is_kept_in_place(string text, string bad)
+    {
+        var path = Path.Combine(folder, "settings.json");
+        File.WriteAllText(path, text);
+        using var log = new LogCapture();
+
+        StoredSettings.Open(folder);
+
+        Assert.False(StoredSettings.HasKey(bad));
+        Assert.True(StoredSettings.GetFlag("SE"));
+        Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored setting") && p.Contains($"\"{bad}\""));
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.damaged-*"));
+        // What was left out can be written back: the next save does not fail.
+        StoredSettings.Save();
+        StoredSettings.Open(folder);
+        Assert.True(StoredSettings.GetFlag("SE"));
     }
 
     [Fact]
