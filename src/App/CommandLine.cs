@@ -169,11 +169,19 @@ public static class CommandLine
         var only = new Option<string[]>("--only") { Description = "Only the shots whose names start with one of these", HelpName = "A,B", CustomParser = List };
         var flags = new Option<string[]>("--flags") { Description = "Set these flags of the new game before the views open", HelpName = "K1,K2", CustomParser = List };
         var scale = WindowScale("Window size as a factor of 750 x 1334 (default 1)");
+        var textSize = new Option<int?>("--text-size")
+        {
+            Description = "The text size setting in percent: 100, 125 or 150 (default 100)",
+            HelpName = "N",
+            CustomParser = r => int.TryParse(r.Tokens[0].Value, out var n) && qerra.PlayerSettings.TEXT_SIZES.Contains(n)
+                ? n
+                : Refuse<int?>(r, $"--text-size takes one of {string.Join(", ", qerra.PlayerSettings.TEXT_SIZES)}, not \"{r.Tokens[0].Value}\"."),
+        };
         var command = new Command("gallery",
             "Screenshots of every view of the built content, in a window at least 1334 pixels tall " +
             "(without a display: xvfb-run -s \"-screen 0 800x1400x24\" qerra gallery --out DIR).")
         {
-            output, lang, outline, only, flags, scale,
+            output, lang, outline, only, flags, scale, textSize,
         };
         command.SetAction(r => run(new GalleryOptions
         {
@@ -183,6 +191,7 @@ public static class CommandLine
             Only = r.GetValue(only) ?? [],
             Flags = r.GetValue(flags) ?? [],
             WindowScale = r.GetValue(scale) ?? 1f,
+            TextSize = r.GetValue(textSize) ?? qerra.PlayerSettings.DEFAULT_TEXT_SIZE,
         }));
         return command;
     }

@@ -58,13 +58,14 @@ namespace App
         static int Run(AppOptions options)
         {
             Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-            if (options.Language is { } language) Device.Language = language;
             if (options.DataDirectory != null) Device.DataPath = Path.GetFullPath(options.DataDirectory);
             using var dataFolder = DataFolder.Claim(Device.DataPath);
             using var logFile = LogFile.Open(Device.DataPath, Device.AppVersion);
             // A tap's frame hands its save over and goes on; quitting and losing focus wait for the writes.
             FileWriter.InBackground = true;
             StoredSettings.Open(Device.DataPath);
+            // --lang holds for this run only; otherwise the player's choice, else the system's language.
+            qerra.PlayerSettings.Apply(options.Language);
 
             List<ScriptCommand>? script = null;
             if (options.ScriptFile != null)

@@ -34,6 +34,7 @@ public static class GalleryCommand
         {
             Device.DataPath = data;
             StoredSettings.Open(data);
+            qerra.PlayerSettings.SetTextSize(options.TextSize);
             var config = qerra.AppConfig.Current;
             qerra.ServiceSettings.Current = config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
             var platform = new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions

@@ -14,6 +14,8 @@ public sealed record GalleryOptions
     /// <summary>Flags of the saved game set before the views are opened (later states of the rooms).</summary>
     public IReadOnlyList<string> Flags { get; init; } = [];
     public float WindowScale { get; init; } = 1f;
+    /// <summary>The text size setting, in percent (100, 125 or 150).</summary>
+    public int TextSize { get; init; } = qerra.PlayerSettings.DEFAULT_TEXT_SIZE;
 
     /// <summary>Whether a shot of this name is taken.</summary>
     public bool Wants(string shot) => Only.Count == 0 || Only.Any(p => shot.StartsWith(p, StringComparison.Ordinal));

@@ -361,6 +361,10 @@ public sealed class GalleryTour
         yield return SETTLE;
         yield return Shot("menu_log", 0, gm.MenuDialog);
         gm.MenuDialog?.Find(HINT_VIEWS)?.GetComponent<MenuController>()?.ButtonClickForBack();
+        gm.ButtonClickForSettings();
+        yield return SETTLE;
+        yield return Shot("menu_settings", 0, gm.SettingsDialog);
+        gm.CloseSettings();
         gm.ButtonClickForMenuClose();
         yield return 0.5f;
     }

@@ -9,9 +9,9 @@ namespace App.Gallery;
 public static class TextFit
 {
     /// <summary>Slack for rounding: a block this much taller than its box still counts as fitting.</summary>
-    const float Tolerance = 0.5f;
+    const float Tolerance = TextStyle.Tolerance;
     /// <summary>A wrapped Japanese paragraph whose last line has no more characters than this reads badly.</summary>
-    const int StubLength = 3;
+    const int StubLength = TextStyle.StubLength;
 
     /// <summary>One line per label that overflows: its path, the room it needs and the room it has.</summary>
     public static List<string> Overflowing(IGraphicsDevice device)
@@ -26,20 +26,17 @@ public static class TextFit
         {
             if (!label.Enabled || label.text.Length == 0 || label.fontSize <= 0 || label.color.A <= 0 || label.Rect is not { } rect) continue;
             var (_, size) = rect.LocalRect;
-            var layout = TextLayout.Create(label.text, label.fontSize, size.X, device);
-            // Lines are centred in their spacing: a centred block needs the glyphs of its first and last lines,
-            // a block hung from the top also the half spacing above its first line.
-            var lineHeight = label.fontSize * label.lineSpacing;
-            var needed = (layout.Lines.Count - 1) * lineHeight + label.fontSize;
-            if (label.alignment is not (TextAlignment.MiddleLeft or TextAlignment.MiddleCenter or TextAlignment.MiddleRight))
-                needed += (lineHeight - label.fontSize) / 2;
+            // The size the label is drawn at, with the text size setting applied.
+            var fontSize = TextStyle.FittedSize(label, size, device);
+            var layout = TextLayout.Create(label.text, fontSize, size.X, device);
+            var needed = TextStyle.NeededHeight(layout.Lines.Count, fontSize, label.lineSpacing, label.alignment);
             var widest = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Width);
             if (needed > size.Y + Tolerance || widest > size.X + Tolerance)
                 found.Add($"overflow: {label.SceneObject.Path}: {layout.Lines.Count} lines need {widest:0}x{needed:0}, the box is {size.X:0}x{size.Y:0}: \"{Shorten(label.text)}\"");
             foreach (var paragraph in label.text.Split('\n'))
             {
                 if (!paragraph.Any(IsJapanese)) continue;
-                var wrapped = TextLayout.Create(paragraph, label.fontSize, size.X, device).Lines;
+                var wrapped = TextLayout.Create(paragraph, fontSize, size.X, device).Lines;
                 if (wrapped.Count > 1 && wrapped[^1].Text.Length <= StubLength)
                     found.Add($"stub: {label.SceneObject.Path}: \"{wrapped[^1].Text}\" is left alone on the last line of \"{Shorten(paragraph)}\"");
             }

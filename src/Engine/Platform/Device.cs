@@ -9,9 +9,26 @@ public enum SystemLanguage { English, Japanese }
 /// <summary>Facts about the machine and the app, and the few things the desktop does for us.</summary>
 public static class Device
 {
-    /// <summary>Japanese when the UI culture is Japanese; <c>--lang</c> sets it explicitly.</summary>
-    public static SystemLanguage Language { get; set; } =
+    /// <summary>The language of the system's interface: Japanese when the UI culture is Japanese.</summary>
+    public static SystemLanguage SystemDefault =>
         CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ja" ? SystemLanguage.Japanese : SystemLanguage.English;
+
+    static SystemLanguage language = SystemDefault;
+
+    /// <summary>The language texts are shown in: the system's unless the player or <c>--lang</c> chose one.</summary>
+    public static SystemLanguage Language
+    {
+        get => language;
+        set
+        {
+            if (language == value) return;
+            language = value;
+            LanguageChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when <see cref="Language"/> changes, so texts on show can follow at once.</summary>
+    public static event Action? LanguageChanged;
 
     public static bool IsJapanese => Language == SystemLanguage.Japanese;
 
@@ -28,6 +45,9 @@ public static class Device
     public static string Model { get; set; } = $"Desktop ({RuntimeInformation.OSArchitecture})";
     public static string OperatingSystem { get; set; } = RuntimeInformation.OSDescription;
     public static string AppVersion { get; set; } = "1.0.0";
+
+    /// <summary>The window, when there is one (a headless run has none).</summary>
+    public static IWindowControl? Window { get; set; }
 
     /// <summary>Hands an address to the desktop, throwing when nothing takes it; tests and scripted runs record instead.</summary>
     public static Action<string> Opener { get; set; } = OpenWithDesktop;

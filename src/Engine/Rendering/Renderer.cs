@@ -273,9 +273,9 @@ public static class Renderer
             layout = new TextLayout();
             layouts.Add(label, layout);
         }
-        var lines = layout.Update(label.text, label.fontSize, width, recording.Target).Lines;
+        var fontSize = TextStyle.FittedSize(label, new Vector2(width, size.Y), recording.Target);
+        var lines = layout.Update(label.text, fontSize, width, recording.Target).Lines;
 
-        var fontSize = label.fontSize;
         var lineHeight = fontSize * label.lineSpacing;
         var blockHeight = lines.Count * lineHeight;
         var top = label.alignment switch

@@ -62,6 +62,7 @@ public partial class GameController : SingletonComponent<GameController>
         (nameof(GameManager.MenuAdArea), "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/RectAdArea"),
         (nameof(GameManager.tapEffect), "TapEffect"),
         (nameof(GameManager.newItemEffect), "NewItemEffect"),
+        (nameof(GameManager.SettingsDialog), GameSceneLayout.SettingsWindowPath),
     ];
 
     /// <summary>Buttons and the command each runs, in wiring order.</summary>
@@ -70,6 +71,7 @@ public partial class GameController : SingletonComponent<GameController>
         ("TopView/Canvas/StartButton", nameof(GameManager.ButtonClickForStart)),
         ("TopView/Canvas/ContinueButton", nameof(GameManager.ButtonClickForContinue)),
         ("TopView/Canvas/BgmButton", nameof(GameManager.ButtonClickForBgm)),
+        ("TopView/Canvas/SettingsButton", nameof(GameManager.ButtonClickForSettings)),
         ("TopView/Canvas/SeButton", nameof(GameManager.ButtonClickForSe)),
         ("TopView/Canvas/PrButton", nameof(GameManager.ButtonClickForPR)),
         ("TopView/Canvas/MenuButtons/ShareButton", nameof(GameManager.ButtonClickForShare)),
@@ -91,6 +93,7 @@ public partial class GameController : SingletonComponent<GameController>
         ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Exit", nameof(GameManager.ButtonClickForHome)),
         ("WindowCanvas/PopupDialogMenu/Container/Items/Close", nameof(GameManager.ButtonClickForMenuClose)),
         ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Log", nameof(GameManager.ButtonClickForLog)),
+        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Settings", nameof(GameManager.ButtonClickForSettings)),
         ("WindowCanvas/PopupDialogHint/Container/Items/Close", nameof(GameManager.ButtonClickForHintClose)),
         ("DialogCanvas/InitDialog/Container/Button1", nameof(GameManager.ButtonClickForInitOk)),
         ("DialogCanvas/InitDialog/Container/Button2", nameof(GameManager.ButtonClickForInitCancel)),
@@ -141,7 +144,7 @@ public partial class GameController : SingletonComponent<GameController>
                  {
                      manager.popupBackground, manager.popupDialog1, manager.popupDialog2, manager.popupDialog3,
                      manager.topView, manager.initDialog, manager.MenuDialog, manager.HintDialog,
-                     manager.StoryDialog, manager.EndingDialog, manager.PauseDialog, manager.MenuAdArea,
+                     manager.StoryDialog, manager.EndingDialog, manager.PauseDialog, manager.MenuAdArea, manager.SettingsDialog,
                  })
             hidden?.SetActive(false);
         Find("TopView/Canvas/EndingButtons/CommonButton")?.SetActive(true);
@@ -190,7 +193,8 @@ public partial class GameController : SingletonComponent<GameController>
         button.onClick.AddBinding(new CallBinding(keeper, nameof(GameManager), command));
     }
 
-    static void SetTopBackground()
+    /// <summary>The title picture of the language of the moment.</summary>
+    internal static void SetTopBackground()
     {
         var name = Device.IsJapanese ? "qerra_bg_top" : "qerra_bg_top_en";
         var image = Find("TopView/Canvas/BackgroundImage")?.GetComponent<Image>();

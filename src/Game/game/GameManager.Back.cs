@@ -33,6 +33,7 @@ public partial class GameManager
     {
         if (OpenOverlay() is { } overlay) return (overlay.FindChild(OVERLAY_CLOSE), null);
         if (TopDialog() is { } dialog) return (dialog.Find(DECLINE_BUTTON) ?? dialog.Find(ONLY_BUTTON), null);
+        if (IsShown(SettingsDialog)) return (SettingsDialog!.Find(WINDOW_CLOSE), null);
         if (IsShown(PauseDialog)) return (PauseDialog!.Find(PAUSE_RESUME), null);
         if (selectButtonIndexForPopup != 0 || IsShown(StoryDialog)) return default;
         if (IsShown(EndingDialog)) return (EndingDialog!.Find(ENDING_BUTTON), null);

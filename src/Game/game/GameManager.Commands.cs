@@ -183,12 +183,12 @@ public partial class GameManager
         {
             SetMusicVolume(FULL_VOLUME);
             PlaySoundEffect(SE_BUTTON);
-            StoredSettings.SetFlag(SETTING_MUSIC_OFF, false);
+            PlayerSettings.SwitchMusic(true);
         }
         else
         {
             SetMusicVolume(MUTED_VOLUME);
-            StoredSettings.SetFlag(SETTING_MUSIC_OFF, true);
+            PlayerSettings.SwitchMusic(false);
         }
         RefreshSwitchButtonImages();
         StoredSettings.Save();
@@ -206,7 +206,7 @@ public partial class GameManager
                 if (turnOn) se.TurnOnSoundVolume(code); else se.TurnOffSoundVolume(code);
             }
         }
-        StoredSettings.SetFlag(SETTING_EFFECTS_OFF, !turnOn);
+        PlayerSettings.SwitchEffects(turnOn);
         RefreshSwitchButtonImages();
         StoredSettings.Save();
     }

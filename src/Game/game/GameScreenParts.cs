@@ -11,6 +11,8 @@ public interface IHintScreen
     void ResetScrollPositionForParentDetail();
     void ResetUnlockDataForParentList();
     void createSelectHintButtons();
+    /// <summary>Writes the rows' titles and an open detail again, in the language of the moment.</summary>
+    void RefreshTexts();
 }
 
 /// <summary>The message log pages of the menu window, on its "Container/Items/ScrollViews".</summary>

@@ -59,6 +59,8 @@ public class SelectHintController : Component, IHintScreen
     public UnitRewardedAd? rewardedAd;
     public SpotRewardedVideo? m_RewardedVideoAd;
     public bool detailActive;
+    HintItem? shownHint;
+    bool shownAnswer;
     bool rowsBuilt;
 
     static string ByLanguage(string jp, string en) => Device.IsJapanese ? jp : en;
@@ -304,16 +306,34 @@ public class SelectHintController : Component, IHintScreen
         ArgumentNullException.ThrowIfNull(receivedHintItem);
         ResetScrollPositionForParentDetail();
         if (detailActive) return;
-        var japanese = Device.IsJapanese;
-        var text = answer
-            ? (japanese ? receivedHintItem.hintAnswerDescriptionJP : receivedHintItem.hintAnswerDescriptionEN)
-            : (japanese ? receivedHintItem.hintDescriptionJP : receivedHintItem.hintDescriptionEN);
-        // The tables write a line break as the two characters \ and n.
-        if (detailParentView?.Find(DETAIL_TEXT)?.GetComponent<TextLabel>() is { } label) label.text = text.Replace("\\n", "\n");
+        shownHint = receivedHintItem;
+        shownAnswer = answer;
+        ShowDetailText();
         backButton?.SetActive(true);
         detailActive = true;
         OpenDetailParentView();
         Slide(-PAGE_SLIDE);
+    }
+
+    /// <summary>The detail's text in the language of the moment.</summary>
+    void ShowDetailText()
+    {
+        if (shownHint == null) return;
+        var japanese = Device.IsJapanese;
+        var text = shownAnswer
+            ? (japanese ? shownHint.hintAnswerDescriptionJP : shownHint.hintAnswerDescriptionEN)
+            : (japanese ? shownHint.hintDescriptionJP : shownHint.hintDescriptionEN);
+        // The tables write a line break as the two characters \ and n.
+        if (detailParentView?.Find(DETAIL_TEXT)?.GetComponent<TextLabel>() is { } label) label.text = text.Replace("\\n", "\n");
+    }
+
+    public void RefreshTexts()
+    {
+        for (var i = 0; i < hintButtonList.Count; i++)
+            if (hintButtonList[i].GetComponent<SelectHintButton>()?.hintItem is { } hint) Bind(hintButtonList[i], hint, i);
+        if (detailActive) ShowDetailText();
+        if (messageDialog2 is { ActiveSelf: true } && messageDialog2.Find(DIALOG_MESSAGE)?.GetComponent<TextLabel>() is { } label)
+            label.text = ConfirmationText(answerFlag);
     }
 
     public void ButtonClickForBack()

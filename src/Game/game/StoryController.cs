@@ -66,6 +66,8 @@ public partial class StoryController : Component
         }
         currentText = lines[currentLine];
         currentLine++;
+        // The player's pace, read per line so a change in the settings applies to the next line.
+        intervalForCharacterDisplay = PlayerSettings.CharacterInterval;
         timeUntilDisplay = currentText.Length * intervalForCharacterDisplay;
         timeElapsed = Time.Now;
         lastUpdateCharacter = -1;

@@ -22,6 +22,8 @@ public class TextController : Component
         if (currentLine >= scenarios.Length) return;
         currentText = scenarios[currentLine];
         currentLine++;
+        // The player's pace, read per line so a change in the settings applies to the next line.
+        intervalForCharacterDisplay = PlayerSettings.CharacterInterval;
         timeUntilDisplay = currentText.Length * intervalForCharacterDisplay;
         timeElapsed = Time.Now;
         lastUpdateCharacter = -1;

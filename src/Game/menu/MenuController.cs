@@ -31,8 +31,15 @@ public class MenuController : Component, IMenuScreen
     public List<SceneObject> logViewList = new();
     public bool logListActive;
 
-    public static string MenuTitle => Device.IsJapanese ? "メニュー" : "Menu";
-    public static string LogTitle => Device.IsJapanese ? "メッセージログ" : "Message log";
+    public static readonly Caption MenuTitle = new("メニュー", "Menu");
+    public static readonly Caption LogTitle = new("メッセージログ", "Message log");
+
+    /// <summary>The window's title names the page on show, in the language of the moment and after a switch.</summary>
+    void ShowTitle(Caption title)
+    {
+        if (titleLabel?.GetComponent<LocalizedText>() is { } localized) localized.Set(title);
+        else if (titleLabel != null) titleLabel.text = title.Text;
+    }
 
     static SaveData? SavedGame => GameManager.Exists ? GameManager.Instance?.saveData : null;
 
@@ -92,7 +99,7 @@ public class MenuController : Component, IMenuScreen
         if (logListActive) return;
         backButton?.SetActive(true);
         logListActive = true;
-        if (titleLabel != null) titleLabel.text = LogTitle;
+        ShowTitle(LogTitle);
         OpenLogListView();
         Slide(-PAGE_SLIDE);
     }
@@ -103,7 +110,7 @@ public class MenuController : Component, IMenuScreen
         PlaySoundEffect(SE_BUTTON);
         backButton?.SetActive(false);
         logListActive = false;
-        if (titleLabel != null) titleLabel.text = MenuTitle;
+        ShowTitle(MenuTitle);
         OpenMenuView();
         Slide(PAGE_SLIDE);
         if (GameManager.Exists) GameManager.Instance?.RefreshAdView();

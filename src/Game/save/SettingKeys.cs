@@ -29,6 +29,30 @@ public static class SettingKeys
     /// <summary>Flag: sound effects are switched off.</summary>
     public const string SOUND_EFFECTS_OFF = "SE";
 
+    /// <summary>Integer 0–100: music volume in percent; 0 goes with <see cref="MUSIC_OFF"/> set, and back.</summary>
+    public const string MUSIC_VOLUME = "MusicVolume";
+
+    /// <summary>Integer 0–100: effects volume in percent; 0 goes with <see cref="SOUND_EFFECTS_OFF"/> set, and back.</summary>
+    public const string EFFECTS_VOLUME = "EffectsVolume";
+
+    /// <summary>Integer: text size in percent of the design size (100, 125 or 150).</summary>
+    public const string TEXT_SIZE = "TextSize";
+
+    /// <summary>Integer: the typewriter's speed (0 slow, 1 normal, 2 fast, 3 instant).</summary>
+    public const string TEXT_SPEED = "TextSpeed";
+
+    /// <summary>String "ja" or "en": the language the player chose; absent, the system's.</summary>
+    public const string LANGUAGE = "Language";
+
+    /// <summary>Flag: the window covers the screen.</summary>
+    public const string FULLSCREEN = "Fullscreen";
+
+    /// <summary>Integers: the window's place and size in screen pixels when it last closed out of full screen.</summary>
+    public const string WINDOW_X = "WindowX";
+    public const string WINDOW_Y = "WindowY";
+    public const string WINDOW_WIDTH = "WindowWidth";
+    public const string WINDOW_HEIGHT = "WindowHeight";
+
     /// <summary>Integer 0–2: the counter the ending gate and the review request share.</summary>
     public const string WATCH_ENDING_COUNT = Define.KEY_FOR_AD_COUNT_FOR_WATCH_ENDING;
 

@@ -46,7 +46,7 @@ public static partial class GameSceneLayout
     }
 
     /// <summary>A dialog with "Button1" (accept, on the right) and "Button2" (decline, on the left).</summary>
-    static LayoutNode ConfirmDialog(LayoutNode canvas, string name, string accept, string decline)
+    static LayoutNode ConfirmDialog(LayoutNode canvas, string name, Caption accept, Caption decline)
     {
         var container = Dialog(canvas, name);
         WideButton(container, "Button2", 66, 292, DialogButtonWidth, decline, 26);
@@ -55,6 +55,6 @@ public static partial class GameSceneLayout
     }
 
     /// <summary>The dialog's text, on the paper above the buttons.</summary>
-    static void DialogLabel(LayoutNode parent, string name, string text) =>
+    static void DialogLabel(LayoutNode parent, string name, Caption text) =>
         parent.Child(name, 64, 56, DialogWidth - 128, 220).Label(text, DialogTextSize, TextAlignment.MiddleCenter, Palette.Ink, 1.45f);
 }

@@ -11,6 +11,7 @@ public static partial class GameSceneLayout
     {
         var canvas = LayoutNode.Root("TopView").Child("Canvas").MakeCanvas(TopViewOrder);
         FullScreenPicture(canvas, "BackgroundImage");
+        RoundButton(canvas, "SettingsButton", Design.Width - 24 - TopIconSize, 24, TopIconSize, "UI/icon_settings");
 
         WideButton(canvas, "StartButton", (Design.Width - 440) / 2, 770, 440, Caption("はじめから", "New game"), 34);
         WideButton(canvas, "ContinueButton", (Design.Width - 440) / 2, 900, 440, Caption("つづきから", "Continue"), 34);
@@ -26,7 +27,7 @@ public static partial class GameSceneLayout
         // Bottom row: sound switches, the promotion link, then share, review and report; a link whose
         // address is not configured has no button, and the row closes up.
         var config = AppConfig.Current;
-        var links = new (string Name, string Icon, string Caption, bool Configured)[]
+        var links = new (string Name, string Icon, Caption Caption, bool Configured)[]
         {
             ("PrButton", "UI/icon_promo", Caption("おすすめ", "Apps"), IsSet(config.PromotionPage)),
             ("ShareButton", "UI/icon_share", Caption("シェア", "Share"), IsSet(config.StorePage)),
@@ -56,5 +57,5 @@ public static partial class GameSceneLayout
     /// <summary>Whether a link's address is configured.</summary>
     internal static bool IsSet(string value) => !string.IsNullOrWhiteSpace(value);
 
-    static void TopIcon(LayoutNode button, string caption) => CaptionBelow(button, TopIconSize, caption, Palette.Mist, 20);
+    static void TopIcon(LayoutNode button, Caption caption) => CaptionBelow(button, TopIconSize, caption, Palette.Mist, 20);
 }

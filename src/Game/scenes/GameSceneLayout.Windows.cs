@@ -29,7 +29,7 @@ public static partial class GameSceneLayout
     }
 
     /// <summary>A dimmed full-screen window with a paper panel; returns "Container/Items" (clipped to the panel).</summary>
-    static LayoutNode PaperWindow(LayoutNode canvas, string name, string title)
+    static LayoutNode PaperWindow(LayoutNode canvas, string name, Caption title)
     {
         var window = canvas.Child(name, 0, 0, Design.Width, Design.Height).Flat(Palette.Night.WithAlpha(0.72f)).Off();
         var container = window.Centered("Container", WindowWidth, WindowHeight, 0, 20).Picture("UI/dialog", Palette.Cream);
@@ -87,8 +87,10 @@ public static partial class GameSceneLayout
         MenuLink(menu, "Review", columns[0], 176, "UI/icon_review", review, config.StorePage);
         MenuLink(menu, "Report", columns[1], 176, "UI/icon_report", Caption("不具合報告", "Report"), config.SupportMail);
         MenuLink(menu, "Moreapps", columns[2], 176, "UI/icon_promo", Caption("他のアプリ", "More apps"), config.MoreAppsUrl);
-        WideButton(menu, "Log", 50, 350, 440, MenuController.LogTitle);
-        WideButton(menu, "Exit", 50, 470, 440, Caption("タイトルへ戻る", "Back to title"));
+        const float halfWidth = (PagesWidth - 20) / 2;
+        WideButton(menu, "Log", 0, 350, halfWidth, MenuController.LogTitle, 26);
+        WideButton(menu, "Settings", halfWidth + 20, 350, halfWidth, Caption("設定", "Settings"), 26);
+        WideButton(menu, "Exit", 50, 450, 440, Caption("タイトルへ戻る", "Back to title"));
         menu.Child("RectAdArea", 0, 600, PagesWidth, 120);
 
         // The log page is one page width to the right; its rows are coloured by kind, so it is dark.
@@ -102,7 +104,7 @@ public static partial class GameSceneLayout
         PageBackButton(items);
     }
 
-    static void MenuLink(LayoutNode menu, string name, float x, float y, string icon, string caption, string target)
+    static void MenuLink(LayoutNode menu, string name, float x, float y, string icon, Caption caption, string target)
     {
         const float cell = 100;
         var button = RoundButton(menu, name, x, y, cell, icon);
@@ -110,7 +112,7 @@ public static partial class GameSceneLayout
         if (!IsSet(target)) button.Off();
     }
 
-    static void MenuToggle(LayoutNode menu, string name, float x, float y, string sprite, string caption)
+    static void MenuToggle(LayoutNode menu, string name, float x, float y, string sprite, Caption caption)
     {
         var button = menu.Child(name, x, y, 100, 100).Picture(sprite).Button();
         CaptionBelow(button, 100, caption, Palette.DeepTeal);
@@ -150,7 +152,7 @@ public static partial class GameSceneLayout
         RowLock(row, "AnswerLockImage", origin + answerX - 120);
     }
 
-    static void RowButton(LayoutNode row, string name, float centreX, float w, string caption)
+    static void RowButton(LayoutNode row, string name, float centreX, float w, Caption caption)
     {
         var h = w * 110f / 440f;
         var button = row.Child(name, centreX - w / 2, 96 - h / 2, w, h).Picture("UI/btn_wide").Button();
@@ -187,7 +189,7 @@ public static partial class GameSceneLayout
     static void BuildPause(LayoutNode canvas)
     {
         const float w = 600, buttonWidth = 440, top = 140, step = 130;
-        (string Name, string Caption)[] buttons =
+        (string Name, Caption Caption)[] buttons =
         [
             ("ResumeButton", Caption("ゲームに戻る", "Resume")),
             ("SettingsButton", Caption("設定", "Settings")),

@@ -15,6 +15,7 @@ public static partial class GameSceneLayout
     internal const int WindowOrder = 300;
     // The title view hides the windows that open behind it (the opening story) until the curtain has closed.
     internal const int TopViewOrder = 350;
+    // The settings window (its own order, GameSceneLayout.Settings.cs) opens over the title and the windows.
     internal const int DialogOrder = 400;
     internal const int CurtainOrder = 500;
     internal const int EffectOrder = 600;
@@ -37,14 +38,15 @@ public static partial class GameSceneLayout
         BuildWindows();
         BuildDialogs();
         BuildTopView();
+        BuildSettings();
         BuildCurtain();
         BuildEffects();
         BuildFocus();
         LayoutNode.Root("ClassKeeper");
     }
 
-    /// <summary>The Japanese or the English caption, by the device's language.</summary>
-    internal static string Caption(string japanese, string english) => Device.IsJapanese ? japanese : english;
+    /// <summary>A caption in both languages; its label shows the language of the moment.</summary>
+    internal static Caption Caption(string japanese, string english) => new(japanese, english);
 
     static void BuildCameras()
     {
@@ -64,7 +66,7 @@ public static partial class GameSceneLayout
     }
 
     /// <summary>A wide plate button with its caption on the plate's face.</summary>
-    internal static LayoutNode WideButton(LayoutNode parent, string name, float x, float y, float w, string caption, float fontSize = 32)
+    internal static LayoutNode WideButton(LayoutNode parent, string name, float x, float y, float w, Caption caption, float fontSize = 32)
     {
         // The plate art is 440 × 110 with its face from y 10 to 92.
         var h = w * 110f / 440f;
@@ -80,7 +82,7 @@ public static partial class GameSceneLayout
     }
 
     /// <summary>A small caption centred under a button of width <paramref name="w"/>.</summary>
-    internal static void CaptionBelow(LayoutNode button, float w, string text, Color color, float fontSize = 22)
+    internal static void CaptionBelow(LayoutNode button, float w, Caption text, Color color, float fontSize = 22)
     {
         button.Child("Label", -40, w + 4, w + 80, fontSize * 1.5f).Label(text, fontSize, TextAlignment.MiddleCenter, color);
     }

@@ -126,10 +126,12 @@ internal sealed class LayoutNode
 
     Image ImageComponent() => Node.GetComponent<Image>() ?? Node.AddComponent<Image>();
 
-    public LayoutNode Label(string text, float size, TextAlignment alignment, Color color, float lineSpacing = 1.3f)
+    /// <summary>A text label; a caption with two languages keeps following the language of the moment.</summary>
+    public LayoutNode Label(Caption text, float size, TextAlignment alignment, Color color, float lineSpacing = 1.3f)
     {
         var label = Node.GetComponent<TextLabel>() ?? Node.AddComponent<TextLabel>();
-        label.text = text;
+        label.text = text.Text;
+        if (text.IsBilingual) (Node.GetComponent<LocalizedText>() ?? Node.AddComponent<LocalizedText>()).Set(text);
         label.fontSize = size;
         label.alignment = alignment;
         label.color = color;

@@ -3,7 +3,7 @@ using Engine;
 namespace qerra;
 
 /// <summary>
-/// Puts the hint list, the menu's log pages, the interstitial placement (ad-supported edition) and the arrow blinkers on the
+/// Puts the hint list, the menu's log pages, the settings window, the interstitial placement (ad-supported edition) and the arrow blinkers on the
 /// layout's nodes and binds the buttons of their windows and dialogs. Runs while the game scene is built,
 /// after the layout and the <see cref="GameController"/> exist and before the controller starts.
 /// </summary>
@@ -29,6 +29,7 @@ public static class ScreensSetup
         Bind(REVIEW_CANCEL, controller.ButtonClickForReviewCancel);
         if (AppConfig.Current.HasAdvertising && Require(INTER_AD_AREA) is { } area) area.AddComponent<InterstitialPlacementWithEvents>();
         foreach (var path in Arrows) Require(path)?.AddComponent<ArrowBlinker>();
+        Require(GameSceneLayout.SettingsWindowPath)?.AddComponent<SettingsWindow>().Wire();
     }
 
     static void SetUpHints()

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine;
+
+namespace qerra;
+
+/// <summary>
+/// The settings window: music and effects volume (heard while the slider moves), text size, the
+/// typewriter's pace, the language (switched at once) and full screen. Every change is stored; the file is
+/// written when a slider is let go and when a choice is made. Opened from the title and from the menu.
+/// </summary>
+public sealed class SettingsWindow : Component
+{
+    public const string NAME = "PopupDialogSettings";
+    const string ITEMS = "Container/Items/";
+    const string SE_SAMPLE = "se_button1";
+    /// <summary>The effects slider plays its sample at most this often while it moves.</summary>
+    const float SAMPLE_INTERVAL = 0.12f;
+
+    static readonly Color Chosen = Palette.Brass;
+    static readonly Color NotChosen = Palette.Teal;
+
+    (string Row, Func<int> Read, Action<int> Write)[] Sliders => sliders ??=
+    [
+        ("Music", () => PlayerSettings.MusicVolume, PlayerSettings.SetMusicVolume),
+        ("Effects", () => PlayerSettings.EffectsVolume, SetEffectsVolume),
+    ];
+    (string Row, Func<int> Read, Action<int> Write)[]? sliders;
+
+    double lastSample = double.NegativeInfinity;
+    IWindowControl? watchedWindow;
+
+    /// <summary>Binds the window's controls; run once when the scene is set up.</summary>
+    public void Wire()
+    {
+        SceneObject.Find(ITEMS + "Close")?.GetComponent<Button>()?.onClick.AddListener(Close);
+        foreach (var (row, _, write) in Sliders)
+        {
+            if (Node(row + "/Slider")?.AddComponent<EventTrigger>() is not { } trigger) continue;
+            void Follow(PointerData data) => MoveSlider(row, data.WorldPosition, write);
+            trigger.AddListener(UiEventKind.PointerDown, Follow);
+            trigger.AddListener(UiEventKind.Drag, Follow);
+            trigger.AddListener(UiEventKind.PointerUp, _ => StoredSettings.Save());
+        }
+        foreach (var (row, _, choices) in GameSceneLayout.SettingsChoices)
+            foreach (var (name, _) in choices)
+            {
+                var choice = name;
+                Node(row + "/Options/" + name)?.GetComponent<Button>()?.onClick.AddListener(() => Choose(row, choice));
+            }
+    }
+
+    public bool IsOpen => SceneObject.ActiveSelf;
+
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        StoredSettings.Save();
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        // The window's keys (F11, Alt+Enter) can change full screen while the window is open.
+        watchedWindow = Device.Window;
+        if (watchedWindow != null) watchedWindow.FullscreenChanged += Refresh;
+    }
+
+    protected override void OnDisable()
+    {
+        if (watchedWindow != null) watchedWindow.FullscreenChanged -= Refresh;
+        watchedWindow = null;
+    }
+
+    SceneObject? Node(string path) => SceneObject.Find(ITEMS + path);
+
+    /// <summary>Shows every stored value.</summary>
+    void Refresh()
+    {
+        foreach (var (row, read, _) in Sliders) ShowSlider(row, read());
+        ShowChoice("TextSize", PlayerSettings.TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowChoice("TextSpeed", PlayerSettings.Speed.ToString());
+        ShowChoice("Language", Device.IsJapanese ? "ja" : "en");
+        ShowChoice("Fullscreen", (Device.Window?.IsFullscreen ?? PlayerSettings.Fullscreen) ? "On" : "Off");
+    }
+
+    void MoveSlider(string row, Vector2 world, Action<int> write)
+    {
+        if (Node(row + "/Slider")?.GetComponent<UiRect>() is not { } rect) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var share = (world.X - corners[0].X) / (corners[2].X - corners[0].X);
+        var percent = (int)MathF.Round(Math.Clamp(share, 0f, 1f) * PlayerSettings.MAX_VOLUME);
+        write(percent);
+        ShowSlider(row, percent);
+        if (GameManager.Exists) GameManager.Instance?.RefreshSoundSwitches();
+    }
+
+    void SetEffectsVolume(int percent)
+    {
+        var before = PlayerSettings.EffectsVolume;
+        PlayerSettings.SetEffectsVolume(percent);
+        // The sample lets the player hear the new level; not for every pixel of a drag.
+        if (percent == before || percent == 0 || Time.RealNow - lastSample < SAMPLE_INTERVAL) return;
+        lastSample = Time.RealNow;
+        SeManager.Instance.PlayImmediately(SE_SAMPLE);
+    }
+
+    void ShowSlider(string row, int percent)
+    {
+        var share = percent / (float)PlayerSettings.MAX_VOLUME;
+        if (Node(row + "/Value")?.GetComponent<TextLabel>() is { } value) value.text = $"{percent}%";
+        if (Node(row + "/Slider/Fill")?.GetComponent<UiRect>() is { } fill && Node(row + "/Slider")?.GetComponent<UiRect>() is { } track)
+            fill.size = new Vector2(track.size.X * share, fill.size.Y);
+        if (Node(row + "/Slider/Knob") is { } knob && Node(row + "/Slider")?.GetComponent<UiRect>() is { } bar)
+        {
+            var p = knob.Transform.LocalPosition;
+            knob.Transform.LocalPosition = p with { X = bar.LocalRect.Min.X + bar.size.X * share };
+        }
+    }
+
+    void Choose(string row, string choice)
+    {
+        if (GameManager.Exists) GameManager.Instance?.PlaySoundEffect(SE_SAMPLE);
+        switch (row)
+        {
+            case "TextSize": PlayerSettings.SetTextSize(int.Parse(choice, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case "TextSpeed": PlayerSettings.SetSpeed(Enum.Parse<TextSpeed>(choice)); break;
+            case "Language": PlayerSettings.SetLanguage(choice == "ja" ? SystemLanguage.Japanese : SystemLanguage.English); break;
+            case "Fullscreen": PlayerSettings.SetFullscreen(choice == "On"); break;
+        }
+        StoredSettings.Save();
+        Refresh();
+    }
+
+    void ShowChoice(string row, string chosen)
+    {
+        if (Node(row + "/Options") is not { } options) return;
+        for (var i = 0; i < options.ChildCount; i++)
+        {
+            var choice = options.GetChild(i);
+            if (choice.GetComponent<Image>() is { } plate) plate.color = choice.Name == chosen ? Chosen : NotChosen;
+        }
+    }
+}

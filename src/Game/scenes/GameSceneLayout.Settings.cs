@@ -1,0 +1,67 @@
+using Engine;
+
+namespace qerra;
+
+// The settings window: two volume sliders, then rows of choices (text size, text speed, language, full
+// screen). It has a canvas of its own above the title view, since it opens from the title too.
+public static partial class GameSceneLayout
+{
+    internal const int SettingsOrder = 370;
+    internal const string SettingsWindowPath = "SettingsCanvas/PopupDialogSettings";
+    const float SettingsRowTop = 126;
+    const float SettingsRowHeight = 122;
+    const float SettingsControlTop = 46;
+    const float SettingsControlHeight = 62;
+
+    /// <summary>The choices of each row: the node name of each choice and its caption.</summary>
+    internal static readonly (string Row, Caption Title, (string Name, Caption Caption)[] Choices)[] SettingsChoices =
+    [
+        ("TextSize", Caption("文字の大きさ", "Text size"), [("100", "100%"), ("125", "125%"), ("150", "150%")]),
+        ("TextSpeed", Caption("文字の速さ", "Text speed"),
+            [("Slow", Caption("ゆっくり", "Slow")), ("Normal", Caption("ふつう", "Normal")), ("Fast", Caption("はやい", "Fast")), ("Instant", Caption("一瞬", "Instant"))]),
+        ("Language", Caption("言語", "Language"), [("ja", "日本語"), ("en", "English")]),
+        ("Fullscreen", Caption("全画面表示", "Full screen"), [("Off", Caption("オフ", "Off")), ("On", Caption("オン", "On"))]),
+    ];
+
+    static void BuildSettings()
+    {
+        var canvas = LayoutNode.CanvasRoot("SettingsCanvas", SettingsOrder);
+        var items = PaperWindow(canvas, "PopupDialogSettings", Caption("設定", "Settings"));
+        var row = 0;
+        SettingsSlider(items, "Music", Caption("音楽の音量", "Music volume"), row++);
+        SettingsSlider(items, "Effects", Caption("効果音の音量", "Effects volume"), row++);
+        foreach (var (name, title, choices) in SettingsChoices)
+        {
+            var node = SettingsRow(items, name, title, row++);
+            const float gap = 12;
+            var w = (PagesWidth - (choices.Length - 1) * gap) / choices.Length;
+            var options = node.Child("Options", 0, SettingsControlTop, PagesWidth, SettingsControlHeight);
+            for (var i = 0; i < choices.Length; i++)
+            {
+                var choice = options.Child(choices[i].Name, i * (w + gap), 0, w, SettingsControlHeight).Flat(Palette.Teal).Button();
+                choice.Fill("Text").Label(choices[i].Caption, 24, TextAlignment.MiddleCenter, Palette.Cream);
+            }
+        }
+    }
+
+    static LayoutNode SettingsRow(LayoutNode items, string name, Caption title, int index)
+    {
+        var row = items.Child(name, PagesX, SettingsRowTop + index * SettingsRowHeight, PagesWidth, SettingsRowHeight);
+        row.Child("Title", 0, 0, PagesWidth - 110, 40).Label(title, 26, TextAlignment.MiddleLeft, Palette.DeepTeal);
+        return row;
+    }
+
+    /// <summary>A slider: the track takes the pointer; the fill and the knob show the value.</summary>
+    static void SettingsSlider(LayoutNode items, string name, Caption title, int index)
+    {
+        var row = SettingsRow(items, name, title, index);
+        row.Child("Value", PagesWidth - 110, 0, 110, 40).Label("100%", 26, TextAlignment.MiddleRight, Palette.DeepTeal);
+        // The track node is taller than its bar, so the knob is easy to take.
+        var slider = row.Child("Slider", 0, SettingsControlTop, PagesWidth, SettingsControlHeight).Flat(Color.Clear);
+        const float bar = 14;
+        var barY = (SettingsControlHeight - bar) / 2;
+        slider.Child("Track", 0, barY, PagesWidth, bar).Flat(Palette.TealLight.WithAlpha(0.5f), raycast: false);
+        slider.Child("Fill", 0, barY, PagesWidth, bar, new System.Numerics.Vector2(0, 0.5f)).Flat(Palette.Brass, raycast: false);
+        slider.Child("Knob", PagesWidth - 22, (SettingsControlHeight - 44) / 2, 44, 44).Picture("UI/btn_small", Palette.Amber, raycast: false);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine.Headless;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class TextStyleTests : IDisposable
+{
+    // The headless measure: narrow characters half an em, CJK one em.
+    static readonly HeadlessGraphics Device = new(new(750, 1334));
+
+    public void Dispose() => TextStyle.Scale = 1f;
+
+    static TextLabel Label(string text) => new() { text = text, fontSize = 20f, lineSpacing = 1.5f, alignment = TextAlignment.MiddleLeft };
+
+    [Theory]
+    // Room to spare: the full step.
+    [InlineData("abcd", 1.5f, 400f, 100f, 30f)]
+    // One line of "abcdefgh" at 30 is 120 wide: in 100 it wraps to two lines, which need 30 × 1.5 + 30 = 75 > 40;
+    // at 25 (100 wide) it is one line again.
+    [InlineData("abcdefgh", 1.5f, 100f, 40f, 25f)]
+    // Nothing larger fits: the label's own size.
+    [InlineData("abcdefghij", 1.5f, 100f, 25f, 20f)]
+    [InlineData("abcd", 1f, 10f, 10f, 20f)]
+    public void ALabelGrowsWhereItsBoxHasRoomAndStepsBackWhereItHasNot(string text, float scale, float w, float h, float expected)
+    {
+        TextStyle.Scale = scale;
+
+        Assert.Equal(expected, TextStyle.FittedSize(Label(text), new Vector2(w, h), Device), 0.01f);
+    }
+
+    [Fact]
+    public void TheFittingIsRedoneWhenTheTextOrTheScaleChanges()
+    {
+        var label = Label("abcd");
+        var box = new Vector2(100f, 100f);
+        TextStyle.Scale = 1.5f;
+        Assert.Equal(30f, TextStyle.FittedSize(label, box, Device), 0.01f);
+
+        label.text = "abcdefghijklmnopqrstuvwxyz abcdefghijklmnopqrstuvwxyz abcdefghijklmnopqrstuvwxyz";
+        Assert.True(TextStyle.FittedSize(label, box, Device) < 30f);
+        TextStyle.Scale = 1f;
+        Assert.Equal(20f, TextStyle.FittedSize(label, box, Device));
+    }
+}

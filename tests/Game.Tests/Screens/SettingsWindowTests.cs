@@ -1,0 +1,195 @@
+using System.Numerics;
+using Engine;
+using qerra;
+using Xunit;
+
+namespace Game.Tests.Screens;
+
+public class SettingsWindowTests : ScreenSceneTest
+{
+    const string Window = "SettingsCanvas/PopupDialogSettings";
+    const string Items = Window + "/Container/Items/";
+    const string MenuView = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView";
+
+    public SettingsWindowTests() => Configure(new AppConfig());
+
+    static Vector2 SliderPoint(string row, float share)
+    {
+        var slider = Node(Items + row + "/Slider");
+        var rect = slider.GetComponent<UiRect>()!;
+        var centre = CentreOf(slider);
+        return new Vector2(centre.X + (share - 0.5f) * rect.size.X, centre.Y);
+    }
+
+    static Vector2 ToScreen(Vector2 design) => Camera.Main!.WorldToScreenPoint(Design.ToWorld(design));
+
+    /// <summary>Presses the slider at one share of its length, drags to the other and lets go.</summary>
+    void DragSlider(string row, float from, float to)
+    {
+        var start = SliderPoint(row, from);
+        var end = SliderPoint(row, to);
+        Platform.Inject(new PointerEvent(PointerPhase.Down, ToScreen(start)));
+        for (var i = 1; i <= 10; i++)
+            Platform.Inject(new PointerEvent(PointerPhase.Move, ToScreen(Vector2.Lerp(start, end, i / 10f))));
+        Platform.Inject(new PointerEvent(PointerPhase.Up, ToScreen(end)));
+        Frames(14);
+    }
+
+    void Choose(string row, string choice) => TapNode(Items + row + "/Options/" + choice);
+
+    [Fact]
+    public void TheWindowOpensFromTheTitleAndFromTheMenuAndEscapeClosesItWithoutTheQuitDialog()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/SettingsButton");
+        Assert.True(Shown(Window));
+        Platform.InjectKey(Key.Back);
+        Frames(2);
+        Assert.False(Shown(Window));
+        Assert.False(Shown("DialogCanvas/FinishDialog"));
+
+        TapNode("TopView/Canvas/StartButton");
+        FinishStory();
+        ClosePopups();
+        TapNode("UI/HeaderArea/MenuButton");
+        TapNode(MenuView + "/Settings");
+        Assert.True(Shown(Window));
+        TapNode(Items + "Close");
+        Assert.False(Shown(Window));
+        Assert.True(Shown("WindowCanvas/PopupDialogMenu"));
+    }
+
+    [Fact]
+    public void TheVolumesFollowTheSlidersWhileTheyMoveAndKeepTheOldSwitchesInStep()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/SettingsButton");
+        var samples = SoundCount("se_button1");
+
+        DragSlider("Effects", 1f, 0.3f);
+        Assert.Equal(30, PlayerSettings.EffectsVolume);
+        Assert.Equal(0.3f, AudioMixer.GetLevel(AudioGroup.Effects), 0.01f);
+        Assert.True(SoundCount("se_button1") > samples, "the effects slider is heard while it moves");
+        Assert.Equal("30%", Text(Items + "Effects/Value"));
+
+        DragSlider("Music", 0.5f, 0f);
+        Assert.Equal(0, PlayerSettings.MusicVolume);
+        Assert.True(StoredSettings.GetFlag("BGM"));
+        Assert.Equal(0f, AudioMixer.GetLevel(AudioGroup.Music));
+
+        // The old switch turns the music on again at full volume after a volume of 0.
+        TapNode(Items + "Close");
+        TapNode("TopView/Canvas/BgmButton");
+        Assert.False(StoredSettings.GetFlag("BGM"));
+        Assert.Equal(100, PlayerSettings.MusicVolume);
+        Assert.Equal(1f, AudioMixer.GetLevel(AudioGroup.Music));
+    }
+
+    [Fact]
+    public void EverySettingSurvivesARestart()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/SettingsButton");
+        DragSlider("Music", 1f, 0.4f);
+        DragSlider("Effects", 1f, 0.7f);
+        Choose("TextSize", "150");
+        Choose("TextSpeed", "Instant");
+        Choose("Language", "ja");
+        Choose("Fullscreen", "On");
+        TapNode(Items + "Close");
+
+        Device.Language = SystemLanguage.English;
+        Restart();
+        PlayerSettings.Apply();
+
+        Assert.Equal((40, 70, 150, TextSpeed.Instant, true), (PlayerSettings.MusicVolume, PlayerSettings.EffectsVolume, PlayerSettings.TextSize, PlayerSettings.Speed, PlayerSettings.Fullscreen));
+        Assert.Equal(SystemLanguage.Japanese, Device.Language);
+        Assert.Equal(1.5f, TextStyle.Scale);
+        TapNode("TopView/Canvas/SettingsButton");
+        Assert.Equal("40%", Text(Items + "Music/Value"));
+        Assert.Equal(Palette.Brass, Node(Items + "TextSpeed/Options/Instant").GetComponent<Image>()!.color);
+        Assert.Equal(Palette.Teal, Node(Items + "TextSpeed/Options/Normal").GetComponent<Image>()!.color);
+    }
+
+    [Fact]
+    public void TheLanguageSwitchesEveryTextOnShowAtOnce()
+    {
+        EnterGame();
+        Assert.Equal("Bedroom", Text("UI/HeaderArea/RoomNameText"));
+        TapNode("UI/HeaderArea/MenuButton");
+        TapNode(MenuView + "/Settings");
+
+        Choose("Language", "ja");
+
+        Assert.Equal("設定", Text(Window + "/Container/Title"));
+        Assert.Equal("言語", Text(Items + "Language/Title"));
+        Assert.Equal("メッセージログ", Text(MenuView + "/Log/Text"));
+        Assert.Equal("寝室", Text("UI/HeaderArea/RoomNameText"));
+        Assert.Equal("ja", StoredSettings.GetString("Language"));
+
+        Choose("Language", "en");
+        Assert.Equal("Settings", Text(Window + "/Container/Title"));
+        Assert.Equal("Bedroom", Text("UI/HeaderArea/RoomNameText"));
+
+        // A screen hidden during the switch shows the new language when it comes back.
+        Choose("Language", "ja");
+        TapNode(Items + "Close");
+        TapNode(MenuExit);
+        Seconds(1.5f);
+        Assert.Equal("はじめから", Text("TopView/Canvas/StartButton/Text"));
+    }
+
+    [Fact]
+    public void AnInstantTypewriterShowsEachLineWhole()
+    {
+        PlayerSettings.SetSpeed(TextSpeed.Instant);
+        OpenGame();
+        TapNode("TopView/Canvas/StartButton");
+        Seconds(2.3f);
+
+        var story = Node(Story).GetComponentInChildren<StoryController>()!;
+        var first = story.scenarioList[0].List[0];
+        Assert.Equal(first, Text(Story + "/Container/StoryItems/Text"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"MusicVolume\":-3}}", "MusicVolume", 0)]
+    [InlineData("{\"ints\":{\"MusicVolume\":250}}", "MusicVolume", 100)]
+    [InlineData("{\"ints\":{\"EffectsVolume\":\"loud\"}}", "EffectsVolume", 100)]
+    [InlineData("{\"strings\":{\"EffectsVolume\":\"loud\"}}", "EffectsVolume", 100)]
+    [InlineData("{\"ints\":{\"TextSize\":400}}", "TextSize", 150)]
+    [InlineData("{\"ints\":{\"TextSpeed\":9}}", "TextSpeed", 3)]
+    public void BadValuesAreClampedOrDefaultedWithAWarningAndTheFileStays(string file, string key, int expected)
+    {
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), file);
+        StoredSettings.Open(DataDir);
+
+        PlayerSettings.Apply();
+
+        var read = key switch
+        {
+            "MusicVolume" => PlayerSettings.MusicVolume,
+            "EffectsVolume" => PlayerSettings.EffectsVolume,
+            "TextSize" => PlayerSettings.TextSize,
+            _ => (int)PlayerSettings.Speed,
+        };
+        Assert.Equal(expected, read);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains($"\"{key}\""));
+        Assert.Empty(Directory.GetFiles(DataDir, "settings.json.damaged-*"));
+        // A volume of 0 is the old switch's "off".
+        if (key == "MusicVolume" && expected == 0) Assert.True(StoredSettings.GetFlag("BGM"));
+    }
+
+    [Fact]
+    public void AnUnknownLanguageFallsBackToTheSystemsWithAWarning()
+    {
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), "{\"strings\":{\"Language\":\"fr\"}}");
+        StoredSettings.Open(DataDir);
+
+        PlayerSettings.Apply();
+
+        Assert.Null(PlayerSettings.Language);
+        Assert.Equal(Device.SystemDefault, Device.Language);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Language\""));
+    }
+}
