@@ -83,7 +83,8 @@ namespace App
                 {
                     Title = config.WindowTitle,
                     WindowScale = options.WindowScale,
-                    Fullscreen = options.Fullscreen,
+                    Fullscreen = options.Fullscreen || qerra.PlayerSettings.Fullscreen,
+                    Placement = qerra.PlayerSettings.RememberedWindow,
                 });
             // Runs for tests and scripts never start a browser or mail program: what would have opened is kept for "expect-opened".
             var opened = new List<string>();
@@ -112,6 +113,8 @@ namespace App
             }
 
             AppEvents.RaiseQuit();
+            // The window as the player left it: in full screen or where it stood, for the next start.
+            if (Device.Window is { } window) qerra.PlayerSettings.RememberWindow(window);
             StoredSettings.Save();
             FileWriter.Flush();
             Loop.Reset();

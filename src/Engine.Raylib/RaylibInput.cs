@@ -88,12 +88,22 @@ sealed class RaylibInput
         last = position;
     }
 
-    static void ReadKeys(InputFrame into)
+    /// <summary>F11 or Alt+Enter came this frame: they belong to the window (full screen), not to the game.</summary>
+    public bool FullscreenKeyPressed { get; private set; }
+
+    void ReadKeys(InputFrame into)
     {
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        FullscreenKeyPressed = false;
         // The queue keeps every press, also one released within the frame.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            if (code == (int)KeyboardKey.F11 || (alt && code is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter))
+            {
+                FullscreenKeyPressed = true;
+                continue;
+            }
             foreach (var (from, to) in KeyTable)
             {
                 if ((int)from != code) continue;

@@ -10,11 +10,15 @@ public sealed class RaylibPlatform : IPlatform
 {
     const float MonitorShare = 0.9f;
     const int TargetFps = 60;
-    const int MinimumHeight = 240;
+    /// <summary>The smallest window keeps the smallest captions (20 design pixels) about 9 pixels high.</summary>
+    const int MinimumHeight = 600;
+    const string IconResource = "UI/app_icon.png";
 
     readonly RaylibGraphics graphics;
     readonly RaylibAudio audio;
     readonly RaylibInput input = new();
+    readonly RaylibWindow window;
+    readonly IWindowControl? previousWindow;
     readonly Action<string> previousSetClipboard;
     readonly Func<string> previousGetClipboard;
     bool disposed;
@@ -37,7 +41,12 @@ public sealed class RaylibPlatform : IPlatform
             throw new NoDisplayException("The window could not be opened: run with --headless (and --script FILE), or under a virtual display: xvfb-run -a qerra.");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(TargetFps);
+        SetIcon();
         PlaceWindow(options);
+        window = new RaylibWindow();
+        if (options.Fullscreen) window.SetFullscreen(true);
+        previousWindow = Device.Window;
+        Device.Window = window;
 
         graphics = new RaylibGraphics(RaylibFont.Load(font.Result), TargetFps);
         audio = new RaylibAudio();
@@ -56,23 +65,54 @@ public sealed class RaylibPlatform : IPlatform
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
-        Raylib.SetWindowMinSize((int)(MinimumHeight * Design.Width / Design.Height), MinimumHeight);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            return;
-        }
+        var minHeight = mh > 0 ? Math.Min(MinimumHeight, mh) : MinimumHeight;
+        var minWidth = (int)(minHeight * Design.Width / Design.Height);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         if (mh <= 0) return; // no monitor facts: keep the opening size
+        var origin = Raylib.GetMonitorPosition(monitor);
         int w, h;
         if (options.WindowScale is { } factor) (w, h) = DesignSize(factor);
+        else if (options.Placement is { } remembered)
+        {
+            // The last place and size, on the monitors there are now.
+            var placed = WindowFit.OnMonitors(remembered, MonitorsFrom(monitor), minWidth, minHeight);
+            Raylib.SetWindowSize(placed.Width, placed.Height);
+            Raylib.SetWindowPosition(placed.X, placed.Y);
+            return;
+        }
         else
         {
             h = (int)(mh * MonitorShare);
             w = (int)MathF.Round(h * Design.Width / Design.Height);
         }
         Raylib.SetWindowSize(w, h);
-        var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    /// <summary>The monitors, the current one first (a window off every monitor is centred on it).</summary>
+    static List<WindowPlacement> MonitorsFrom(int current)
+    {
+        var monitors = RaylibWindow.Monitors();
+        var origin = Raylib.GetMonitorPosition(current);
+        var index = monitors.FindIndex(m => m.X == (int)origin.X && m.Y == (int)origin.Y);
+        if (index > 0) (monitors[0], monitors[index]) = (monitors[index], monitors[0]);
+        return monitors;
+    }
+
+    /// <summary>The window icon the content builder renders; without it the desktop's default icon stays.</summary>
+    static void SetIcon()
+    {
+        var path = Path.Combine(Device.ResourcesPath, IconResource);
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Window icon {path} is missing; the desktop's default icon is shown.");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width <= 0) { Log.Warning($"Window icon {path} could not be read."); return; }
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     public IGraphicsDevice Graphics => graphics;
@@ -86,13 +126,18 @@ public sealed class RaylibPlatform : IPlatform
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool HasFocus => Raylib.IsWindowFocused();
 
-    public void PollInput(InputFrame into) => input.Poll(into);
+    public void PollInput(InputFrame into)
+    {
+        input.Poll(into);
+        if (input.FullscreenKeyPressed) window.SetFullscreen(!window.IsFullscreen);
+    }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         Device.SetClipboard = previousSetClipboard;
+        Device.Window = previousWindow;
         Device.GetClipboard = previousGetClipboard;
         audio.Dispose();
         graphics.Dispose();

@@ -7,5 +7,7 @@ public sealed record WindowOptions
     public float? WindowScale { get; init; }
     /// <summary>Cover the whole monitor with a borderless window.</summary>
     public bool Fullscreen { get; init; }
+    /// <summary>Where the window stood last time, used when no scale is given; fitted to the monitors there are now.</summary>
+    public WindowPlacement? Placement { get; init; }
     public string Title { get; init; } = "Qerra";
 }

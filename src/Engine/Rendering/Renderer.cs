@@ -96,15 +96,21 @@ public static class Renderer
         count = 0;
         clips.Clear();
         roots.Clear();
-        // A camera that uses part of the window (letterboxing) draws nothing outside it.
+        // A camera that uses part of the window (letterboxing) draws nothing outside it, and nothing is drawn
+        // beside the design screen: what waits off screen (a parked curtain) stays unseen in a wide window.
         var clip = -1;
         var v = camera.viewport;
-        if (v != new PixelRect(0, 0, 1, 1))
+        var visible = new PixelRect(v.X * screen.X, (1 - v.Y - v.Height) * screen.Y, v.Width * screen.X, v.Height * screen.Y);
+        var worldToScreen = camera.WorldToScreen;
+        var a = Vector2.Transform(Design.ToWorld(Vector2.Zero), worldToScreen);
+        var b = Vector2.Transform(Design.ToWorld(new Vector2(Design.Width, Design.Height)), worldToScreen);
+        var design = new PixelRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        var shown = visible.Intersect(design);
+        if (shown.Width < screen.X - 0.5f || shown.Height < screen.Y - 0.5f)
         {
-            clips.Add(new PixelRect(v.X * screen.X, (1 - v.Y - v.Height) * screen.Y, v.Width * screen.X, v.Height * screen.Y));
+            clips.Add(shown);
             clip = 0;
         }
-        var worldToScreen = camera.WorldToScreen;
         Scenes.CollectRoots(roots);
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], worldToScreen, 0, clip, 1f);
         roots.Clear();

@@ -16,7 +16,7 @@ public sealed class SettingsWindow : Component
     /// <summary>The effects slider plays its sample at most this often while it moves.</summary>
     const float SAMPLE_INTERVAL = 0.12f;
 
-    static readonly Color Chosen = Palette.Brass;
+    static readonly Color Chosen = Palette.BrassDark;
     static readonly Color NotChosen = Palette.Teal;
 
     (string Row, Func<int> Read, Action<int> Write)[] Sliders => sliders ??=

@@ -180,6 +180,20 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void NothingIsDrawnBesideTheDesignScreenOfAWideWindow()
+    {
+        Recorder.ScreenSize = new Vector2(2 * Design.Width, Design.Height);
+        Build.Camera();
+        var canvas = Build.Canvas("ui");
+        Build.Image(canvas, "wide", Color.Red, Vector2.Zero, new(3000, 200));
+        Frames(1);
+
+        // The camera keeps the design height: the design screen is the middle half of the window.
+        var clip = Assert.Single(Recorder.Calls, c => c.Op == "push").Rect;
+        Assert.Equal(new PixelRect(Design.Width / 2, 0, Design.Width, Design.Height), clip);
+    }
+
+    [Fact]
     public void AlphaGroupsFadeTheirSubtreeAndHideItAtZero()
     {
         Build.Camera();

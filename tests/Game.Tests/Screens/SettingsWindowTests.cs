@@ -107,7 +107,7 @@ public class SettingsWindowTests : ScreenSceneTest
         Assert.Equal(1.5f, TextStyle.Scale);
         TapNode("TopView/Canvas/SettingsButton");
         Assert.Equal("40%", Text(Items + "Music/Value"));
-        Assert.Equal(Palette.Brass, Node(Items + "TextSpeed/Options/Instant").GetComponent<Image>()!.color);
+        Assert.Equal(Palette.BrassDark, Node(Items + "TextSpeed/Options/Instant").GetComponent<Image>()!.color);
         Assert.Equal(Palette.Teal, Node(Items + "TextSpeed/Options/Normal").GetComponent<Image>()!.color);
     }
 
