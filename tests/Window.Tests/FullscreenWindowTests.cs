@@ -13,7 +13,7 @@ public sealed class FullscreenWindowTests : IDisposable
 
     /// <summary>
     /// Starts the game, presses F11 (held a tenth of a second, as a hand does) once the title is up, and
-    /// lets it quit; the script takes a screenshot before the key and one after it.
+    /// lets it quit; the script takes a screenshot before the key (which tells the key when) and one after it.
     /// </summary>
     WindowHost.Run PlayWithF11(string before, string after, params string[] options)
     {
