@@ -256,6 +256,16 @@ sealed unsafe class RaylibFont : IDisposable
                 var y1 = y0 + g.Source.Height * scale;
                 var u0 = g.Source.X / tw; var v0 = g.Source.Y / th;
                 var u1 = (g.Source.X + g.Source.Width) / tw; var v1 = (g.Source.Y + g.Source.Height) / th;
+                // A doubled dash is one unbroken rule: a dash beside another is drawn from the middle column of
+                // its glyph, which has no faded ends, stretched up to its neighbour.
+                var dashBefore = IsDash(ch) && i > 0 && IsDash(text[i - 1]);
+                var dashAfter = IsDash(ch) && i + 1 < text.Length && IsDash(text[i + 1]);
+                if (dashBefore || dashAfter)
+                {
+                    if (dashBefore) x0 = x;
+                    if (dashAfter) x1 = x + g.Advance * scale + spacing;
+                    u0 = u1 = (g.Source.X + g.Source.Width / 2) / tw;
+                }
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.SetTexture(texture.Id);
                 Rlgl.Begin((int)DrawMode.Quads);
@@ -270,6 +280,8 @@ sealed unsafe class RaylibFont : IDisposable
         }
         Rlgl.SetTexture(0);
     }
+
+    static bool IsDash(char c) => c is '\u2014' or '\u2015';
 
     public void Dispose()
     {
