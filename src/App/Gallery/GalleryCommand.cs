@@ -60,7 +60,7 @@ public static class GalleryCommand
             return 2;
         }
         File.WriteAllLines(Path.Combine(options.OutputDirectory, TextFitFile), tour.TextFaults);
-        output.WriteLine($"{tour.Shots.Count} screenshots in {Path.GetFullPath(options.OutputDirectory)}; {tour.TextFaults.Count} texts do not fit their boxes or leave a stub on a line (see {TextFitFile}).");
+        output.WriteLine($"{tour.Shots.Count} screenshots in {Path.GetFullPath(options.OutputDirectory)}; {tour.TextFaults.Count} texts do not fit their boxes, leave a stub on a line or split a word (see {TextFitFile}).");
         if (tour.Failure != null)
         {
             errors.WriteLine($"gallery: the tour stopped at {tour.Failure}");

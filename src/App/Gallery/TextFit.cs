@@ -4,7 +4,7 @@ namespace App.Gallery;
 
 /// <summary>
 /// Finds the text labels on show whose laid-out lines do not fit their rectangle, and Japanese paragraphs
-/// whose wrapping leaves a stub of a few characters alone on the last line.
+/// whose wrapping leaves a stub of a few characters alone on the last line or has to split a word.
 /// </summary>
 public static class TextFit
 {
@@ -39,6 +39,16 @@ public static class TextFit
                 var wrapped = TextLayout.Create(paragraph, fontSize, size.X, device).Lines;
                 if (wrapped.Count > 1 && wrapped[^1].Text.Length <= StubLength)
                     found.Add($"stub: {label.SceneObject.Path}: \"{wrapped[^1].Text}\" is left alone on the last line of \"{Shorten(paragraph)}\"");
+                // Where a line had to break inside a word, the text wants rewording or a wider box.
+                var at = 0;
+                for (var l = 0; l + 1 < wrapped.Count; l++)
+                {
+                    var start = paragraph.IndexOf(wrapped[l].Text, at, StringComparison.Ordinal);
+                    if (start < 0) break;
+                    at = start + wrapped[l].Text.Length;
+                    if (TextLayout.SplitsWord(paragraph, at))
+                        found.Add($"split word: {label.SceneObject.Path}: \"{wrapped[l].Text}|{wrapped[l + 1].Text}\" in \"{Shorten(paragraph)}\"");
+                }
             }
         }
         return found;

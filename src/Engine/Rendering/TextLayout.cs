@@ -106,8 +106,27 @@ public sealed class TextLayout
         if (after == ' ' || char.IsLowSurrogate(after)) return false;
         if (before == ' ') return TrimmedEnd(s, start, i) > start;
         if (!IsWide(before) && !IsWide(after)) return false;
-        return !NoBreakBefore(after) && !NoBreakAfter(before);
+        return !NoBreakBefore(after) && !NoBreakAfter(before) && !SplitsWord(s, i);
     }
+
+    /// <summary>Longest bracketed phrase kept whole on one line, counting its brackets.</summary>
+    const int ShortPhrase = 10;
+
+    /// <summary>
+    /// Whether a break just before index <paramref name="i"/> would split a word: inside a run of
+    /// katakana (a loan word such as エレベーター), or inside a short bracketed phrase such as 「せき」 or （せき）.
+    /// </summary>
+    public static bool SplitsWord(string s, int i)
+    {
+        if (i <= 0 || i >= s.Length) return false;
+        if (IsKatakana(s[i - 1]) && IsKatakana(s[i])) return true;
+        var open = s.LastIndexOfAny(OpeningMarks.ToCharArray(), i - 1);
+        if (open < 0 || s.IndexOfAny(ClosingBrackets.ToCharArray(), open, i - open) >= 0) return false;
+        var close = s.IndexOfAny(ClosingBrackets.ToCharArray(), i);
+        return close >= 0 && close - open + 1 <= ShortPhrase;
+    }
+
+    static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or 'ー';
 
     /// <summary>Characters of scripts written without spaces (CJK, kana, full-width forms), between which lines may break.</summary>
     public static bool IsWide(char c) =>
@@ -119,6 +138,8 @@ public sealed class TextLayout
     const string ClosingMarks = "、。，．,.・：；:;？！?!ー～…‥」』）］｝〉》〕】〙〗)]}ゝゞヽヾ々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
     // A line never ends with these.
     const string OpeningMarks = "「『（［｛〈《〔【〘〖([{";
+    // The closing marks that end a bracketed phrase.
+    const string ClosingBrackets = "」』）］｝〉》〕】〙〗)]}";
 
     static bool NoBreakBefore(char c) => ClosingMarks.Contains(c);
     static bool NoBreakAfter(char c) => OpeningMarks.Contains(c);

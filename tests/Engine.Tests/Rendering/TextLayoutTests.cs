@@ -23,6 +23,10 @@ public class TextLayoutTests
     [InlineData("あいうえ。かき", 40f, "あいう|え。かき")]
     [InlineData("あいう、」えお", 40f, "あい|う、」え|お")]
     [InlineData("あいう「えお」", 40f, "あいう|「えお」")]
+    // Words are kept whole where another break fits: a katakana word, a short bracketed phrase.
+    [InlineData("あいエレベーター", 60f, "あい|エレベーター")]
+    [InlineData("あいうえCOUGH（せき）", 100f, "あいうえCOUGH|（せき）")]
+    [InlineData("あいうえおかきく（せき）", 100f, "あいうえおかきく|（せき）")]
     [InlineData("", 100f, "")]
     public void BreaksLinesToFitTheWidth(string text, float width, string expected)
     {
