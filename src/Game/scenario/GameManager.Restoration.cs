@@ -54,6 +54,8 @@ public partial class GameManager
         Rule("object086", "bg_game05_02", Set("ke030")),
         Rule("object095", "bg_game02_03", Set("ke033")),
         Rule("object088", "spare036", AllOf(Set("gimmick011"), Set("gimmick013"))),
+        Rule("object101", "spare036", Set("gimmick011")),
+        Rule("object102", "spare036", Set("gimmick013")),
         Rule("object068", "spare037", NotSet("ke034")),
         Rule("object067", "spare037", Set("ke034")),
         Rule("object074", "spare038", NotSet("ke036")),
