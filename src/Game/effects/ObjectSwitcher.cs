@@ -10,6 +10,7 @@ public class ObjectSwitcher : Component
 {
     public bool tweenMoving;
     public int saveSiblingIndex;
+    TweenHandle running;
 
     public void FadeIn(float actionTime) => Switch(EffectLook.TRANSPARENT, EffectLook.OPAQUE, actionTime);
 
@@ -19,6 +20,17 @@ public class ObjectSwitcher : Component
     public bool GetSwitchStatus() => EffectLook.TryGetColor(SceneObject, out var color) && color == Color.White;
 
     public void SetValue(float alpha) => EffectLook.TrySetColor(SceneObject, EffectLook.Gray(EffectLook.OPAQUE, alpha));
+
+    /// <summary>Hides the picture at once; a switch under way ends there, so nothing is left busy or fading on.</summary>
+    public void SwitchOffNow()
+    {
+        if (tweenMoving)
+        {
+            running.Stop();
+            OnCompleteHandler();
+        }
+        SetValue(EffectLook.TRANSPARENT);
+    }
 
     public void OnCompleteHandler()
     {
@@ -37,6 +49,6 @@ public class ObjectSwitcher : Component
             saveSiblingIndex = parent.SiblingIndex;
             parent.SetAsLastSibling();
         }
-        Tween.Value(SceneObject, from, to, actionTime, SetValue).OnComplete(OnCompleteHandler);
+        running = Tween.Value(SceneObject, from, to, actionTime, SetValue).OnComplete(OnCompleteHandler);
     }
 }

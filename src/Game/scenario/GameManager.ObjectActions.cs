@@ -200,7 +200,7 @@ public partial class GameManager
             var action = actionItems[i];
             EndAction(action);
             if (action.actionSoundCode == WATER_ON_SOUND && action.actionObject is { IsDestroyed: false } water)
-                water.GetComponent<ObjectSwitcher>()?.SetValue(EffectLook.TRANSPARENT);
+                water.GetComponent<ObjectSwitcher>()?.SwitchOffNow();
         }
         actionItems.Clear();
     }

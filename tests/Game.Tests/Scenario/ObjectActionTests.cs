@@ -103,6 +103,26 @@ public class ObjectActionTests : ScenarioTest
         Assert.False(water.GetSwitchStatus());   // shown off as it sounds: one tap runs it again
     }
 
+    // Ending the actions (a popup closed, the room left) while the water fades in: the fade went on after
+    // the tap was shown off, so the water ran silently; left mid-fade it stayed busy for good.
+    [Fact]
+    public void EndingTheActionsWhileTheWaterFadesInShowsTheTapOffAndFreeToRunAgain()
+    {
+        Resume("bg_game05_02");
+        var water = RoomPoint("Sink").FindChild("Object")!.GetComponent<qerra.ObjectSwitcher>()!;
+        TapRoom("Sink");
+        Seconds(0.1f);
+        Gm.RemoveAllActionItems();
+        Seconds(1f);
+        Assert.False(water.tweenMoving);
+        Assert.False(water.GetSwitchStatus());
+
+        TapRoom("Sink");
+        Seconds(0.6f);
+        Assert.True(water.GetSwitchStatus());
+        Assert.Contains("se_water_on", Platform.RecordingAudio.PlayingNow);
+    }
+
     [Fact]
     public void TheCrateOpensAndMarksItsBox()
     {
