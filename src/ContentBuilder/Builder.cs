@@ -1,12 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using ContentBuilder.Art;
 using ContentBuilder.Audio;
 using ContentBuilder.Tables;
 using ContentBuilder.Templates;
-using Engine;
 using Engine.Templates;
+using Engine;
 
 namespace ContentBuilder;
 
@@ -291,7 +292,7 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
         codepoints.Add('…');
         foreach (var text in GameTexts.Literals()) AddCodepoints(text);
         var list = new StringBuilder();
-        foreach (var c in codepoints.Order()) list.Append($"{c:X4}\n");
+        foreach (var c in codepoints.Order()) list.Append(CultureInfo.InvariantCulture, $"{c:X4}\n");
         outputs[resources + "Fonts/codepoints.txt"] = Encoding.ASCII.GetBytes(list.ToString());
         return true;
     }

@@ -1,10 +1,10 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
 using AppProperty;
 using Engine;
-using qerra;
 using SaveKit;
 using SaveLoop;
+using qerra;
 
 namespace Data.Tests;
 
@@ -295,6 +295,6 @@ public sealed class SaverTests : IDisposable
         Assert.Contains("Saved Succesfully: SaveKit.SaveData", log.Infos);
         SceneObject.DestroyImmediate(holder);
         Saver.Save(save.saveData, save.fileName);
-        Assert.Single(log.Infos, line => line.StartsWith("Saved Succesfully"));
+        Assert.Single(log.Infos, line => line.StartsWith("Saved Succesfully", StringComparison.Ordinal));
     }
 }

@@ -83,6 +83,6 @@ public sealed class TableLoadingTests : IDisposable
         WriteTutorial(Rows("tutorial001|1|J|E", "tutorial001|2", "tutorial001|3|J|E"));
         StoryItems.InitProcess("qerra");
         Assert.Single(StoryItems.storyItems);
-        Assert.Contains(log.Errors, e => e.StartsWith("Table \"tutorial\" line 2:") && e.Contains("cell 3 (storyDescriptionJP)"));
+        Assert.Contains(log.Errors, e => e.StartsWith("Table \"tutorial\" line 2:", StringComparison.Ordinal) && e.Contains("cell 3 (storyDescriptionJP)"));
     }
 }

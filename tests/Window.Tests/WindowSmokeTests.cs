@@ -1,3 +1,4 @@
+using System.Globalization;
 using Xunit;
 
 namespace Window.Tests;
@@ -62,7 +63,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var sizes = System.Text.RegularExpressions.Regex.Match(run.Output, @"screen=(\d+)x(\d+) monitor=(\d+)x(\d+)");
         Assert.True(sizes.Success, run.ToString());
-        int Size(int i) => int.Parse(sizes.Groups[i].Value);
+        int Size(int i) => int.Parse(sizes.Groups[i].Value, CultureInfo.InvariantCulture);
         Assert.Equal((int)(Size(4) * 0.9f), Size(2));
         Assert.Equal(750.0 / 1334.0, Size(1) / (double)Size(2), 2);
     }

@@ -59,7 +59,7 @@ public static class ScriptParser
                 throw new ScriptException(i + 1, $"unknown command \"{verb}\" (known: {string.Join(", ", arity.Keys.Order())}).");
             var args = words.Skip(1).ToList();
             if (args.Count < range.Min || args.Count > range.Max)
-                throw new ScriptException(i + 1, $"\"{verb}\" takes {(range.Min == range.Max ? range.Min.ToString() : $"{range.Min} or more")} argument(s), found {args.Count}.");
+                throw new ScriptException(i + 1, $"\"{verb}\" takes {(range.Min == range.Max ? range.Min.ToString(CultureInfo.InvariantCulture) : $"{range.Min} or more")} argument(s), found {args.Count}.");
             commands.Add(new ScriptCommand(i + 1, verb, args));
         }
         return commands;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -172,7 +173,7 @@ public sealed class ScriptRunner
     {
         if (!StoredSettings.HasKey(key)) return null;
         var i = StoredSettings.GetInt(key, int.MinValue);
-        if (i != int.MinValue) return i.ToString();
+        if (i != int.MinValue) return i.ToString(CultureInfo.InvariantCulture);
         var s = StoredSettings.GetString(key, "\0");
         if (s != "\0") return s;
         return StoredSettings.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture);

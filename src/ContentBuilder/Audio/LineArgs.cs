@@ -98,11 +98,11 @@ internal sealed class LineArgs
         string t = token.ToLowerInvariant();
         double scale = 1;
         bool decibels = false;
-        if (unit == Unit.Seconds && t.EndsWith("ms")) { t = t[..^2]; scale = 0.001; }
+        if (unit == Unit.Seconds && t.EndsWith("ms", StringComparison.Ordinal)) { t = t[..^2]; scale = 0.001; }
         else if (unit == Unit.Seconds && t.EndsWith('s')) t = t[..^1];
-        else if (unit == Unit.Hertz && t.EndsWith("khz")) { t = t[..^3]; scale = 1000; }
-        else if (unit == Unit.Hertz && t.EndsWith("hz")) t = t[..^2];
-        else if (unit == Unit.Gain && t.EndsWith("db")) { t = t[..^2]; decibels = true; }
+        else if (unit == Unit.Hertz && t.EndsWith("khz", StringComparison.Ordinal)) { t = t[..^3]; scale = 1000; }
+        else if (unit == Unit.Hertz && t.EndsWith("hz", StringComparison.Ordinal)) t = t[..^2];
+        else if (unit == Unit.Gain && t.EndsWith("db", StringComparison.Ordinal)) { t = t[..^2]; decibels = true; }
         if (!double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !double.IsFinite(value))
             return false;
         value = decibels ? Math.Pow(10, value / 20) : value * scale;

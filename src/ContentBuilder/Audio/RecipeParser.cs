@@ -84,7 +84,7 @@ internal sealed class RecipeParser
             case "meter":
                 a.AtMost(1, "meter 3/4");
                 string m = a.Word(0, "beats a bar");
-                if (m.EndsWith("/4")) m = m[..^2];
+                if (m.EndsWith("/4", StringComparison.Ordinal)) m = m[..^2];
                 if (!int.TryParse(m, out int beats) || beats < 1 || beats > 16)
                     throw a.Fail($"'{a.Word(0, "")}' is not a meter (use e.g. 4/4, 3/4, or 3)");
                 _recipe.BeatsPerBar = beats;

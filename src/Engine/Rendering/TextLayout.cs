@@ -19,7 +19,7 @@ public sealed class TextLayout
     public IReadOnlyList<TextLine> Lines => lines;
 
     public bool IsFor(string text, float fontSize, float maxWidth, IGraphicsDevice device) =>
-        fontSize == this.fontSize && maxWidth == this.maxWidth && ReferenceEquals(device, measurer) && string.Equals(text, this.text);
+        fontSize == this.fontSize && maxWidth == this.maxWidth && ReferenceEquals(device, measurer) && string.Equals(text, this.text, StringComparison.Ordinal);
 
     /// <summary>Lays out <paramref name="text"/> unless this layout already holds it.</summary>
     public TextLayout Update(string text, float fontSize, float maxWidth, IGraphicsDevice device)

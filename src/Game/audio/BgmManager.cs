@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Text;
 using Engine;
 
 namespace qerra;
@@ -19,6 +21,7 @@ public class BgmManager : Component
     public const int SOURCE_COUNT = 2;
     public const string BGM_RESOURCE_FOLDER = "Audio/BGM";
     public const string UNKNOWN_TRACK_ERROR = "BGM名[{0}]が見つかりません。";
+    static readonly CompositeFormat UnknownTrackError = CompositeFormat.Parse(UNKNOWN_TRACK_ERROR);
     public const string NO_INSTANCE_ERROR = nameof(BgmManager) + " is nothing";
 
     static BgmManager? instance;
@@ -154,7 +157,7 @@ public class BgmManager : Component
         if (AudioClipDict == null) return false;
         if (!AudioClipDict.TryGetValue(bgmName, out var found))
         {
-            Log.Error(string.Format(UNKNOWN_TRACK_ERROR, bgmName));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, UnknownTrackError, bgmName));
             return false;
         }
         clip = found;

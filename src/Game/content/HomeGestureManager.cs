@@ -6,32 +6,32 @@ namespace qerra;
 public sealed class HomeGestureManager : GestureManagerBase
 {
     public override int Order => 0;
-    public override bool IsGestureProcess(GestureInfo info) => true;
+    public override bool IsGestureProcess(GestureInfo g) => true;
 
     public void EnableGesture() => GestureDispatcher.Register(this);
     public void DisableGesture() => GestureDispatcher.Unregister(this);
 
-    public override void OnGestureDown(GestureInfo info)
+    public override void OnGestureDown(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureDown");
-        HomeManager.Instance?.OnGestureDown(info);
+        HomeManager.Instance?.OnGestureDown(g);
     }
 
-    public override void OnGestureUp(GestureInfo info)
+    public override void OnGestureUp(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureUp");
-        HomeManager.Instance?.OnGestureUp(info);
+        HomeManager.Instance?.OnGestureUp(g);
     }
 
-    public override void OnGestureDrag(GestureInfo info)
+    public override void OnGestureDrag(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureDrag");
-        HomeManager.Instance?.OnGestureDrag(info);
+        HomeManager.Instance?.OnGestureDrag(g);
     }
 
-    public override void OnGestureFlick(GestureInfo info)
+    public override void OnGestureFlick(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureFlick");
-        HomeManager.Instance?.OnGestureFlick(info);
+        HomeManager.Instance?.OnGestureFlick(g);
     }
 }

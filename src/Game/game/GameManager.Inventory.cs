@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -144,7 +145,7 @@ public partial class GameManager
                 var entry = Inventory[i];
                 var slot = Slot(i)!;
                 var image = ShowIcon(slot, entry);
-                SetCount(slot, entry.keyCount > 1 ? entry.keyCount.ToString() : "", true);
+                SetCount(slot, entry.keyCount > 1 ? entry.keyCount.ToString(CultureInfo.InvariantCulture) : "", true);
                 if (item != null && result == null && image != null && SameIconFamily(entry.keyIconFileName, item.keyIconFileName)) result = image;
             }
         }
@@ -155,7 +156,7 @@ public partial class GameManager
             {
                 var icon = Slot(i)!.FindChild(SLOT_ICON);
                 if (icon is not { ActiveSelf: true } || icon.GetComponent<Image>() is not { } image || image.sprite?.Name != iconName) continue;
-                SetCount(Slot(i)!, item.keyCount.ToString(), true);
+                SetCount(Slot(i)!, item.keyCount.ToString(CultureInfo.InvariantCulture), true);
                 result = image;
             }
         }

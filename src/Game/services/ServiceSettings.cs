@@ -85,14 +85,14 @@ public sealed record ServiceSettings
     // The generated text would list the credentials; a record is easily logged whole by accident.
     bool PrintMembers(StringBuilder builder)
     {
-        builder.Append($"SupportMail = {SupportMail}, AppTitleJP = {AppTitleJP}, AppTitleEN = {AppTitleEN}, ");
-        builder.Append($"SnsAccessKey = {Hidden(SnsAccessKey)}, SnsSecretKey = {Hidden(SnsSecretKey)}, ");
-        builder.Append($"SnsRegion = {SnsRegion}, SnsServiceUrl = {SnsServiceUrl}, ");
-        builder.Append($"ProdAndroidPlatformApplicationArn = {ProdAndroidPlatformApplicationArn}, ");
-        builder.Append($"DevAndroidPlatformApplicationArn = {DevAndroidPlatformApplicationArn}, ");
-        builder.Append($"ProdiOSPlatformApplicationArn = {ProdiOSPlatformApplicationArn}, ");
-        builder.Append($"DeviOSPlatformApplicationArn = {DeviOSPlatformApplicationArn}, ");
-        builder.Append($"GoogleConsoleProjectId = {GoogleConsoleProjectId}, BundleServerUrl = {BundleServerUrl}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"SupportMail = {SupportMail}, AppTitleJP = {AppTitleJP}, AppTitleEN = {AppTitleEN}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"SnsAccessKey = {Hidden(SnsAccessKey)}, SnsSecretKey = {Hidden(SnsSecretKey)}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"SnsRegion = {SnsRegion}, SnsServiceUrl = {SnsServiceUrl}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"ProdAndroidPlatformApplicationArn = {ProdAndroidPlatformApplicationArn}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"DevAndroidPlatformApplicationArn = {DevAndroidPlatformApplicationArn}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"ProdiOSPlatformApplicationArn = {ProdiOSPlatformApplicationArn}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"DeviOSPlatformApplicationArn = {DeviOSPlatformApplicationArn}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"GoogleConsoleProjectId = {GoogleConsoleProjectId}, BundleServerUrl = {BundleServerUrl}, ");
         builder.Append(CultureInfo.InvariantCulture, $"BundleMaxBytes = {BundleMaxBytes}, WebStallTimeout = {WebStallTimeout}, WebDeadline = {WebDeadline}");
         return true;
     }

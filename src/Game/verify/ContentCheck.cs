@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine;
 
@@ -42,7 +43,7 @@ public sealed class ContentCheck
     public string Format(int deadEndsListed = int.MaxValue)
     {
         var text = new StringBuilder();
-        text.AppendLine($"Content verification: {States} states in {Nodes} nodes ({ExploredInFull} with every move followed) in {Elapsed.TotalSeconds:0.0} s; {Runs} inputs run in the game, {Reuses} outcomes reused; {Widened} reduced nodes widened after later findings, {CyclesBroken} cycles broken.");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Content verification: {States} states in {Nodes} nodes ({ExploredInFull} with every move followed) in {Elapsed.TotalSeconds:0.0} s; {Runs} inputs run in the game, {Reuses} outcomes reused; {Widened} reduced nodes widened after later findings, {CyclesBroken} cycles broken.");
         if (!Complete) text.AppendLine("The search stopped at its state limit: the results below cover only the states visited.");
         text.AppendLine();
         text.AppendLine(EndingReachable ? "1. The ending is reachable from the start." : "1. The ending is NOT reachable from the start.");
@@ -50,15 +51,15 @@ public sealed class ContentCheck
         text.AppendLine(DeadEnds.Count == 0 ? "2. No dead end: the ending can be reached from every state visited." : $"2. {DeadEnds.Count} dead end(s): states from which the ending cannot be reached.");
         foreach (var (losing, i) in LosingMoves.Select((l, i) => (l, i)))
         {
-            text.AppendLine($"   Losing move {i + 1}: {losing.Move}, after:");
-            foreach (var (move, k) in losing.PathBefore.Select((m, k) => (m, k))) text.AppendLine($"     {k + 1}. {move}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"   Losing move {i + 1}: {losing.Move}, after:");
+            foreach (var (move, k) in losing.PathBefore.Select((m, k) => (m, k))) text.AppendLine(CultureInfo.InvariantCulture, $"     {k + 1}. {move}");
         }
         foreach (var (dead, i) in DeadEnds.Take(deadEndsListed).Select((d, i) => (d, i)))
         {
-            text.AppendLine($"   Dead end {i + 1} ({dead.Flags} flags, holding {(dead.Items.Count == 0 ? "nothing" : string.Join(", ", dead.Items))}), reached by:");
-            foreach (var (move, k) in dead.Path.Select((m, k) => (m, k))) text.AppendLine($"     {k + 1}. {move}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"   Dead end {i + 1} ({dead.Flags} flags, holding {(dead.Items.Count == 0 ? "nothing" : string.Join(", ", dead.Items))}), reached by:");
+            foreach (var (move, k) in dead.Path.Select((m, k) => (m, k))) text.AppendLine(CultureInfo.InvariantCulture, $"     {k + 1}. {move}");
         }
-        if (DeadEnds.Count > deadEndsListed) text.AppendLine($"   … and {DeadEnds.Count - deadEndsListed} more dead ends (--report FILE lists them all).");
+        if (DeadEnds.Count > deadEndsListed) text.AppendLine(CultureInfo.InvariantCulture, $"   … and {DeadEnds.Count - deadEndsListed} more dead ends (--report FILE lists them all).");
         text.AppendLine();
         text.AppendLine("3. Content that no state visited uses:");
         List("touch point entries that never act", EntriesNeverActing);
@@ -71,13 +72,13 @@ public sealed class ContentCheck
         {
             text.AppendLine($"4. Shortest walkthrough found: {Walkthrough.Count} moves (the search's shortest way to the ending, less every move the rest does without)"
                 + (ScriptFailure != null ? $"; its script could not be recorded: {ScriptFailure}" : "."));
-            foreach (var (move, k) in Walkthrough.Select((m, k) => (m, k))) text.AppendLine($"   {k + 1}. {move}");
+            foreach (var (move, k) in Walkthrough.Select((m, k) => (m, k))) text.AppendLine(CultureInfo.InvariantCulture, $"   {k + 1}. {move}");
         }
         return text.ToString();
 
         void List(string title, List<string> lines)
         {
-            text.AppendLine($"   {title}: {(lines.Count == 0 ? "none" : lines.Count.ToString())}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"   {title}: {(lines.Count == 0 ? "none" : lines.Count.ToString(CultureInfo.InvariantCulture))}");
             foreach (var line in lines) text.AppendLine("     " + line);
         }
     }

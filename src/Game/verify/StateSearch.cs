@@ -204,8 +204,8 @@ sealed class StateSearch
                     frames.Push((node, next + 1));
                     var to = node.Edges[next].To;
                     if (to == null || !Reduced(to)) continue;
-                    if (!index.ContainsKey(to)) Open(to);
-                    else if (onStack.Contains(to)) low[node] = Math.Min(low[node], index[to]);
+                    if (!index.TryGetValue(to, out int value)) Open(to);
+                    else if (onStack.Contains(to)) low[node] = Math.Min(low[node], value);
                     continue;
                 }
                 if (frames.Count > 0) { var parent = frames.Peek().Node; low[parent] = Math.Min(low[parent], low[node]); }

@@ -109,8 +109,8 @@ public class LifecycleTests : EngineTest
     [Fact]
     public void SceneLoadReplacesRootsButKeepsPersistentOnes()
     {
-        Scenes.Register("A", _ => new SceneObject("inA"));
-        Scenes.Register("B", _ => new SceneObject("inB"));
+        Scenes.Register("A", scene => { _ = new SceneObject("inA"); });
+        Scenes.Register("B", scene => { _ = new SceneObject("inB"); });
         Scenes.LoadNow("A");
         var keep = new SceneObject("keep");
         SceneObject.DontDestroyOnLoad(keep);

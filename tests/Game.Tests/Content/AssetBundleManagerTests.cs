@@ -1,7 +1,7 @@
 using Engine;
 using Game.Tests.Support;
-using qerra;
 using Xunit;
+using qerra;
 
 namespace Game.Tests.Content;
 
@@ -20,7 +20,7 @@ public class AssetBundleManagerTests : GameTest
         Assert.Same(text, AssetBundleManager.GetAssetBundle("ab_qerra_text"));
         Assert.False(AssetBundleManager.Initialized);
         Assert.Equal(1, CountLogged("AssetBundleManager has not been Initialized."));
-        Assert.DoesNotContain(Logged, l => l.Message.StartsWith("Could not load"));
+        Assert.DoesNotContain(Logged, l => l.Message.StartsWith("Could not load", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public class AssetBundleManagerTests : GameTest
 
         Assert.NotNull(AssetBundleManager.GetAsset<TextAsset>("ab_qerra_text", "items"));
         Assert.Null(AssetBundleManager.GetAsset<TextAsset>("ab_qerra_text", "no_such_asset"));
-        Assert.DoesNotContain(Logged, l => l.Message.StartsWith("Could not load"));
+        Assert.DoesNotContain(Logged, l => l.Message.StartsWith("Could not load", StringComparison.Ordinal));
         Assert.Null(AssetBundleManager.GetAsset<TextAsset>("ab_qerra_message", "messages"));
         Assert.Equal(1, CountLogged("Could not load messages. because ab_qerra_message has not loaded."));
         Assert.True(AssetBundleManager.Contains("ab_qerra_text", "rooms"));

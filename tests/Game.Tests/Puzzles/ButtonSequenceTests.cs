@@ -1,7 +1,8 @@
+using System.Globalization;
 using Engine;
-using qerra;
 using SaveKit;
 using Xunit;
+using qerra;
 
 namespace Game.Tests.Puzzles;
 
@@ -32,7 +33,7 @@ public class ButtonSequenceTests : PuzzleTest
     ButtonSequenceManager Manager => Get<ButtonSequenceManager>("Panel");
     SceneObject Button(int i) => Manager.Buttons[i];
     void ClickButton(int i, int times = 1) { for (var k = 0; k < times; k++) Tap(ScreenOf(Button(i))); }
-    static int Number(string id) => int.Parse(id[^3..]);
+    static int Number(string id) => int.Parse(id[^3..], CultureInfo.InvariantCulture);
 
     /// <summary>What a button shows, in the words of <see cref="Answers"/>.</summary>
     string Shown(int i)
@@ -194,6 +195,6 @@ public class ButtonSequenceTests : PuzzleTest
         PuzzleEntries.StoreIntegers(9, [2, 40, 0, 0, 0]);
         Open("gimmick009");
         Assert.Equal(["G", "A", "A", "A", "A"], ShownAll());
-        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Puzzle 009: stored entry 40 of button 1"));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Puzzle 009: stored entry 40 of button 1", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Xunit;
 
@@ -81,7 +82,7 @@ public class RestorationTests : ScenarioTest
         var (root, view) = ViewSnapshot.Build(viewId);
         var parts = point.Split('#');
         var pictures = view.Find("EventArea/" + parts[0])!.Children.Where(c => c.Name == "Object").ToList();
-        var picture = pictures[parts.Length > 1 ? int.Parse(parts[1]) : 0];
+        var picture = pictures[parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : 0];
         Assert.Equal(drawn ? 1 : 0, picture.GetComponent<Image>()?.color.A ?? picture.GetComponent<SpriteRenderer>()!.color.A);
         Assert.True(picture.ActiveSelf);
         SceneObject.DestroyImmediate(root);

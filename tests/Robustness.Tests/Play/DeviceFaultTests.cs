@@ -42,7 +42,7 @@ public sealed class DeviceFaultTests : IDisposable
         var run = WindowedApp.Run(app, TimeSpan.FromMinutes(2), "--data-dir", Path.Combine(dir, "data"), "--window-scale", "0.4", "--script", script);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Single(run.Errors.Split('\n'), line => line.StartsWith("[Error] Font") && line.Contains(logged));
+        Assert.Single(run.Errors.Split('\n'), line => line.StartsWith("[Error] Font", StringComparison.Ordinal) && line.Contains(logged));
         // Machines without sound say so once; where a device exists, nothing is said.
         Assert.True(run.Errors.Split('\n').Count(line => line.Contains("without sound")) <= 1, run.ToString());
         Assert.True(File.Exists(Path.Combine(dir, "data", "SQERRA003.json")), run.ToString());

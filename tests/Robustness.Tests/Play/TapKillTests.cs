@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using AppProperty;
 using Engine;
 using Robustness.Tests.Support;
@@ -27,12 +28,12 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
         var seed = Runs.Seed(6301);
         var prepared = Path.Combine(folder, "prepared");
         var (_, prepareLines, _) = await RunChild(prepared, 0, kill: null);
-        Assert.Contains(prepareLines, l => l.StartsWith("ready "));
+        Assert.Contains(prepareLines, l => l.StartsWith("ready ", StringComparison.Ordinal));
 
         var referenceDir = CopyOf(prepared, "reference");
         var (exit, reference, playTime) = await RunChild(referenceDir, Taps, kill: null);
         Assert.True(exit == 0, $"the reference run ended with {exit}:\n{string.Join("\n", reference)}");
-        Assert.True(reference.Count(l => l.StartsWith("save ")) >= 5, "the taps saved too little to test:\n" + string.Join("\n", reference));
+        Assert.True(reference.Count(l => l.StartsWith("save ", StringComparison.Ordinal)) >= 5, "the taps saved too little to test:\n" + string.Join("\n", reference));
 
         // Each kill waits for a random tap to complete, then up to one and a half taps' time more: kills spread
         // over the whole play however slowly the children run side by side.
@@ -77,8 +78,8 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
         for (var i = 0; i < lines.Count; i++)
         {
             if (i >= reference.Count || lines[i] != reference[i]) return $"line {i + 1} is \"{lines[i]}\", the reference run has \"{(i < reference.Count ? reference[i] : "")}\"";
-            if (lines[i].StartsWith("ready ")) lastTap = 0;
-            else if (lines[i].StartsWith("tap ")) lastTap = int.Parse(lines[i].Split(' ')[1]);
+            if (lines[i].StartsWith("ready ", StringComparison.Ordinal)) lastTap = 0;
+            else if (lines[i].StartsWith("tap ", StringComparison.Ordinal)) lastTap = int.Parse(lines[i].Split(' ')[1], CultureInfo.InvariantCulture);
         }
 
         var data = new SaveKit.JsonSerializer().Deserialize<SaveData>(file);
@@ -91,13 +92,13 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
     /// <summary>The saved file after the tap, every save up to the end of the next tap, and that end.</summary>
     static HashSet<string> Allowed(List<string> reference, int lastTap)
     {
-        var start = lastTap <= 0 ? reference.FindIndex(l => l.StartsWith("ready ")) : reference.FindIndex(l => l.StartsWith($"tap {lastTap} "));
+        var start = lastTap <= 0 ? reference.FindIndex(l => l.StartsWith("ready ", StringComparison.Ordinal)) : reference.FindIndex(l => l.StartsWith($"tap {lastTap} ", StringComparison.Ordinal));
         var allowed = new HashSet<string>();
         if (lastTap < 0) start = 0;
         for (var i = Math.Max(0, start); i < reference.Count; i++)
         {
             allowed.Add(reference[i].Split(' ')[^1]);
-            if (i > start && reference[i].StartsWith($"tap {lastTap + 1} ")) break;
+            if (i > start && reference[i].StartsWith($"tap {lastTap + 1} ", StringComparison.Ordinal)) break;
         }
         // Killed before play began: the file of the prepared game, untouched or rewritten by the continue.
         if (lastTap < 0) allowed.Add(reference[0].Split(' ')[^1]);
@@ -125,7 +126,7 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Robustness.Tests.dll"), "tap-loop", dataDir, PlaySeed.ToString(), taps.ToString() })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Robustness.Tests.dll"), "tap-loop", dataDir, PlaySeed.ToString(CultureInfo.InvariantCulture), taps.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
         using var child = Process.Start(start) ?? throw new InvalidOperationException("The tap loop did not start.");
         var errors = child.StandardError.ReadToEndAsync();
@@ -142,8 +143,8 @@ public sealed class TapKillTests(ITestOutputHelper output) : IDisposable
             }
             if (await read is not { } line) break;
             lines.Add(line);
-            if (line.StartsWith("ready ")) played.Start();
-            if (kill is { } k && (k.Tap == 0 ? line.StartsWith("ready ") : line.StartsWith($"tap {k.Tap} ")))
+            if (line.StartsWith("ready ", StringComparison.Ordinal)) played.Start();
+            if (kill is { } k && (k.Tap == 0 ? line.StartsWith("ready ", StringComparison.Ordinal) : line.StartsWith($"tap {k.Tap} ", StringComparison.Ordinal)))
             {
                 await Task.Delay(k.Delay);
                 child.Kill();

@@ -37,7 +37,7 @@ public sealed class NrbfDamageTests : IDisposable
         var flags = new Dictionary<string, bool>().LoadDict(NegativeLength());
 
         Assert.Empty(flags);
-        Assert.Contains(log.Problems, p => p.StartsWith("[Warning] A flattened String → Boolean dictionary"));
+        Assert.Contains(log.Problems, p => p.StartsWith("[Warning] A flattened String → Boolean dictionary", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class StoredSettingsDamageTests : IDisposable
         StoredSettings.Open(folder);
 
         Assert.False(StoredSettings.HasKey("BGM"));
-        Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored settings") && p.Contains("damaged"));
+        Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored settings", StringComparison.Ordinal) && p.Contains("damaged"));
         Assert.Equal(text, File.ReadAllText(Directory.GetFiles(folder, "settings.json.damaged-*").Single()));
     }
 

@@ -121,7 +121,7 @@ sealed class Mutator(int seed)
                 while (start < text.Length && !char.IsDigit(text[start])) start++;
                 var end = start;
                 while (end < text.Length && char.IsDigit(text[end])) end++;
-                if (end > start) text.Remove(start, end - start).Insert(start, interesting32[Random.Next(interesting32.Length)].ToString());
+                if (end > start) text.Remove(start, end - start).Insert(start, interesting32[Random.Next(interesting32.Length)]);
                 break;
             }
             default: text[at] = (char)Random.Next(0xFFFF); break;

@@ -9,7 +9,7 @@ namespace SaveKit;
 /// referenced (libraries just before their first use), then the end record. Later objects of a type
 /// reuse its first record's metadata; value-type elements are written inline with negative ids.
 /// </summary>
-internal sealed class NrbfWriter
+internal sealed class NrbfWriter : IDisposable
 {
     readonly BinaryWriter output;
     readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
@@ -24,10 +24,13 @@ internal sealed class NrbfWriter
     public static void Write(Stream stream, object root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var writer = new NrbfWriter(stream);
+        using var writer = new NrbfWriter(stream);
         writer.WriteGraph(root);
         writer.output.Flush();
     }
+
+    /// <summary>Releases the binary writer; the stream stays open for the caller.</summary>
+    public void Dispose() => output.Dispose();
 
     void WriteGraph(object root)
     {
@@ -108,7 +111,7 @@ internal sealed class NrbfWriter
         return NrbfShapes.SerializableFields(type).Select(f => new Member(f.Name, f.FieldType, f.GetValue(value))).ToArray();
     }
 
-    static IReadOnlyList<Member> DictionaryMembers(IDictionary dictionary, Type type)
+    static List<Member> DictionaryMembers(IDictionary dictionary, Type type)
     {
         var arguments = type.GetGenericArguments();
         var keyType = arguments[0];

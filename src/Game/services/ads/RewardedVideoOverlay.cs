@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace qerra;
@@ -83,7 +84,7 @@ public sealed class RewardedVideoOverlay : Component
 
     void Refresh()
     {
-        if (countdownLabel != null) countdownLabel.text = completed ? "0" : ((int)MathF.Ceiling(remaining)).ToString();
+        if (countdownLabel != null) countdownLabel.text = completed ? "0" : ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture);
         if (progressFill != null) progressFill.fillAmount = length > 0f ? 1f - remaining / length : 1f;
         if (statusLabel != null)
             statusLabel.text = Device.IsJapanese
