@@ -96,7 +96,7 @@ public static class TextStyle
         public float Size { get; private set; }
 
         public bool IsFor(TextLabel label, float s, Vector2 b, IGraphicsDevice d) =>
-            string.Equals(text, label.text) && own == label.fontSize && scale == s && box == b && ReferenceEquals(device, d);
+            string.Equals(text, label.text, StringComparison.Ordinal) && own == label.fontSize && scale == s && box == b && ReferenceEquals(device, d);
 
         public void Remember(TextLabel label, float s, Vector2 b, IGraphicsDevice d, float size)
         {

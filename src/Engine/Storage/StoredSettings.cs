@@ -9,6 +9,8 @@ namespace Engine;
 /// </summary>
 public static class StoredSettings
 {
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     const string FileName = "settings.json";
 
     static readonly Dictionary<string, int> ints = new();
@@ -124,7 +126,7 @@ public static class StoredSettings
             ["intArrays"] = ToObject(intArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
             ["boolArrays"] = ToObject(boolArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
         };
-        FileWriter.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+        FileWriter.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, Indented));
     }
 
     static JsonObject ToObject<T>(Dictionary<string, T> source, Func<T, JsonNode?> convert)

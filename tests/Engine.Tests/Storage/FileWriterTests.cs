@@ -56,7 +56,7 @@ public sealed class FileWriterTests : IDisposable
         }
         finally { Log.RemoveSink(sink); }
 
-        Assert.Contains(errors, e => e.StartsWith($"Could not write {Path.Combine(dir, "taken")}"));
+        Assert.Contains(errors, e => e.StartsWith($"Could not write {Path.Combine(dir, "taken")}", StringComparison.Ordinal));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(dir, "save")));
     }
 

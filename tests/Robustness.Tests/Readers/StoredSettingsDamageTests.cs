@@ -52,7 +52,7 @@ public sealed class StoredSettingsDamageTests : IDisposable
 
         Assert.False(StoredSettings.HasKey(bad));
         Assert.True(StoredSettings.GetFlag("SE"));
-        Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored setting") && p.Contains($"\"{bad}\""));
+        Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored setting", StringComparison.Ordinal) && p.Contains($"\"{bad}\""));
         Assert.Empty(Directory.GetFiles(folder, "settings.json.damaged-*"));
         // What was left out can be written back: the next save does not fail.
         StoredSettings.Save();
