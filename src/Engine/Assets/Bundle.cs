@@ -9,7 +9,9 @@ public sealed class Bundle
     static readonly List<Bundle> loaded = new();
 
     readonly BundleArchive archive;
-    readonly Dictionary<(BundleEntryKind, string), Asset> taken = new();
+    // Handed out assets are not kept alive by the bundle: what nothing refers to any more can go (see
+    // UnreferencedAssets), and a later request makes it again from its entry.
+    readonly Dictionary<(BundleEntryKind, string), WeakReference<Asset>> taken = new();
 
     static Bundle() { Loop.ResetHandlers += UnloadAllNow; }
 
@@ -58,11 +60,11 @@ public sealed class Bundle
         foreach (var kind in KindsFor(typeof(T)))
         {
             if (!archive.Contains(kind, assetName)) continue;
-            if (taken.TryGetValue((kind, assetName), out var asset) && !asset.IsDestroyed) return asset as T;
+            if (taken.TryGetValue((kind, assetName), out var kept) && kept.TryGetTarget(out var asset) && !asset.IsDestroyed) return asset as T;
             try
             {
                 asset = Make(kind, assetName);
-                taken[(kind, assetName)] = asset;
+                taken[(kind, assetName)] = new WeakReference<Asset>(asset);
                 return asset as T;
             }
             catch (Exception e) when (e is BundleFormatException or InvalidDataException or Templates.TemplateException)
@@ -102,7 +104,9 @@ public sealed class Bundle
         if (IsUnloaded) return;
         IsUnloaded = true;
         loaded.Remove(this);
-        if (unloadAllLoadedObjects) foreach (var asset in taken.Values) asset.Destroy();
+        if (unloadAllLoadedObjects)
+            foreach (var kept in taken.Values)
+                if (kept.TryGetTarget(out var asset)) asset.Destroy();
         taken.Clear();
         archive.Dispose();
     }

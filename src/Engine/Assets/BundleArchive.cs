@@ -52,15 +52,18 @@ public sealed class BundleArchive : IDisposable
 
     public static string FolderName(BundleEntryKind kind) => folderNames[(int)kind];
 
-    /// <summary>Reads a bundle file; the whole file is held in memory, so it is not kept open.</summary>
+    /// <summary>
+    /// Opens a bundle file: only its entry directory is read now, each entry when it is asked for. The file
+    /// stays open (for reading; it may still be replaced or deleted) until the archive is disposed.
+    /// </summary>
     public static BundleArchive Open(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        byte[] bytes;
-        try { bytes = System.IO.File.ReadAllBytes(path); }
+        FileStream stream;
+        try { stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         { throw new BundleFormatException(path, $"cannot be read ({e.Message})", e); }
-        return Open(bytes, path);
+        return Open(stream, path);
     }
 
     /// <summary>Reads a bundle from bytes; <paramref name="file"/> names it in errors.</summary>

@@ -2,40 +2,55 @@ using System.Buffers.Binary;
 
 namespace Engine;
 
-/// <summary>A picture from a bundle or the app resources. The native texture is made when first drawn.</summary>
+/// <summary>
+/// A picture from a bundle or the app resources. The native texture is made when first drawn; the PNG
+/// bytes go then, since the device holds the picture. Once nothing refers to the texture, its native
+/// copy is freed by <see cref="UnreferencedAssets.Release"/>.
+/// </summary>
 public sealed class Texture : Asset
 {
     object? handle;
     bool handleTried;
+    byte[]? png;
 
     public Texture(string name, byte[] png) : base(name)
     {
-        Png = png;
+        this.png = png;
         (Width, Height) = ReadPngSize(png, name);
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Png { get; }
 
     /// <summary>The backend's texture, created on first use; null on a device that draws nothing.</summary>
     public object? Handle
     {
         get
         {
-            if (!handleTried && !IsDestroyed && Loop.Graphics is { } g)
-            {
-                handleTried = true;
-                handle = g.CreateTexture(Png, Name);
-            }
+            if (!handleTried && !IsDestroyed && Loop.Graphics is { } g) handle = Make(g);
             return handle;
         }
     }
 
+    // Apart from the getter, so its closure is made only here and not on every draw.
+    object? Make(IGraphicsDevice g)
+    {
+        handleTried = true;
+        var made = g.CreateTexture(png!, Name);
+        png = null;
+        if (made != null) UnreferencedAssets.Track(this, g, () => g.DestroyTexture(made));
+        return made;
+    }
+
     protected override void OnDestroy()
     {
-        if (handle != null) Loop.Graphics?.DestroyTexture(handle);
+        if (handle != null)
+        {
+            UnreferencedAssets.Forget(this);
+            Loop.Graphics?.DestroyTexture(handle);
+        }
         handle = null;
+        png = null;
     }
 
     static (int, int) ReadPngSize(byte[] png, string name)

@@ -6,8 +6,9 @@ namespace Robustness.Tests.Play;
 
 /// <summary>
 /// Simulated play at fixed steps as fast as the machine runs them (5 minutes of game time in the normal suite,
-/// an hour in the long run). Bundles hand out each asset once and keep it, so every asset and its native texture
-/// is made first; from then on the texture count may not rise at all and managed memory only within a slack.
+/// an hour in the long run). Every asset and its native texture is made first, so the caches are warm; bundles
+/// keep none of them, and what nothing refers to is released at room moves: the texture count stays far
+/// below all of the content, and managed memory may rise only within a slack.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
@@ -41,13 +42,16 @@ public sealed class SoakTests(ITestOutputHelper output)
         output.WriteLine("managed KB: " + string.Join(" ", managed.Select(b => b / 1024)));
         output.WriteLine("textures:   " + string.Join(" ", textures));
         // A return to the title reloads the bundles and so makes their textures again: the count swings, the peak stays.
-        Assert.True(textures.Max() <= warmTextures, $"textures pile up beyond the {warmTextures} of all content: " + string.Join(" ", textures));
+        Assert.True(textures.Max() <= contentTextures / 2, $"textures pile up towards the {contentTextures} of all content: " + string.Join(" ", textures));
         Assert.True(managed.Max() <= managed[0] + ManagedSlackBytes, "managed memory climbs: " + string.Join(" ", managed.Select(b => b / 1024)) + " KB");
     }
 
-    int warmTextures;
+    int contentTextures;
 
-    /// <summary>Takes every asset of every loaded bundle and every app resource picture, with their native textures.</summary>
+    /// <summary>
+    /// Takes every asset of every loaded bundle and every app resource picture, with their native textures,
+    /// then lets go of them: what the game itself does not hold is released.
+    /// </summary>
     void WarmEveryAsset()
     {
         foreach (var bundle in Bundle.AllLoaded)
@@ -56,7 +60,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         foreach (var file in Directory.GetFiles(Shipped.Resources, "*.png", SearchOption.AllDirectories))
             _ = AppResources.LoadTexture(Path.ChangeExtension(Path.GetRelativePath(Shipped.Resources, file), null))?.Handle;
         HeadlessGame.Frames(2);
-        warmTextures = Loop.Graphics is Engine.Headless.HeadlessGraphics g ? g.TextureCount : 0;
-        GC.Collect();
+        contentTextures = Loop.Graphics is Engine.Headless.HeadlessGraphics g ? g.TextureCount : 0;
+        UnreferencedAssets.Release();
     }
 }

@@ -1,0 +1,55 @@
+namespace Engine;
+
+/// <summary>
+/// The device copies of assets (textures, sound clips), freed once nothing refers to the asset any more.
+/// Bundles do not keep what they hand out, so an asset that no scene object, template or component holds
+/// can be collected; <see cref="Release"/> collects and frees the device copies of the assets that went.
+/// A device copy of an asset still held is never freed here.
+/// </summary>
+public static class UnreferencedAssets
+{
+    sealed class Entry(Asset owner, object device, Action release)
+    {
+        public readonly WeakReference<Asset> Owner = new(owner);
+        public readonly object Device = device;
+        public readonly Action Free = release;
+    }
+
+    static readonly List<Entry> entries = new();
+
+    static UnreferencedAssets()
+    {
+        // The devices of a reset engine are gone, and their copies with them.
+        Loop.ResetHandlers += entries.Clear;
+    }
+
+    /// <summary>Device copies alive now.</summary>
+    public static int Count => entries.Count;
+
+    /// <summary>Remembers that <paramref name="owner"/> has a copy on <paramref name="device"/>; the action frees it and must not hold the owner.</summary>
+    internal static void Track(Asset owner, object device, Action free) => entries.Add(new Entry(owner, device, free));
+
+    /// <summary>The owner freed its copy itself.</summary>
+    internal static void Forget(Asset owner)
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Owner.TryGetTarget(out var o) && ReferenceEquals(o, owner)) entries.RemoveAt(i);
+    }
+
+    /// <summary>Collects what nothing refers to and frees the device copies of those assets; returns how many.</summary>
+    public static int Release()
+    {
+        GC.Collect();
+        var freed = 0;
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (e.Owner.TryGetTarget(out _)) continue;
+            entries.RemoveAt(i);
+            if (!ReferenceEquals(e.Device, Loop.Graphics) && !ReferenceEquals(e.Device, Loop.Audio)) continue;
+            e.Free();
+            freed++;
+        }
+        return freed;
+    }
+}
