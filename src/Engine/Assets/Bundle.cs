@@ -77,16 +77,17 @@ public sealed class Bundle
     }
 
     /// <summary>
-    /// Makes every asset of the bundle, keeping those made for later requests; the result names each entry
-    /// that is damaged and why (empty when all are sound). For tools that check content before using it.
+    /// Makes every asset of the bundle that is not held already (later requests get them while they are held);
+    /// the result names each entry that is damaged and why (empty when all are sound). For tools that check
+    /// content before using it.
     /// </summary>
     public List<string> FindDamagedAssets()
     {
         var faults = new List<string>();
         foreach (var entry in archive.Entries)
         {
-            if (taken.ContainsKey((entry.Kind, entry.Name))) continue;
-            try { taken[(entry.Kind, entry.Name)] = Make(entry.Kind, entry.Name); }
+            if (taken.TryGetValue((entry.Kind, entry.Name), out var kept) && kept.TryGetTarget(out _)) continue;
+            try { taken[(entry.Kind, entry.Name)] = new WeakReference<Asset>(Make(entry.Kind, entry.Name)); }
             catch (Exception e) when (e is BundleFormatException or InvalidDataException or Templates.TemplateException)
             {
                 faults.Add($"Asset {entry.Name} of bundle {Name} is damaged: {e.Message}");
