@@ -15,33 +15,25 @@ public static class DamagedFiles
     static readonly HashSet<string> told = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Copies the file aside under a side name and logs <paramref name="problem"/> with the outcome. Null when no
-    /// whole copy could be made: the file is then held until one can.
+    /// Copies the file aside under a side name and logs <paramref name="problem"/> with the outcome. When no whole
+    /// copy can be made, the file is held until one can.
     /// </summary>
-    public static string? KeepAside(string path, string problem)
+    public static void KeepAside(string path, string problem)
     {
         var full = Path.GetFullPath(path);
         var (copy, failure) = TryCopy(full);
         if (copy == null && failure == null)
         {
             Log.Warning($"{problem}; the file is gone, so nothing is kept.");
-            return null;
+            return;
         }
         lock (gate) found[full] = new Found(full, copy);
         Log.Warning(copy != null
             ? $"{problem}; a copy is kept as {copy}."
             : $"{problem}; no whole copy of it could be kept ({failure}), so it is not overwritten while the game runs.");
-        return copy;
     }
 
-    /// <summary>Whether writes to the file are refused because no whole copy of it exists.</summary>
-    public static bool IsHeld(string path)
-    {
-        var full = Path.GetFullPath(path);
-        lock (gate) return found.TryGetValue(full, out var entry) && entry.Copy == null;
-    }
-
-    /// <summary>The files the player has not been told about yet, oldest first; each is handed out once.</summary>
+    /// <summary>The files the player has not been told about yet; each is handed out once.</summary>
     public static IReadOnlyList<Found> TakeUntold()
     {
         lock (gate)
