@@ -44,6 +44,7 @@ public partial class GameManager
         Rule("object081", "bg_game04_03", AllOf(Set("ke012"), NotSet("ke011"))),
         Rule("object041", "bg_game05_02", NotSet("ke017")),
         Rule("object053", "bg_game03_01", NotSet("ke027")),
+        Rule("object103", "spare032", NotSet("gimmick010")),
         Rule("object058", "bg_game03_01", NotSet("ke029")),
         Rule("object060", "bg_game03_01", Set("ke029")),
         Rule("object059", "bg_game03_01a", NotSet("ke029")),
