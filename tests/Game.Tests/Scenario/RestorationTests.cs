@@ -105,6 +105,12 @@ public class RestorationTests : ScenarioTest
     [InlineData("object085", "bg_game02_03", "ke028", 0.5f)]
     [InlineData("object088", "spare036", "gimmick013", 0f)]
     [InlineData("object088", "spare036", "gimmick011 gimmick013", 1f)]
+    // Solved locks look solved: the released letter lock, the set sliders, the answered picture box.
+    [InlineData("object101", "spare036", "gimmick011", 1f)]
+    [InlineData("object102", "spare036", "", 0f)]
+    [InlineData("object102", "spare036", "gimmick013", 1f)]
+    [InlineData("object103", "spare032", "", 1f)]
+    [InlineData("object103", "spare032", "gimmick010", 0f)]
     [InlineData("object091", "bg_game05_01a", "ke041", 1f)]
     [InlineData("object092", "bg_game05_01a", "ke041", 1f)]
     [InlineData("object052", "spare030", "ke026", 0f)]
