@@ -4,7 +4,7 @@ namespace App.Tests;
 
 /// <summary>
 /// The whole game played by the built app, headless, from the top view to the ending window through taps
-/// and drags only. The scripts hold their own checkpoints (flags, items, views after every stage), the
+/// and drags only, and once with the keyboard alone. The scripts hold their own checkpoints (flags, items, views after every stage), the
 /// ending window and the stored clear mark, so a failure names the line where the play went wrong.
 /// </summary>
 public class WalkthroughTests
@@ -12,6 +12,7 @@ public class WalkthroughTests
     [Theory]
     [InlineData("en", "full.txt")]
     [InlineData("ja", "full-ja.txt")]
+    [InlineData("en", "keyboard.txt")]
     public void ANewGameReachesTheEnding(string language, string script)
     {
         var path = Path.Combine(ScriptFolder, script);
@@ -24,6 +25,15 @@ public class WalkthroughTests
             Assert.Contains("expect-setting qerraCLR 1", File.ReadAllText(path));
         }
         finally { Directory.Delete(data, recursive: true); }
+    }
+
+    [Fact]
+    public void TheKeyboardWalkthroughPressesKeysOnly()
+    {
+        var verbs = File.ReadAllLines(Path.Combine(ScriptFolder, "keyboard.txt"))
+            .Where(line => line.Length > 0 && !line.StartsWith('#'))
+            .Select(line => line.Split(' ')[0]).Distinct();
+        Assert.All(verbs, verb => Assert.True(verb == "key" || verb.StartsWith("wait", StringComparison.Ordinal) || verb.StartsWith("expect-", StringComparison.Ordinal), verb));
     }
 
     // Leaving the sink corner while the water fades in cut the fade short and left the tap busy for good.

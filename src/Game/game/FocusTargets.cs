@@ -15,7 +15,7 @@ public static class FocusTargets
 {
     /// <summary>Rows closer than this (window pixels, measured at the design size) read as one row.</summary>
     const float RowTolerance = 40f;
-    const int Probes = 5;
+    const int Probes = 9;
 
     static readonly List<SceneObject> roots = new();
     static readonly BoxCollider2D?[] hits = new BoxCollider2D?[1];
@@ -49,7 +49,7 @@ public static class FocusTargets
             if (ButtonUnder(UiEvents.Raycast(centre)) == node) into.Add(new FocusTarget(node, centre, bounds, false));
         }
         else if (viewMask != 0 && (viewMask & (1 << node.Layer)) != 0 && node.GetComponent<BoxCollider2D>() is { Enabled: true } box
-                 && ViewTarget(node, box, viewMask) is { } target)
+                 && ActsOnTap(node) && ViewTarget(node, box, viewMask) is { } target)
         {
             into.Add(target);
         }
@@ -82,7 +82,8 @@ public static class FocusTargets
         return null;
     }
 
-    static float Spiral(int k) => k switch { 0 => 0.5f, 1 => 0.3f, 2 => 0.7f, 3 => 0.15f, _ => 0.85f };
+    /// <summary>0.5, then alternately either side of it out to 0.05 and 0.95.</summary>
+    static float Spiral(int k) => 0.5f + (k % 2 == 1 ? -1 : 1) * ((k + 1) / 2) * (0.45f / (Probes / 2));
 
     static (Vector2 Min, Vector2 Max) WorldBounds(BoxCollider2D box)
     {
@@ -134,8 +135,12 @@ public static class FocusTargets
         var world = PointerSpace.ScreenToWorld(screen);
         var top = HitTest.OverlapPoint(world, hits, UiMask) == 0 && HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;
         hits[0] = null;
-        return top != null && (top.SceneObject.GetComponentInParent<TouchEvent>() != null || top.SceneObject.Layer == HitLayers.NameToLayer(PieceHitTest.LAYER));
+        return top != null && ActsOnTap(top.SceneObject);
     }
+
+    /// <summary>A collider of the view that a tap sets off: a touch point's, or a puzzle piece's (the fade overlay's takes taps to do nothing).</summary>
+    static bool ActsOnTap(SceneObject node) =>
+        node.GetComponentInParent<TouchEvent>() != null || node.Layer == HitLayers.NameToLayer(PieceHitTest.LAYER);
 
     /// <summary>The target of a node, when it is among those in front now.</summary>
     public static FocusTarget? Find(List<FocusTarget> targets, SceneObject? node)

@@ -20,8 +20,8 @@ public class PageScrollRect : ScrollView
     public int GetPageIndex() => prevPageIndex;
     public void SetPageIndex(int index) => prevPageIndex = index;
 
-    /// <summary>The slot at the left edge of the bar.</summary>
-    public int FirstVisibleSlot => -pageIndex;
+    /// <summary>The slot at the left edge of the bar, wherever the game or a drag has put it.</summary>
+    public int FirstVisibleSlot => pageWidth > 0 ? -(int)MathF.Round(ContentPosition.X / pageWidth) : 0;
 
     /// <summary>Shows the bar <paramref name="slots"/> slots further right (left when negative), within its ends.</summary>
     public void PageBy(int slots)
