@@ -60,6 +60,22 @@ public class SettingsWindowTests : ScreenSceneTest
     }
 
     [Fact]
+    public void ThePauseMenusSettingsEntryOpensTheWindowAndTheBackKeyReturnsToThePauseMenu()
+    {
+        EnterGame();
+        Platform.InjectKey(Key.Back);
+        Frames(2);
+        Assert.True(Shown("WindowCanvas/PopupDialogPause/Container/SettingsButton"));
+
+        TapNode("WindowCanvas/PopupDialogPause/Container/SettingsButton");
+        Assert.True(Shown(Window));
+        Platform.InjectKey(Key.Back);
+        Frames(2);
+        Assert.False(Shown(Window));
+        Assert.True(Shown("WindowCanvas/PopupDialogPause"));
+    }
+
+    [Fact]
     public void TheVolumesFollowTheSlidersWhileTheyMoveAndKeepTheOldSwitchesInStep()
     {
         OpenGame();
