@@ -8,11 +8,13 @@ namespace qerra;
 /// typewriter's pace, the language (switched at once) and full screen. Every change is stored; the file is
 /// written when a slider is let go and when a choice is made. Opened from the title and from the menu.
 /// </summary>
-public sealed class SettingsWindow : Component
+public sealed class SettingsWindow : Component, IKeyboardTurn
 {
     public const string NAME = "PopupDialogSettings";
     const string ITEMS = "Container/Items/";
     const string SE_SAMPLE = "se_button1";
+    /// <summary>Percent an arrow key moves a focused slider.</summary>
+    const int KEY_STEP = 5;
     /// <summary>The effects slider plays its sample at most this often while it moves.</summary>
     const float SAMPLE_INTERVAL = 0.12f;
 
@@ -40,6 +42,7 @@ public sealed class SettingsWindow : Component
             trigger.AddListener(UiEventKind.PointerDown, Follow);
             trigger.AddListener(UiEventKind.Drag, Follow);
             trigger.AddListener(UiEventKind.PointerUp, _ => StoredSettings.Save());
+            trigger.AddListener(UiEventKind.EndDrag, _ => StoredSettings.Save());
         }
         foreach (var (row, _, choices) in GameSceneLayout.SettingsChoices)
             foreach (var (name, _) in choices)
@@ -99,6 +102,22 @@ public sealed class SettingsWindow : Component
         write(percent);
         ShowSlider(row, percent);
         if (GameManager.Exists) GameManager.Instance?.RefreshSoundSwitches();
+    }
+
+    /// <summary>The arrow keys move a slider whose knob has the keyboard's focus.</summary>
+    public bool Turn(SceneObject part, int steps)
+    {
+        foreach (var (row, read, write) in Sliders)
+        {
+            if (Node(row + "/Slider/Knob") != part) continue;
+            var percent = Math.Clamp(read() + steps * KEY_STEP, 0, PlayerSettings.MAX_VOLUME);
+            write(percent);
+            ShowSlider(row, percent);
+            if (GameManager.Exists) GameManager.Instance?.RefreshSoundSwitches();
+            StoredSettings.Save();
+            return true;
+        }
+        return false;
     }
 
     void SetEffectsVolume(int percent)

@@ -62,6 +62,8 @@ public static partial class GameSceneLayout
         var barY = (SettingsControlHeight - bar) / 2;
         slider.Child("Track", 0, barY, PagesWidth, bar).Flat(Palette.TealLight.WithAlpha(0.5f), raycast: false);
         slider.Child("Fill", 0, barY, PagesWidth, bar, new System.Numerics.Vector2(0, 0.5f)).Flat(Palette.Brass, raycast: false);
-        slider.Child("Knob", PagesWidth - 22, (SettingsControlHeight - 44) / 2, 44, 44).Picture("UI/btn_small", Palette.Amber, raycast: false);
+        // The knob is a button only so that the keyboard's focus can rest on it (the arrows move it); a drag
+        // that starts on it still reaches the track.
+        slider.Child("Knob", PagesWidth - 22, (SettingsControlHeight - 44) / 2, 44, 44).Picture("UI/btn_small", Palette.Amber).Button();
     }
 }

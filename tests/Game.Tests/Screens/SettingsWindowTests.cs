@@ -102,6 +102,40 @@ public class SettingsWindowTests : ScreenSceneTest
     }
 
     [Fact]
+    public void TheKeyboardReachesEveryControlAndTheArrowsMoveAFocusedSlider()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/SettingsButton");
+        var keyboard = Node("ClassKeeper").GetComponent<KeyboardControl>()!;
+        var knob = Node(Items + "Music/Slider/Knob");
+        var reached = new HashSet<string>();
+        for (var i = 0; i < 30 && keyboard.Focused != knob; i++)
+        {
+            Platform.InjectKey(Key.Tab);
+            Frames(1);
+            if (keyboard.Focused is { } focused) reached.Add(focused.Path);
+        }
+        Assert.Equal(knob, keyboard.Focused);
+
+        Platform.InjectKey(Key.Left);
+        Platform.InjectKey(Key.Left);
+        Frames(2);
+        Assert.Equal(90, PlayerSettings.MusicVolume);
+        Assert.Equal("90%", Text(Items + "Music/Value"));
+        Assert.True(Shown(Window));
+
+        // Every choice and the close button are on the ring too.
+        for (var i = 0; i < 30; i++)
+        {
+            Platform.InjectKey(Key.Tab);
+            Frames(1);
+            if (keyboard.Focused is { } focused) reached.Add(focused.Path);
+        }
+        foreach (var choice in new[] { "TextSize/Options/150", "TextSpeed/Options/Instant", "Language/Options/ja", "Fullscreen/Options/On", "Effects/Slider/Knob" })
+            Assert.Contains(Items + choice, reached);
+    }
+
+    [Fact]
     public void EverySettingSurvivesARestart()
     {
         OpenGame();
