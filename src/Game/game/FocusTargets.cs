@@ -13,8 +13,8 @@ public readonly record struct FocusTarget(SceneObject Node, Vector2 TapPoint, Pi
 /// </summary>
 public static class FocusTargets
 {
-    /// <summary>Rows closer than this (window pixels, measured at the design size) read as one row.</summary>
-    const float RowTolerance = 40f;
+    /// <summary>Height of a reading row in design pixels: things whose centres share one read left to right.</summary>
+    const float RowHeight = 60f;
     const int Probes = 9;
 
     static readonly List<SceneObject> roots = new();
@@ -30,13 +30,29 @@ public static class FocusTargets
         Scenes.CollectRoots(roots);
         foreach (var root in roots) Visit(root, viewMask, into);
         roots.Clear();
-        var row = RowTolerance * Camera.ScreenSize.Y / Design.Height;
-        into.Sort((a, b) =>
+        // The interface above the view first, then the view, then the rest of the interface; each in rows
+        // by top edge, left to right. An insertion sort: stable (things in one place keep the tree's order)
+        // and it allocates nothing.
+        var viewTop = float.MaxValue;
+        foreach (var t in into) if (t.InView) viewTop = MathF.Min(viewTop, t.TapPoint.Y);
+        var row = RowHeight * Camera.ScreenSize.Y / Design.Height;
+        for (var i = 1; i < into.Count; i++)
         {
-            var dy = a.Bounds.Y + a.Bounds.Height / 2 - (b.Bounds.Y + b.Bounds.Height / 2);
-            if (MathF.Abs(dy) > row) return dy < 0 ? -1 : 1;
-            return a.Bounds.X.CompareTo(b.Bounds.X);
-        });
+            var t = into[i];
+            var j = i - 1;
+            while (j >= 0 && ReadsBefore(t, into[j], viewTop, row)) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = t;
+        }
+    }
+
+    static bool ReadsBefore(in FocusTarget a, in FocusTarget b, float viewTop, float row)
+    {
+        int Group(in FocusTarget t) => t.InView ? 1 : t.TapPoint.Y < viewTop ? 0 : 2;
+        var (ga, gb) = (Group(a), Group(b));
+        if (ga != gb) return ga < gb;
+        var ra = MathF.Floor(a.Bounds.Y / row);
+        var rb = MathF.Floor(b.Bounds.Y / row);
+        return ra < rb || (ra == rb && a.Bounds.X < b.Bounds.X);
     }
 
     static void Visit(SceneObject node, int viewMask, List<FocusTarget> into)
