@@ -31,23 +31,23 @@ namespace App
                 Console.Error.WriteLine(e.Message);
                 return 4;
             }
-            catch (Exception e) { return ReportCrash(e); }
+            catch (Exception e) { return ReportCrash(e, Device.DataPath, Console.Error); }
         }
 
         /// <summary>Never throws: the game has already failed, and a crash log that cannot be written must not hide why.</summary>
-        static int ReportCrash(Exception e)
+        internal static int ReportCrash(Exception e, string dataPath, TextWriter errors)
         {
             FileWriter.Flush(); // the saves handed over before the error still reach the disk
             string where;
             try
             {
-                var crashLog = Path.Combine(Device.DataPath, LogFile.CrashLogName);
-                Directory.CreateDirectory(Device.DataPath);
+                var crashLog = Path.Combine(dataPath, LogFile.CrashLogName);
+                Directory.CreateDirectory(dataPath);
                 File.AppendAllText(crashLog, $"{DateTime.Now:O}\n{e}\n\n");
                 where = $"details are in {crashLog}";
             }
             catch (Exception logFault) { where = $"no crash log could be written ({logFault.Message})"; }
-            Console.Error.WriteLine($"The game stopped because of an error; {where}.\n{e}");
+            errors.WriteLine($"The game stopped because of an error; {where}.\n{e}");
             return 3;
         }
 
