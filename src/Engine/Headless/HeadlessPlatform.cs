@@ -32,11 +32,21 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Delivers these pointer changes together in the next frame, as a quick hand between two frames would.</summary>
     public void InjectInOneFrame(params PointerEvent[] events) => nextFrame.AddRange(events);
 
+    /// <summary>Where the mouse rests (window pixels), or null for none, from the next frame on.</summary>
+    public Vector2? Hover { get; set; }
+    float wheel;
+
+    /// <summary>Turns the wheel by whole notches in the next frame (positive away from the player).</summary>
+    public void InjectWheel(float notches) => wheel += notches;
+
     /// <summary>Headless input comes only from injection.</summary>
     public void PollInput(InputFrame into)
     {
         into.Pointer.AddRange(nextFrame);
         nextFrame.Clear();
+        into.Hover = Hover;
+        into.Wheel = wheel;
+        wheel = 0;
     }
 
     public bool HasPendingInput => Input.HasInjectedInput || nextFrame.Count > 0;

@@ -30,6 +30,21 @@ public class ScrollViewTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0, 0, -1, 150 + ScrollView.WheelStep)]
+    [InlineData(0, 0, -20, 750)]
+    [InlineData(0, 0, 3, 150)]
+    [InlineData(0, 200, -1, 150)]
+    public void TheWheelOverTheViewScrollsByNotchesWithinTheEnds(float x, float y, float notches, float expectedY)
+    {
+        var scroll = List();
+        Frames(1);
+        Platform.Hover = Screen(x, y);
+        Platform.InjectWheel(notches);
+        Frames(1);
+        Assert.Equal(expectedY, scroll.ContentPosition.Y, 0.01f);
+    }
+
+    [Theory]
     [InlineData(200, 350, 1 - 200f / 600)]
     [InlineData(1000, 750, 0)]
     [InlineData(-100, 150, 1)]

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.GamePlay;
+using qerra;
+using Xunit;
+
+namespace Game.Tests.Touch;
+
+/// <summary>What tells the player where to tap: the hand cursor, the revealed touch points, the wheel over the bar.</summary>
+public class PointerHelpTests : GameSceneTest
+{
+    const string View = "Rooms/bg_game01_01/bg_game01_01/EventArea/";
+    const string Outlines = "FocusCanvas/Outlines";
+    const string Bar = "UI/HeaderArea/ScrollView";
+
+    static Vector2 ScreenOf(Vector2 design) => Camera.Main!.WorldToScreenPoint(Design.ToWorld(design));
+
+    PointerCursor CursorAt(Vector2 design)
+    {
+        Platform.Hover = ScreenOf(design);
+        Frames(1);
+        return Input.Cursor;
+    }
+
+    [Fact]
+    public void TheCursorIsAHandOverWhatATapReachesOnly()
+    {
+        EnterGame();
+        Assert.Equal(PointerCursor.Hand, CursorAt(CentreOf(Node(View + "Battery"))));
+        Assert.Equal(PointerCursor.Arrow, CursorAt(new Vector2(EmptyX, EmptyY)));
+        Assert.Equal(PointerCursor.Hand, CursorAt(CentreOf(Node("UI/HeaderArea/MenuButton"))));
+        Gm.OpenPauseMenu();
+        Assert.Equal(PointerCursor.Arrow, CursorAt(CentreOf(Node(View + "Battery"))));
+    }
+
+    [Fact]
+    public void HoldingSpaceOutlinesEveryTouchPointOfTheViewUntilItIsLetGo()
+    {
+        EnterGame();
+        int Shown() => Node(Outlines).Children.Count(o => o.ActiveSelf);
+        Input.InjectHeld(Key.Space, true);
+        Seconds(0.1f);
+        Assert.Equal(0, Shown());
+        Seconds(0.4f);
+        Assert.Equal(13, Shown());
+        Input.InjectHeld(Key.Space, false);
+        Frames(1);
+        Assert.Equal(0, Shown());
+    }
+
+    [Fact]
+    public void TheWheelAndThePageKeysMoveTheItemBar()
+    {
+        ContinueIn("bg_game01_01", d => AddFillers(d, 12));
+        var bar = Node(Bar).GetComponent<PageScrollRect>()!;
+        Platform.Hover = ScreenOf(CentreOf(Node(Bar)));
+        Platform.InjectWheel(-1);
+        Frames(1);
+        Assert.Equal(1, bar.FirstVisibleSlot);
+        Platform.InjectKey(Key.PageDown);
+        Frames(1);
+        Assert.Equal(6, bar.FirstVisibleSlot);
+        Platform.InjectKey(Key.PageUp);
+        Platform.InjectKey(Key.PageUp);
+        Frames(1);
+        Assert.Equal(0, bar.FirstVisibleSlot);
+    }
+}
