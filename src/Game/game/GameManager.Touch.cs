@@ -53,7 +53,11 @@ public partial class GameManager
 
         if (restrictTouchFlag || IsShown(StoryDialog) || IsShown(EndingDialog) || IsShown(topView) || IsShown(MenuDialog) || IsShown(HintDialog) || IsShown(PauseDialog))
             return;
-        if (HitTest.OverlapPoint(world, hit2DArray, UiMask) > 0) return;
+        if (HitTest.OverlapPoint(world, hit2DArray, UiMask) > 0)
+        {
+            if (OnMessagePanel(screen)) RemoveMessageOnlyItemInForegroundPopup(false);
+            return;
+        }
 
         var messageOnly = IsShown(MessageArea) && !IsShown(popupDialog1) && !IsShown(popupDialog2) && !IsShown(popupDialog3);
         var count = HitTest.OverlapPoint(world, hit2DArray, ViewMask());
@@ -77,6 +81,14 @@ public partial class GameManager
         }
         if (AutoSave) SaveProcess(false);
     }
+
+    /// <summary>
+    /// Whether a press lands on the message panel away from its buttons: the panel reads on like the view
+    /// behind it, so the player need not aim past it.
+    /// </summary>
+    bool OnMessagePanel(Vector2 screen) =>
+        IsShown(MessageArea) && UiEvents.Raycast(screen) is { } under && under.GetComponentInParent<Button>() == null
+        && FooterArea != null && under.IsChildOf(FooterArea);
 
     /// <summary>Whether a press would reach the view in front now (nothing covers it, nothing holds it back).</summary>
     internal bool TakesViewPress() =>

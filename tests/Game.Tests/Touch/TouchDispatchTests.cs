@@ -54,6 +54,22 @@ public class TouchDispatchTests : GameSceneTest
     }
 
     [Fact]
+    public void ATapOnTheMessagePanelReadsOnButItsCloseButtonCountsOnce()
+    {
+        EnterGame();
+        Tap(NoteX, NoteY);
+        Assert.Equal("First line", Text(MessageText));
+        Tap(200, 1200);   // the panel, away from its close button
+        Assert.Equal("Second line", Text(MessageText));
+        Tap(EmptyX, EmptyY);
+        Tap(NoteX, NoteY);
+        Seconds(0.3f);
+        Tap(NoteX, NoteY);
+        TapNode(CloseButton);
+        Assert.Equal("Second line", Text(MessageText));
+    }
+
+    [Fact]
     public void ADoneFirstEntryLetsTheSecondMoveThePlayer()
     {
         ContinueIn("bg_game01_01", d => d.gameBoolDatas["me_d000051"] = true);
