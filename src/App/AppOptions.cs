@@ -7,6 +7,8 @@ public sealed record AppOptions
 {
     public bool Headless { get; init; }
     public string? ScriptFile { get; init; }
+    /// <summary>With a script: its taps and drags are made by keys, and the key-only script is written here.</summary>
+    public string? RecordKeysFile { get; init; }
     public SystemLanguage? Language { get; init; }
     public string? DataDirectory { get; init; }
     public float? WindowScale { get; init; }

@@ -50,6 +50,11 @@ public static class CommandLine
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s steps, no sound)" };
         var script = new Option<string?>("--script") { Description = "Play an automation script, then exit (0 when every line held)", HelpName = "FILE" };
+        var recordKeys = new Option<string?>("--record-keys")
+        {
+            Description = "With --script: make its taps and drags with the keyboard and write the key-only script to FILE",
+            HelpName = "FILE",
+        };
         var lang = Language();
         var dataDir = DataDirectory();
         var scale = WindowScale("Window size as a factor of 750 x 1334 (default: about 90 % of the screen height)");
@@ -63,7 +68,7 @@ public static class CommandLine
         var root = new Command("qerra", "The Sealed Floor: a single-player escape-room adventure. Without a command the game starts.")
         {
             new HelpOption(), new VersionOption(),
-            headless, script, lang, dataDir, scale, fullscreen, frames, verbose, room, flags, items,
+            headless, script, recordKeys, lang, dataDir, scale, fullscreen, frames, verbose, room, flags, items,
             BundlesCommand(commands.Bundles, commands.BundleManifests),
             VerifyContentCommand(commands.VerifyContent),
             GalleryCommand(commands.Gallery),
@@ -72,6 +77,7 @@ public static class CommandLine
         {
             Headless = r.GetValue(headless),
             ScriptFile = r.GetValue(script),
+            RecordKeysFile = r.GetValue(recordKeys),
             Language = r.GetValue(lang),
             DataDirectory = r.GetValue(dataDir),
             WindowScale = r.GetValue(scale),

@@ -97,7 +97,10 @@ namespace App
             if (script != null)
             {
                 runner = new ScriptRunner(script, new GameProbe(), () => sounds.Played, () => opened,
-                    Path.GetDirectoryName(Path.GetFullPath(options.ScriptFile!))!);
+                    Path.GetDirectoryName(Path.GetFullPath(options.ScriptFile!))!)
+                {
+                    KeyRecorder = options.RecordKeysFile is { } keys ? new KeyScriptRecorder(options.ScriptFile!, keys) : null,
+                };
                 Loop.FrameEnded += runner.Tick;
             }
 
@@ -124,6 +127,7 @@ namespace App
                 Console.Error.WriteLine(refusal);
                 return 2;
             }
+            if (runner is { Failure: null, KeyRecorder: { } recorder }) recorder.Write();
             if (runner?.Failure is { } failure)
             {
                 Console.Error.WriteLine($"{options.ScriptFile}: {failure}");

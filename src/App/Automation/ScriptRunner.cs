@@ -71,8 +71,18 @@ public sealed class ScriptRunner
             Failure = $"line {commands[next].Line}: the game quit before this line ran ({commands.Count - next} line(s) not run).";
     }
 
+    /// <summary>When set, the script's taps and drags are made by keys instead, and recorded.</summary>
+    public KeyScriptRecorder? KeyRecorder { get; init; }
+
     void Run(ScriptCommand c)
     {
+        if (KeyRecorder != null && KeyScriptRecorder.Replaces(c))
+        {
+            // Keys travel a frame at a time: the command runs again until its tap has been made.
+            if (RecordKeys(KeyRecorder, c)) WaitFor(TapHoldSeconds);
+            else next--;
+            return;
+        }
         switch (c.Verb)
         {
             case "wait": WaitFor(c.Number(0)); break;
@@ -155,6 +165,15 @@ public sealed class ScriptRunner
             default: throw new ScriptException(c.Line, $"unknown command \"{c.Verb}\".");
         }
     }
+
+    static bool RecordKeys(KeyScriptRecorder keys, ScriptCommand c) => c.Verb switch
+    {
+        "tap" => keys.Tap(c.Line, DesignToScreen(new Vector2(c.Number(0), c.Number(1))), null),
+        "tap-node" => keys.Tap(c.Line, NodeCentre(c, c.Word(0), required: true)!.Value, Scenes.Find(c.Word(0))),
+        "try-tap-node" => NodeCentre(c, c.Word(0), required: false) is not { } p || keys.Tap(c.Line, p, Scenes.Find(c.Word(0))),
+        "drag" => keys.Drag(c, DesignToScreen(new Vector2(c.Number(0), c.Number(1))), DesignToScreen(new Vector2(c.Number(2), c.Number(3)))),
+        _ => keys.Drag(c, NodeCentre(c, c.Word(0), required: true)!.Value, DesignToScreen(new Vector2(c.Number(1), c.Number(2)))),
+    };
 
     static ScriptException Fail(ScriptCommand c, string found) => new(c.Line, $"expected \"{c.Text}\", but {found}.");
 

@@ -23,6 +23,9 @@ public sealed class KeyboardControl : Component
 
     static readonly Key[] SlotKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
 
+    /// <summary>How many slots of the item bar the number keys pick, and PageUp/PageDown page by.</summary>
+    public static int SlotKeyCount => SlotKeys.Length;
+
     readonly List<FocusTarget> targets = new();
     SceneObject? focused;
     SceneObject? ring, outlines;
@@ -198,4 +201,11 @@ public interface IKeyboardTurn
 {
     /// <summary>Turns or moves <paramref name="part"/> by whole steps; false when it is not one of the puzzle's parts.</summary>
     bool Turn(SceneObject part, int steps);
+}
+
+/// <summary>A part turned in whole steps whose drags a recording of keys can make (the automation's key recorder).</summary>
+public interface IDragInSteps
+{
+    /// <summary>The steps (for <see cref="IKeyboardTurn.Turn"/>) that leave <paramref name="part"/> where a drag ending at the window pixel would.</summary>
+    int StepsTo(SceneObject part, System.Numerics.Vector2 screen);
 }

@@ -8,7 +8,7 @@ namespace qerra;
 /// apart. Position n is n eighths of a turn clockwise from the top, so a hand pointing up is at 8. The
 /// view's event trigger calls the drag methods; nothing is stored, so every opening starts at the top.
 /// </summary>
-public sealed class qerraGimmickController003 : GimmickController, IKeyboardTurn
+public sealed class qerraGimmickController003 : GimmickController, IKeyboardTurn, IDragInSteps
 {
     const string FIRST_AREA = "firstImage", SECOND_AREA = "secondImage", THIRD_AREA = "thirdImage";
     const float FULL_TURN = 360f;
@@ -93,13 +93,7 @@ public sealed class qerraGimmickController003 : GimmickController, IKeyboardTurn
     /// <summary>An arrow turns the hand of the focused area by whole steps, right and up clockwise, as a drag would leave it.</summary>
     public bool Turn(SceneObject part, int steps)
     {
-        var (hand, step) = part.Name switch
-        {
-            FIRST_AREA => (first, firstMoveDegree),
-            SECOND_AREA => (second, secondMoveDegree),
-            THIRD_AREA => (third, thirdMoveDegree),
-            _ => (null, 0f),
-        };
+        var (hand, step) = HandOf(part);
         if (hand == null) return false;
         if (clear) return true;
         hand.Transform.Rotation = Snap(hand.Transform.Rotation - steps * step, step);
@@ -107,6 +101,27 @@ public sealed class qerraGimmickController003 : GimmickController, IKeyboardTurn
         ReadPositionsAndCheck();
         return true;
     }
+
+    /// <summary>Clockwise steps from where the hand stands to where a drag ending at the window pixel snaps it.</summary>
+    public int StepsTo(SceneObject part, Vector2 screen)
+    {
+        var (hand, step) = HandOf(part);
+        if (hand == null || step <= 0 || Camera.Main is not { } camera) return 0;
+        var pivot = camera.WorldToScreenPoint(hand.Transform.Position.AsVector2());
+        var d = new Vector2(screen.X - pivot.X, pivot.Y - screen.Y);
+        var target = Snap(MathF.Atan2(d.Y, d.X) * DEGREES_PER_RADIAN - 90f, step);
+        var perTurn = (int)MathF.Round(FULL_TURN / step);
+        var steps = (int)MathF.Round((hand.Transform.Rotation - target) / step) % perTurn;
+        return steps < 0 ? steps + perTurn : steps;
+    }
+
+    (SceneObject? Hand, float Step) HandOf(SceneObject part) => part.Name switch
+    {
+        FIRST_AREA => (first, firstMoveDegree),
+        SECOND_AREA => (second, secondMoveDegree),
+        THIRD_AREA => (third, thirdMoveDegree),
+        _ => (null, 0f),
+    };
 
     void ReadPositionsAndCheck()
     {
