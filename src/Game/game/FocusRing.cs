@@ -21,16 +21,22 @@ public static class FocusRing
         var a = parent.Transform.InverseTransformPoint(PointerSpace.ScreenToWorld(new Vector2(screen.X, screen.Y)));
         var b = parent.Transform.InverseTransformPoint(PointerSpace.ScreenToWorld(new Vector2(screen.X + screen.Width, screen.Y + screen.Height)));
         var size = Vector2.Abs(b - a) + new Vector2(2 * thickness);
-        ring.Transform.LocalPosition = new Vector3((a + b) / 2, 0);
-        for (var i = 0; i < Bars.Length && i < ring.ChildCount; i++)
+        // Written only when it moved, so a ring standing still leaves the frame unchanged.
+        var centre = new Vector3((a + b) / 2, 0);
+        var top = ring.ChildCount > 0 ? ring.GetChild(0).GetComponent<UiRect>() : null;
+        if (ring.Transform.LocalPosition != centre || top?.size != new Vector2(size.X, thickness) || !ring.ActiveSelf)
         {
-            var bar = ring.GetChild(i);
-            var horizontal = i < 2;
-            var sign = i % 2 == 0 ? 1 : -1;
-            bar.Transform.LocalPosition = horizontal
-                ? new Vector3(0, sign * (size.Y - thickness) / 2, 0)
-                : new Vector3(-sign * (size.X - thickness) / 2, 0, 0);
-            if (bar.GetComponent<UiRect>() is { } rect) rect.size = horizontal ? new Vector2(size.X, thickness) : new Vector2(thickness, size.Y);
+            ring.Transform.LocalPosition = centre;
+            for (var i = 0; i < Bars.Length && i < ring.ChildCount; i++)
+            {
+                var bar = ring.GetChild(i);
+                var horizontal = i < 2;
+                var sign = i % 2 == 0 ? 1 : -1;
+                bar.Transform.LocalPosition = horizontal
+                    ? new Vector3(0, sign * (size.Y - thickness) / 2, 0)
+                    : new Vector3(-sign * (size.X - thickness) / 2, 0, 0);
+                if (bar.GetComponent<UiRect>() is { } rect) rect.size = horizontal ? new Vector2(size.X, thickness) : new Vector2(thickness, size.Y);
+            }
         }
         if (!ring.ActiveSelf) ring.SetActive(true);
     }
