@@ -24,21 +24,7 @@ public abstract class EngineTest : IDisposable
 
     protected static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
 
-    /// <summary>
-    /// What the body allocates on this thread, the least over three runs: the runtime may fill a cache of its
-    /// own once while the body runs, which shows in one run; an allocation of the body's shows in every run.
-    /// </summary>
-    protected static long LeastAllocated(Action body)
-    {
-        var least = long.MaxValue;
-        for (var run = 0; run < 3; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            body();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return least;
-    }
+    protected static long LeastAllocated(Action body) => TestSupport.Allocations.Least(body);
 
     public void Dispose()
     {
