@@ -122,7 +122,7 @@ public sealed class KeyboardControl : Component
         focused = targets[at].Node;
     }
 
-    /// <summary>Taps the focused target; with none, the story or a message takes the tap, else the focus shows.</summary>
+    /// <summary>Taps the focused target; with none, the story or a message's close button takes the tap, else the focus shows.</summary>
     void Activate(InputFrame frame)
     {
         FocusTargets.Collect(targets);
@@ -133,7 +133,7 @@ public sealed class KeyboardControl : Component
         }
         var game = GameManager.Instance;
         if (Scenes.Find(STORY_PANEL) is { } story) Tap(frame, story);
-        else if (game?.MessageArea is { ActiveInHierarchy: true } message && game.OpenPopups.Count == 0) Tap(frame, message);
+        else if (game?.MessageArea is { ActiveInHierarchy: true }) Tap(frame, game.CloseButton);
         else focused = targets.Count > 0 ? targets[0].Node : null;
     }
 

@@ -62,6 +62,20 @@ public class KeyboardFocusTests : GameSceneTest
     }
 
     [Fact]
+    public void EnterWithNothingFocusedReadsOnThroughTheStoryAndTheMessages()
+    {
+        OpenGame();
+        TapNode("TopView/Canvas/StartButton");
+        Seconds(2.5f);
+        for (var i = 0; i < 40 && Shown(Story); i++) { Press(Key.Enter); Seconds(0.1f); }
+        Assert.False(Shown(Story));
+        Seconds(1.2f);
+        var line = Text(MessageText);
+        Press(Key.Enter);
+        Assert.True(!Shown(MessageArea) || Text(MessageText) != line);
+    }
+
+    [Fact]
     public void ArrowsDuringARoomMoveAreIgnoredAsTapsWouldBe()
     {
         EnterGame();
