@@ -209,6 +209,7 @@ public partial class GameManager
         popupDialog3?.SetActive(false);
         RefreshMoveButtons();
         RemoveAllActionItems();
+        ApplyDrawRulesOnShow();
     }
 
     void HidePopupArea()

@@ -28,6 +28,8 @@ public partial class GameManager
         Rule("object008", "spare004", Set("ke003A")),
         Rule("object006", "spare003", Set("ke003B")),
         Rule("object007", "spare005", Set("ke003B")),
+        Rule("object104", "bg_game01_02", Set("ke003A")),
+        Rule("object105", "bg_game01_02", Set("ke003B")),
         new(["object013"], ["bg_game01_03a", "spare008"], Set("ke004")),
         Rule("object014", "spare008", AllOf(Set("ke004A"), NotSet("ke004B"))),
         Rule("object015", "spare008", AllOf(Set("ke004A"), Set("ke004B"))),
@@ -93,6 +95,24 @@ public partial class GameManager
         if (DrawRuleMap.Value.TryGetValue((id, roomId), out var drawnWhen))
             ChangeColorForImageAndSprite(drawnWhen(GetFlag), exObject);
         return false;
+    }
+
+    /// <summary>
+    /// Applies the drawing rules to the room and sub-room on show, changing only opacities: a switch thrown in
+    /// a close-up shows in the room as soon as the player is back in it.
+    /// </summary>
+    void ApplyDrawRulesOnShow()
+    {
+        if (RoomManager.Instance is not { } rooms) return;
+        SceneObject?[] views = [rooms.CurrentParentRoom?.FindChild(rooms.CurrentParentRoom.Name), rooms.CurrentSubRoomRect];
+        foreach (var view in views)
+        {
+            if (view?.FindChild(EVENT_AREA) is not { } area) continue;
+            foreach (var point in area.Children)
+                foreach (var child in point.Children)
+                    if (child.Name == OBJECT_CHILD && SpriteNameOf(child) is { Length: > 0 } sprite)
+                        CheckAndSetupExceptedObject(WithoutStateLetter(sprite, out _), view.Name, child);
+        }
     }
 
     /// <summary>No item of the scenario has a rule: false, and the caller's handling decides alone.</summary>

@@ -88,6 +88,18 @@ public class RestorationTests : ScenarioTest
         SceneObject.DestroyImmediate(root);
     }
 
+    [Fact]
+    public void ARoomFollowsAFlagSetInACloseUpOnceThePopupsClose()
+    {
+        Resume("bg_game02_01");
+        var lever = RoomPoint("Wall").FindChild("Object")!.GetComponent<SpriteRenderer>()!;
+        TapRoom("Wall");
+        Gm.saveData!.gameBoolDatas["ke023"] = true;
+        Assert.Equal(0f, lever.color.A);
+        CloseAll();
+        Assert.Equal(1f, lever.color.A);
+    }
+
     /// <summary>The hook itself: rules for places the pack has no view of, the prefix, pairs without a rule.</summary>
     [Theory]
     [InlineData("object003", "spare002", "ke002", 1f)]
@@ -111,6 +123,8 @@ public class RestorationTests : ScenarioTest
     [InlineData("object102", "spare036", "gimmick013", 1f)]
     [InlineData("object103", "spare032", "", 1f)]
     [InlineData("object103", "spare032", "gimmick010", 0f)]
+    [InlineData("object104", "bg_game01_02", "ke003A", 1f)]
+    [InlineData("object105", "bg_game01_02", "ke003A", 0f)]
     [InlineData("object091", "bg_game05_01a", "ke041", 1f)]
     [InlineData("object092", "bg_game05_01a", "ke041", 1f)]
     [InlineData("object052", "spare030", "ke026", 0f)]
