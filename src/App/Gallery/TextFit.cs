@@ -40,15 +40,8 @@ public static class TextFit
                 if (wrapped.Count > 1 && wrapped[^1].Text.Length <= StubLength)
                     found.Add($"stub: {label.SceneObject.Path}: \"{wrapped[^1].Text}\" is left alone on the last line of \"{Shorten(paragraph)}\"");
                 // Where a line had to break inside a word, the text wants rewording or a wider box.
-                var at = 0;
-                for (var l = 0; l + 1 < wrapped.Count; l++)
-                {
-                    var start = paragraph.IndexOf(wrapped[l].Text, at, StringComparison.Ordinal);
-                    if (start < 0) break;
-                    at = start + wrapped[l].Text.Length;
-                    if (TextLayout.SplitsWord(paragraph, at))
-                        found.Add($"split word: {label.SceneObject.Path}: \"{wrapped[l].Text}|{wrapped[l + 1].Text}\" in \"{Shorten(paragraph)}\"");
-                }
+                if (TextStyle.SplitWordAfter(paragraph, wrapped) is var l and >= 0)
+                    found.Add($"split word: {label.SceneObject.Path}: \"{wrapped[l].Text}|{wrapped[l + 1].Text}\" in \"{Shorten(paragraph)}\"");
             }
         }
         return found;

@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// How large text is drawn. Labels grow by <see cref="Scale"/> where their box has room; where it has not,
 /// they step back towards their own size until the text fits (and no Japanese paragraph leaves a few
-/// characters alone on its last line), so a larger setting never makes text spill out of its box. The
+/// characters alone on its last line or breaks inside a word), so a larger setting never makes text spill out of its box. The
 /// lines wrap anew at the size drawn.
 /// </summary>
 public static class TextStyle
@@ -73,7 +73,10 @@ public static class TextStyle
     /// <summary>A wrapped paragraph of Japanese whose last line has no more characters than this reads badly.</summary>
     public const int StubLength = 3;
 
-    /// <summary>Whether a paragraph written without spaces wraps so that a few characters stand alone on its last line.</summary>
+    /// <summary>
+    /// Whether a paragraph written without spaces wraps badly: a few characters stand alone on its last line,
+    /// or a line had to break inside a word.
+    /// </summary>
     static bool LeavesStub(string text, float fontSize, float width, IGraphicsDevice device, TextLayout probe)
     {
         foreach (var paragraph in text.Split('\n'))
@@ -81,8 +84,23 @@ public static class TextStyle
             if (!paragraph.Any(TextLayout.IsWide)) continue;
             var lines = probe.Update(paragraph, fontSize, width, device).Lines;
             if (lines.Count > 1 && lines[^1].Text.Length <= StubLength) return true;
+            if (SplitWordAfter(paragraph, lines) >= 0) return true;
         }
         return false;
+    }
+
+    /// <summary>The first line of a wrapped paragraph whose end breaks inside a word, or -1.</summary>
+    public static int SplitWordAfter(string paragraph, IReadOnlyList<TextLine> lines)
+    {
+        var at = 0;
+        for (var l = 0; l + 1 < lines.Count; l++)
+        {
+            var start = paragraph.IndexOf(lines[l].Text, at, StringComparison.Ordinal);
+            if (start < 0) break;
+            at = start + lines[l].Text.Length;
+            if (TextLayout.SplitsWord(paragraph, at)) return l;
+        }
+        return -1;
     }
 
     /// <summary>The last fitting of one label, kept until its text, size, box or the scale change.</summary>

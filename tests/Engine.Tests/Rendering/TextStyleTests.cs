@@ -19,6 +19,8 @@ public sealed class TextStyleTests : IDisposable
     // One line of "abcdefgh" at 30 is 120 wide: in 100 it wraps to two lines, which need 30 × 1.5 + 30 = 75 > 40;
     // at 25 (100 wide) it is one line again.
     [InlineData("abcdefgh", 1.5f, 100f, 40f, 25f)]
+    // At 30 the loan word would have to break inside itself; at 25 it is one line again.
+    [InlineData("エレベーター", 1.5f, 150f, 200f, 25f)]
     // Nothing larger fits: the label's own size.
     [InlineData("abcdefghij", 1.5f, 100f, 25f, 20f)]
     [InlineData("abcd", 1f, 10f, 10f, 20f)]
