@@ -216,8 +216,8 @@ static class Unused
             var text = (hint.hintTitleEN + " " + hint.hintDescriptionEN).ToLowerInvariant();
             var said = text.Split([' ', ',', '.', ':', ';', '\'', '?', '!', '\n'], StringSplitOptions.RemoveEmptyEntries)
                 .Select(w => w.TrimEnd('s')).ToHashSet(StringComparer.Ordinal);
-            var rooms = RoomItems.roomItems.Where(r => r.roomNameEN.Length > 3 && text.Contains(r.roomNameEN, StringComparison.InvariantCultureIgnoreCase)).ToList();
-            var items = KeyItems.keyItems.Where(k => k.keyNameEN.Length > 3 && text.Contains(k.keyNameEN, StringComparison.InvariantCultureIgnoreCase)).ToList();
+            var rooms = RoomItems.roomItems.Where(r => r.roomNameEN.Length > 3 && text.Contains(r.roomNameEN.ToLowerInvariant(), StringComparison.Ordinal)).ToList();
+            var items = KeyItems.keyItems.Where(k => k.keyNameEN.Length > 3 && text.Contains(k.keyNameEN.ToLowerInvariant(), StringComparison.Ordinal)).ToList();
             var named = points.Where(p => p.Words.Count > 0 && p.Words.All(said.Contains)).ToList();
             if (rooms.Count == 0 && items.Count == 0 && named.Count == 0) { list.Add($"{hint.hintId} ({hint.hintTitleEN}): names no room, item or touch point"); continue; }
             if (rooms.Any(r => finder.VisitedRooms.Contains(r.roomId)) || items.Any(k => finder.HeldItems.Contains(k.keyId))
