@@ -34,7 +34,7 @@ public class GameFrameBenchmarks
         StoredSettings.Open(folder);
         Saver.Initialized = false;
         platform = new HeadlessPlatform();
-        App.GameHost.Start(platform);
+        qerra.GameHost.Start(platform);
         for (var i = 0; i < 900 && Scenes.Active.Name != GameScene.Name; i++) Loop.Step();
         Steps(90);
         TapNode("TopView/Canvas/StartButton");

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using App.Gallery;
+using qerra.Gallery;
 using Engine;
 using qerra;
 using qerra.Verify;

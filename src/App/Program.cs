@@ -19,7 +19,7 @@ namespace App
                 },
                 BundleManifests: folder => qerra.BundleManifests.Write(folder, Console.Out, Console.Error),
                 VerifyContent: options => qerra.Verify.VerifyCommand.Run(options, Console.Out, Console.Error),
-                Gallery: options => Gallery.GalleryCommand.Run(options, Console.Out, Console.Error));
+                Gallery: options => qerra.Gallery.GalleryCommand.Run(options, Console.Out, Console.Error));
             try { return CommandLine.Run(args, commands, Console.Out, Console.Error); }
             catch (Engine.RaylibBackend.NoDisplayException e)
             {
@@ -91,7 +91,7 @@ namespace App
             if (options.Headless || script != null) Device.Opener = opened.Add;
             var sounds = new SoundLog(platform);
             qerra.StartState.Pending = options.Start;
-            GameHost.Start(sounds);
+            qerra.GameHost.Start(sounds);
 
             ScriptRunner? runner = null;
             if (script != null)

@@ -1,5 +1,5 @@
 using System.Reflection;
-using App.Gallery;
+using qerra.Gallery;
 using Engine;
 using qerra;
 using qerra.Verify;

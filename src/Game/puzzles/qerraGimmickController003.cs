@@ -29,6 +29,10 @@ public sealed class qerraGimmickController003 : GimmickController, IKeyboardTurn
 
     public (float First, float Second, float Third) Positions => (selectedfirstNumber, selectedsecondNumber, selectedthirdNumber);
 
+    /// <summary>Each hand with the touch area it is dragged by and the position it must reach (for the content verifier).</summary>
+    internal IReadOnlyList<(SceneObject? Hand, string Area, float Answer)> Hands =>
+        [(first, FIRST_AREA, answerfirstNumber), (second, SECOND_AREA, answersecondNumber), (third, THIRD_AREA, answerthirdNumber)];
+
     protected override void OnStart() => InitializeTime();
 
     protected override void OnUpdate()

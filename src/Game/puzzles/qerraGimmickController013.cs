@@ -9,7 +9,7 @@ namespace qerra;
 /// top sends it back to the bottom; a moving slider ignores taps. The notch changes at the tap, the check
 /// waits for the slider to arrive. The notches are stored, and on opening the sliders glide up to them.
 /// </summary>
-public sealed class qerraGimmickController013 : GimmickController
+public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
 {
     const int PUZZLE = 13;
 
@@ -28,6 +28,9 @@ public sealed class qerraGimmickController013 : GimmickController
     readonly int[] answerList = [4, 1, 2, 3, 5, 0];
 
     public IReadOnlyList<int> Notches => inputList;
+    int IPuzzleAnswer.Cycle => MAX_HEIGHT + 1;
+    IReadOnlyList<int> IPuzzleAnswer.Answer => answerList;
+    IReadOnlyList<int> IPuzzleAnswer.Entry => inputList;
     public bool IsMoving => moveAnimation;
 
     protected override void OnCreate()

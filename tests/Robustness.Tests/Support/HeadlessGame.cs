@@ -36,7 +36,7 @@ sealed class HeadlessGame : IDisposable
         Saver.Initialized = false;
         Loop.RethrowComponentExceptions = true;
         Device.Opener = OpenedUrls.Add;
-        App.GameHost.Start(Platform);
+        qerra.GameHost.Start(Platform);
     }
 
     public static void Frames(int n) { for (var i = 0; i < n; i++) Loop.Step(); }

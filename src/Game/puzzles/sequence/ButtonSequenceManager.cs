@@ -10,7 +10,7 @@ namespace qerra;
 /// closing the view; solving or resetting deletes it. Subclasses say what a symbol is and how a button
 /// shows it; the puzzles themselves only give their cycle and answer.
 /// </summary>
-public abstract class ButtonSequenceManager : GimmickController
+public abstract class ButtonSequenceManager : GimmickController, IPuzzleAnswer
 {
     protected readonly List<SceneObject> buttonList = new();
 
@@ -30,6 +30,8 @@ public abstract class ButtonSequenceManager : GimmickController
     protected abstract int EntryAt(int index);
     protected abstract void SetEntry(int index, int position);
     protected abstract bool EntryMatchesAnswer(int index);
+    /// <summary>The cycle position of the answer's symbol for this button; -1 when the cycle lacks it.</summary>
+    protected abstract int AnswerAt(int index);
     protected abstract void StoreEntries();
     /// <summary>Replaces the entry by the stored one when one is stored and not empty.</summary>
     protected abstract void RestoreStoredEntries();
@@ -47,6 +49,10 @@ public abstract class ButtonSequenceManager : GimmickController
     protected virtual bool ResetsEveryButton => false;
 
     protected virtual void OnAnswerMatched() { }
+
+    int IPuzzleAnswer.Cycle => CycleLength;
+    IReadOnlyList<int> IPuzzleAnswer.Answer => Enumerable.Range(0, AnswerLength).Select(AnswerAt).ToArray();
+    IReadOnlyList<int> IPuzzleAnswer.Entry => Enumerable.Range(0, EntryCount).Select(EntryAt).ToArray();
 
     // ---- lifecycle -------------------------------------------------------------------------------
 

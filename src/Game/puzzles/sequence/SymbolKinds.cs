@@ -40,6 +40,7 @@ public abstract class ColourSequenceManager : IntegerSequenceManager
     protected override int CycleLength => selectList.Length;
     protected override int AnswerLength => answerNumberList.Length;
     protected override bool EntryMatchesAnswer(int index) => inputList[index] == answerNumberList[index];
+    protected override int AnswerAt(int index) => answerNumberList[index];
 
     // The template draws every button in the first colour.
     protected override bool RedrawnOnRestore(int position) => position != 0;
@@ -73,6 +74,7 @@ public abstract class NamedSymbolManager : IntegerSequenceManager
 
     protected override int CycleLength => selectList.Length;
     protected override int AnswerLength => answerList.Length;
+    protected override int AnswerAt(int index) => Array.IndexOf(selectList, answerList[index]);
 
     protected override bool EntryMatchesAnswer(int index)
     {
@@ -126,6 +128,7 @@ public abstract class DigitSequenceManager : IntegerSequenceManager
     protected override int CycleLength => DIGITS;
     protected override int AnswerLength => answerList.Length;
     protected override bool EntryMatchesAnswer(int index) => inputList[index] == answerList[index];
+    protected override int AnswerAt(int index) => answerList[index];
 
     protected override int ReadPosition(SceneObject button)
     {
@@ -168,6 +171,7 @@ public abstract class LampSequenceManager : ButtonSequenceManager
     protected override int EntryAt(int index) => inputList[index] ? ON : OFF;
     protected override void SetEntry(int index, int position) => inputList[index] = position == ON;
     protected override bool EntryMatchesAnswer(int index) => inputList[index] == answerList[index];
+    protected override int AnswerAt(int index) => answerList[index] ? ON : OFF;
     protected override void StoreEntries() => PuzzleEntries.StoreBooleans(Puzzle, inputList);
     protected override bool RedrawnOnRestore(int position) => position == ON;
     protected override bool RestoresOnStart => true;

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace App.Gallery;
+namespace qerra.Gallery;
 
 /// <summary>
 /// Finds the text labels on show whose laid-out lines do not fit their rectangle, and Japanese paragraphs

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Engine;
 
 namespace qerra.Verify;
@@ -11,14 +10,14 @@ namespace qerra.Verify;
 /// </summary>
 static class PuzzleSolver
 {
-    const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     const float UnlockWait = 4f;
 
     /// <summary>True when the view's puzzle was found and its solution entered (the game then reports it).</summary>
     public static bool Solve(GameDriver driver, SceneObject view)
     {
         var done = false;
-        if (view.GetComponentInChildren<ButtonSequenceManager>() is { } buttons) done = SolveButtons(driver, buttons);
+        if (view.GetComponentInChildren<ButtonSequenceManager>() is { } buttons)
+            done = StepRound(buttons, buttons.Buttons, buttons.GetClearStatus, i => driver.TapNode(buttons.Buttons[i]));
         else if (view.GetComponentInChildren<qerraGimmickController003>() is { } clock) done = SolveClock(driver, clock);
         else if (view.GetComponentInChildren<qerraGimmickController005Manager>() is { } blink) done = SolveBlink(driver, blink);
         else if (view.GetComponentInChildren<qerraGimmickController012>() is { } tiles) done = SolveTiles(driver, tiles);
@@ -29,44 +28,17 @@ static class PuzzleSolver
         return true;
     }
 
-    static object? Field(object owner, string name)
+    /// <summary>Each control is stepped round its cycle until it shows the answer's position.</summary>
+    static bool StepRound(IPuzzleAnswer puzzle, IReadOnlyList<SceneObject> controls, Func<bool> solved, Action<int> step)
     {
-        for (var type = owner.GetType(); type != null; type = type.BaseType)
-            if (type.GetField(name, Members | BindingFlags.DeclaredOnly) is { } field) return field.GetValue(owner);
-        return null;
-    }
-
-    static object? Property(object owner, string name)
-    {
-        for (var type = owner.GetType(); type != null; type = type.BaseType)
-            if (type.GetProperty(name, Members | BindingFlags.DeclaredOnly) is { } property) return property.GetValue(owner);
-        return null;
-    }
-
-    /// <summary>Each button is clicked until it shows its answer's symbol.</summary>
-    static bool SolveButtons(GameDriver driver, ButtonSequenceManager manager)
-    {
-        var answer = Field(manager, "answerNumberList") ?? Field(manager, "answerList");
-        if (answer == null || Property(manager, "CycleLength") is not int cycle || cycle == 0) return false;
-        int[] target = answer switch
+        var cycle = puzzle.Cycle;
+        var target = puzzle.Answer;
+        if (cycle == 0 || target.Count == 0 || target.Any(p => p < 0)) return false;
+        var current = puzzle.Entry;
+        for (var i = 0; i < target.Count && i < controls.Count; i++)
         {
-            int[] positions => positions,
-            bool[] lamps => lamps.Select(on => on ? 1 : 0).ToArray(),
-            string[] symbols when Field(manager, "selectList") is string[] cycleSymbols => symbols.Select(s => Array.IndexOf(cycleSymbols, s)).ToArray(),
-            _ => [],
-        };
-        if (target.Length == 0 || target.Any(p => p < 0)) return false;
-        int[] current = Field(manager, "inputList") switch
-        {
-            int[] ints => ints,
-            bool[] bools => bools.Select(on => on ? 1 : 0).ToArray(),
-            _ => new int[target.Length],
-        };
-        var buttons = manager.Buttons;
-        for (var i = 0; i < target.Length && i < buttons.Count; i++)
-        {
-            var now = i < current.Length ? current[i] : 0;
-            for (var k = (target[i] - now + cycle) % cycle; k > 0 && !manager.GetClearStatus(); k--) driver.TapNode(buttons[i]);
+            var now = i < current.Count ? current[i] : 0;
+            for (var k = (target[i] - now + cycle) % cycle; k > 0 && !solved(); k--) step(i);
         }
         return true;
     }
@@ -74,15 +46,9 @@ static class PuzzleSolver
     /// <summary>Each hand is dragged by its touch area round to the answer's mark.</summary>
     static bool SolveClock(GameDriver driver, qerraGimmickController003 clock)
     {
-        var hands = new (SceneObject? Hand, string Area, string Answer)[]
+        foreach (var (hand, areaName, position) in clock.Hands)
         {
-            (clock.first, "firstImage", "answerfirstNumber"),
-            (clock.second, "secondImage", "answersecondNumber"),
-            (clock.third, "thirdImage", "answerthirdNumber"),
-        };
-        foreach (var (hand, areaName, answerName) in hands)
-        {
-            if (hand?.FindDeep(areaName) is not { } area || Field(clock, answerName) is not float position) return false;
+            if (hand?.FindDeep(areaName) is not { } area) return false;
             var hub = hand.Transform.Position.AsVector2();
             var grip = GameDriver.CentreOf(area);
             var radius = Vector2.Distance(hub, grip);
@@ -152,17 +118,16 @@ static class PuzzleSolver
 
     static bool SolveSliders(GameDriver driver, qerraGimmickController013 sliders)
     {
-        if (Field(sliders, "answerList") is not int[] answer) return false;
-        var notches = qerraGimmickController013.MAX_HEIGHT + 1;
-        for (var i = 0; i < answer.Length && i < sliders.buttonList.Count; i++)
+        void WaitForSliders()
         {
-            for (var k = (answer[i] - sliders.Notches[i] + notches) % notches; k > 0; k--)
-            {
-                for (var t = 0f; t < 3f && sliders.IsMoving; t += 0.05f) driver.Seconds(0.05f);
-                driver.TapNode(sliders.buttonList[i]);
-            }
+            for (var t = 0f; t < 3f && sliders.IsMoving; t += 0.05f) driver.Seconds(0.05f);
         }
-        for (var t = 0f; t < 3f && sliders.IsMoving; t += 0.05f) driver.Seconds(0.05f);
-        return true;
+        var entered = StepRound(sliders, sliders.buttonList, () => false, i =>
+        {
+            WaitForSliders();
+            driver.TapNode(sliders.buttonList[i]);
+        });
+        WaitForSliders();
+        return entered;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace App.Gallery;
+namespace qerra.Gallery;
 
 /// <summary>
 /// Draws, over everything else, the touch areas of the view on show: the world rectangles of the colliders

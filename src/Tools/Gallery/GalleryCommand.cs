@@ -1,6 +1,6 @@
 using Engine;
 
-namespace App.Gallery;
+namespace qerra.Gallery;
 
 /// <summary>
 /// <c>qerra gallery --out DIR</c>: plays the real game in a window on a fresh saved game and saves a

@@ -4,7 +4,7 @@ using Engine;
 using qerra;
 using SaveKit;
 
-namespace App.Gallery;
+namespace qerra.Gallery;
 
 /// <summary>
 /// Walks the running game through every screen worth looking at, by the game's own operations, and saves a

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace App.Gallery;
+namespace qerra.Gallery;
 
 /// <summary>The options of <c>qerra gallery</c>, read by <see cref="CommandLine"/>.</summary>
 public sealed record GalleryOptions

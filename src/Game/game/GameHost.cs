@@ -1,0 +1,18 @@
+using Engine;
+
+namespace qerra;
+
+/// <summary>Starts the engine services and opens the title scene; shared by the app, its tools and the tests.</summary>
+public static class GameHost
+{
+    public static void Start(IPlatform platform)
+    {
+        Loop.Start(platform);
+        ComponentRegistry.RegisterAssembly(typeof(HomeManager).Assembly);
+        Renderer.Install();
+        UiEvents.Install();
+        GestureDispatcher.Install();
+        GameScenes.Register();
+        Scenes.LoadNow(HomeScene.Name);
+    }
+}
