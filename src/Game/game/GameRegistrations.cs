@@ -1,0 +1,47 @@
+using Engine;
+using Engine.Templates;
+
+namespace qerra;
+
+/// <summary>
+/// What the engine learns of this game before anything runs: its components, its hit layers, the touch
+/// points its templates write as event lines, and the name of its data folder. Registering again changes nothing.
+/// </summary>
+public static class GameRegistrations
+{
+    public const string DataFolderName = "qerra";
+
+    /// <summary>The hit layers after the default one, in the order of their numbers.</summary>
+    static readonly string[] Layers = ["UI", "MainRoom", "SubRoom", "SparePopup", "ItemPopup", "GimmickPopup", "GameParts", "Effect"];
+
+    /// <summary>An event line adds an <see cref="EventItem"/> to the node's <see cref="TouchEvent"/>.</summary>
+    public static readonly EventLines TouchPoints = new(
+        nameof(TouchEvent),
+        nameof(TouchEvent.eventItemList),
+        [
+            ("type", nameof(EventItem.eventType)),
+            ("id", nameof(EventItem.eventId)),
+            ("suffix", nameof(EventItem.eventIdSuffix)),
+            ("req", nameof(EventItem.eventRequirementId)),
+            ("lock", nameof(EventItem.eventLockId)),
+            ("locks", nameof(EventItem.eventLockIdList)),
+            ("checked", nameof(EventItem.eventChecked)),
+            ("se", nameof(EventItem.eventSeName)),
+            ("msgType", nameof(EventItem.eventMessageType)),
+            ("msgs", nameof(EventItem.eventMessageList)),
+            ("msgsEN", nameof(EventItem.eventMessageListEN)),
+            ("link1", nameof(EventItem.eventLinkedObject1)),
+            ("link2", nameof(EventItem.eventLinkedObject2)),
+            ("link3", nameof(EventItem.eventLinkedObject3)),
+        ],
+        new HashSet<string> { nameof(EventItem.eventLockIdList), nameof(EventItem.eventMessageList), nameof(EventItem.eventMessageListEN) },
+        new HashSet<string> { nameof(EventItem.eventLinkedObject1), nameof(EventItem.eventLinkedObject2), nameof(EventItem.eventLinkedObject3) });
+
+    public static void Register()
+    {
+        ComponentRegistry.RegisterAssembly(typeof(GameRegistrations).Assembly);
+        HitLayers.Register(Layers);
+        TemplateShorthands.RegisterEvents(TouchPoints);
+        Device.RegisterDataFolder(DataFolderName);
+    }
+}
