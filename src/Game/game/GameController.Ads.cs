@@ -8,62 +8,31 @@ namespace qerra;
 // one-time hint after clearing.
 public partial class GameController
 {
-    const string CURRENCY_NAME_LOG = "CurrencyName = ";
-    const string CURRENCY_AMOUNT_LOG = "CurrencyAmount = ";
     const float REVIEW_DELAY = 2f;
     const string CLEAR_INTRODUCTION_JP = "LOAD GAMEからクリア直前のゲームデータで遊ぶことができます";
     const string CLEAR_INTRODUCTION_EN = "Tap LOAD GAME to play on from just before the ending.";
 
+    RewardedVideoPair? videos;
+
+    /// <summary>A video closed after its reward unlocks the ending replay.</summary>
+    RewardedVideoPair Videos => videos ??= new RewardedVideoPair(UnlockEnding);
+
     /// <summary>The running rewarded video has granted its reward; cleared when a video is about to be shown.</summary>
-    public bool movieAdRewarded;
+    public bool movieAdRewarded { get => Videos.Rewarded; set => Videos.Rewarded = value; }
     /// <summary>Provider B's ad object, made anew after each showing.</summary>
-    public UnitRewardedAd? rewardedAd;
+    public UnitRewardedAd? rewardedAd => Videos.AdB;
     /// <summary>Provider A's video, made once and loaded again after each showing.</summary>
-    public SpotRewardedVideo? m_RewardedVideoAd;
+    public SpotRewardedVideo? m_RewardedVideoAd => Videos.VideoA;
 
     /// <summary>Steps 1 and 2 of the start: both providers begin loading before the scene is wired.</summary>
     void PrepareRewardedVideos()
     {
-        var config = AppConfig.Current;
-        if (!config.HasAdvertising) return;
-        m_RewardedVideoAd = new SpotRewardedVideo(config.RewardedSpotId, config.RewardedSpotApiKey);
-        m_RewardedVideoAd.Closed += OnVideoAClosed;
-        m_RewardedVideoAd.RewardGranted += OnVideoARewarded;
-        m_RewardedVideoAd.Load();
-        CreateAndLoadRewardedAd();
+        if (AppConfig.Current.HasAdvertising) Videos.Start();
     }
 
-    void OnVideoAClosed()
-    {
-        if (movieAdRewarded) UnlockEnding();
-        RequestRewardedVideoA();
-    }
+    public void RequestRewardedVideoA() => Videos.ReloadVideoA();
 
-    void OnVideoARewarded(SpotReward reward)
-    {
-        Log.Info(CURRENCY_NAME_LOG + reward.CurrencyName);
-        Log.Info(CURRENCY_AMOUNT_LOG + reward.Amount);
-        movieAdRewarded = true;
-    }
-
-    public void RequestRewardedVideoA() => m_RewardedVideoAd?.Load();
-
-    /// <summary>A new ad object of provider B with its handlers, asked for an ad with the default request.</summary>
-    public void CreateAndLoadRewardedAd()
-    {
-        rewardedAd = new UnitRewardedAd(AppConfig.Current.RewardedAdUnitId);
-        rewardedAd.OnUserEarnedReward += OnAdBRewarded;
-        rewardedAd.OnAdClosed += OnAdBClosed;
-        rewardedAd.LoadAd(AdRequest.Default);
-    }
-
-    void OnAdBRewarded(UnitReward reward) => movieAdRewarded = true;
-
-    void OnAdBClosed()
-    {
-        if (movieAdRewarded) UnlockEnding();
-        CreateAndLoadRewardedAd();
-    }
+    public void CreateAndLoadRewardedAd() => Videos.CreateAndLoadAdB();
 
     /// <summary>
     /// The gate in front of the ending replay: the first of every three replays costs a video, the others
@@ -87,9 +56,7 @@ public partial class GameController
     public void OnShowAd()
     {
         movieAdRewarded = false;
-        if (m_RewardedVideoAd is { IsLoaded: true }) m_RewardedVideoAd.Show();
-        else if (rewardedAd != null && rewardedAd.IsLoaded()) rewardedAd.Show();
-        else UnlockEnding();
+        if (!Videos.TryShow()) UnlockEnding();
     }
 
     /// <summary>
@@ -136,13 +103,7 @@ public partial class GameController
 
     protected override void OnDestroy()
     {
-        m_RewardedVideoAd?.Release();
-        m_RewardedVideoAd = null;
-        if (rewardedAd != null)
-        {
-            rewardedAd.OnUserEarnedReward -= OnAdBRewarded;
-            rewardedAd.OnAdClosed -= OnAdBClosed;
-        }
+        videos?.Release();
         base.OnDestroy();
     }
 }

@@ -302,12 +302,7 @@ public partial class GameManager
     public void DisplayStory(string storyId, string backgroundImageId)
     {
         if (StoryDialog == null) return;
-        HeaderArea?.SetActive(false);
-        FooterArea?.SetActive(false);
-        CloseAllAdView();
-        HeaderAdArea?.SetActive(false);
-        FooterAdArea?.SetActive(false);
-        CloseAllMoveButtons();
+        HideScreenChrome();
         StartFadeAnimation(FadeAnimation.FADE_OUT_IM);
         var story = StoryDialog.Find(STORY_TEXT_PATH)?.GetComponent<StoryController>();
         if (story != null) story.scenarioList = StoryItems.GetStoryListFromId(storyId);
@@ -383,6 +378,17 @@ public partial class GameManager
         }
         else return;
         rectBannerView?.Hide();
+    }
+
+    /// <summary>The bars, the banners and the move buttons go, for a story or the ending to have the whole screen.</summary>
+    void HideScreenChrome()
+    {
+        HeaderArea?.SetActive(false);
+        FooterArea?.SetActive(false);
+        CloseAllAdView();
+        HeaderAdArea?.SetActive(false);
+        FooterAdArea?.SetActive(false);
+        CloseAllMoveButtons();
     }
 
     public void CloseAllAdView()

@@ -349,12 +349,7 @@ public partial class GameManager : SingletonComponent<GameManager>
                 break;
             case INDEX_FOR_VIEW_SELECT_BUTTON4:
                 restrictTouchFlag = true;
-                HeaderArea?.SetActive(false);
-                FooterArea?.SetActive(false);
-                CloseAllAdView();
-                HeaderAdArea?.SetActive(false);
-                FooterAdArea?.SetActive(false);
-                CloseAllMoveButtons();
+                HideScreenChrome();
                 PlayMusic(BGM_GAME02);
                 curtain?.Play(CURTAIN_OPEN);
                 timeForButtonAction = IDLE_COUNTDOWN;

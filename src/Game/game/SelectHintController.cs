@@ -25,8 +25,6 @@ public class SelectHintController : Component, IHintScreen
     const float ANSWER_IN_HINT_PLACE_X = 0f;
     const float ANSWER_LOCK_IN_HINT_PLACE_X = -120f;
     const string SE_BUTTON = "se_button1";
-    const string CURRENCY_NAME_LOG = "CurrencyName = ";
-    const string CURRENCY_AMOUNT_LOG = "CurrencyAmount = ";
 
     const string CONFIRM_HINT_JP = "動画を視聴して\nヒントを解放しますか？";
     const string CONFIRM_HINT_EN = "Watch a video to unlock this hint?";
@@ -55,13 +53,19 @@ public class SelectHintController : Component, IHintScreen
     public HintItem? selectedHintItem;
     public Vector2 savedPositionForParentList;
     public Vector2 savedPositionForParentDetail;
-    public bool movieAdRewarded;
-    public UnitRewardedAd? rewardedAd;
-    public SpotRewardedVideo? m_RewardedVideoAd;
+    RewardedVideoPair? videos;
     public bool detailActive;
     HintItem? shownHint;
     bool shownAnswer;
     bool rowsBuilt;
+
+    /// <summary>A video of A or B closed after its reward unlocks the pending hint.</summary>
+    RewardedVideoPair Videos => videos ??= new RewardedVideoPair(UnlockHint);
+
+    /// <summary>The running rewarded video (of any provider) has granted its reward; cleared when a video is about to be shown.</summary>
+    public bool movieAdRewarded { get => Videos.Rewarded; set => Videos.Rewarded = value; }
+    public UnitRewardedAd? rewardedAd => Videos.AdB;
+    public SpotRewardedVideo? m_RewardedVideoAd => Videos.VideoA;
 
     static string ByLanguage(string jp, string en) => Device.IsJapanese ? jp : en;
 
@@ -89,26 +93,14 @@ public class SelectHintController : Component, IHintScreen
         MediaRewardedVideo.Closed += OnVideoCClosed;
         MediaRewardedVideo.TestMode = Define.adTestMode;
         MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
-
-        var config = AppConfig.Current;
-        m_RewardedVideoAd = new SpotRewardedVideo(config.RewardedSpotId, config.RewardedSpotApiKey);
-        m_RewardedVideoAd.Closed += OnVideoAClosed;
-        m_RewardedVideoAd.RewardGranted += OnVideoARewarded;
-        m_RewardedVideoAd.Load();
-        CreateAndLoadRewardedAd();
+        Videos.Start();
     }
 
     protected override void OnDestroy()
     {
         MediaRewardedVideo.Finished -= OnVideoCFinished;
         MediaRewardedVideo.Closed -= OnVideoCClosed;
-        m_RewardedVideoAd?.Release();
-        m_RewardedVideoAd = null;
-        if (rewardedAd != null)
-        {
-            rewardedAd.OnUserEarnedReward -= OnAdBRewarded;
-            rewardedAd.OnAdClosed -= OnAdBClosed;
-        }
+        videos?.Release();
     }
 
     // ---- the providers' notifications -----------------------------------------------------------------
@@ -122,36 +114,9 @@ public class SelectHintController : Component, IHintScreen
         MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
     }
 
-    void OnVideoAClosed()
-    {
-        if (movieAdRewarded) UnlockHint();
-        RequestRewardedVideoA();
-    }
+    public void RequestRewardedVideoA() => Videos.ReloadVideoA();
 
-    void OnVideoARewarded(SpotReward reward)
-    {
-        Log.Info(CURRENCY_NAME_LOG + reward.CurrencyName);
-        Log.Info(CURRENCY_AMOUNT_LOG + reward.Amount);
-        movieAdRewarded = true;
-    }
-
-    void OnAdBRewarded(UnitReward reward) => movieAdRewarded = true;
-
-    void OnAdBClosed()
-    {
-        if (movieAdRewarded) UnlockHint();
-        CreateAndLoadRewardedAd();
-    }
-
-    public void RequestRewardedVideoA() => m_RewardedVideoAd?.Load();
-
-    public void CreateAndLoadRewardedAd()
-    {
-        rewardedAd = new UnitRewardedAd(AppConfig.Current.RewardedAdUnitId);
-        rewardedAd.OnUserEarnedReward += OnAdBRewarded;
-        rewardedAd.OnAdClosed += OnAdBClosed;
-        rewardedAd.LoadAd(AdRequest.Default);
-    }
+    public void CreateAndLoadRewardedAd() => Videos.CreateAndLoadAdB();
 
     // ---- rows ---------------------------------------------------------------------------------------
 
@@ -267,9 +232,7 @@ public class SelectHintController : Component, IHintScreen
     {
         movieAdRewarded = false;
         if (MediaRewardedVideo.CanShow()) MediaRewardedVideo.Show();
-        else if (m_RewardedVideoAd is { IsLoaded: true }) m_RewardedVideoAd.Show();
-        else if (rewardedAd != null && rewardedAd.IsLoaded()) rewardedAd.Show();
-        else displayErrorMessage();
+        else if (!Videos.TryShow()) displayErrorMessage();
     }
 
     /// <summary>Grants the pending unlock, saves the game at once and opens the row's lock; the detail waits for the next tap.</summary>

@@ -20,11 +20,11 @@ public partial class GameManager
 
     static readonly Dictionary<string, DoorOpening> DoorOpenings = new DoorOpening[]
     {
-        new(KeyEvent.KEY_EVENT_005, "item006", "object017", "spare009", "me_d000032", [], true, true, false),
+        new(KeyEvent.KEY_EVENT_005, "item006", "object017", "spare009", "me_d000032", [], FadesBackground: true, MarksSlot: true, RefreshesRoom: false),
         new(KeyEvent.KEY_EVENT_008, null, "object024", "spare013", "me_d000035",
-            [(KeyEvent.KEY_EVENT_011, false), (KeyEvent.KEY_EVENT_012, true)], false, false, true),
-        new(KeyEvent.KEY_EVENT_015, "item015", "object035", "spare017", "me_d000038", [], true, true, false),
-        new(KeyEvent.KEY_EVENT_018, "item018", "object043", "spare023", "me_d000042", [], true, true, false),
+            [(KeyEvent.KEY_EVENT_011, false), (KeyEvent.KEY_EVENT_012, true)], FadesBackground: false, MarksSlot: false, RefreshesRoom: true),
+        new(KeyEvent.KEY_EVENT_015, "item015", "object035", "spare017", "me_d000038", [], FadesBackground: true, MarksSlot: true, RefreshesRoom: false),
+        new(KeyEvent.KEY_EVENT_018, "item018", "object043", "spare023", "me_d000042", [], FadesBackground: true, MarksSlot: true, RefreshesRoom: false),
     }.ToDictionary(door => door.Flag);
 
     bool CallKeyEvent005(EventItem entry, SceneObject? target) => OpenDoor(DoorOpenings[KeyEvent.KEY_EVENT_005], entry, target);

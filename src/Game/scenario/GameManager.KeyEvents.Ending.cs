@@ -36,12 +36,7 @@ public partial class GameManager
         PlayMusic(BGM_GAME02);
         RestrictTouch();
         Sound("se_elevator");
-        HeaderArea?.SetActive(false);
-        FooterArea?.SetActive(false);
-        CloseAllAdView();
-        HeaderAdArea?.SetActive(false);
-        FooterAdArea?.SetActive(false);
-        CloseAllMoveButtons();
+        HideScreenChrome();
         After(ENDING_FADE_DELAY, () => StartFadeAnimation(FadeAnimation.FADE_OUT_SL));
         After(ENDING_LIFT_SOUND_DELAY, () => Sound("se_elevator_move"));
         After(ENDING_STORY_DELAY, GoEnding);
