@@ -21,7 +21,7 @@ public class LoadingBenchmarks
     {
         Loop.Reset();
         Log.ConsoleLevel = LogLevel.Error;
-        ComponentRegistry.RegisterAssembly(typeof(HomeManager).Assembly);
+        GameRegistrations.Register();
         foreach (var name in bundles[..2])
         {
             var bundle = Bundle.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error);

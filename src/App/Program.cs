@@ -10,6 +10,8 @@ namespace App
         public static int Main(string[] args)
         {
             Device.AppVersion = AppVersion;
+            // Before anything reads the data folder: the crash log goes there too.
+            qerra.GameRegistrations.Register();
             var commands = new CommandLine.Commands(
                 Play: Run,
                 Bundles: options =>

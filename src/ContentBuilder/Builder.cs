@@ -29,6 +29,8 @@ public static class Builder
         ArgumentNullException.ThrowIfNull(contentDir);
         ArgumentNullException.ThrowIfNull(outputDir);
         ArgumentNullException.ThrowIfNull(options);
+        // The templates' event lines and layers are the game's.
+        qerra.GameRegistrations.Register();
         outputDir = Path.GetFullPath(outputDir);
         var run = new BuildRun(Path.GetFullPath(contentDir), outputDir,
             Path.GetFullPath(stateDir ?? Path.Combine(outputDir, ".content-state")), options);

@@ -4,6 +4,8 @@ namespace ContentBuilder.Tests;
 
 public class TemplateDocumentTests
 {
+    public TemplateDocumentTests() => qerra.GameRegistrations.Register();
+
     const string Sample = """
         # A close-up with every form of the format.
         spare008

@@ -12,6 +12,9 @@ namespace Data.Tests;
 /// </summary>
 public sealed class DamagedFileHoldTests(ITestOutputHelper output) : IDisposable
 {
+    // The data folder read below is the game's default one.
+    static DamagedFileHoldTests() => qerra.GameRegistrations.Register();
+
     readonly string originalDataPath = Device.DataPath;
     readonly LogCapture log = new();
 

@@ -6,6 +6,9 @@ namespace Data.Tests;
 /// <summary>A fresh private data folder with the saver initialised for it; undone on dispose.</summary>
 sealed class SaverScope : IDisposable
 {
+    // The data folder read below is the game's default one.
+    static SaverScope() => qerra.GameRegistrations.Register();
+
     readonly string originalDataPath = Device.DataPath;
 
     public SaverScope(FormatType format = FormatType.JSON)

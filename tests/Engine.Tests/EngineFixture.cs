@@ -16,6 +16,7 @@ public abstract class EngineTest : IDisposable
     {
         Loop.Reset();
         Loop.RethrowComponentExceptions = true;
+        HitLayers.Register(["UI", "MainRoom"]);
         Platform = new HeadlessPlatform();
         Loop.Start(Platform);
     }

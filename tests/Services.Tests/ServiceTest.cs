@@ -10,6 +10,9 @@ namespace Services.Tests;
 /// <summary>A fresh headless engine per case, with its own data folder and a record of the log.</summary>
 public abstract class ServiceTest : IDisposable
 {
+    // The data folder read below is the game's default one.
+    static ServiceTest() => qerra.GameRegistrations.Register();
+
     protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "qerra-services-" + Guid.NewGuid().ToString("N"));
     protected readonly List<(LogLevel Level, string Message)> Logged = new();
 

@@ -45,7 +45,7 @@ internal sealed class PackContents(ContentIndex index, IReadOnlyList<PackTemplat
     {
         foreach (var template in Templates)
             foreach (var node in template.Doc.Root.DescendantsAndSelf())
-                if (node.Component(S.TouchEvent)?.Get(S.EventList) is { } list)
+                if (node.Component(qerra.GameRegistrations.TouchPoints.Component)?.Get(qerra.GameRegistrations.TouchPoints.ListField) is { } list)
                     yield return new TouchPoint(template, node, list.AsList().Where(e => e.Kind == TemplateValueKind.Record).ToList());
     }
 

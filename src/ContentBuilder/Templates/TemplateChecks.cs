@@ -63,15 +63,13 @@ internal sealed class TemplateChecks
                 CheckFieldNames(component);
                 foreach (var field in component.Fields)
                     if (spriteFields.Contains(field.Name)) CheckSprite(field.Value);
-                if (component.Type == S.TouchEvent && component.Get(S.EventList) is { } list)
+                if (component.Type == qerra.GameRegistrations.TouchPoints.Component && component.Get(qerra.GameRegistrations.TouchPoints.ListField) is { } list)
                     foreach (var entry in list.AsList()) CheckEvent(entry);
             }
         }
         foreach (var (_, _, value) in doc.AllValues())
             if (value is { Kind: TemplateValueKind.Reference, Member: { } member }) CheckCall(value, member);
     }
-
-    static TemplateChecks() => Engine.ComponentRegistry.RegisterAssembly(typeof(qerra.AssetBundleManager).Assembly);
 
     /// <summary>A component type must be registered, and its fields public fields of it ("rect" is the
     /// rectangle's placement, read by the template builder itself).</summary>
@@ -146,7 +144,7 @@ internal sealed class TemplateChecks
 
     void CheckEvent(TemplateValue entry)
     {
-        if (entry.Kind != TemplateValueKind.Record) { Error(entry.Line, $"an entry of {S.EventList} must be a record"); return; }
+        if (entry.Kind != TemplateValueKind.Record) { Error(entry.Line, $"an entry of {qerra.GameRegistrations.TouchPoints.ListField} must be a record"); return; }
         var typeValue = entry.Field("eventType");
         var type = typeValue?.Kind == TemplateValueKind.Scalar ? typeValue.Text : "";
         if (!eventTypes.Contains(type))

@@ -1,14 +1,29 @@
 namespace Engine;
 
-/// <summary>The named hit layers of the game; a scene object's layer decides which hit tests see its colliders.</summary>
+/// <summary>
+/// The named hit layers; a scene object's layer decides which hit tests see its colliders. Layer 0 is the
+/// default; the game names the others at start-up.
+/// </summary>
 public static class HitLayers
 {
-    static readonly string[] names =
-    {
-        "Default", "UI", "MainRoom", "SubRoom", "SparePopup", "ItemPopup", "GimmickPopup", "GameParts", "Effect",
-    };
+    const string DefaultName = "Default";
+    /// <summary>A mask has one bit per layer.</summary>
+    const int MaxLayers = 32;
+
+    static string[] names = [DefaultName];
 
     public const int Default = 0;
+
+    /// <summary>
+    /// Names the layers after the default one; a layer's number is its place in the list, so the game names
+    /// them once, before any node takes a layer. Naming the same list again changes nothing.
+    /// </summary>
+    public static void Register(IReadOnlyList<string> layerNames)
+    {
+        ArgumentNullException.ThrowIfNull(layerNames);
+        if (layerNames.Count >= MaxLayers) throw new ArgumentException($"At most {MaxLayers - 1} layers besides the default one.", nameof(layerNames));
+        names = [DefaultName, .. layerNames];
+    }
 
     /// <summary>The layer's number, or -1 for an unknown name.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(names, name);

@@ -32,8 +32,18 @@ public static class Device
 
     public static bool IsJapanese => Language == SystemLanguage.Japanese;
 
-    /// <summary>Folder of the saved game, stored settings and caches.</summary>
-    public static string DataPath { get; set; } = DefaultDataPath();
+    static string? dataPath, dataFolderName;
+
+    /// <summary>Folder of the saved game, stored settings and caches: unless set, the user's data folder under the game's name.</summary>
+    public static string DataPath
+    {
+        get => dataPath ??= DefaultDataPath(dataFolderName
+            ?? throw new InvalidOperationException("The game has not named its data folder (Device.RegisterDataFolder)."));
+        set => dataPath = value;
+    }
+
+    /// <summary>The game names its folder inside the user's data folder at start-up.</summary>
+    public static void RegisterDataFolder(string name) => dataFolderName = name;
 
     /// <summary>Read-only folder of the content shipped with the app.</summary>
     public static string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
@@ -101,15 +111,15 @@ public static class Device
             throw new InvalidOperationException($"{start.FileName} found no program for it (exit status {opener.ExitCode}).");
     }
 
-    static string DefaultDataPath()
+    static string DefaultDataPath(string folderName)
     {
         if (RuntimeInformation.IsOSPlatform(OSPlatform.Linux))
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             var root = string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg;
-            return Path.Combine(root, "qerra");
+            return Path.Combine(root, folderName);
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "qerra");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), folderName);
     }
 }

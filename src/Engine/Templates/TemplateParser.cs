@@ -93,6 +93,8 @@ internal sealed class TemplateParser
 
     TemplateException Fault(string fault) => new(file, line, fault);
 
+    EventLines Events => TemplateShorthands.Events ?? throw Fault("event lines need the game's touch-point fields, and none are registered");
+
     // ---- lines
 
     void StartRoot(List<Token> tokens, int indent)
@@ -357,15 +359,16 @@ internal sealed class TemplateParser
             var value = ParseSingle(tokens, ref i);
             AddField(fields, positional[index++], value, FieldMode.Event, owner);
         }
-        var touch = Ensure(block.Node, TemplateShorthands.TouchEvent);
-        var list = touch.Get(TemplateShorthands.EventList);
+        var events = Events;
+        var touch = Ensure(block.Node, events.Component);
+        var list = touch.Get(events.ListField);
         if (list == null)
         {
             list = TemplateValue.List(new List<TemplateValue>(), file, line);
-            AddField(touch.Fields, TemplateShorthands.EventList, list, FieldMode.Plain, "component TouchEvent");
+            AddField(touch.Fields, events.ListField, list, FieldMode.Plain, $"component {events.Component}");
         }
         if (list.Items is not List<TemplateValue> entries)
-            throw Fault($"{TemplateShorthands.EventList} of node '{block.Node.Name}' is not a list, so events cannot be added to it");
+            throw Fault($"{events.ListField} of node '{block.Node.Name}' is not a list, so events cannot be added to it");
         entries.Add(TemplateValue.Record(fields, file, line));
         return ParseFieldLine(tokens, i, fields, FieldMode.Event, owner) as PendingBlock
             ?? (Block)new FieldsBlock(fields, FieldMode.Event, owner);
@@ -414,14 +417,15 @@ internal sealed class TemplateParser
     {
         if (mode == FieldMode.Event)
         {
-            var canonical = TemplateShorthands.EventField(name)
-                ?? throw Fault($"unknown event key '{name}' (keys: {string.Join(", ", TemplateShorthands.EventKeys.Select(k => k.Key))})");
-            if (TemplateShorthands.EventListFields.Contains(canonical))
+            var events = Events;
+            var canonical = events.FieldOf(name)
+                ?? throw Fault($"unknown event key '{name}' (keys: {string.Join(", ", events.Keys.Select(k => k.Key))})");
+            if (events.ListFields.Contains(canonical))
             {
                 if (value.Kind == TemplateValueKind.Scalar) value = TemplateValue.List([value], file, value.Line);
                 else if (value.Kind != TemplateValueKind.List) throw Fault($"'{name}' takes a list of ids");
             }
-            else if (TemplateShorthands.EventLinkFields.Contains(canonical))
+            else if (events.LinkFields.Contains(canonical))
             {
                 if (value.Kind != TemplateValueKind.Reference || value.Member != null)
                     throw Fault($"'{name}' takes a node reference (@path/to/node)");

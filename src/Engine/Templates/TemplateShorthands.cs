@@ -5,7 +5,7 @@ namespace Engine.Templates;
 /// <summary>
 /// The compact forms of the format and what they stand for: node properties ("rect=…", "sprite=…")
 /// set fields of the engine's components ("hit=" and "layer=" set the node's hit layer), and event lines ("> KEY_EVENT ke008 …") add entries to the
-/// node's TouchEvent. One table, so renaming a component type is one edit.
+/// node's touch-point component, which the game names (<see cref="RegisterEvents"/>). One table, so renaming a component type is one edit.
 /// </summary>
 public static class TemplateShorthands
 {
@@ -18,8 +18,6 @@ public static class TemplateShorthands
     public const string BoxCollider2D = "BoxCollider2D";
     public const string Button = "Button";
     public const string Body2D = "Body2D";
-    public const string TouchEvent = "TouchEvent";
-    public const string EventList = "eventItemList";
 
     /// <summary>How many numbers a property takes: an exact count, or 0 for "not a number list".</summary>
     internal readonly record struct Property(string Component, string Field, int Numbers, bool OneOrTwo = false);
@@ -48,35 +46,10 @@ public static class TemplateShorthands
     /// <summary>"color" and "alpha" go to whichever of these the node has.</summary>
     internal static readonly string[] Pictures = [Image, SpriteRenderer, TextLabel];
 
-    /// <summary>Event line keys and the record fields they fill, in the record's field order.</summary>
-    internal static readonly (string Key, string Field)[] EventKeys =
-    [
-        ("type", "eventType"),
-        ("id", "eventId"),
-        ("suffix", "eventIdSuffix"),
-        ("req", "eventRequirementId"),
-        ("lock", "eventLockId"),
-        ("locks", "eventLockIdList"),
-        ("checked", "eventChecked"),
-        ("se", "eventSeName"),
-        ("msgType", "eventMessageType"),
-        ("msgs", "eventMessageList"),
-        ("msgsEN", "eventMessageListEN"),
-        ("link1", "eventLinkedObject1"),
-        ("link2", "eventLinkedObject2"),
-        ("link3", "eventLinkedObject3"),
-    ];
+    /// <summary>The game's event lines; null until it registers them, and event lines are refused.</summary>
+    public static EventLines? Events { get; private set; }
 
-    internal static readonly HashSet<string> EventListFields = ["eventLockIdList", "eventMessageList", "eventMessageListEN"];
-    internal static readonly HashSet<string> EventLinkFields = ["eventLinkedObject1", "eventLinkedObject2", "eventLinkedObject3"];
-
-    /// <summary>Event keys accept both the short key and the record field's own name.</summary>
-    internal static string? EventField(string key)
-    {
-        foreach (var (k, f) in EventKeys)
-            if (k == key || f == key) return f;
-        return null;
-    }
+    public static void RegisterEvents(EventLines events) => Events = events ?? throw new ArgumentNullException(nameof(events));
 
     /// <summary>Reads "RRGGBB" or "RRGGBBAA", with or without a leading '#'.</summary>
     public static bool TryParseColor(string text, out (byte R, byte G, byte B, byte A) color)

@@ -8,7 +8,7 @@ public static class GameHost
     public static void Start(IPlatform platform)
     {
         Loop.Start(platform);
-        ComponentRegistry.RegisterAssembly(typeof(HomeManager).Assembly);
+        GameRegistrations.Register();
         Renderer.Install();
         UiEvents.Install();
         GestureDispatcher.Install();

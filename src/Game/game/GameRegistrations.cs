@@ -5,7 +5,7 @@ namespace qerra;
 
 /// <summary>
 /// What the engine learns of this game before anything runs: its components, its hit layers, the touch
-/// points its templates write as event lines, and the name of its data folder. Registering again changes nothing.
+/// points its templates write as event lines, and the name of its data folder.
 /// </summary>
 public static class GameRegistrations
 {
@@ -37,11 +37,15 @@ public static class GameRegistrations
         new HashSet<string> { nameof(EventItem.eventLockIdList), nameof(EventItem.eventMessageList), nameof(EventItem.eventMessageListEN) },
         new HashSet<string> { nameof(EventItem.eventLinkedObject1), nameof(EventItem.eventLinkedObject2), nameof(EventItem.eventLinkedObject3) });
 
-    public static void Register()
+    // Once per process, whichever thread asks first: tests of several threads start games at once.
+    static readonly Lazy<bool> registered = new(() =>
     {
         ComponentRegistry.RegisterAssembly(typeof(GameRegistrations).Assembly);
         HitLayers.Register(Layers);
         TemplateShorthands.RegisterEvents(TouchPoints);
         Device.RegisterDataFolder(DataFolderName);
-    }
+        return true;
+    });
+
+    public static void Register() => _ = registered.Value;
 }

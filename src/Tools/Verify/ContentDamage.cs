@@ -12,7 +12,7 @@ public static class ContentDamage
     public static List<string> Find(string contentFolder)
     {
         // Templates name the game's components and pictures of other bundles: all are there, as in play.
-        ComponentRegistry.RegisterAssembly(typeof(HomeManager).Assembly);
+        GameRegistrations.Register();
         var faults = new List<string>();
         var bundles = new List<Bundle>();
         try

@@ -52,7 +52,7 @@ sealed class GameDriver : IDisposable
         previousOpener = Device.Opener;
         Device.Opener = _ => { };
         Loop.Start(platform);
-        ComponentRegistry.RegisterAssembly(typeof(HomeManager).Assembly);
+        GameRegistrations.Register();
         UiEvents.Install();
         GestureDispatcher.Install();
         GameScenes.Register();

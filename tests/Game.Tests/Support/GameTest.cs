@@ -28,7 +28,7 @@ public abstract class GameTest : IDisposable
         Log.AddSink(sink);
         Platform = new HeadlessPlatform();
         Loop.Start(Platform);
-        ComponentRegistry.RegisterAssembly(typeof(qerra.HomeManager).Assembly);
+        qerra.GameRegistrations.Register();
         qerra.GameScenes.Register();
     }
 

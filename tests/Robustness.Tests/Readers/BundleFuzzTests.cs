@@ -18,7 +18,7 @@ public sealed class BundleFuzzTests : IDisposable
     {
         this.output = output;
         Loop.Reset();
-        ComponentRegistry.RegisterAssembly(typeof(qerra.HomeManager).Assembly);
+        qerra.GameRegistrations.Register();
     }
 
     public void Dispose()

@@ -18,7 +18,7 @@ public sealed class TemplateFuzzTests : IDisposable
     {
         this.output = output;
         Loop.Reset();
-        ComponentRegistry.RegisterAssembly(typeof(qerra.HomeManager).Assembly);
+        qerra.GameRegistrations.Register();
     }
 
     public void Dispose() => Loop.Reset();
