@@ -56,7 +56,15 @@ public abstract class Component
     // ---- delayed tasks ---------------------------------------------------------------
 
     /// <summary>Runs a routine over frames. Yield null for one frame, a <see cref="Wait"/>, or another routine.</summary>
-    public TaskHandle StartTask(IEnumerator routine)
+    public TaskHandle StartTask(IEnumerator routine) => Begin(routine, endless: false);
+
+    /// <summary>
+    /// Runs a routine that never finishes by itself (a blinking mark): stopped like any task, but not counted
+    /// among the work still to do, so waiting for the game to settle does not wait on it.
+    /// </summary>
+    public TaskHandle StartEndlessTask(IEnumerator routine) => Begin(routine, endless: true);
+
+    TaskHandle Begin(IEnumerator routine, bool endless)
     {
         if (destroyed) throw new InvalidOperationException($"StartTask on destroyed component {GetType().Name} of {SceneObject.Path}.");
         if (!SceneObject.ActiveInHierarchy)
@@ -64,7 +72,7 @@ public abstract class Component
             Log.Warning($"Task not started: {SceneObject.Path} is inactive.");
             return default;
         }
-        return TaskRunner.Start(this, routine);
+        return TaskRunner.Start(this, routine, endless);
     }
 
     public void StopTask(TaskHandle handle) => TaskRunner.Stop(this, handle);

@@ -42,15 +42,16 @@ public static class TaskRunner
         public readonly Stack<IEnumerator> Stack = new();
         public object? Waiting;
         public bool Stopped;
+        public bool Endless;
     }
 
     static readonly List<Component> owners = new();
     static readonly List<Component> ownersSnapshot = new();
     static int nextId;
 
-    internal static TaskHandle Start(Component owner, IEnumerator routine)
+    internal static TaskHandle Start(Component owner, IEnumerator routine, bool endless)
     {
-        var task = new Task { Id = ++nextId };
+        var task = new Task { Id = ++nextId, Endless = endless };
         task.Stack.Push(routine);
         if (owner.tasks.Count == 0) owners.Add(owner);
         owner.tasks.Add(task);
@@ -69,10 +70,10 @@ public static class TaskRunner
         foreach (var t in owner.tasks) t.Stopped = true;
     }
 
-    /// <summary>Number of tasks still running (tests use it to see that work has finished).</summary>
+    /// <summary>Number of tasks still running, endless ones left out (tests use it to see that work has finished).</summary>
     public static int RunningCount
     {
-        get { var n = 0; foreach (var o in owners) foreach (var t in o.tasks) if (!t.Stopped) n++; return n; }
+        get { var n = 0; foreach (var o in owners) foreach (var t in o.tasks) if (!t.Stopped && !t.Endless) n++; return n; }
     }
 
     internal static void Update()

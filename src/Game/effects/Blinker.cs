@@ -50,7 +50,7 @@ public abstract class RepeatingBlinker : Component
 
     protected abstract float Interval { get; }
 
-    protected void BeginBlinking() => StartTask(Blink());
+    protected void BeginBlinking() => StartEndlessTask(Blink());
 
     protected void EndBlinking() => StopAllTasks();
 

@@ -106,6 +106,23 @@ public class LifecycleTests : EngineTest
         Assert.False(fired);
     }
 
+    static IEnumerator Forever() { while (true) yield return null; }
+
+    [Fact]
+    public void AnEndlessTaskRunsButIsNotWorkStillToDo()
+    {
+        var w = new SceneObject("w").AddComponent<Waiter>();
+        var endless = w.StartEndlessTask(Forever());
+        w.StartTask(w.Routine());
+        Assert.Equal(1, TaskRunner.RunningCount);
+        Seconds(1f);
+        Assert.Equal(0, TaskRunner.RunningCount);
+        Assert.True(endless.IsValid);
+        w.StopTask(endless);
+        Frames(1);
+        Assert.Equal(0, TaskRunner.RunningCount);
+    }
+
     [Fact]
     public void SceneLoadReplacesRootsButKeepsPersistentOnes()
     {
