@@ -18,4 +18,8 @@ public sealed record AppOptions
     public int Frames { get; init; }
     /// <summary>A new game in a given state (--room, --flags, --items); null to play the saved game.</summary>
     public qerra.StartState? Start { get; init; }
+    /// <summary>For authors: rebuild the content when it changes and show it in the running game.</summary>
+    public bool Watch { get; init; }
+    /// <summary>The content folder to watch; null for the one the app was built from.</summary>
+    public string? WatchFolder { get; init; }
 }

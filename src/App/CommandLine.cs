@@ -63,12 +63,18 @@ public static class CommandLine
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames takes a count of 0 or more."); });
         var verbose = new Option<bool>("--verbose") { Description = "Write every log line to the console" };
         var (room, flags, items) = StartStateOptions();
+        var watch = new Option<string?>("--watch")
+        {
+            Description = "For authors: rebuild the content (default: the content/ folder the game was built from) when it changes and show it in the running game",
+            HelpName = "DIR",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
 
         // Named here, not after the process, so that help reads the same however the game was started.
         var root = new Command("qerra", "The Sealed Floor: a single-player escape-room adventure. Without a command the game starts.")
         {
             new HelpOption(), new VersionOption(),
-            headless, script, recordKeys, lang, dataDir, scale, fullscreen, frames, verbose, room, flags, items,
+            headless, script, recordKeys, lang, dataDir, scale, fullscreen, frames, verbose, room, flags, items, watch,
             BundlesCommand(commands.Bundles, commands.BundleManifests),
             VerifyContentCommand(commands.VerifyContent),
             GalleryCommand(commands.Gallery),
@@ -84,6 +90,8 @@ public static class CommandLine
             Fullscreen = r.GetValue(fullscreen),
             Frames = r.GetValue(frames),
             Verbose = r.GetValue(verbose),
+            Watch = r.GetResult(watch) != null,
+            WatchFolder = r.GetValue(watch),
             Start = r.GetResult(room) is null && r.GetResult(flags) is null && r.GetResult(items) is null ? null : new StartState
             {
                 Room = r.GetValue(room),

@@ -77,6 +77,13 @@ namespace App
                 catch (IOException e) { Console.Error.WriteLine($"{options.ScriptFile}: {e.Message}"); return 2; }
             }
 
+            Watch.WatchPaths? watchPaths = null;
+            if (options.Watch)
+            {
+                watchPaths = Watch.WatchPaths.FromBuild(options.WatchFolder, out var problem);
+                if (watchPaths == null) { Console.Error.WriteLine(problem); return 2; }
+            }
+
             var config = qerra.AppConfig.Current;
             qerra.ServiceSettings.Current = config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
             IPlatform platform = options.Headless
@@ -105,6 +112,8 @@ namespace App
                 };
                 Loop.FrameEnded += runner.Tick;
             }
+            using var watch = watchPaths == null ? null : new Watch.ContentWatch(watchPaths, Console.Out);
+            if (watch != null) Loop.FrameEnded += watch.Tick;
 
             var frames = 0;
             var focused = true;
@@ -115,6 +124,8 @@ namespace App
                 frames++;
                 if (runner != null && (runner.Failure != null || runner.Finished)) break;
                 if (options.Headless && runner == null && options.Frames > 0 && frames >= options.Frames) break;
+                // Headless frames take no time of their own; watching, the files change in real time.
+                if (options.Headless && watch != null) Thread.Sleep(TimeSpan.FromSeconds(1.0 / 60));
             }
 
             AppEvents.RaiseQuit();

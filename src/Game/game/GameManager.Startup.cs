@@ -19,14 +19,7 @@ public partial class GameManager
     /// <summary>Loads the tables and the saved game, then rebuilds the saved room or starts a new game.</summary>
     public void LoadProcess()
     {
-        StoryItems.InitProcess(TITLE_ID);
-        KeyItems.InitProcess(TITLE_ID);
-        RoomItems.InitProcess(TITLE_ID);
-        SpareItems.InitProcess(TITLE_ID);
-        GimmickItems.InitProcess(TITLE_ID);
-        ObjectItems.InitProcess(TITLE_ID);
-        HintItems.InitProcess(TITLE_ID);
-        MessageItems.InitProcess(TITLE_ID);
+        LoadTables();
 
         Saver.Initialize(FormatType.JSON);
         if (StartState.TakePending() is { } start) SaveStartState(start);
@@ -75,6 +68,18 @@ public partial class GameManager
         MenuScreen?.InitializeLogViewList();
         RefreshMoveButtons();
         if (GameController.Exists) GameController.Instance?.TellDamagedFiles();
+    }
+
+    void LoadTables()
+    {
+        StoryItems.InitProcess(TITLE_ID);
+        KeyItems.InitProcess(TITLE_ID);
+        RoomItems.InitProcess(TITLE_ID);
+        SpareItems.InitProcess(TITLE_ID);
+        GimmickItems.InitProcess(TITLE_ID);
+        ObjectItems.InitProcess(TITLE_ID);
+        HintItems.InitProcess(TITLE_ID);
+        MessageItems.InitProcess(TITLE_ID);
     }
 
     /// <summary>
