@@ -77,6 +77,7 @@ public sealed class WatchTests : IDisposable
         Edit("tables/rooms.tsv", "\tLiving Room\n", "\tLiving Room, edited\n");
         Edit("templates/room/" + Room + ".tpl", "Lamp rect=285,816,", "Lamp rect=305,816,");
         Edit("art/rooms/area1/qerra_" + Room + ".svg", "<svg ", "<svg opacity=\"0.5\" ");
+        Edit("audio/se/se_barcode.snd", "beep 2400hz", "beep 2500hz");
         RunUntil(() => watch.Builds == 2);
         RunFor(0.5);
 
@@ -85,6 +86,8 @@ public sealed class WatchTests : IDisposable
         // 20 design pixels to the right, in the room's world units.
         Assert.Equal(lamp.X + 20 / Design.PixelsPerUnit, Find(Lamp).Transform.LocalPosition.X, 3);
         Assert.NotEqual(picture, Find(Background).GetComponent<Image>()!.sprite!.Texture.Png);
+        var reloaded = console.ToString().Split('\n').Last(l => l.Contains(" reloaded, ", StringComparison.Ordinal));
+        Assert.All(new[] { "ab_qerra_text", "ab_qerra_room", "ab_qerra_sprite", "sound effects" }, part => Assert.Contains(part, reloaded));
         var game = GameManager.Instance!;
         Assert.True(game.saveData!.gameBoolDatas["ke001"]);
         Assert.Equal(2, game.saveData.itemDatas.Single(i => i.keyId == "item003").keyCount);
@@ -133,6 +136,39 @@ public sealed class WatchTests : IDisposable
         Assert.Equal(2, watch.Builds);
         Assert.Empty(watch.Faults);
         Assert.Equal("Living Room, renamed in", Text(RoomName));
+    }
+
+    [Fact]
+    public void A_sub_room_taken_out_of_the_content_leaves_the_player_in_its_main_view_with_a_warning()
+    {
+        const string Main = "bg_game01_03", Sub = Main + "a";
+        var game = GameManager.Instance!;
+        game.MoveMainRoom(Main);
+        RunFor(1.5);
+        game.MoveSubRoom(Sub);
+        RunFor(1.5);
+        Assert.True(Find($"Rooms/{Main}/{Sub}").ActiveSelf);
+        var warnings = new List<string>();
+        Log.Sink sink = (level, message) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(message); };
+        Log.AddSink(sink);
+        try
+        {
+            var template = Path.Combine(content, "templates", "room", Main + ".tpl");
+            var lines = File.ReadAllLines(template);
+            var kept = lines.TakeWhile(l => !l.StartsWith("  " + Sub, StringComparison.Ordinal)).Where(l => !l.EndsWith("MOVE_SUB_ROOM " + Sub, StringComparison.Ordinal));
+            File.WriteAllLines(template, kept);
+            var table = Path.Combine(content, "tables", "rooms.tsv");
+            File.WriteAllLines(table, File.ReadAllLines(table).Where(l => !l.StartsWith(Sub + "\t", StringComparison.Ordinal)));
+            RunUntil(() => watch.Builds == 2);
+            RunFor(0.5);
+        }
+        finally { Log.RemoveSink(sink); }
+
+        Assert.Empty(watch.Faults);
+        Assert.Null(Scenes.Find($"Rooms/{Main}/{Sub}", includeInactive: true));
+        Assert.True(Find($"Rooms/{Main}/{Main}").ActiveInHierarchy);
+        Assert.Equal(RoomItems.roomItems.Single(r => r.roomId == Main).roomNameEN, Text(RoomName));
+        Assert.Contains(warnings, w => w.Contains($"no longer has the view {Sub}", StringComparison.Ordinal));
     }
 
     void Edit(string file, string from, string to)

@@ -14,8 +14,6 @@ public sealed class ContentWatch : IDisposable
     /// <summary>Quiet time after the last change before a build starts.</summary>
     public static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(400);
 
-    const string BundleFolder = "Android";
-
     readonly WatchPaths paths;
     readonly TextWriter console;
     readonly FileSystemWatcher watcher;
@@ -23,7 +21,7 @@ public sealed class ContentWatch : IDisposable
     long lastChange = -1;
     long changeSeen;
     Task<ContentBuild>? building;
-    Dictionary<string, (long, DateTime)> bundlesBefore = new();
+    Dictionary<string, (long, DateTime)> outputBefore = new();
 
     public ContentWatch(WatchPaths paths, TextWriter console)
     {
@@ -69,7 +67,7 @@ public sealed class ContentWatch : IDisposable
         var last = Interlocked.Read(ref lastChange);
         if (building != null || last < 0 || last == changeSeen || Stopwatch.GetElapsedTime(last) < Settle) return;
         changeSeen = last;
-        bundlesBefore = BundleStamps();
+        outputBefore = OutputStamps();
         building = Task.Run(() => ContentBuild.Run(paths));
     }
 
@@ -85,21 +83,20 @@ public sealed class ContentWatch : IDisposable
             return;
         }
         overlay.Hide();
-        var changed = BundleStamps().Where(b => !bundlesBefore.TryGetValue(b.Key, out var before) || before != b.Value).Select(b => b.Key).ToList();
-        LiveReload.Bundles(changed, Path.Combine(Device.StreamingAssetsPath, BundleFolder));
+        var changed = OutputStamps().Where(f => !outputBefore.TryGetValue(f.Key, out var before) || before != f.Value).Select(f => f.Key).ToList();
+        var reloaded = LiveReload.Apply(changed);
         LastReload = Stopwatch.GetElapsedTime(changeSeen);
-        console.WriteLine(changed.Count == 0
+        console.WriteLine(reloaded.Count == 0
             ? build.Summary
-            : $"Content: {string.Join(", ", changed)} reloaded, {LastReload.TotalMilliseconds:0} ms after the change (build {build.Time.TotalMilliseconds:0} ms).");
+            : $"Content: {string.Join(", ", reloaded)} reloaded, {LastReload.TotalMilliseconds:0} ms after the change (build {build.Time.TotalMilliseconds:0} ms).");
     }
 
-    Dictionary<string, (long, DateTime)> BundleStamps()
-    {
-        var folder = Path.Combine(Device.StreamingAssetsPath, BundleFolder);
-        if (!Directory.Exists(folder)) return new();
-        return Directory.GetFiles(folder).Select(f => new FileInfo(f))
-            .ToDictionary(f => f.Name, f => (f.Length, f.LastWriteTimeUtc));
-    }
+    /// <summary>Size and time of every file the game reads its content from, by full path.</summary>
+    static Dictionary<string, (long, DateTime)> OutputStamps() =>
+        new[] { Device.StreamingAssetsPath, Device.ResourcesPath }.Where(Directory.Exists)
+            .SelectMany(folder => Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+            .Select(f => new FileInfo(f))
+            .ToDictionary(f => f.FullName, f => (f.Length, f.LastWriteTimeUtc));
 
     public void Dispose()
     {

@@ -3,21 +3,36 @@ using qerra;
 
 namespace App.Watch;
 
-/// <summary>Takes rebuilt bundles into the running game: each loaded one is loaded again, then the game's view is rebuilt in place.</summary>
+/// <summary>
+/// Takes rebuilt content into the running game: each loaded bundle that changed is loaded again, rebuilt sound effects
+/// are read again, then the game's view is rebuilt in place.
+/// </summary>
 static class LiveReload
 {
-    public static void Bundles(IReadOnlyList<string> names, string folder)
+    const string BundleFolder = "Android";
+
+    /// <summary>Takes in the changed files (full paths); returns what was reloaded, for the console.</summary>
+    public static List<string> Apply(IReadOnlyList<string> changed)
     {
+        var reloaded = new List<string>();
+        var bundles = Path.GetFullPath(Path.Combine(Device.StreamingAssetsPath, BundleFolder));
         var loaded = AssetBundleManager.GetAllLoadedAssetBundleNames() ?? [];
         // Bundles not loaded yet (the title is still loading them) are read fresh anyway.
-        var reload = names.Where(loaded.Contains).ToList();
-        if (reload.Count == 0) return;
-        foreach (var name in reload)
+        foreach (var file in changed.Where(f => Path.GetDirectoryName(f) == bundles && loaded.Contains(Path.GetFileName(f))))
         {
+            var name = Path.GetFileName(file);
             // Assets already taken stay usable until the view is rebuilt from the new bundle.
             AssetBundleManager.Unload(false, [name]);
-            HomeManager.LoadAssetBundleFromStreamingAssets(Path.Combine(folder, name), _ => { });
+            HomeManager.LoadAssetBundleFromStreamingAssets(file, _ => { });
+            reloaded.Add(name);
         }
-        if (Scenes.Active.Name == GameScene.Name && GameManager.Exists) GameManager.Instance?.RebuildInPlace();
+        var effects = Path.GetFullPath(Path.Combine(Device.ResourcesPath, "Audio", "SE"));
+        if (changed.Any(f => Path.GetDirectoryName(f) == effects))
+        {
+            SeManager.ReloadClips();
+            reloaded.Add("sound effects");
+        }
+        if (reloaded.Count > 0 && Scenes.Active.Name == GameScene.Name && GameManager.Exists) GameManager.Instance?.RebuildInPlace();
+        return reloaded;
     }
 }

@@ -107,6 +107,17 @@ public class SeManager : Component
         return clips;
     }
 
+    /// <summary>Reads the sound effects again after they were rebuilt (the authors' watch mode); sources made already take the new clips.</summary>
+    public static void ReloadClips()
+    {
+        var old = clips;
+        clips = null;
+        if (_mInstance is { IsDestroyed: false } manager)
+            foreach (var (key, source) in manager._audioPool)
+                if (Clips().TryGetValue(key, out var clip)) source.clip = clip;
+        if (old != null) foreach (var clip in old.Values) clip.Destroy();
+    }
+
     static void ResetStatics()
     {
         if (clips != null) foreach (var clip in clips.Values) clip.Destroy();

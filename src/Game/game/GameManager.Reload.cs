@@ -32,13 +32,14 @@ public partial class GameManager
         foreach (var (type, id) in open) Reopen(type, id!);
     }
 
-    /// <summary>A sub-room whose view the room's template no longer has gives way to the room's main view, with a warning.</summary>
+    /// <summary>A sub-room that the content no longer has (its row or its view) gives way to the room's main view, with a warning.</summary>
     void KeepPlaceOrMainView()
     {
         var saved = saveData!.roomManagerItem;
         if (!saved.rmCurrentRoomItem.subRoomFlag || RoomItems.roomItems.Find(r => r.roomId == saved.rmCurrentParentRoomName) is not { } main) return;
         // The load that follows destroys this probe with the other rooms.
-        if (CreateRoom(saved.rmCurrentParentRoomName) is not { } probe || probe.FindChild(saved.rmCurrentSubRoomRectName) != null) return;
+        if (RoomItems.roomItems.Exists(r => r.roomId == saved.rmCurrentRoomItem.roomId)
+            && CreateRoom(saved.rmCurrentParentRoomName)?.FindChild(saved.rmCurrentSubRoomRectName) != null) return;
         Log.Warning($"GameManager: room {main.roomId} no longer has the view {saved.rmCurrentSubRoomRectName}; its main view is shown.");
         saved.rmCurrentRoomItem = main;
         saved.rmCurrentSubRoomRectName = "";
