@@ -22,6 +22,8 @@ public sealed class WatchTests : IDisposable
     const string RoomName = "UI/HeaderArea/RoomNameText";
     const string Background = RoomView + "/Canvas/Background";
     const string Lamp = RoomView + "/EventArea/Lamp";
+    const string SpriteBundle = "ab_qerra_sprite";
+    const string Picture = "qerra_" + Room;
 
     readonly string dir = Directory.CreateTempSubdirectory("qerra-watch-").FullName;
     readonly string content;
@@ -71,7 +73,7 @@ public sealed class WatchTests : IDisposable
     [Fact]
     public void Edits_of_a_table_a_template_and_a_picture_show_in_the_running_game_with_the_state_kept()
     {
-        var picture = Find(Background).GetComponent<Image>()!.sprite!.Texture.Png;
+        var picture = PictureBytes();
         var lamp = Find(Lamp).Transform.LocalPosition;
 
         Edit("tables/rooms.tsv", "\tLiving Room\n", "\tLiving Room, edited\n");
@@ -85,7 +87,8 @@ public sealed class WatchTests : IDisposable
         Assert.Equal("Living Room, edited", Text(RoomName));
         // 20 design pixels to the right, in the room's world units.
         Assert.Equal(lamp.X + 20 / Design.PixelsPerUnit, Find(Lamp).Transform.LocalPosition.X, 3);
-        Assert.NotEqual(picture, Find(Background).GetComponent<Image>()!.sprite!.Texture.Png);
+        Assert.NotEqual(picture, PictureBytes());
+        Assert.Same(AssetBundleManager.GetAsset<Texture>(SpriteBundle, Picture), Find(Background).GetComponent<Image>()!.sprite!.Texture);
         var reloaded = console.ToString().Split('\n').Last(l => l.Contains(" reloaded, ", StringComparison.Ordinal));
         Assert.All(new[] { "ab_qerra_text", "ab_qerra_room", "ab_qerra_sprite", "sound effects" }, part => Assert.Contains(part, reloaded));
         var game = GameManager.Instance!;
@@ -169,6 +172,13 @@ public sealed class WatchTests : IDisposable
         Assert.True(Find($"Rooms/{Main}/{Main}").ActiveInHierarchy);
         Assert.Equal(RoomItems.roomItems.Single(r => r.roomId == Main).roomNameEN, Text(RoomName));
         Assert.Contains(warnings, w => w.Contains($"no longer has the view {Sub}", StringComparison.Ordinal));
+    }
+
+    /// <summary>The room picture as the loaded sprite bundle holds it.</summary>
+    static byte[] PictureBytes()
+    {
+        using var archive = BundleArchive.Open(AssetBundleManager.GetAssetBundle(SpriteBundle)!.File);
+        return archive.Read(BundleEntryKind.Texture, Picture);
     }
 
     void Edit(string file, string from, string to)
