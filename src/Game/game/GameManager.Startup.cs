@@ -196,6 +196,8 @@ public partial class GameManager
         PuzzleEntries.DeleteAll();
         KeyValuePair<string, bool>[] seen = [new(FLAG_OPENING_SHOWN, true), new(FLAG_OPENING_SHOWN_TOO, true), new(FLAG_MOVED_ONCE, true)];
         var data = StartState.Compose(seen.Concat(start.Flags), start.Items, start.Room ?? START_ROOM, HintItems.hintItems);
+        // The file holds the flags only in their flattened form.
+        data.serizlizedGameBoolDatas = data.gameBoolDatas.SaveDict();
         Saver.Save(data, Define.SAVE_FILE_NAME3);
     }
 

@@ -82,8 +82,6 @@ public sealed record StartState
     {
         var data = new SaveData { saved = true, hintDatas = new List<HintItem>(hints) };
         foreach (var (key, value) in flags) data.gameBoolDatas[key] = value;
-        // The file holds the flags only in their flattened form.
-        data.serizlizedGameBoolDatas = data.gameBoolDatas.SaveDict();
         foreach (var (id, count) in items)
         {
             var row = KeyItems.GetKeyItemFromId(id);
