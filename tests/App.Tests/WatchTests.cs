@@ -29,8 +29,8 @@ public sealed class WatchTests : IDisposable
     readonly string content;
     readonly StringWriter console = new();
     readonly ContentWatch watch;
-    readonly (string Assets, string Resources, string Data, SystemLanguage Language) saved =
-        (Device.StreamingAssetsPath, Device.ResourcesPath, Device.DataPath, Device.Language);
+    readonly (string Assets, string Resources, SystemLanguage Language) saved =
+        (Device.StreamingAssetsPath, Device.ResourcesPath, Device.Language);
 
     public WatchTests()
     {
@@ -66,7 +66,7 @@ public sealed class WatchTests : IDisposable
         watch.Dispose();
         Loop.Reset();
         StoredSettings.Reset();
-        (Device.StreamingAssetsPath, Device.ResourcesPath, Device.DataPath, Device.Language) = saved;
+        (Device.StreamingAssetsPath, Device.ResourcesPath, Device.Language) = saved;
         Directory.Delete(dir, recursive: true);
     }
 
