@@ -287,6 +287,7 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
 
         var resources = ContentLayout.ResourceFolder + "/";
         outputs[resources + "Text/tutorial.txt"] = Encoding.UTF8.GetBytes(index.Tables["tutorial"].Shipped);
+        outputs[resources + "Text/captions.txt"] = Encoding.UTF8.GetBytes(index.Tables["captions"].Shipped);
         foreach (var s in sources.Where(s => s.ResourcePath != null))
             outputs[resources + s.ResourcePath] = s.Kind == SourceKind.Font ? File.ReadAllBytes(s.FullPath) : rendered[s];
 

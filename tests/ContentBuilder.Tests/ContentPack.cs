@@ -22,6 +22,7 @@ public sealed class ContentPack : IDisposable
         ["tables/stories.tsv"] = "story001\t1\t目が覚めた。\tI woke up.\n",
         ["tables/messages.tsv"] = "me_d000000\tここはどこ……\tWhere am I……\n",
         ["tables/tutorial.tsv"] = "tutorial001\t1\tタップしよう。\tTap.\n",
+        ["tables/captions.tsv"] = "se_test\tcaption\t[ピッ]\t[a beep]\n",
         ["templates/room/room01.tpl"] = """
             room01
               room01

@@ -4,6 +4,7 @@ public class TableFaultTests
 {
     const string Items = "tables/items.tsv";
     const string Rooms = "tables/rooms.tsv";
+    const string Captions = "tables/captions.tsv";
 
     /// <summary>A table replaced by a bad one, and the error it must give: file, line and fault.</summary>
     public static TheoryData<string, string, int, string> Faults => new()
@@ -23,6 +24,10 @@ public class TableFaultTests
         { Rooms, "room01\t\t\troom01a\t\tR\tR\nroom01a\t\troom01\t\tY\tR\tR\nroom02\t\t\t\t\tR\tR\n", 1, "right neighbour 'room01a' of 'room01' is a sub-room" },
         { Rooms, "room01\t\t\t\t\tR\tR\nroom01a\t\troom01\t\tY\tR\tR\nroom02\t\t\t\t\tR\tR\nroom09b\t\t\t\tY\tR\tR\n", 4, "sub-room 'room09b' needs a main room 'room09'" },
         { Items, "item001\titem001\tJP\tEN\tJP\tEN\t1\titem001, item002\t\n", 1, "names ' item002', which is not an item" },
+        { Captions, "se_test\tcaption\t[ピッ]\t[a beep]\nse_gone\tcaption\t[音]\t[a sound]\n", 2, "'se_gone' is no sound effect" },
+        { Captions, "# sound\tkind\tJP\tEN\nse_test\tcaption\t[ピッ]\t\n", 2, "'se_test' is a caption without its English text" },
+        { Captions, "se_test\tdecoration\t\t[a beep]\n", 1, "marked decoration but has a text" },
+        { Captions, "se_test\tnoise\t\t\n", 1, "cell 2 (captionKind) is 'noise', not caption or decoration" },
     };
 
     [Theory]
@@ -54,6 +59,18 @@ public class TableFaultTests
 
         Assert.True(result.Succeeded, string.Join("\n", result.Errors));
         Assert.Contains(result.Warnings, w => w.File == file && w.Line == line && w.Fault.Contains(fault));
+    }
+
+    [Fact]
+    public void A_sound_effect_without_a_caption_row_is_named()
+    {
+        using var pack = new ContentPack(new Dictionary<string, string> { ["audio/se/se_more.snd"] = ContentPack.GoodFiles["audio/se/se_test.snd"] });
+        var result = pack.Build();
+
+        Assert.False(result.Succeeded);
+        var error = Assert.Single(result.Errors);
+        Assert.Equal("audio/se/se_more.snd", error.File);
+        Assert.Contains("has no row in tables/captions.tsv", error.Fault);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ internal static class TableChecks
     {
         if (index.Tables.TryGetValue("rooms", out var rooms)) CheckRooms(rooms, index, errors, warnings);
         if (index.Tables.TryGetValue("items", out var items)) CheckItems(items, index, errors, warnings);
+        if (index.Tables.TryGetValue("captions", out var captions)) CheckCaptions(captions, index, errors);
         NeedTemplates(index, "gimmicks", "gimmick", warnings);
         NeedTemplates(index, "spares", "spare", warnings);
     }
@@ -61,6 +62,34 @@ internal static class TableChecks
             }
             if (!index.HasTemplate("item", row.Id))
                 warnings.Add(new(items.File, row.Line, $"item '{row.Id}' has no template {ContentIndex.TemplateFile("item", row.Id)} (taking an item shows it)"));
+        }
+    }
+
+    /// <summary>Every sound effect has a caption in both languages or is marked decoration, so a player who
+    /// cannot hear misses nothing that carries meaning.</summary>
+    static void CheckCaptions(Table captions, ContentIndex index, List<ContentMessage> errors)
+    {
+        const string folder = "Audio/SE/";
+        foreach (var row in captions.Rows)
+        {
+            if (!index.Resources.Contains($"{folder}{row.Id}.wav"))
+                errors.Add(new(captions.File, row.Line, $"'{row.Id}' is no sound effect (there is no audio/{ContentLayout.SoundEffects}/{row.Id}{ContentLayout.RecipeExtension})"));
+            var (kind, japanese, english) = (row.Cells[1], row.Cells[2], row.Cells[3]);
+            if (kind == qerra.SoundCaptions.CAPTION && (japanese.Length == 0 || english.Length == 0))
+                errors.Add(new(captions.File, row.Line, $"'{row.Id}' is a {qerra.SoundCaptions.CAPTION} without its {(japanese.Length == 0 ? "Japanese" : "English")} text"));
+            else if (kind == qerra.SoundCaptions.DECORATION && (japanese.Length > 0 || english.Length > 0))
+                errors.Add(new(captions.File, row.Line, $"'{row.Id}' is marked {qerra.SoundCaptions.DECORATION} but has a text: a decoration is never captioned"));
+            else if (kind != qerra.SoundCaptions.CAPTION && kind != qerra.SoundCaptions.DECORATION)
+                errors.Add(new(captions.File, row.Line, $"cell 2 (captionKind) is '{kind}', not {qerra.SoundCaptions.CAPTION} or {qerra.SoundCaptions.DECORATION}"));
+        }
+        foreach (var resource in index.Resources.Where(r => r.StartsWith(folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(resource);
+            // A name with the title prefix is a track filed among the effects: the music check names it.
+            if (name.StartsWith("qerra_", StringComparison.Ordinal)) continue;
+            if (captions.Find(name) == null)
+                errors.Add(new($"audio/{ContentLayout.SoundEffects}/{name}{ContentLayout.RecipeExtension}", 0,
+                    $"the sound has no row in {captions.File}: give it a {qerra.SoundCaptions.CAPTION} in both languages or mark it {qerra.SoundCaptions.DECORATION}"));
         }
     }
 

@@ -39,6 +39,7 @@ internal static class TableRules
         new("stories", ["storyId", "storyPage", "storyDescriptionJP", "storyDescriptionEN"], [2], false),
         new("messages", ["messageId", "messageTextJP", "messageTextEN"], [], true),
         new("tutorial", ["storyId", "storyPage", "storyDescriptionJP", "storyDescriptionEN"], [2], false),
+        new("captions", ["soundName", "captionKind", "captionJP", "captionEN"], [], true),
     ];
 
     /// <summary>Reads a table source. Lines starting with '#' are comments; every other line is a row.

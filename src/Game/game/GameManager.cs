@@ -422,13 +422,16 @@ public partial class GameManager : SingletonComponent<GameManager>
 
     static bool EffectsOff => StoredSettings.GetFlag(SETTING_EFFECTS_OFF);
 
+    // The caption shows whether or not the effect is heard: a player who turned the sound down still learns of it.
     public void PlaySoundEffect(string key)
     {
+        SoundCaptionLine.ShowFor(key);
         if (!EffectsOff) SeManager.Instance?.PlayImmediately(key);
     }
 
     public void PlaySoundEffectLoop(string key)
     {
+        SoundCaptionLine.ShowFor(key);
         if (!EffectsOff) SeManager.Instance?.PlayImmediatelyLoop(key);
     }
 

@@ -5,7 +5,7 @@ namespace qerra;
 
 /// <summary>
 /// The settings window: music and effects volume (heard while the slider moves), text size, the
-/// typewriter's pace, the language (switched at once) and full screen. Every change is stored; the file is
+/// typewriter's pace, the language (switched at once), full screen and the accessibility switches. Every change is stored; the file is
 /// written when a slider is let go and when a choice is made. Opened from the title and from the menu.
 /// </summary>
 public sealed class SettingsWindow : Component, IKeyboardTurn
@@ -50,6 +50,12 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
                 var choice = name;
                 Node(row + "/Options/" + name)?.GetComponent<Button>()?.onClick.AddListener(() => Choose(row, choice));
             }
+        foreach (var (row, _, key) in GameSceneLayout.SettingsSwitches)
+            foreach (var on in new[] { false, true })
+            {
+                var (flag, value) = (key, on);
+                Node(row + "/Options/" + (on ? GameSceneLayout.SwitchOn : GameSceneLayout.SwitchOff))?.GetComponent<Button>()?.onClick.AddListener(() => Switch(row, flag, value));
+            }
     }
 
     public bool IsOpen => SceneObject.ActiveSelf;
@@ -90,6 +96,8 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         ShowChoice("TextSpeed", PlayerSettings.Speed.ToString());
         ShowChoice("Language", Device.IsJapanese ? "ja" : "en");
         ShowChoice("Fullscreen", (Device.Window?.IsFullscreen ?? PlayerSettings.Fullscreen) ? "On" : "Off");
+        foreach (var (row, _, key) in GameSceneLayout.SettingsSwitches)
+            ShowChoice(row, StoredSettings.GetFlag(key) ? GameSceneLayout.SwitchOn : GameSceneLayout.SwitchOff);
     }
 
     void MoveSlider(string row, Vector2 world, Action<int> write)
@@ -152,6 +160,19 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             case "TextSpeed": PlayerSettings.SetSpeed(Enum.Parse<TextSpeed>(choice)); break;
             case "Language": PlayerSettings.SetLanguage(choice == "ja" ? SystemLanguage.Japanese : SystemLanguage.English); break;
             case "Fullscreen": PlayerSettings.SetFullscreen(choice == "On"); break;
+        }
+        StoredSettings.Save();
+        Refresh();
+    }
+
+    void Switch(string row, string key, bool on)
+    {
+        if (GameManager.Exists) GameManager.Instance?.PlaySoundEffect(SE_SAMPLE);
+        var refusal = PlayerSettings.SetSwitch(key, on);
+        if (Node(row + "/Note") is { } note)
+        {
+            note.GetComponent<LocalizedText>()?.Set(refusal ?? "");
+            note.SetActive(refusal != null);
         }
         StoredSettings.Save();
         Refresh();

@@ -102,6 +102,22 @@ public static class PlayerSettings
         if (Device.Window is { } window && window.IsFullscreen != fullscreen) window.SetFullscreen(fullscreen);
     }
 
+    /// <summary>
+    /// Sets an accessibility switch; returns why it stays off (no speech service on this system), or null.
+    /// </summary>
+    public static Caption? SetSwitch(string key, bool on)
+    {
+        Caption? refusal = null;
+        if (key == SettingKeys.SELF_VOICING && on && !SelfVoicing.Available)
+        {
+            refusal = SelfVoicing.Unavailable;
+            on = false;
+        }
+        StoredSettings.SetFlag(key, on);
+        return refusal;
+    }
+
+
     /// <summary>Keeps the window's state for the next start: full screen, and where it stood out of it.</summary>
     public static void RememberWindow(IWindowControl window)
     {
@@ -157,6 +173,8 @@ public static class PlayerSettings
         mended |= CheckInt(SettingKeys.TEXT_SIZE, NearestTextSize);
         mended |= CheckInt(SettingKeys.TEXT_SPEED, v => Math.Clamp(v, 0, (int)TextSpeed.Instant));
         mended |= CheckInt(SettingKeys.FULLSCREEN, v => v == 1 ? 1 : 0);
+        foreach (var key in new[] { SettingKeys.CAPTIONS, SettingKeys.SELF_VOICING, SettingKeys.HIGH_CONTRAST, SettingKeys.REDUCED_MOTION })
+            mended |= CheckInt(key, v => v == 1 ? 1 : 0);
         if (StoredSettings.HasKey(SettingKeys.LANGUAGE) && Language == null)
         {
             Log.Warning($"Settings: \"{SettingKeys.LANGUAGE}\" is not ja or en ({StoredSettings.GetString(SettingKeys.LANGUAGE)}); the system's language is used.");

@@ -47,6 +47,18 @@ public static class SettingKeys
     /// <summary>Flag: the window covers the screen.</summary>
     public const string FULLSCREEN = "Fullscreen";
 
+    /// <summary>Flag: a line at the bottom of the view names sounds that carry meaning.</summary>
+    public const string CAPTIONS = "Captions";
+
+    /// <summary>Flag: the game speaks the texts the player reads through the system's speech service.</summary>
+    public const string SELF_VOICING = "SelfVoicing";
+
+    /// <summary>Flag: darker panels behind texts, thicker focus ring and touch-point outlines.</summary>
+    public const string HIGH_CONTRAST = "HighContrast";
+
+    /// <summary>Flag: shakes, flashes and long fades become short or cuts; blinking marks hold still.</summary>
+    public const string REDUCED_MOTION = "ReducedMotion";
+
     /// <summary>Integers: the window's place and size in screen pixels when it last closed out of full screen.</summary>
     public const string WINDOW_X = "WindowX";
     public const string WINDOW_Y = "WindowY";

@@ -33,6 +33,19 @@ public static partial class GameSceneLayout
     /// <summary>Outlines shown at most at once when the touch points are revealed.</summary>
     internal const int OutlineCount = 24;
 
+    const float SoundCaptionHeight = 64;
+
+    /// <summary>The sound caption: a dark strip just above the footer, over the room and the popups.</summary>
+    static void BuildSoundCaption()
+    {
+        var canvas = LayoutNode.CanvasRoot("CaptionCanvas", CaptionOrder);
+        var y = Design.Height - FooterHeight - SoundCaptionHeight - 12;
+        var line = canvas.Child("SoundCaption", 40, y, Design.Width - 80, SoundCaptionHeight)
+            .Flat(Palette.Night.WithAlpha(0.82f), raycast: false).With<SoundCaptionLine>(_ => { });
+        line.Fill(SoundCaptionLine.TEXT).Label("", 28, TextAlignment.MiddleCenter, Palette.Cream).With<LocalizedText>(_ => { });
+        line.Off();
+    }
+
     static void BuildFocus()
     {
         var canvas = LayoutNode.CanvasRoot(FocusRing.CANVAS, FocusOrder);

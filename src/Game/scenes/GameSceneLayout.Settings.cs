@@ -2,8 +2,9 @@ using Engine;
 
 namespace qerra;
 
-// The settings window: two volume sliders, then rows of choices (text size, text speed, language, full
-// screen). It has a canvas of its own above the title view, since it opens from the title too.
+// The settings window: two volume sliders, rows of choices (text size, text speed, language, full
+// screen), then the accessibility switches, one line each. It has a canvas of its own above the title
+// view, since it opens from the title too.
 public static partial class GameSceneLayout
 {
     internal const int SettingsOrder = 370;
@@ -12,6 +13,19 @@ public static partial class GameSceneLayout
     const float SettingsRowHeight = 122;
     const float SettingsControlTop = 46;
     const float SettingsControlHeight = 62;
+    const float SwitchRowHeight = 76;
+    const float SwitchOptionWidth = 110;
+    internal const string SwitchOff = "Off";
+    internal const string SwitchOn = "On";
+
+    /// <summary>The accessibility switches: row name, title and the stored flag each one sets (all off at first).</summary>
+    internal static readonly (string Row, Caption Title, string Key)[] SettingsSwitches =
+    [
+        ("Captions", Caption("効果音の字幕", "Sound captions"), SaveKit.SettingKeys.CAPTIONS),
+        ("SelfVoicing", Caption("読み上げ", "Read texts aloud"), SaveKit.SettingKeys.SELF_VOICING),
+        ("HighContrast", Caption("ハイコントラスト", "High contrast"), SaveKit.SettingKeys.HIGH_CONTRAST),
+        ("ReducedMotion", Caption("動きを減らす", "Reduce motion"), SaveKit.SettingKeys.REDUCED_MOTION),
+    ];
 
     /// <summary>The choices of each row: the node name of each choice and its caption.</summary>
     internal static readonly (string Row, Caption Title, (string Name, Caption Caption)[] Choices)[] SettingsChoices =
@@ -26,7 +40,8 @@ public static partial class GameSceneLayout
     static void BuildSettings()
     {
         var canvas = LayoutNode.CanvasRoot("SettingsCanvas", SettingsOrder);
-        var items = PaperWindow(canvas, "PopupDialogSettings", Caption("設定", "Settings"));
+        var height = SettingsRowTop + (2 + SettingsChoices.Length) * SettingsRowHeight + SettingsSwitches.Length * SwitchRowHeight + 40;
+        var items = PaperWindow(canvas, "PopupDialogSettings", Caption("設定", "Settings"), height);
         var row = 0;
         SettingsSlider(items, "Music", Caption("音楽の音量", "Music volume"), row++);
         SettingsSlider(items, "Effects", Caption("効果音の音量", "Effects volume"), row++);
@@ -42,6 +57,26 @@ public static partial class GameSceneLayout
                 choice.Fill("Text").Label(choices[i].Caption, 24, TextAlignment.MiddleCenter, Palette.Cream);
             }
         }
+        var top = SettingsRowTop + row * SettingsRowHeight;
+        for (var i = 0; i < SettingsSwitches.Length; i++) SettingsSwitch(items, SettingsSwitches[i].Row, SettingsSwitches[i].Title, top + i * SwitchRowHeight);
+    }
+
+    /// <summary>A switch: its title on the left, Off and On on the right of the same line, and a note under it for a refusal.</summary>
+    static void SettingsSwitch(LayoutNode items, string name, Caption title, float y)
+    {
+        var row = items.Child(name, PagesX, y, PagesWidth, SwitchRowHeight);
+        const float gap = 12;
+        var optionsWidth = 2 * SwitchOptionWidth + gap;
+        row.Child("Title", 0, 0, PagesWidth - optionsWidth - gap, SettingsControlHeight).Label(title, 26, TextAlignment.MiddleLeft, Palette.DeepTeal);
+        var options = row.Child("Options", PagesWidth - optionsWidth, 0, optionsWidth, SettingsControlHeight);
+        (string Name, Caption Caption)[] choices = [(SwitchOff, Caption("オフ", "Off")), (SwitchOn, Caption("オン", "On"))];
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var choice = options.Child(choices[i].Name, i * (SwitchOptionWidth + gap), 0, SwitchOptionWidth, SettingsControlHeight).Flat(Palette.Teal).Button();
+            choice.Fill("Text").Label(choices[i].Caption, 24, TextAlignment.MiddleCenter, Palette.Cream);
+        }
+        row.Child("Note", 0, SettingsControlHeight, PagesWidth, SwitchRowHeight - SettingsControlHeight).Label("", 18, TextAlignment.MiddleLeft, Palette.Sepia)
+            .With<LocalizedText>(_ => { }).Off();
     }
 
     static LayoutNode SettingsRow(LayoutNode items, string name, Caption title, int index)

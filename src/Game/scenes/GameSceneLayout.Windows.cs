@@ -29,10 +29,10 @@ public static partial class GameSceneLayout
     }
 
     /// <summary>A dimmed full-screen window with a paper panel; returns "Container/Items" (clipped to the panel).</summary>
-    static LayoutNode PaperWindow(LayoutNode canvas, string name, Caption title)
+    static LayoutNode PaperWindow(LayoutNode canvas, string name, Caption title, float height = WindowHeight)
     {
         var window = canvas.Child(name, 0, 0, Design.Width, Design.Height).Flat(Palette.Night.WithAlpha(0.72f)).Off();
-        var container = window.Centered("Container", WindowWidth, WindowHeight, 0, 20).Picture("UI/dialog", Palette.Cream);
+        var container = window.Centered("Container", WindowWidth, height, 0, 20).Picture("UI/dialog", Palette.Cream);
         container.Child("Title", 60, 48, WindowWidth - 120, 64).Label(title, 38, TextAlignment.MiddleCenter, Palette.DeepTeal);
         container.Child("Rule", 120, 116, WindowWidth - 240, 2).Flat(Palette.Brass.WithAlpha(0.5f), raycast: false);
         var items = container.Fill("Items").Clip();

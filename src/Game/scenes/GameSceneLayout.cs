@@ -19,6 +19,8 @@ public static partial class GameSceneLayout
     internal const int DialogOrder = 400;
     internal const int CurtainOrder = 500;
     internal const int EffectOrder = 600;
+    // Sound captions stay readable over every window and dialog.
+    internal const int CaptionOrder = 900;
     // Above the stand-in advertisements too: the keyboard reaches their close buttons.
     internal const int FocusOrder = 950;
 
@@ -41,6 +43,7 @@ public static partial class GameSceneLayout
         BuildSettings();
         BuildCurtain();
         BuildEffects();
+        BuildSoundCaption();
         BuildFocus();
         LayoutNode.Root("ClassKeeper");
     }

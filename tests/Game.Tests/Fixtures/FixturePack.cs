@@ -5,7 +5,7 @@ namespace Game.Tests.Fixtures;
 /// <summary>
 /// The small test pack of Fixtures/pack (two main rooms, a sub-room, two close-ups, a dozen items),
 /// built once per run by the real content builder. The screens' own art, the sounds and the fonts come
-/// from the repository's content, so the pack holds only what the rooms need.
+/// (with their captions) from the repository's content, so the pack holds only what the rooms need.
 /// </summary>
 public static class FixturePack
 {
@@ -23,6 +23,8 @@ public static class FixturePack
         if (Directory.Exists(source)) Directory.Delete(source, recursive: true);
         CopyTree(Path.Combine(root, "tests", "Game.Tests", "Fixtures", "pack"), source);
         foreach (var shared in SharedFolders) CopyTree(Path.Combine(root, "content", shared), Path.Combine(source, shared));
+        // The sounds are the repository's, so their captions are too.
+        File.Copy(Path.Combine(root, "content", "tables", "captions.tsv"), Path.Combine(source, "tables", "captions.tsv"));
         var outDir = Path.Combine(AppContext.BaseDirectory, "fixture-pack-out");
         var state = Path.Combine(AppContext.BaseDirectory, "fixture-pack-state");
         // The pack holds steps on the wrong objects and the like on purpose, to show the game refusing them.

@@ -1,0 +1,51 @@
+using Engine;
+using SaveKit;
+
+namespace qerra;
+
+/// <summary>What the player reads, by the kind of moment it shows in.</summary>
+public enum ReadEvent { StoryPage, Message, Item, Hint, Dialog, RoomArrival, Focus }
+
+/// <summary>
+/// Reads aloud, in the language of the moment, the texts the player reads while the switch is on. Each
+/// moment's words come from <see cref="Spoken"/>; a new line cuts the old one short, and the repeat key
+/// says the last line again.
+/// </summary>
+public static class SelfVoicing
+{
+    public static readonly Caption Unavailable = new("この環境には読み上げの機能がありません。", "No speech service was found on this system.");
+
+    static string last = "";
+
+    static SelfVoicing() => Loop.ResetHandlers += () => last = "";
+
+    public static bool Available => Speech.Available;
+
+    public static bool Enabled => StoredSettings.GetFlag(SettingKeys.SELF_VOICING);
+
+    /// <summary>The line spoken for a moment: its texts joined as a sentence each, blank parts left out.</summary>
+    public static string Spoken(ReadEvent moment, params string?[] texts)
+    {
+        var parts = texts.Where(t => !string.IsNullOrWhiteSpace(t)).Select(t => t!.Replace("\\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Trim());
+        // A button or the focused thing is named alone; the other moments read their texts in order.
+        return moment == ReadEvent.Focus ? parts.FirstOrDefault() ?? "" : string.Join(Device.IsJapanese ? "。" : ". ", parts.Select(p => p.TrimEnd('。', '.')));
+    }
+
+    /// <summary>Speaks the moment's texts when the switch is on.</summary>
+    public static void Read(ReadEvent moment, params string?[] texts)
+    {
+        if (!Enabled) return;
+        var line = Spoken(moment, texts);
+        if (line.Length == 0 || line == last && moment == ReadEvent.Focus) return;
+        last = line;
+        Speech.Say(line, Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
+    }
+
+    /// <summary>The repeat key: says the last line again.</summary>
+    public static void Repeat()
+    {
+        if (Enabled && last.Length > 0) Speech.Say(last, Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
+    }
+
+    internal static string Last => last;
+}
