@@ -18,7 +18,7 @@ sealed class RaylibInput
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
-        (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M),
+        (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.R, Key.R),
         (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
         (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5),
         (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2), (KeyboardKey.Kp3, Key.Digit3),

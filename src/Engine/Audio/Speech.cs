@@ -33,10 +33,13 @@ public static class Speech
 
     public static bool Available => Backend != null;
 
+    /// <summary>Set by the headless backend: lines are taken and nothing is spoken (tests, scripts).</summary>
+    public static bool Silent { get; set; }
+
     /// <summary>Starts speaking <paramref name="text"/>, cutting off what was being said; returns at once.</summary>
     public static void Say(string text, Voice voice)
     {
-        if (Backend is not { } service || string.IsNullOrWhiteSpace(text)) return;
+        if (Silent || string.IsNullOrWhiteSpace(text) || Backend is not { } service) return;
         _ = Task.Run(() =>
         {
             lock (gate)

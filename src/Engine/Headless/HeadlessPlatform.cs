@@ -11,6 +11,7 @@ public sealed class HeadlessPlatform : IPlatform
     public HeadlessPlatform(float fixedStep = 1f / 60f, Vector2? screenSize = null)
     {
         FrameTime = fixedStep;
+        Speech.Silent = true;
         graphics = new HeadlessGraphics(screenSize ?? new Vector2(Design.Width, Design.Height));
     }
 

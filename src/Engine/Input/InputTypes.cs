@@ -15,7 +15,7 @@ public enum Key
 {
     Back, Enter, Space, F12,
     Left, Right, Up, Down, A, D, Backspace,
-    Tab, BackTab, PageUp, PageDown, H, M,
+    Tab, BackTab, PageUp, PageDown, H, M, R,
     Digit1, Digit2, Digit3, Digit4, Digit5,
     Reveal,
 }

@@ -23,13 +23,19 @@ public static class SelfVoicing
 
     public static bool Enabled => StoredSettings.GetFlag(SettingKeys.SELF_VOICING);
 
-    /// <summary>The line spoken for a moment: its texts joined as a sentence each, blank parts left out.</summary>
+    /// <summary>The line spoken for a moment: its texts as one sentence each, blank ones left out.</summary>
     public static string Spoken(ReadEvent moment, params string?[] texts)
     {
-        var parts = texts.Where(t => !string.IsNullOrWhiteSpace(t)).Select(t => t!.Replace("\\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Trim());
-        // A button or the focused thing is named alone; the other moments read their texts in order.
-        return moment == ReadEvent.Focus ? parts.FirstOrDefault() ?? "" : string.Join(Device.IsJapanese ? "。" : ". ", parts.Select(p => p.TrimEnd('。', '.')));
+        // "……" stands for a line with nothing to say.
+        var parts = texts.Where(t => t != null && t.Trim(' ', '…', '.').Length > 0)
+            .Select(t => t!.Replace("\\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Trim()).ToList();
+        // A button or the focused thing is named alone.
+        if (moment == ReadEvent.Focus) return parts.FirstOrDefault() ?? "";
+        var japanese = Device.IsJapanese;
+        return string.Join(japanese ? "" : " ", parts.Select(p => SentenceEnds.Contains(p[^1]) ? p : p + (japanese ? "。" : ".")));
     }
+
+    static readonly char[] SentenceEnds = ['.', '?', '!', '。', '？', '！', '…'];
 
     /// <summary>Speaks the moment's texts when the switch is on.</summary>
     public static void Read(ReadEvent moment, params string?[] texts)

@@ -65,7 +65,8 @@ public abstract class RepeatingBlinker : Component
         }
         while (true)
         {
-            image.Enabled = !image.Enabled;
+            // With reduced motion the mark holds still, shown.
+            image.Enabled = PlayerSettings.ReducedMotion || !image.Enabled;
             // Counted here rather than with a new wait object each time: blinking for ever allocates nothing.
             var until = Time.Now + Interval;
             while (Time.Now < until - 1e-9) yield return null;

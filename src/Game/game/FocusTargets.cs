@@ -158,6 +158,31 @@ public static class FocusTargets
     static bool ActsOnTap(SceneObject node) =>
         node.GetComponentInParent<TouchEvent>() != null || node.Layer == HitLayers.NameToLayer(PieceHitTest.LAYER);
 
+    /// <summary>The button under a point of the window, or null.</summary>
+    public static SceneObject? ButtonAt(Vector2 screen) => ButtonUnder(UiEvents.Raycast(screen));
+
+    // Buttons that show a picture and no words, by node name.
+    static readonly Dictionary<string, Caption> IconNames = new(StringComparer.Ordinal)
+    {
+        ["HintButton"] = new("ヒント", "Hints"),
+        ["MenuButton"] = new("メニュー", "Menu"),
+        ["LeftButton"] = new("左へ", "Go left"),
+        ["RightButton"] = new("右へ", "Go right"),
+        ["BackButton"] = new("戻る", "Back"),
+        ["CloseButton"] = new("閉じる", "Close"),
+        ["Close"] = new("閉じる", "Close"),
+        ["SettingsButton"] = new("設定", "Settings"),
+        ["Reset"] = new("リセット", "Reset"),
+    };
+
+    /// <summary>What the player hears for a target: its own words, else the name of its picture; nothing for a bare picture.</summary>
+    public static string SpokenName(SceneObject node)
+    {
+        foreach (var label in node.GetComponentsInChildren<TextLabel>())
+            if (!string.IsNullOrWhiteSpace(label.text)) return label.text;
+        return IconNames.TryGetValue(node.Name, out var name) ? name.Text : "";
+    }
+
     /// <summary>The target of a node, when it is among those in front now.</summary>
     public static FocusTarget? Find(List<FocusTarget> targets, SceneObject? node)
     {

@@ -128,6 +128,15 @@ public partial class GameManager
             CreateNewLog(type, message);
     }
 
+    /// <summary>The line on show, read aloud; an item's line after its name.</summary>
+    void ReadAloud(PopupItem shown)
+    {
+        var line = MessageText?.text;
+        if (shown.popupType == ITEM_POPUP && shown.popupKeyItem is { } item)
+            SelfVoicing.Read(ReadEvent.Item, Device.IsJapanese ? item.keyNameJP : item.keyNameEN, line);
+        else SelfVoicing.Read(ReadEvent.Message, line);
+    }
+
     static string OrEmptyText(string? text) => string.IsNullOrEmpty(text) ? EMPTY_TEXT : text;
 
     /// <summary>Shows the message area over the room and the top of the stack.</summary>
@@ -159,6 +168,7 @@ public partial class GameManager
         }
         var shown = popupItems[^1];
         if (MessageText is { } label) label.text = shown.popupCustomTextList.Count > 0 ? shown.popupCustomTextList[^1] : "";
+        ReadAloud(shown);
         ChangeMessageBackgroundImage(shown.popupType);
         switch (shown.popupType)
         {

@@ -258,6 +258,8 @@ public partial class GameManager
 
     void ShowRoomName(RoomItem? room)
     {
-        if (RoomNameText != null && room != null) RoomNameText.text = Device.IsJapanese ? room.roomNameJP : room.roomNameEN;
+        if (RoomNameText == null || room == null) return;
+        RoomNameText.text = Device.IsJapanese ? room.roomNameJP : room.roomNameEN;
+        SelfVoicing.Read(ReadEvent.RoomArrival, RoomNameText.text);
     }
 }

@@ -18,6 +18,10 @@ public sealed class KeyboardControl : Component
     const string STORY_PANEL = "WindowCanvas/PopupDialogStory/Container/StoryItems";
     const float FocusThickness = 6f;
     const float OutlineThickness = 3f;
+    // High contrast draws both rings about twice as thick.
+    const float HighContrastFactor = 2f;
+
+    static float Thickness(float normal) => PlayerSettings.HighContrast ? normal * HighContrastFactor : normal;
     /// <summary>Seconds Space is held before the touch points show (a quick press only taps).</summary>
     const float RevealDelay = 0.3f;
 
@@ -82,6 +86,7 @@ public sealed class KeyboardControl : Component
             case Key.PageDown: ItemBar()?.PageBy(SlotKeys.Length); break;
             case Key.H: Tap(frame, Scenes.Find(HINT_BUTTON)); break;
             case Key.M: Tap(frame, Scenes.Find(MENU_BUTTON)); break;
+            case Key.R: SelfVoicing.Repeat(); break;
             default:
                 var slot = Array.IndexOf(SlotKeys, key);
                 if (slot >= 0 && ItemBar() is { } bar && bar.content is { } content)
@@ -120,6 +125,7 @@ public sealed class KeyboardControl : Component
         var at = targets.FindIndex(t => t.Node == focused);
         at = at < 0 ? (step > 0 ? 0 : targets.Count - 1) : (at + step + targets.Count) % targets.Count;
         focused = targets[at].Node;
+        SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(focused));
     }
 
     /// <summary>Taps the focused target; with none, the story or a message's close button takes the tap, else the focus shows.</summary>
@@ -157,7 +163,7 @@ public sealed class KeyboardControl : Component
             if (ring.ActiveSelf) ring.SetActive(false);
             return;
         }
-        FocusRing.Place(ring, bounds, FocusThickness);
+        FocusRing.Place(ring, bounds, Thickness(FocusThickness));
     }
 
     static PixelRect? TargetBounds(SceneObject node)
@@ -179,7 +185,7 @@ public sealed class KeyboardControl : Component
             foreach (var t in targets)
             {
                 if (!t.InView || shown >= outlines.ChildCount) continue;
-                FocusRing.Place(outlines.GetChild(shown++), t.Bounds, OutlineThickness);
+                FocusRing.Place(outlines.GetChild(shown++), t.Bounds, Thickness(OutlineThickness));
             }
         }
         for (var i = shown; i < outlines.ChildCount; i++)
@@ -192,6 +198,7 @@ public sealed class KeyboardControl : Component
         var hover = Input.Hover;
         if (hover == lastHover) return;
         lastHover = hover;
+        if (SelfVoicing.Enabled && hover is { } at && FocusTargets.ButtonAt(at) is { } button) SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(button));
         Input.Cursor = hover is { } point && FocusTargets.TappableAt(point) ? PointerCursor.Hand : PointerCursor.Arrow;
     }
 }

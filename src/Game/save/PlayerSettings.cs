@@ -54,6 +54,10 @@ public static class PlayerSettings
 
     public static bool Fullscreen => StoredSettings.GetFlag(SettingKeys.FULLSCREEN);
 
+    public static bool HighContrast => StoredSettings.GetFlag(SettingKeys.HIGH_CONTRAST);
+
+    public static bool ReducedMotion => StoredSettings.GetFlag(SettingKeys.REDUCED_MOTION);
+
     // ---- changing ----------------------------------------------------------------------------
 
     public static void SetMusicVolume(int percent) => SetVolume(SettingKeys.MUSIC_VOLUME, SettingKeys.MUSIC_OFF, percent);
@@ -116,7 +120,6 @@ public static class PlayerSettings
         StoredSettings.SetFlag(key, on);
         return refusal;
     }
-
 
     /// <summary>Keeps the window's state for the next start: full screen, and where it stood out of it.</summary>
     public static void RememberWindow(IWindowControl window)

@@ -41,7 +41,7 @@ public static partial class GameSceneLayout
     /// <summary>An inactive dimmed dialog with a paper panel; returns its "Container".</summary>
     static LayoutNode Dialog(LayoutNode canvas, string name)
     {
-        var dialog = canvas.Child(name, 0, 0, Design.Width, Design.Height).Flat(Palette.Night.WithAlpha(0.7f)).Off();
+        var dialog = canvas.Child(name, 0, 0, Design.Width, Design.Height).Flat(Palette.Night.WithAlpha(0.7f)).With<ReadAloudOnShow>(_ => { }).Off();
         return dialog.Centered("Container", DialogWidth, DialogHeight).Picture("UI/dialog_small", Palette.Cream);
     }
 

@@ -10,10 +10,10 @@ public static partial class GameSceneLayout
     internal const int SettingsOrder = 370;
     internal const string SettingsWindowPath = "SettingsCanvas/PopupDialogSettings";
     const float SettingsRowTop = 126;
-    const float SettingsRowHeight = 122;
+    const float SettingsRowHeight = 112;
     const float SettingsControlTop = 46;
     const float SettingsControlHeight = 62;
-    const float SwitchRowHeight = 76;
+    const float SwitchRowHeight = 84;
     const float SwitchOptionWidth = 110;
     internal const string SwitchOff = "Off";
     internal const string SwitchOn = "On";
@@ -40,7 +40,7 @@ public static partial class GameSceneLayout
     static void BuildSettings()
     {
         var canvas = LayoutNode.CanvasRoot("SettingsCanvas", SettingsOrder);
-        var height = SettingsRowTop + (2 + SettingsChoices.Length) * SettingsRowHeight + SettingsSwitches.Length * SwitchRowHeight + 40;
+        var height = SettingsRowTop + (2 + SettingsChoices.Length) * SettingsRowHeight + SettingsSwitches.Length * SwitchRowHeight + 70;
         var items = PaperWindow(canvas, "PopupDialogSettings", Caption("設定", "Settings"), height);
         var row = 0;
         SettingsSlider(items, "Music", Caption("音楽の音量", "Music volume"), row++);
