@@ -5,7 +5,7 @@ namespace qerra;
 // The nine button locks: each puzzle's cycle and answer, and the button component its view places on
 // every button. Cycles are the managers' public fields (a view may give its own); answers are fixed.
 
-/// <summary>Colour lock: four buttons; blue, green, yellow, red.</summary>
+/// <summary>Colour lock: four buttons; blue, green, yellow, red. Each colour but the blank white has its mark, as on the lamp.</summary>
 public sealed class qerraGimmickController001Manager() : ColourSequenceManager(1,
     [
         new Color(1f, 1f, 1f, 1f),             // white
@@ -14,9 +14,12 @@ public sealed class qerraGimmickController001Manager() : ColourSequenceManager(1
         new Color(0.18f, 0.565f, 0.639f, 1f),  // blue
         new Color(0.847f, 0.102f, 0.102f, 1f), // red
     ],
+    ["", Mark("triangle"), Mark("square"), Mark("circle"), Mark("cross")],
     answerNumberList)
 {
     static readonly int[] answerNumberList = [3, 2, 1, 4];
+
+    static string Mark(string shape) => "qerra_gimmick001_mark_" + shape;
 }
 
 public sealed class qerraGimmickController001 : SequenceButton;

@@ -25,15 +25,23 @@ public abstract class IntegerSequenceManager : ButtonSequenceManager
     }
 }
 
-/// <summary>Buttons tinted by a cycle of colours; a colour is recognised by the engine's colour equality.</summary>
+/// <summary>
+/// Buttons tinted by a cycle of colours; a colour is recognised by the engine's colour equality. Each colour
+/// may have a mark too, a picture on the button's "Mark" child, so that no colour has to be told by its hue.
+/// </summary>
 public abstract class ColourSequenceManager : IntegerSequenceManager
 {
+    public const string MARK = "Mark";
+
     public Color[] selectList;
+    /// <summary>The mark picture of each colour of the cycle; an empty name shows none.</summary>
+    public string[] markList;
     readonly int[] answerNumberList;
 
-    protected ColourSequenceManager(int puzzle, Color[] cycle, int[] answerNumberList) : base(puzzle, answerNumberList.Length)
+    protected ColourSequenceManager(int puzzle, Color[] cycle, string[] marks, int[] answerNumberList) : base(puzzle, answerNumberList.Length)
     {
         selectList = cycle;
+        markList = marks;
         this.answerNumberList = answerNumberList;
     }
 
@@ -57,6 +65,10 @@ public abstract class ColourSequenceManager : IntegerSequenceManager
     protected override void ShowSymbol(SceneObject button, int position)
     {
         if (ButtonFace.Image(button, Puzzle) is { } image) image.color = selectList[position];
+        if (button.FindChild(MARK) is not { } mark) return;
+        var name = position < markList.Length ? markList[position] : "";
+        if (name.Length > 0 && mark.GetComponent<Image>() is { } picture) ButtonFace.ShowPicture(picture, name, Puzzle);
+        mark.SetActive(name.Length > 0);
     }
 }
 
