@@ -21,7 +21,7 @@ public class ContentRolesTests
     {
         var known = Known().ToHashSet();
         // Stems the code builds names on.
-        string[] parts = ["qerra_gimmick010_bt_"];
+        string[] parts = ["qerra_gimmick010_bt_", "qerra_gimmick001_mark_"];
         var missing = GameTexts.Literals().Distinct()
             .Where(s => contentId.IsMatch(s) && !parts.Contains(s))
             .Where(s => !known.Contains(s) && !known.Contains("qerra_" + s))

@@ -96,14 +96,16 @@ internal static class ContentRoles
     public static readonly string[] Music = ["qerra_bgm_main", "qerra_bgm_game01", "qerra_bgm_game02"];
 
     static readonly string[] animals = ["bat", "bear", "cat", "crocodile", "deer", "dog", "lizard", "mammoth", "rabbit", "snake"];
+    static readonly string[] colourMarks = ["triangle", "square", "circle", "cross"];
 
     /// <summary>Textures the code fetches from ab_qerra_sprite by name: title views, curtain, story
-    /// backgrounds, the lamp and animal puzzles' symbols.</summary>
+    /// backgrounds, the lamp and animal puzzles' symbols, the colour lock's marks.</summary>
     public static readonly string[] SpritePictures =
     [
         "qerra_bg_top", "qerra_bg_top_en", "qerra_curtain01", "qerra_curtain02", "qerra_bg_game01_01",
         "qerra_bg_ending01", "qerra_bg_ending02", "qerra_gimmick004_bt_off", "qerra_gimmick004_bt_on",
         .. animals.Select(a => "qerra_gimmick010_bt_" + a),
+        .. colourMarks.Select(m => "qerra_gimmick001_mark_" + m),
     ];
 
     /// <summary>The blink lock tells its two buttons by these picture names; they come with its template.</summary>
