@@ -14,7 +14,7 @@ public sealed record AppOptions
     public float? WindowScale { get; init; }
     public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
-    /// <summary>Headless runs without a script stop after this many frames (0: run until quit).</summary>
+    /// <summary>Runs without a script, headless or in a window, stop after this many frames (0: run until quit).</summary>
     public int Frames { get; init; }
     /// <summary>A new game in a given state (--room, --flags, --items); null to play the saved game.</summary>
     public qerra.StartState? Start { get; init; }

@@ -59,7 +59,7 @@ public static class CommandLine
         var dataDir = DataDirectory();
         var scale = WindowScale("Window size as a factor of 750 x 1334 (default: about 90 % of the screen height)");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
-        var frames = new Option<int>("--frames") { Description = "Headless without a script: stop after N frames", HelpName = "N" };
+        var frames = new Option<int>("--frames") { Description = "Without a script: stop after N frames", HelpName = "N" };
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames takes a count of 0 or more."); });
         var verbose = new Option<bool>("--verbose") { Description = "Write every log line to the console" };
         var (room, flags, items) = StartStateOptions();

@@ -123,7 +123,7 @@ namespace App
                 Loop.Step();
                 frames++;
                 if (runner != null && (runner.Failure != null || runner.Finished)) break;
-                if (options.Headless && runner == null && options.Frames > 0 && frames >= options.Frames) break;
+                if (runner == null && options.Frames > 0 && frames >= options.Frames) break;
                 // Headless frames take no time of their own; watching, the files change in real time.
                 if (options.Headless && watch != null) Thread.Sleep(TimeSpan.FromSeconds(1.0 / 60));
             }

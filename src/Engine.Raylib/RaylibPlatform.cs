@@ -31,6 +31,7 @@ public sealed class RaylibPlatform : IPlatform
             throw new ArgumentOutOfRangeException(nameof(options), s, "WindowScale must be a positive factor of the design size.");
 
         DisplayProbe.Require();
+        NativeHeap.ReturnBigBlocks();
         // Rasterising the font takes longer than opening the window: both at once.
         var font = RaylibFont.RasteriseAsync(Device.ResourcesPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -19,6 +19,8 @@ public static class StoredSettings
     static readonly Dictionary<string, int[]> intArrays = new();
     static readonly Dictionary<string, bool[]> boolArrays = new();
     static string? path;
+    // Whether the values differ from the file's, so that a save with nothing new writes nothing.
+    static bool changed;
 
     /// <summary>The settings file in use, or null when settings live only in memory.</summary>
     public static string? FilePath => path;
@@ -51,10 +53,16 @@ public static class StoredSettings
             DamagedFiles.KeepAside(path, $"Stored settings {path} are damaged or unreadable ({e.Message}); starting from defaults");
             Clear();
         }
+        changed = false;
     }
 
     /// <summary>Forgets the file and every value (tests and in-memory runs).</summary>
-    public static void Reset() { Clear(); path = null; }
+    public static void Reset()
+    {
+        Clear();
+        path = null;
+        changed = false;
+    }
 
     static void Clear()
     {
@@ -84,40 +92,67 @@ public static class StoredSettings
         ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key)
         || intArrays.ContainsKey(key) || boolArrays.ContainsKey(key);
 
-    public static void DeleteKey(string key)
-    {
-        ints.Remove(key); floats.Remove(key); strings.Remove(key); intArrays.Remove(key); boolArrays.Remove(key);
-    }
+    public static void DeleteKey(string key) =>
+        changed |= ints.Remove(key) | floats.Remove(key) | strings.Remove(key) | intArrays.Remove(key) | boolArrays.Remove(key);
 
     public static int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
-    public static void SetInt(string key, int value) { DeleteKey(key); ints[key] = value; }
+    public static void SetInt(string key, int value)
+    {
+        if (ints.TryGetValue(key, out var old) && old == value) return;
+        DeleteKey(key);
+        ints[key] = value;
+        changed = true;
+    }
 
     public static float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
     /// <summary>A finite value; infinity and NaN have no form in the file and are refused.</summary>
     public static void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"Stored setting \"{key}\" must be a finite number.");
+        if (floats.TryGetValue(key, out var old) && old == value) return;
         DeleteKey(key);
         floats[key] = value;
+        changed = true;
     }
 
     public static string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
-    public static void SetString(string key, string value) { DeleteKey(key); strings[key] = value; }
+    public static void SetString(string key, string value)
+    {
+        if (strings.TryGetValue(key, out var old) && old == value) return;
+        DeleteKey(key);
+        strings[key] = value;
+        changed = true;
+    }
 
     /// <summary>Flags are stored as the integer 1 (true) or 0 (false); a missing key reads false.</summary>
     public static bool GetFlag(string key) => GetInt(key) == 1;
     public static void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
 
     public static int[] GetIntArray(string key) => intArrays.TryGetValue(key, out var v) ? (int[])v.Clone() : Array.Empty<int>();
-    public static void SetIntArray(string key, int[] value) { DeleteKey(key); intArrays[key] = (int[])value.Clone(); }
+    public static void SetIntArray(string key, int[] value)
+    {
+        if (intArrays.TryGetValue(key, out var old) && old.AsSpan().SequenceEqual(value)) return;
+        DeleteKey(key);
+        intArrays[key] = (int[])value.Clone();
+        changed = true;
+    }
 
     public static bool[] GetBoolArray(string key) => boolArrays.TryGetValue(key, out var v) ? (bool[])v.Clone() : Array.Empty<bool>();
-    public static void SetBoolArray(string key, bool[] value) { DeleteKey(key); boolArrays[key] = (bool[])value.Clone(); }
+    public static void SetBoolArray(string key, bool[] value)
+    {
+        if (boolArrays.TryGetValue(key, out var old) && old.AsSpan().SequenceEqual(value)) return;
+        DeleteKey(key);
+        boolArrays[key] = (bool[])value.Clone();
+        changed = true;
+    }
 
-    /// <summary>Writes every value to the settings file, atomically, through <see cref="FileWriter"/>. Without a file this does nothing.</summary>
+    /// <summary>
+    /// Writes every value to the settings file, atomically, through <see cref="FileWriter"/>. Without a file, or
+    /// when nothing changed since the file was read or written, this does nothing.
+    /// </summary>
     public static void Save()
     {
-        if (path == null) return;
+        if (path == null || !changed && File.Exists(path)) return;
         var root = new JsonObject
         {
             ["ints"] = ToObject(ints, v => JsonValue.Create(v)),
@@ -127,6 +162,7 @@ public static class StoredSettings
             ["boolArrays"] = ToObject(boolArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
         };
         FileWriter.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, Indented));
+        changed = false;
     }
 
     static JsonObject ToObject<T>(Dictionary<string, T> source, Func<T, JsonNode?> convert)

@@ -57,4 +57,41 @@ public class StoredSettingsTests : IDisposable
         StoredSettings.Open(dir);
         Assert.Equal(1, StoredSettings.GetInt("a"));
     }
+
+    public static TheoryData<string, Action, bool> Changes => new()
+    {
+        { "nothing", () => { }, false },
+        { "the same int", () => StoredSettings.SetInt("i", 1), false },
+        { "the same float", () => StoredSettings.SetFloat("f", 0.5f), false },
+        { "the same string", () => StoredSettings.SetString("s", "x"), false },
+        { "the same array", () => StoredSettings.SetIntArray("a", [1, 2]), false },
+        { "a missing key deleted", () => StoredSettings.DeleteKey("missing"), false },
+        { "a new int", () => StoredSettings.SetInt("i", 2), true },
+        { "a new float", () => StoredSettings.SetFloat("f", 0.25f), true },
+        { "a new string", () => StoredSettings.SetString("s", "y"), true },
+        { "a new array", () => StoredSettings.SetIntArray("a", [2, 1]), true },
+        { "a new bool array", () => StoredSettings.SetBoolArray("b", [true]), true },
+        { "a key deleted", () => StoredSettings.DeleteKey("i"), true },
+        { "a key of another kind", () => StoredSettings.SetString("i", "1"), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void ASaveWritesOnlyWhenAValueChanged(string change, Action apply, bool writes)
+    {
+        StoredSettings.Open(dir);
+        StoredSettings.SetInt("i", 1);
+        StoredSettings.SetFloat("f", 0.5f);
+        StoredSettings.SetString("s", "x");
+        StoredSettings.SetIntArray("a", [1, 2]);
+        StoredSettings.Save();
+        StoredSettings.Open(dir);
+        // Written behind the settings' back: a save that writes replaces it.
+        var file = Path.Combine(dir, "settings.json");
+        File.WriteAllText(file, "{}");
+
+        apply();
+        StoredSettings.Save();
+        Assert.True(writes == (File.ReadAllText(file) != "{}"), change);
+    }
 }
