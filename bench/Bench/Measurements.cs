@@ -10,7 +10,7 @@ namespace Bench;
 ///   launch → first frame → exit and the peak memory of that run;
 ///   CPU while standing in a room with nothing moving, against the bare loop drawing every frame;
 ///   peak memory over the whole walkthrough in a window;
-///   optionally a soak of room-to-room walks (resident memory after the first minute and at the end);
+///   optionally a soak of room-to-room walks of this build (resident memory after the first minute and at the end);
 ///   the content build clean and with nothing changed.
 /// With --before APP.dll an older build of the game is measured in the same rounds, for before/after figures.
 /// </summary>
@@ -18,7 +18,7 @@ static class Measurements
 {
     const int Width = 750, Height = 1334;
     const double IdleSeconds = 5;
-    const string MoveRight = "tap-node UI/FooterArea/MoveButtons/RightButton";
+    const string MoveRight = "try-tap-node UI/FooterArea/MoveButtons/RightButton";
 
     sealed record Game(string Name, string Dll);
 
@@ -96,28 +96,27 @@ static class Measurements
                 Line($"CPU standing in a room: bare loop {Cores(bareLoop)}" +
                      string.Concat(games.Select(g => $"; {g.Name} {Cores(idleCores[g])}, {Median(idleCores[g]) / bareCores:0.00} × the bare loop")));
 
+                // The long runs at once: their memory does not depend on sharing the machine.
+                var full = Path.Combine(root, "tests", "walkthrough", "full.txt");
+                var walks = games.Where(_ => walkthrough).ToDictionary(g => g, g => Task.Run(() =>
+                    ChildProcess.Run(g.Dll, [.. window, "--data-dir", Fresh(work), "--script", full], display.Name).PeakBytes));
+                var moves = (int)(soakMinutes * 60);
+                var soak = soakMinutes <= 0 ? null : Task.Run(() =>
+                {
+                    var script = Script(work, "soak.txt", File.ReadAllText(Path.Combine(root, "tests", "scripts", "new-player.txt")) +
+                        "tap 375 205\nwait 0.5\nlog walk-start\n" + string.Concat(Enumerable.Repeat($"{MoveRight}\nwait 1\n", moves)) + "log walk-end\n");
+                    return ChildProcess.Run(games[0].Dll, [.. window, "--data-dir", Fresh(work), "--script", script], display.Name, sampleResident: true, soakMinutes + 10);
+                });
                 if (walkthrough)
-                {
-                    var full = Path.Combine(root, "tests", "walkthrough", "full.txt");
-                    var peaks = games.ToDictionary(g => g, g => ChildProcess.Run(g.Dll, [.. window, "--data-dir", Fresh(work), "--script", full], display.Name).PeakBytes);
                     Line("peak memory over the walkthrough in a window: " +
-                         string.Join("; ", games.Select(g => $"{g.Name} {MiB(peaks[g])}, {peaks[g] / barePeak:0.00} × the bare window")));
-                }
-
-                if (soakMinutes > 0)
+                         string.Join("; ", games.Select(g => $"{g.Name} {MiB(walks[g].Result)}, {walks[g].Result / barePeak:0.00} × the bare window")));
+                if (soak?.Result is { } run)
                 {
-                    var walks = (int)(soakMinutes * 60);
-                    var soak = Script(work, "soak.txt", File.ReadAllText(Path.Combine(root, "tests", "scripts", "new-player.txt")) +
-                        "log walk-start\n" + string.Concat(Enumerable.Repeat($"{MoveRight}\nwait 1\n", walks)) + "log walk-end\n");
-                    foreach (var g in games)
-                    {
-                        var run = ChildProcess.Run(g.Dll, [.. window, "--data-dir", Fresh(work), "--script", soak], display.Name, sampleResident: true, soakMinutes + 10);
-                        var from = run.Marks["walk-start"].Ms;
-                        var minute = run.Samples.First(s => s.Ms >= from + 60_000).Resident;
-                        var end = run.Marks["walk-end"].Resident;
-                        Line($"soak, {g.Name}: {walks} room moves in {soakMinutes:0.#} min; resident after the first minute {MiB(minute)}, " +
-                             $"at the end {MiB(end)} ({(end - minute) * 100.0 / minute:+0.0;-0.0} %), peak {MiB(run.PeakBytes)}");
-                    }
+                    var from = run.Marks["walk-start"].Ms;
+                    var minute = run.Samples.First(s => s.Ms >= from + 60_000).Resident;
+                    var end = run.Marks["walk-end"].Resident;
+                    Line($"soak in a window: {moves} room moves in {soakMinutes:0.#} min; resident after the first minute {MiB(minute)}, " +
+                         $"at the end {MiB(end)} ({(end - minute) * 100.0 / minute:+0.0;-0.0} %), peak {MiB(run.PeakBytes)}");
                 }
             }
         }
@@ -149,7 +148,7 @@ static class Measurements
 
     static int runs;
 
-    static string Fresh(string work) => Directory.CreateDirectory(Path.Combine(work, $"run-{++runs}")).FullName;
+    static string Fresh(string work) => Directory.CreateDirectory(Path.Combine(work, $"run-{Interlocked.Increment(ref runs)}")).FullName;
 
     static string Script(string work, string name, string text)
     {
