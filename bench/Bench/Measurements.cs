@@ -116,7 +116,7 @@ static class Measurements
                     var minute = run.Samples.First(s => s.Ms >= from + 60_000).Resident;
                     var end = run.Marks["walk-end"].Resident;
                     Line($"soak in a window: {moves} room moves in {soakMinutes:0.#} min; resident after the first minute {MiB(minute)}, " +
-                         $"at the end {MiB(end)} ({(end - minute) * 100.0 / minute:+0.0;-0.0} %), peak {MiB(run.PeakBytes)}");
+                         $"at the end {MiB(end)} ({(end - minute) * 100.0 / minute:+0.0;-0.0;0.0} %), peak {MiB(run.PeakBytes)}");
                 }
             }
         }

@@ -16,18 +16,29 @@ public static class UnreferencedAssets
     }
 
     static readonly List<Entry> entries = new();
+    // Copies made since the last collection. Without new ones nothing is collected, so tools that play
+    // without drawing pay nothing for their room moves.
+    static int madeSinceCollection;
 
     static UnreferencedAssets()
     {
         // The devices of a reset engine are gone, and their copies with them.
-        Loop.ResetHandlers += entries.Clear;
+        Loop.ResetHandlers += () =>
+        {
+            entries.Clear();
+            madeSinceCollection = 0;
+        };
     }
 
     /// <summary>Device copies alive now.</summary>
     public static int Count => entries.Count;
 
     /// <summary>Remembers that <paramref name="owner"/> has a copy on <paramref name="device"/>; the action frees it and must not hold the owner.</summary>
-    internal static void Track(Asset owner, object device, Action free) => entries.Add(new Entry(owner, device, free));
+    internal static void Track(Asset owner, object device, Action free)
+    {
+        entries.Add(new Entry(owner, device, free));
+        madeSinceCollection++;
+    }
 
     /// <summary>The owner freed its copy itself.</summary>
     internal static void Forget(Asset owner)
@@ -36,9 +47,14 @@ public static class UnreferencedAssets
             if (entries[i].Owner.TryGetTarget(out var o) && ReferenceEquals(o, owner)) entries.RemoveAt(i);
     }
 
-    /// <summary>Collects what nothing refers to and frees the device copies of those assets; returns how many.</summary>
+    /// <summary>
+    /// Collects what nothing refers to and frees the device copies of those assets; returns how many. When no
+    /// copy was made since the last time, this waits for the next time.
+    /// </summary>
     public static int Release()
     {
+        if (madeSinceCollection == 0) return 0;
+        madeSinceCollection = 0;
         GC.Collect();
         var freed = 0;
         for (var i = entries.Count - 1; i >= 0; i--)

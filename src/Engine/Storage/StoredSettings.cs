@@ -19,7 +19,7 @@ public static class StoredSettings
     static readonly Dictionary<string, int[]> intArrays = new();
     static readonly Dictionary<string, bool[]> boolArrays = new();
     static string? path;
-    // Whether the values differ from the file's, so that a save with nothing new writes nothing.
+    // Whether a value changed since the file was read, so that a session that changed nothing writes nothing.
     static bool changed;
 
     /// <summary>The settings file in use, or null when settings live only in memory.</summary>
@@ -148,7 +148,8 @@ public static class StoredSettings
 
     /// <summary>
     /// Writes every value to the settings file, atomically, through <see cref="FileWriter"/>. Without a file, or
-    /// when nothing changed since the file was read or written, this does nothing.
+    /// when no value changed since the file was read, this does nothing. A write may still fail (a full disk),
+    /// so once something changed every save writes again.
     /// </summary>
     public static void Save()
     {
@@ -162,7 +163,6 @@ public static class StoredSettings
             ["boolArrays"] = ToObject(boolArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
         };
         FileWriter.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, Indented));
-        changed = false;
     }
 
     static JsonObject ToObject<T>(Dictionary<string, T> source, Func<T, JsonNode?> convert)
