@@ -9,9 +9,11 @@ public sealed class Bundle
     static readonly List<Bundle> loaded = new();
 
     readonly BundleArchive archive;
-    // Handed out assets are not kept alive by the bundle: what nothing refers to any more can go (see
-    // UnreferencedAssets), and a later request makes it again from its entry.
+    // Pictures and the templates that hold them are not kept alive by the bundle: what nothing refers to any
+    // more can go (see UnreferencedAssets), and a later request makes it again from its entry. Texts and
+    // sounds are kept.
     readonly Dictionary<(BundleEntryKind, string), WeakReference<Asset>> taken = new();
+    readonly List<Asset> held = new();
 
     static Bundle() { Loop.ResetHandlers += UnloadAllNow; }
 
@@ -63,8 +65,7 @@ public sealed class Bundle
             if (taken.TryGetValue((kind, assetName), out var kept) && kept.TryGetTarget(out var asset) && !asset.IsDestroyed) return asset as T;
             try
             {
-                asset = Make(kind, assetName);
-                taken[(kind, assetName)] = new WeakReference<Asset>(asset);
+                asset = Take(kind, assetName);
                 return asset as T;
             }
             catch (Exception e) when (e is BundleFormatException or InvalidDataException or Templates.TemplateException)
@@ -87,7 +88,7 @@ public sealed class Bundle
         foreach (var entry in archive.Entries)
         {
             if (taken.TryGetValue((entry.Kind, entry.Name), out var kept) && kept.TryGetTarget(out _)) continue;
-            try { taken[(entry.Kind, entry.Name)] = new WeakReference<Asset>(Make(entry.Kind, entry.Name)); }
+            try { Take(entry.Kind, entry.Name); }
             catch (Exception e) when (e is BundleFormatException or InvalidDataException or Templates.TemplateException)
             {
                 faults.Add($"Asset {entry.Name} of bundle {Name} is damaged: {e.Message}");
@@ -109,6 +110,7 @@ public sealed class Bundle
             foreach (var kept in taken.Values)
                 if (kept.TryGetTarget(out var asset)) asset.Destroy();
         taken.Clear();
+        held.Clear();
         archive.Dispose();
     }
 
@@ -124,6 +126,14 @@ public sealed class Bundle
         if (type == typeof(AudioClip)) return [BundleEntryKind.Audio];
         if (type == typeof(SceneTemplate)) return [BundleEntryKind.Template];
         return Enum.GetValues<BundleEntryKind>();
+    }
+
+    Asset Take(BundleEntryKind kind, string name)
+    {
+        var asset = Make(kind, name);
+        taken[(kind, name)] = new WeakReference<Asset>(asset);
+        if (kind is not (BundleEntryKind.Texture or BundleEntryKind.Template)) held.Add(asset);
+        return asset;
     }
 
     Asset Make(BundleEntryKind kind, string name) => kind switch

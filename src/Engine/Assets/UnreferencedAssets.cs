@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The device copies of assets (textures, sound clips), freed once nothing refers to the asset any more.
+/// The device copies of assets (textures), freed once nothing refers to the asset any more.
 /// Bundles do not keep what they hand out, so an asset that no scene object, template or component holds
 /// can be collected; <see cref="Release"/> collects and frees the device copies of the assets that went.
 /// A device copy of an asset still held is never freed here.

@@ -28,31 +28,22 @@ public sealed class AudioClip : Asset
         {
             var current = Loop.Audio;
             if (IsDestroyed || current == null) return null;
-            // A new platform (tests start one per case) needs its own native clip.
-            if (device != current) Make(current);
+            if (device != current)
+            {
+                // A new platform (tests start one per case) needs its own native clip.
+                Release();
+                device = current;
+                handle = current.CreateClip(Wav, Name);
+            }
             return handle;
         }
-    }
-
-    // Apart from the getter, so its closure is made only here and not on every play.
-    void Make(IAudioDevice current)
-    {
-        Release();
-        device = current;
-        var made = current.CreateClip(Wav, Name);
-        if (made != null) UnreferencedAssets.Track(this, current, () => current.DestroyClip(made));
-        handle = made;
     }
 
     protected override void OnDestroy() => Release();
 
     void Release()
     {
-        if (handle != null)
-        {
-            UnreferencedAssets.Forget(this);
-            device?.DestroyClip(handle);
-        }
+        if (handle != null) device?.DestroyClip(handle);
         handle = null;
         device = null;
     }
