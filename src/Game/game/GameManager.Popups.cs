@@ -219,7 +219,6 @@ public partial class GameManager
         popupDialog3?.SetActive(false);
         RefreshMoveButtons();
         RemoveAllActionItems();
-        ApplyDrawRulesOnShow();
     }
 
     void HidePopupArea()

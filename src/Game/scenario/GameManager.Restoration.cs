@@ -97,24 +97,6 @@ public partial class GameManager
         return false;
     }
 
-    /// <summary>
-    /// Applies the drawing rules to the room and sub-room on show, changing only opacities: a switch thrown in
-    /// a close-up shows in the room as soon as the player is back in it.
-    /// </summary>
-    void ApplyDrawRulesOnShow()
-    {
-        if (RoomManager.Instance is not { } rooms) return;
-        SceneObject?[] views = [rooms.CurrentParentRoom?.FindChild(rooms.CurrentParentRoom.Name), rooms.CurrentSubRoomRect];
-        foreach (var view in views)
-        {
-            if (view?.FindChild(EVENT_AREA) is not { } area) continue;
-            foreach (var point in area.Children)
-                foreach (var child in point.Children)
-                    if (child.Name == OBJECT_CHILD && SpriteNameOf(child) is { Length: > 0 } sprite)
-                        CheckAndSetupExceptedObject(WithoutStateLetter(sprite, out _), view.Name, child);
-        }
-    }
-
     /// <summary>No item of the scenario has a rule: false, and the caller's handling decides alone.</summary>
     public bool CheckAndSetupExceptedItem(string keyName, string roomId, SceneObject? itemObject) => false;
 }
