@@ -512,21 +512,10 @@ public partial class GameManager
         {
             case "gimmick001": PlaySoundEffect(SE_DOOR_OPEN); break;
             case "gimmick012": SetFlag("ke037", true); break;
+            case "gimmick013": RefreshItemAndObjectInRoom(popupDialog2?.Find(SPARES_PATH + "/spare036")); break;
         }
-        RefreshViewsOnShow();
-    }
-
-    /// <summary>
-    /// A solved lock changes what lies around it: the close-up it was opened from, the room and the sub-room
-    /// on show are redrawn from the flags, so a solved lock looks solved at once, as it will after a load.
-    /// </summary>
-    void RefreshViewsOnShow()
-    {
-        if (IsShown(popupDialog2) && popupDialog2!.Find(SPARES_PATH) is { } spares)
-            foreach (var spare in spares.Children)
-                if (spare is { IsDestroyed: false, ActiveSelf: true }) RefreshItemAndObjectInRoom(spare);
-        if (RoomManager.Instance is not { } rooms) return;
-        if (rooms.CurrentParentRoom is { } room) RefreshItemAndObjectInRoom(room.FindChild(room.Name));
-        if (rooms.CurrentSubRoomRect is { ActiveInHierarchy: true } subRoom) RefreshItemAndObjectInRoom(subRoom);
+        if (gimmickId is "gimmick001" or "gimmick003" or "gimmick009" or "gimmick013"
+            && RoomManager.Instance?.CurrentParentRoom is { } room)
+            RefreshItemAndObjectInRoom(room.FindChild(room.Name));
     }
 }

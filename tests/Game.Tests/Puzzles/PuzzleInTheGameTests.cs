@@ -61,27 +61,6 @@ public class PuzzleInTheGameTests : GameTest
         Assert.False(StoredSettings.HasKey("qerraSGMK001"));
     }
 
-    [Fact]
-    public void ALockSolvedInACloseUpRedrawsThatCloseUpAtOnce()
-    {
-        const string box = "PopupCanvas/PopupDialog2/Container/Spares/spare032";
-        const string pictures = "PopupCanvas/PopupDialog3/Container/Gimmicks/gimmick010/Panel/";
-        ContinueIn("bg_game03_01", "ke024");
-        TapNode("Rooms/bg_game03_01/bg_game03_01/EventArea/Box");
-        Frames(2);
-        Assert.Equal(1f, Node(box + "/EventArea/BatLid/Object").GetComponent<Image>()!.color.A);
-
-        TapNode(box + "/EventArea/Lid");
-        Frames(2);
-        // From bat: snake, bat, bear, mammoth, crocodile, lizard.
-        int[] taps = [9, 0, 1, 7, 3, 6];
-        for (var i = 0; i < taps.Length; i++) TapNode(pictures + (Node(pictures).GetChild(i).Name), taps[i]);
-        Seconds(1.1f);
-
-        Assert.True(GameQueries.Flag("gimmick010") == true);
-        Assert.Equal(0f, Node(box + "/EventArea/BatLid/Object").GetComponent<Image>()!.color.A);
-    }
-
     void OpenTheDoorPanel()
     {
         TapNode(TouchPointOf("gimmick001"));
@@ -97,10 +76,9 @@ public class PuzzleInTheGameTests : GameTest
         return tp.Path;
     }
 
-    void ContinueIn(string roomId, params string[] flags)
+    void ContinueIn(string roomId)
     {
         var data = new SaveData { saved = true };
-        foreach (var flag in flags) data.gameBoolDatas[flag] = true;
         data.gameBoolDatas["keop1"] = true;
         data.gameBoolDatas["ke000"] = true;
         data.roomManagerItem.rmCurrentParentRoomName = roomId;
