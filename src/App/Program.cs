@@ -74,7 +74,8 @@ namespace App
             {
                 try { script = ScriptParser.Parse(File.ReadAllText(options.ScriptFile)); }
                 catch (ScriptException e) { Console.Error.WriteLine($"{options.ScriptFile}: line {e.Line}: {e.Message}"); return 2; }
-                catch (IOException e) { Console.Error.WriteLine($"{options.ScriptFile}: {e.Message}"); return 2; }
+                // A folder or an unreadable file is refused like a missing one.
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"{options.ScriptFile}: {e.Message}"); return 2; }
             }
 
             Watch.WatchPaths? watchPaths = null;

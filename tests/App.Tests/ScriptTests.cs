@@ -24,6 +24,17 @@ public class ScriptTests : IDisposable
         Play("continue-after.txt");
     }
 
+    [Theory]
+    [InlineData("missing.txt")]
+    [InlineData("folder")]
+    public void AScriptThatCannotBeReadIsABadCommandLine(string name)
+    {
+        var path = Path.Combine(dataDir, name);
+        if (name == "folder") Directory.CreateDirectory(path);
+        var run = AppProcess.Run(AppProcess.AppFolder, "--headless", "--data-dir", Path.Combine(dataDir, "data"), "--script", path);
+        Assert.True(run.ExitCode == 2, run.ToString());
+    }
+
     void Play(string script)
     {
         var file = Path.Combine(AppProcess.RepositoryRoot, "tests", "scripts", script);
