@@ -217,7 +217,8 @@ sealed class GameDriver : IDisposable
         Seconds(1.2f);
         for (var i = 0; i < 40 && Scenes.Find(StoryPath) != null; i++) { TapWorld(Vector2.Zero); Seconds(0.1f); }
         DismissMessages();
-        // The bar's blinking arrows run for ever from here on: they are what the idle count below is for.
+        // Blinking marks are endless tasks and never counted; any other task still running once a new game has
+        // settled runs for the whole game, so the idle count below leaves it out of every later settling.
         Settle(0.1f, 2f);
         hints = new List<HintItem>(Gm.saveData!.hintDatas);
         Seconds(2f);
