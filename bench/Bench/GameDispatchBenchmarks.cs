@@ -28,15 +28,15 @@ public class GameDispatchBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
-        Loop.Reset();
+        World.Begin();
         Device.DataPath = folder;
         StoredSettings.Open(folder);
         Saver.Initialized = false;
         Log.ConsoleLevel = LogLevel.Error;
-        Loop.Start(new HeadlessPlatform());
+        World.Current.Start(new HeadlessPlatform());
         Scenes.Register(SceneName, _ => Build());
         Scenes.LoadNow(SceneName);
-        for (var i = 0; i < 10; i++) Loop.Step();
+        for (var i = 0; i < 10; i++) World.Current.Step();
         var centre = new Vector2(Design.Width / 2, Design.Height / 2);
         press = new GestureInfo(GestureKind.Down, centre, centre, Vector2.Zero, Vector2.Zero, 0, 0);
     }
@@ -85,7 +85,7 @@ public class GameDispatchBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Loop.Reset();
+        World.End();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -93,5 +93,5 @@ public class GameDispatchBenchmarks
     public void PressThroughThreeTouchPoints() => manager.OnGestureDown(press);
 
     [Benchmark]
-    public void IdleFrame() => Loop.Step();
+    public void IdleFrame() => World.Current.Step();
 }

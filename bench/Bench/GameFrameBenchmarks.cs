@@ -25,7 +25,7 @@ public class GameFrameBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
-        Loop.Reset();
+        World.Begin();
         Log.ConsoleLevel = LogLevel.Error;
         Device.StreamingAssetsPath = Path.Combine(BenchContent.Folder, "StreamingAssets");
         Device.ResourcesPath = Path.Combine(BenchContent.Folder, "Resources");
@@ -35,7 +35,7 @@ public class GameFrameBenchmarks
         Saver.Initialized = false;
         platform = new HeadlessPlatform();
         qerra.GameHost.Start(platform);
-        for (var i = 0; i < 900 && Scenes.Active.Name != GameScene.Name; i++) Loop.Step();
+        for (var i = 0; i < 900 && Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
         Steps(90);
         TapNode("TopView/Canvas/StartButton");
         Steps(66);
@@ -52,12 +52,12 @@ public class GameFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Loop.Reset();
+        World.End();
         Directory.Delete(folder, recursive: true);
     }
 
     [Benchmark]
-    public void IdleFrame() => Loop.Step();
+    public void IdleFrame() => World.Current.Step();
 
     [Benchmark(OperationsPerInvoke = 2 * MoveFrames)]
     public void RoomMoveFrame() => MoveThereAndBack();
@@ -84,5 +84,5 @@ public class GameFrameBenchmarks
         Steps(frames);
     }
 
-    static void Steps(int n) { for (var i = 0; i < n; i++) Loop.Step(); }
+    static void Steps(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
 }

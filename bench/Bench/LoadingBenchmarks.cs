@@ -19,7 +19,7 @@ public class LoadingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Loop.Reset();
+        World.Begin();
         Log.ConsoleLevel = LogLevel.Error;
         GameRegistrations.Register();
         foreach (var name in bundles[..2])

@@ -111,17 +111,17 @@ namespace App
                 {
                     KeyRecorder = options.RecordKeysFile is { } keys ? new KeyScriptRecorder(options.ScriptFile!, keys) : null,
                 };
-                Loop.FrameEnded += runner.Tick;
+                World.Current.FrameEnded += runner.Tick;
             }
             using var watch = watchPaths == null ? null : new Watch.ContentWatch(watchPaths, Console.Out);
-            if (watch != null) Loop.FrameEnded += watch.Tick;
+            if (watch != null) World.Current.FrameEnded += watch.Tick;
 
             var frames = 0;
             var focused = true;
             while (!Device.QuitRequested && !sounds.CloseRequested)
             {
-                if (sounds.HasFocus != focused) AppEvents.RaiseFocus(focused = !focused);
-                Loop.Step();
+                if (sounds.HasFocus != focused) World.Current.AppEvents.RaiseFocus(focused = !focused);
+                World.Current.Step();
                 frames++;
                 if (runner != null && (runner.Failure != null || runner.Finished)) break;
                 if (runner == null && options.Frames > 0 && frames >= options.Frames) break;
@@ -129,12 +129,12 @@ namespace App
                 if (options.Headless && watch != null) Thread.Sleep(TimeSpan.FromSeconds(1.0 / 60));
             }
 
-            AppEvents.RaiseQuit();
+            World.Current.AppEvents.RaiseQuit();
             // The window as the player left it: in full screen or where it stood, for the next start.
             if (Device.Window is { } window) qerra.PlayerSettings.RememberWindow(window);
             StoredSettings.Save();
             FileWriter.Flush();
-            Loop.Reset();
+            World.End();
 
             if (qerra.StartState.Refusal is { } refusal)
             {

@@ -52,7 +52,7 @@ public sealed class WatchTests : IDisposable
         StartState.Pending = new StartState { Room = Room, Flags = [new("ke001", true)], Items = [("item003", 2)] };
         GameHost.Start(new HeadlessPlatform());
         watch = new ContentWatch(built with { Content = content, State = Path.Combine(dir, "state"), Output = output }, console);
-        Loop.FrameEnded += watch.Tick;
+        World.Current.FrameEnded += watch.Tick;
 
         // The copies' times differ from the build's record, so the first build writes every bundle once.
         RunUntil(() => watch.Builds == 1 && GameManager.Exists && Scenes.Active.Name == GameScene.Name);
@@ -64,7 +64,7 @@ public sealed class WatchTests : IDisposable
     public void Dispose()
     {
         watch.Dispose();
-        Loop.Reset();
+        World.End();
         StoredSettings.Reset();
         (Device.StreamingAssetsPath, Device.ResourcesPath, Device.Language) = saved;
         Directory.Delete(dir, recursive: true);
@@ -213,7 +213,7 @@ public sealed class WatchTests : IDisposable
     static void Step()
     {
         Thread.Sleep(10);
-        Loop.Step();
+        World.Current.Step();
     }
 
     static void Copy(string from, string to)

@@ -13,14 +13,14 @@ public sealed class TableLoadingTests : IDisposable
 
     public TableLoadingTests()
     {
-        Loop.Reset(); // no bundles loaded, bundle registry not initialised
+        World.Begin(); // no bundles loaded, bundle registry not initialised
         Device.ResourcesPath = resources;
         Directory.CreateDirectory(Path.Combine(resources, "Text"));
     }
 
     public void Dispose()
     {
-        Loop.Reset();
+        World.End();
         log.Dispose();
         Device.ResourcesPath = originalResources;
         Directory.Delete(resources, recursive: true);

@@ -14,14 +14,14 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest()
     {
-        Loop.Reset();
-        Loop.RethrowComponentExceptions = true;
+        World.Begin();
+        World.Current.RethrowComponentExceptions = true;
         HitLayers.Register(["UI", "MainRoom"]);
         Platform = new HeadlessPlatform();
-        Loop.Start(Platform);
+        World.Current.Start(Platform);
     }
 
-    protected static void Frames(int n) { for (var i = 0; i < n; i++) Loop.Step(); }
+    protected static void Frames(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
 
     protected static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
 
@@ -29,7 +29,7 @@ public abstract class EngineTest : IDisposable
 
     public void Dispose()
     {
-        Loop.RethrowComponentExceptions = false;
-        Loop.Reset();
+        World.Current.RethrowComponentExceptions = false;
+        World.End();
     }
 }

@@ -20,18 +20,18 @@ public abstract class EffectsTest : IDisposable
 
     protected EffectsTest(float frameSeconds = 1f / 60f)
     {
-        Loop.Reset();
-        Loop.RethrowComponentExceptions = true;
+        World.Begin();
+        World.Current.RethrowComponentExceptions = true;
         Device.ResourcesPath = ResourcesDir;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
         Platform = new HeadlessPlatform(frameSeconds);
-        Loop.Start(Platform);
+        World.Current.Start(Platform);
     }
 
     protected RecordingAudio Audio => Platform.RecordingAudio;
 
-    protected static void Frames(int n) { for (var i = 0; i < n; i++) Loop.Step(); }
+    protected static void Frames(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
 
     /// <summary>Runs frames until <paramref name="s"/> seconds of game time have passed.</summary>
     protected void Seconds(float s) => Frames((int)MathF.Ceiling(s / Platform.FrameTime - 1e-3f));
@@ -50,8 +50,8 @@ public abstract class EffectsTest : IDisposable
 
     public void Dispose()
     {
-        Loop.RethrowComponentExceptions = false;
-        Loop.Reset();
+        World.Current.RethrowComponentExceptions = false;
+        World.End();
         Log.RemoveSink(sink);
         try { Directory.Delete(ResourcesDir, recursive: true); } catch (IOException) { }
     }

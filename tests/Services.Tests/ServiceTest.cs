@@ -24,9 +24,9 @@ public abstract class ServiceTest : IDisposable
 
     protected ServiceTest()
     {
-        Loop.Reset();
+        World.Begin();
         StoredSettings.Reset();
-        Loop.Start(new HeadlessPlatform());
+        World.Current.Start(new HeadlessPlatform());
         Directory.CreateDirectory(DataDir);
         Device.DataPath = DataDir;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
@@ -51,7 +51,7 @@ public abstract class ServiceTest : IDisposable
         {
             if (DateTime.UtcNow > limit) Assert.Fail($"Gave up after {seconds} s; the log says:\n" + string.Join("\n", LoggedLines()));
             Thread.Sleep(2);
-            Loop.Step();
+            World.Current.Step();
         }
     }
 
@@ -59,12 +59,12 @@ public abstract class ServiceTest : IDisposable
     protected static void RunFor(double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until) { Thread.Sleep(2); Loop.Step(); }
+        while (DateTime.UtcNow < until) { Thread.Sleep(2); World.Current.Step(); }
     }
 
     public virtual void Dispose()
     {
-        Loop.Reset();
+        World.End();
         StoredSettings.Reset();
         Log.RemoveSink(sink);
         Device.DataPath = dataPath;

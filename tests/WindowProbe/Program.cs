@@ -21,7 +21,7 @@ float? scale = options.TryGetValue("scale", out var sc) ? float.Parse(sc, Cultur
 Device.ResourcesPath = PrepareResources(options.GetValueOrDefault("font"), options.GetValueOrDefault("codepoints"));
 
 var platform = new RaylibPlatform(new WindowOptions { WindowScale = scale, Title = "Window probe" });
-Loop.Start(platform);
+World.Current.Start(platform);
 Renderer.Install();
 ProbeScene.Build();
 const int WarmUpFrames = 3;
@@ -29,7 +29,7 @@ var allocated = 0L;
 for (var frame = 0; frame < frames; frame++)
 {
     if (frame == WarmUpFrames) allocated = GC.GetAllocatedBytesForCurrentThread();
-    Loop.Step();
+    World.Current.Step();
     if (frame == 0)
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -40,7 +40,7 @@ if (frames > WarmUpFrames) Console.WriteLine($"steady-frames-allocated-bytes={GC
 var saved = platform.Graphics.SaveScreenshot(output);
 var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
 Console.WriteLine($"screen={platform.Graphics.ScreenSize.X}x{platform.Graphics.ScreenSize.Y} monitor={Raylib_cs.Raylib.GetMonitorWidth(monitor)}x{Raylib_cs.Raylib.GetMonitorHeight(monitor)} builtin-font={platform.UsesBuiltinFont} saved={saved}");
-Loop.Reset();
+World.End();
 return saved ? 0 : 2;
 
 // A resources folder with the font and the code points of the probe's texts (or a given list), as the content build makes it.
@@ -58,19 +58,19 @@ static string PrepareResources(string? font, string? codepointList)
 
 static int TimeHeadless(int frames)
 {
-    Loop.Start(new HeadlessPlatform());
+    World.Current.Start(new HeadlessPlatform());
     Renderer.Install();
     ProbeScene.Build();
-    for (var i = 0; i < 60; i++) Loop.Step();
+    for (var i = 0; i < 60; i++) World.Current.Step();
     var cpu = Process.GetCurrentProcess().TotalProcessorTime;
     var clock = Stopwatch.StartNew();
     var allocated = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < frames; i++) Loop.Step();
+    for (var i = 0; i < frames; i++) World.Current.Step();
     clock.Stop();
     allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
     cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
     Console.WriteLine(FormattableString.Invariant(
         $"idle-frame-us={clock.Elapsed.TotalMicroseconds / frames:F1} cpu-us={cpu.TotalMicroseconds / frames:F1} drawn={Renderer.DrawnLastFrame} allocated-bytes={allocated}"));
-    Loop.Reset();
+    World.End();
     return 0;
 }

@@ -33,7 +33,7 @@ public sealed class ScriptRunner
         this.playedSounds = playedSounds;
         this.openedAddresses = openedAddresses;
         this.baseDirectory = baseDirectory;
-        AppEvents.Quitting += OnGameQuit;
+        World.Current.AppEvents.Quitting += OnGameQuit;
     }
 
     public bool Finished => next >= commands.Count && !Busy;
@@ -158,7 +158,7 @@ public sealed class ScriptRunner
             case "screenshot":
                 var path = Path.GetFullPath(Path.Combine(baseDirectory, c.Word(0)));
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (Loop.Graphics?.SaveScreenshot(path) != true)
+                if (World.Current.Graphics?.SaveScreenshot(path) != true)
                     Console.Error.WriteLine($"line {c.Line}: no screenshot in this mode (run with a window).");
                 break;
             case "log": Console.WriteLine(string.Join(' ', c.Args)); break;

@@ -62,7 +62,7 @@ public static class UnreferencedAssets
             var e = entries[i];
             if (e.Owner.TryGetTarget(out _)) continue;
             entries.RemoveAt(i);
-            if (!ReferenceEquals(e.Device, Loop.Graphics) && !ReferenceEquals(e.Device, Loop.Audio)) continue;
+            if (!ReferenceEquals(e.Device, World.Current.Graphics) && !ReferenceEquals(e.Device, World.Current.Audio)) continue;
             e.Free();
             freed++;
         }

@@ -26,7 +26,7 @@ public sealed class AudioClip : Asset
     {
         get
         {
-            var current = Loop.Audio;
+            var current = World.Current.Audio;
             if (IsDestroyed || current == null) return null;
             if (device != current)
             {

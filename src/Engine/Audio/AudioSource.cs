@@ -37,7 +37,7 @@ public sealed class AudioSource : Component
 
     internal void ApplyVolume()
     {
-        if (voice != null) Loop.Audio?.SetVolume(voice, DeviceVolume);
+        if (voice != null) World.Current.Audio?.SetVolume(voice, DeviceVolume);
     }
 
     /// <summary>True from <see cref="Play"/> until the clip ends (never, when looping) or the source stops.</summary>
@@ -46,7 +46,7 @@ public sealed class AudioSource : Component
         get
         {
             if (playing == null) return false;
-            if (voice != null && Loop.Audio is { } audio) return audio.IsPlaying(voice);
+            if (voice != null && World.Current.Audio is { } audio) return audio.IsPlaying(voice);
             return playingLoop || RealElapsed < playing.Length;
         }
     }
@@ -78,7 +78,7 @@ public sealed class AudioSource : Component
         playing = clip;
         playingLoop = loop;
         startedAt = Engine.Time.RealNow;
-        voice = Loop.Audio?.Play(clip.Handle, clip.Name, loop, DeviceVolume);
+        voice = World.Current.Audio?.Play(clip.Handle, clip.Name, loop, DeviceVolume);
         if (voice != null) AudioMixer.Started(this);
     }
 
@@ -86,7 +86,7 @@ public sealed class AudioSource : Component
     {
         if (voice != null)
         {
-            Loop.Audio?.Stop(voice);
+            World.Current.Audio?.Stop(voice);
             AudioMixer.Stopped(this);
         }
         voice = null;

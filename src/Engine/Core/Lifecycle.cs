@@ -113,7 +113,7 @@ internal static class Lifecycle
     internal static void Guard(Component c, string hook, Action<Component> action)
     {
         try { action(c); }
-        catch (Exception e) when (!Loop.RethrowComponentExceptions)
+        catch (Exception e) when (!World.Current.RethrowComponentExceptions)
         {
             Log.Error($"{c.GetType().Name}.{hook} on {c.SceneObject.Path} threw: {e}");
         }

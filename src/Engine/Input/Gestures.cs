@@ -73,19 +73,16 @@ public static class GestureDispatcher
     static Vector2 start, last;
     static double pressTime;
 
-    static GestureDispatcher()
-    {
-        Loop.ResetHandlers += Reset;
-        PointerRouter.SceneChanged += () => pressed = dragging = false;
-    }
+    static GestureDispatcher() => Loop.ResetHandlers += Reset;
 
-    /// <summary>Feeds the dispatcher from the frame's input; interface events keep their place before it. Idempotent.</summary>
+    internal static void ForgetPress() => pressed = dragging = false;
+
+    /// <summary>Feeds the dispatcher from the frame's input, and the interface events with it. Idempotent.</summary>
     public static void Install()
     {
         if (installed) return;
         UiEvents.Install();
         installed = true;
-        PointerRouter.SetGestures(Handle);
     }
 
     public static bool IsInstalled => installed;
@@ -110,7 +107,7 @@ public static class GestureDispatcher
 
     public static IReadOnlyList<IGestureHandler> Handlers => handlers;
 
-    static void Handle(PointerEvent e)
+    internal static void Handle(PointerEvent e)
     {
         switch (e.Phase)
         {
@@ -206,7 +203,7 @@ public static class GestureDispatcher
                     case GestureKind.Flick: h.OnGestureFlick(g); break;
                 }
             }
-            catch (Exception e) when (!Loop.RethrowComponentExceptions)
+            catch (Exception e) when (!World.Current.RethrowComponentExceptions)
             {
                 Log.Error($"Gesture handler {Describe(h)} failed on {g.Kind}: {e}");
             }

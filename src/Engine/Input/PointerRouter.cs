@@ -7,43 +7,21 @@ namespace Engine;
 /// </summary>
 internal static class PointerRouter
 {
-    static Action<PointerEvent>? ui, gestures;
-    static bool installed;
-
-    static PointerRouter() { Loop.ResetHandlers += Reset; }
-
-    internal static void SetInterface(Action<PointerEvent> handler) { ui = handler; Install(); }
-    internal static void SetGestures(Action<PointerEvent> handler) { gestures = handler; Install(); }
-
-    /// <summary>Called when another scene has been built: no press carries over into it.</summary>
-    internal static event Action? SceneChanged;
-
-    static void Install()
-    {
-        if (installed) return;
-        installed = true;
-        Loop.InputReceived += Route;
-    }
-
-    static void Route(InputFrame frame)
+    internal static void Route(InputFrame frame)
     {
         var events = frame.Pointer;
         for (var i = 0; i < events.Count && !Scenes.IsLoadPending; i++)
         {
-            ui?.Invoke(events[i]);
-            gestures?.Invoke(events[i]);
+            if (UiEvents.IsInstalled) UiEvents.OnPointer(events[i]);
+            if (GestureDispatcher.IsInstalled) GestureDispatcher.Handle(events[i]);
         }
     }
 
+    /// <summary>Called when another scene has been built: no press carries over into it.</summary>
     internal static void OnSceneChanged()
     {
         Input.DropQueued();
-        SceneChanged?.Invoke();
-    }
-
-    static void Reset()
-    {
-        installed = false;
-        ui = gestures = null;
+        UiEvents.Forget();
+        GestureDispatcher.ForgetPress();
     }
 }

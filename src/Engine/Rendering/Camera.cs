@@ -33,7 +33,7 @@ public sealed class Camera : Component
     protected override void OnDisable() => all.Remove(this);
     protected override void OnDestroy() => all.Remove(this);
 
-    public static Vector2 ScreenSize => Loop.Graphics?.ScreenSize ?? new Vector2(Design.Width, Design.Height);
+    public static Vector2 ScreenSize => World.Current.Graphics?.ScreenSize ?? new Vector2(Design.Width, Design.Height);
 
     /// <summary>Window pixels per world unit.</summary>
     public float PixelsPerWorldUnit => ScreenSize.Y * viewport.Height / (2f * orthographicSize);

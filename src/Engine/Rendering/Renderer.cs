@@ -46,7 +46,6 @@ public static class Renderer
     {
         if (installed) return;
         installed = true;
-        Loop.Draw += DrawFrame;
     }
 
     /// <summary>Items drawn in the last frame (tests and diagnostics).</summary>
@@ -56,10 +55,11 @@ public static class Renderer
     public static int FramesDrawn { get; private set; }
     public static int FramesKept { get; private set; }
 
-    static void DrawFrame()
+    /// <summary>The frame's drawing, once installed and when there is a device to draw on.</summary>
+    internal static void DrawFrame()
     {
-        var g = Loop.Graphics;
-        if (g == null) return;
+        var g = World.Current.Graphics;
+        if (!installed || g == null) return;
         var camera = Camera.Main;
         recording.Begin(g, camera?.backgroundColor ?? Color.Black);
         // The frame is always closed, so a fault in one frame cannot leave the device mid-frame for the next.
@@ -196,7 +196,7 @@ public static class Renderer
             if (current < 0 || clips[current] is { Width: > 0, Height: > 0 })
             {
                 try { Draw(g, ref item); drawn++; }
-                catch (Exception e) when (!Loop.RethrowComponentExceptions)
+                catch (Exception e) when (!World.Current.RethrowComponentExceptions)
                 {
                     Log.Error($"Drawing {item.Source.GetType().Name} on {item.Source.SceneObject.Path} failed: {e}");
                 }

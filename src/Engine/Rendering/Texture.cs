@@ -27,7 +27,7 @@ public sealed class Texture : Asset
     {
         get
         {
-            if (!handleTried && !IsDestroyed && Loop.Graphics is { } g) handle = Make(g);
+            if (!handleTried && !IsDestroyed && World.Current.Graphics is { } g) handle = Make(g);
             return handle;
         }
     }
@@ -47,7 +47,7 @@ public sealed class Texture : Asset
         if (handle != null)
         {
             UnreferencedAssets.Forget(this);
-            Loop.Graphics?.DestroyTexture(handle);
+            World.Current.Graphics?.DestroyTexture(handle);
         }
         handle = null;
         png = null;

@@ -23,18 +23,9 @@ public static class Tween
 
     static readonly List<TweenState> running = new();
     static readonly Stack<TweenState> pool = new();
-    static bool installed;
     static uint seeds;
 
     static Tween() { Loop.ResetHandlers += ResetState; }
-
-    /// <summary>Hooks the tweens into the main loop; every factory does it, so calling it is optional.</summary>
-    public static void Install()
-    {
-        if (installed) return;
-        installed = true;
-        Loop.AfterUpdate += Tick;
-    }
 
     /// <summary>Calls <paramref name="onUpdate"/> each frame with a number going from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static TweenHandle Value(SceneObject owner, float from, float to, float seconds, Action<float> onUpdate)
@@ -115,7 +106,6 @@ public static class Tween
         ArgumentNullException.ThrowIfNull(target);
         if (!float.IsFinite(seconds) || seconds < 0f) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A tween's time must be 0 or more seconds.");
         if (target.IsDestroyed) throw new InvalidOperationException($"Tween on destroyed object {target.Path}.");
-        Install();
         var s = pool.Count > 0 ? pool.Pop() : new TweenState();
         s.Kind = kind;
         s.Target = target;
@@ -133,7 +123,8 @@ public static class Tween
         if (s.Kind == TweenKind.Shake && s.Started && !s.Target.IsDestroyed) s.Target.Transform.LocalPosition = ShakeBase(s);
     }
 
-    static void Tick()
+    /// <summary>The frame's step of every running tween.</summary>
+    internal static void Advance()
     {
         var dt = Time.DeltaTime;
         try
@@ -178,14 +169,14 @@ public static class Tween
         catch (Exception e)
         {
             s.Done = true;
-            if (Loop.RethrowComponentExceptions) throw;
+            if (World.Current.RethrowComponentExceptions) throw;
             Log.Error($"{s.Kind} tween of {s.Target.Path} threw: {e}");
             return;
         }
         if (t < 1f) return;
         s.Done = true;
         try { s.OnComplete?.Invoke(); }
-        catch (Exception e) when (!Loop.RethrowComponentExceptions) { Log.Error($"Completion of {s.Kind} tween of {s.Target.Path} threw: {e}"); }
+        catch (Exception e) when (!World.Current.RethrowComponentExceptions) { Log.Error($"Completion of {s.Kind} tween of {s.Target.Path} threw: {e}"); }
     }
 
     static void Begin(TweenState s)
@@ -282,7 +273,6 @@ public static class Tween
         foreach (var s in running) s.Clear();
         running.Clear();
         pool.Clear();
-        installed = false;
     }
 }
 

@@ -68,7 +68,7 @@ public sealed class CallBinding
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
-            if (Loop.RethrowComponentExceptions) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+            if (World.Current.RethrowComponentExceptions) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
             Log.Error($"Call {this} on {node.Path} threw: {e.InnerException}");
         }
     }
@@ -151,7 +151,7 @@ public sealed class UiCallList
                 if (current[i] is Action a) a();
                 else ((Action<PointerData>)current[i])(data);
             }
-            catch (Exception e) when (!Loop.RethrowComponentExceptions)
+            catch (Exception e) when (!World.Current.RethrowComponentExceptions)
             {
                 Log.Error($"A {what} listener on {owner.Path} threw: {e}");
             }

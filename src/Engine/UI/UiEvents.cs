@@ -51,18 +51,13 @@ public static class UiEvents
     static SceneObject? best;
     static int bestOrder;
 
-    static UiEvents()
-    {
-        Loop.ResetHandlers += Reset;
-        PointerRouter.SceneChanged += Forget;
-    }
+    static UiEvents() => Loop.ResetHandlers += Reset;
 
     /// <summary>Starts delivering interface events from the frame's input. Idempotent.</summary>
     public static void Install()
     {
         if (installed) return;
         installed = true;
-        PointerRouter.SetInterface(OnPointer);
     }
 
     public static bool IsInstalled => installed;
@@ -118,7 +113,7 @@ public static class UiEvents
         for (var i = 0; i < children.Count; i++) Visit(children[i], world, order);
     }
 
-    static void OnPointer(PointerEvent e)
+    internal static void OnPointer(PointerEvent e)
     {
         switch (e.Phase)
         {
@@ -198,7 +193,7 @@ public static class UiEvents
     }
 
     /// <summary>A press made in a scene that is gone ends without any event.</summary>
-    static void Forget()
+    internal static void Forget()
     {
         pressed = false;
         Clear();
@@ -251,7 +246,7 @@ public static class UiEvents
             var c = comps[i];
             if (c is not IUiEventReceiver r || !c.IsActiveAndEnabled || !r.Receives(kind)) continue;
             try { r.OnUiEvent(kind, data); }
-            catch (Exception e) when (!Loop.RethrowComponentExceptions)
+            catch (Exception e) when (!World.Current.RethrowComponentExceptions)
             {
                 Log.Error($"{c.GetType().Name} on {node.Path} failed on {kind}: {e}");
             }

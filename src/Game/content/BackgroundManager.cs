@@ -11,16 +11,16 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
 
     protected override void OnEnable()
     {
-        AppEvents.FocusChanged += OnApplicationFocus;
-        AppEvents.PauseChanged += OnApplicationPause;
-        AppEvents.Quitting += OnApplicationQuit;
+        World.Current.AppEvents.FocusChanged += OnApplicationFocus;
+        World.Current.AppEvents.PauseChanged += OnApplicationPause;
+        World.Current.AppEvents.Quitting += OnApplicationQuit;
     }
 
     protected override void OnDisable()
     {
-        AppEvents.FocusChanged -= OnApplicationFocus;
-        AppEvents.PauseChanged -= OnApplicationPause;
-        AppEvents.Quitting -= OnApplicationQuit;
+        World.Current.AppEvents.FocusChanged -= OnApplicationFocus;
+        World.Current.AppEvents.PauseChanged -= OnApplicationPause;
+        World.Current.AppEvents.Quitting -= OnApplicationQuit;
     }
 
     void OnApplicationFocus(bool focus)

@@ -7,7 +7,7 @@ public static class GameHost
 {
     public static void Start(IPlatform platform)
     {
-        Loop.Start(platform);
+        World.Current.Start(platform);
         GameRegistrations.Register();
         Renderer.Install();
         UiEvents.Install();

@@ -54,8 +54,8 @@ public static class BundleCommand
         Log.AddSink(sink);
         try
         {
-            Loop.Reset();
-            Loop.Start(new HeadlessPlatform());
+            World.Begin();
+            World.Current.Start(new HeadlessPlatform());
             if (options.DataDir != null) Device.DataPath = Path.GetFullPath(options.DataDir);
             StoredSettings.Open(Device.DataPath);
             AssetBundleManager.Initialize(options.Url!);
@@ -98,7 +98,7 @@ public static class BundleCommand
             while (!finished && TaskRunner.RunningCount > 0)
             {
                 Thread.Sleep(10);
-                Loop.Step();
+                World.Current.Step();
             }
             if (!finished) failure = "the operation stopped without an answer";
             if (failure == null) return 0;
@@ -107,7 +107,7 @@ public static class BundleCommand
         }
         finally
         {
-            Loop.Reset();
+            World.End();
             StoredSettings.Reset();
             Device.DataPath = dataPath;
             Log.RemoveSink(sink);

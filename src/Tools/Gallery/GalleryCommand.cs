@@ -43,12 +43,12 @@ public static class GalleryCommand
                 WindowScale = options.WindowScale,
             });
             GameHost.Start(platform);
-            Loop.FrameEnded += tour.Tick;
-            while (!tour.Finished && !platform.CloseRequested && DateTime.UtcNow - started < TimeLimit) Loop.Step();
+            World.Current.FrameEnded += tour.Tick;
+            while (!tour.Finished && !platform.CloseRequested && DateTime.UtcNow - started < TimeLimit) World.Current.Step();
         }
         finally
         {
-            Loop.Reset();
+            World.End();
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
         }

@@ -472,7 +472,7 @@ public sealed class GalleryTour
         yield return 0f;
         yield return 0f;
         var path = Path.Combine(outDir, name + ".png");
-        if (Loop.Graphics?.SaveScreenshot(path) == true)
+        if (World.Current.Graphics?.SaveScreenshot(path) == true)
         {
             Shots.Add(path);
             Console.WriteLine(path);
@@ -489,7 +489,7 @@ public sealed class GalleryTour
 
     void CheckText()
     {
-        if (Loop.Graphics is not { } device) return;
+        if (World.Current.Graphics is not { } device) return;
         foreach (var fault in TextFit.Overflowing(device))
         {
             var line = $"{where}: {fault}";

@@ -38,7 +38,7 @@ sealed class GameDriver : IDisposable
     {
         this.step = step;
         Names = names ?? new Names();
-        Loop.Reset();
+        World.Begin();
         Device.StreamingAssetsPath = Path.Combine(contentFolder, "StreamingAssets");
         Device.ResourcesPath = Path.Combine(contentFolder, "Resources");
         Device.DataPath = dataFolder;
@@ -51,13 +51,13 @@ sealed class GameDriver : IDisposable
         // Nothing the game opens (a store page after the ending) leaves this process.
         previousOpener = Device.Opener;
         Device.Opener = _ => { };
-        Loop.Start(platform);
+        World.Current.Start(platform);
         GameRegistrations.Register();
         UiEvents.Install();
         GestureDispatcher.Install();
         GameScenes.Register();
         Scenes.LoadNow(HomeScene.Name);
-        for (var i = 0; i < 2000 && Scenes.Active.Name != GameScene.Name; i++) Loop.Step();
+        for (var i = 0; i < 2000 && Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
         if (Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("The game scene did not open.");
         Frames(3);
     }
@@ -69,7 +69,7 @@ sealed class GameDriver : IDisposable
     public void Dispose()
     {
         Device.Opener = previousOpener;
-        Loop.Reset();
+        World.End();
         StoredSettings.Reset();
         Saver.Initialized = false;
     }
@@ -82,7 +82,7 @@ sealed class GameDriver : IDisposable
     public void Frames(int n)
     {
         Recorder?.Passed(n * step);
-        for (var i = 0; i < n; i++) Loop.Step(step);
+        for (var i = 0; i < n; i++) World.Current.Step(step);
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / step - 1e-3f));
@@ -94,7 +94,7 @@ sealed class GameDriver : IDisposable
         {
             var dt = MathF.Min(left, Time.MaxFrameTime);
             Recorder?.Passed(dt);
-            Loop.Step(dt);
+            World.Current.Step(dt);
         }
     }
 
@@ -233,7 +233,7 @@ sealed class GameDriver : IDisposable
     public void Reopen()
     {
         Scenes.LoadNow(HomeScene.Name);
-        for (var i = 0; i < 2000 && Scenes.Active.Name != GameScene.Name; i++) Loop.Step();
+        for (var i = 0; i < 2000 && Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
         Frames(3);
         if (Scenes.Find(ContinueButton) is { } button) TapNode(button);
         for (var i = 0; i < 100 && Shown(Gm.topView); i++) Frames(1);

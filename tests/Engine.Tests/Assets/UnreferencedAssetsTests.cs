@@ -52,7 +52,7 @@ public class UnreferencedAssetsTests : EngineTest
         }
         finally
         {
-            Loop.Reset();
+            World.End();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -26,7 +26,7 @@ public class GestureTests : EngineTest
 
     void Run()
     {
-        while (Platform.HasPendingInput) Loop.Step();
+        while (Platform.HasPendingInput) World.Current.Step();
     }
 
     [Fact]

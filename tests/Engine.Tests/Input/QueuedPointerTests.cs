@@ -32,7 +32,7 @@ public class QueuedPointerTests : EngineTest
     void OneFrame(params PointerEvent[] events)
     {
         Platform.InjectInOneFrame(events);
-        Loop.Step();
+        World.Current.Step();
     }
 
     public static TheoryData<string, PointerEvent[], string[]> Bursts => new()

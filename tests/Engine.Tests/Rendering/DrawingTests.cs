@@ -10,7 +10,7 @@ public class DrawingTests : EngineTest
 
     public DrawingTests()
     {
-        Loop.Start(recording);
+        World.Current.Start(recording);
         Renderer.Install();
         Renderer.Install(); // a second install must not draw twice
     }
@@ -95,7 +95,7 @@ public class DrawingTests : EngineTest
         var errors = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
         Log.AddSink(sink);
-        Loop.RethrowComponentExceptions = false;
+        World.Current.RethrowComponentExceptions = false;
         try { Frames(1); }
         finally { Log.RemoveSink(sink); }
 

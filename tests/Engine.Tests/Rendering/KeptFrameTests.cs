@@ -107,8 +107,8 @@ public class KeptFrameTests : EngineTest
     public void ADeviceThatCannotKeepAFrameGetsEveryFrame()
     {
         var recording = new RecordingPlatform();
-        Loop.Reset();
-        Loop.Start(recording);
+        World.Begin();
+        World.Current.Start(recording);
         Renderer.Install();
         Build.Camera();
         Build.Image(Build.Canvas("ui"), "panel", Color.Gray, Vector2.Zero, new(100, 100));

@@ -336,7 +336,7 @@ public class TweenTests : EngineTest
     [Fact]
     public void ThrowingCallbackIsLoggedAndTheOtherTweensGoOn()
     {
-        Loop.RethrowComponentExceptions = false;
+        World.Current.RethrowComponentExceptions = false;
         var errors = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
         Log.AddSink(sink);
@@ -370,8 +370,8 @@ public class TweenTests : EngineTest
     {
         var obj = Obj();
         Tween.Move(obj, Vector3.One);
-        Loop.Reset();
-        Loop.Start(new Headless.HeadlessPlatform());
+        World.Begin();
+        World.Current.Start(new Headless.HeadlessPlatform());
         Assert.Equal(0, Tween.RunningCount);
         var fresh = Obj();
         Tween.Move(fresh, new Vector3(2, 0, 0), 0.5f);

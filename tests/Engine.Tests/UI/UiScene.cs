@@ -36,7 +36,7 @@ internal static class UiScene
     /// <summary>Runs frames until every injected pointer change has been delivered.</summary>
     public static void Drain(this HeadlessPlatform p)
     {
-        while (p.HasPendingInput) Loop.Step();
+        while (p.HasPendingInput) World.Current.Step();
     }
 
     public static void Tap(this HeadlessPlatform p, float x, float y)

@@ -49,10 +49,10 @@ public abstract class GameSceneTest : GameTest
     /// <summary>Ends the process's game and opens it again, with the stored settings read back from disk.</summary>
     protected void Restart()
     {
-        Loop.Reset();
+        World.Begin();
         StoredSettings.Open(DataDir);
         Saver.Initialized = false;
-        Loop.Start(Platform);
+        World.Current.Start(Platform);
         GameScenes.Register();
         OpenGame();
     }

@@ -15,7 +15,7 @@ public class BallToyTests : PuzzleTest
         var start = Time.Now;
         for (var i = 0; Time.Now - start < seconds; i++)
         {
-            Loop.Step(frameTimes[i % frameTimes.Length]);
+            World.Current.Step(frameTimes[i % frameTimes.Length]);
             foreach (var b in balls)
             {
                 var now = (Active: Ball(b).ActiveSelf, Y: Ball(b).Transform.LocalPosition.Y);

@@ -51,7 +51,7 @@ public class BlinkTests : PuzzleTest
         // Record the image's visibility frame by frame until the blink ends.
         var shown = new List<bool> { Right.Enabled };
         var start = Time.Now;
-        while (Manager.blinkFlag && Time.Now - start < 2) { Loop.Step(); shown.Add(Right.Enabled); }
+        while (Manager.blinkFlag && Time.Now - start < 2) { World.Current.Step(); shown.Add(Right.Enabled); }
         var length = Time.Now - start;
         Assert.InRange(length, 0.5 - 1.5 / 60, 0.5 + 1.5 / 60);
         var toggles = shown.Zip(shown.Skip(1), (a, b) => a != b).Count(t => t);
@@ -73,7 +73,7 @@ public class BlinkTests : PuzzleTest
         Press("LLLLLLL");
         var changes = new List<double>();
         var last = Right.Enabled;
-        while (Manager.blinkFlag) { Loop.Step(); if (Right.Enabled != last) { changes.Add(Time.Now); last = Right.Enabled; } }
+        while (Manager.blinkFlag) { World.Current.Step(); if (Right.Enabled != last) { changes.Add(Time.Now); last = Right.Enabled; } }
         var gaps = changes.Zip(changes.Skip(1), (a, b) => b - a).ToList();
         Assert.NotEmpty(gaps);
         Assert.All(gaps, g => Assert.InRange(g, 0.07, 0.07 + 1.5 / 60));

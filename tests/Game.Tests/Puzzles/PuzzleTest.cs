@@ -23,7 +23,7 @@ public abstract class PuzzleTest : GameTest
         foreach (var name in new[] { "ab_qerra_sprite", "ab_qerra_gimmick", "ab_qerra_spare" })
             if (Bundle.LoadFromFile(Path.Combine(Device.StreamingAssetsPath, "Android", name), out var error) == null)
                 throw new InvalidOperationException(error);
-        Loop.RethrowComponentExceptions = true;
+        World.Current.RethrowComponentExceptions = true;
         GimmickHost.Unlock = () => Unlocks.Add(Time.Now);
         GimmickHost.PlaySoundEffect = sounds.Add;
         new SceneObject("Main Camera").AddComponent<Camera>();
@@ -36,7 +36,7 @@ public abstract class PuzzleTest : GameTest
 
     public override void Dispose()
     {
-        Loop.RethrowComponentExceptions = false;
+        World.Current.RethrowComponentExceptions = false;
         base.Dispose();
     }
 
@@ -118,7 +118,7 @@ public abstract class PuzzleTest : GameTest
     protected double SecondsUntilUnlock(double since, float limit = 3f)
     {
         var end = Time.Now + limit;
-        while (Unlocks.Count == 0 && Time.Now < end) Loop.Step();
+        while (Unlocks.Count == 0 && Time.Now < end) World.Current.Step();
         if (Unlocks.Count == 0) throw new InvalidOperationException("no unlock was reported");
         return Unlocks[0] - since;
     }

@@ -26,7 +26,7 @@ public class SliderTests : PuzzleTest
     void WaitForTheSliders()
     {
         var end = Time.Now + 3;
-        while (Puzzle.IsMoving && Time.Now < end) Loop.Step();
+        while (Puzzle.IsMoving && Time.Now < end) World.Current.Step();
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class SliderTests : PuzzleTest
         Assert.False(Puzzle.GetClearStatus()); // the notch is set, the check waits for the arrival
         Release(ScreenOf(Slider(4)));
         var bottom = Slider(5).Transform.Position.Y;
-        while (Height(4, bottom) < 5 - 1e-3f) Loop.Step();
+        while (Height(4, bottom) < 5 - 1e-3f) World.Current.Step();
         var arrivedAt = Time.Now;
 
         Assert.True(Puzzle.GetClearStatus());

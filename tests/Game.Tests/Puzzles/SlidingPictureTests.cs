@@ -36,7 +36,7 @@ public class SlidingPictureTests : PuzzleTest
         Release(ScreenOf(Piece(n)));
         if (!waitForTheSlide) return;
         var end = Time.Now + 2;
-        while (Puzzle.IsSliding && Time.Now < end) Loop.Step();
+        while (Puzzle.IsSliding && Time.Now < end) World.Current.Step();
     }
 
     /// <summary>The shortest sequence of pieces to slide, by breadth-first search over the boards.</summary>
@@ -104,7 +104,7 @@ public class SlidingPictureTests : PuzzleTest
 
         Release(ScreenOf(Piece(3)));
         TapPiece(7, waitForTheSlide: false); // beside the gap piece 3 left, but piece 3 is still sliding
-        while (Puzzle.IsSliding) Loop.Step();
+        while (Puzzle.IsSliding) World.Current.Step();
         Assert.Equal([2, 1, 4, 5, 7, 9, 8, 6, 3], Board());
     }
 

@@ -21,7 +21,7 @@ public class EffectTests : ScreensTest
         var last = image.Enabled;
         for (var i = 0; i < frames; i++)
         {
-            Loop.Step();
+            World.Current.Step();
             if (image.Enabled != last) switches++;
             last = image.Enabled;
         }
@@ -65,7 +65,7 @@ public class EffectTests : ScreensTest
 
         for (var i = 0; i < 180; i++)
         {
-            Loop.Step();
+            World.Current.Step();
             Assert.Equal(left.Enabled, right.Enabled);
         }
         Assert.Equal(5, CountSwitches(left, 180));
@@ -123,7 +123,7 @@ public class EffectTests : ScreensTest
         var reached = new List<Color> { image.color };
         for (var i = 0; i < 240; i++)
         {
-            Loop.Step();
+            World.Current.Step();
             if ((image.color == Color.Red || image.color == Color.Blue) && image.color != reached[^1]) reached.Add(image.color);
         }
 

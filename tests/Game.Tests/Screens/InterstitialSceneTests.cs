@@ -43,11 +43,11 @@ public class InterstitialSceneTests : ScreenSceneTest
     public void FocusRegainedDuringPlayShowsTheInterstitialASecondLater()
     {
         EnterGame();
-        AppEvents.RaiseFocus(false);
+        World.Current.AppEvents.RaiseFocus(false);
         Seconds(2f);
         Assert.False(Shown(InterstitialPlacementBase.CardName));
 
-        AppEvents.RaiseFocus(true);
+        World.Current.AppEvents.RaiseFocus(true);
         Seconds(0.8f);
         Assert.False(Shown(InterstitialPlacementBase.CardName));
         Seconds(0.3f);

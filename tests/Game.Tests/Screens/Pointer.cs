@@ -46,6 +46,6 @@ internal static class Pointer
 
     public static void Drain(this HeadlessPlatform platform)
     {
-        while (platform.HasPendingInput) Loop.Step();
+        while (platform.HasPendingInput) World.Current.Step();
     }
 }

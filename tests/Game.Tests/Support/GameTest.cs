@@ -16,7 +16,7 @@ public abstract class GameTest : IDisposable
 
     protected GameTest(string? contentFolder = null)
     {
-        Loop.Reset();
+        World.Begin();
         var content = contentFolder ?? BuiltContent.Folder;
         Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
         Device.ResourcesPath = Path.Combine(content, "Resources");
@@ -27,12 +27,12 @@ public abstract class GameTest : IDisposable
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
         Platform = new HeadlessPlatform();
-        Loop.Start(Platform);
+        World.Current.Start(Platform);
         qerra.GameRegistrations.Register();
         qerra.GameScenes.Register();
     }
 
-    protected static void Frames(int n) { for (var i = 0; i < n; i++) Loop.Step(); }
+    protected static void Frames(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
 
     protected static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
 
@@ -40,7 +40,7 @@ public abstract class GameTest : IDisposable
 
     public virtual void Dispose()
     {
-        Loop.Reset();
+        World.End();
         Log.RemoveSink(sink);
         StoredSettings.Reset();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }

@@ -60,7 +60,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         foreach (var file in Directory.GetFiles(Shipped.Resources, "*.png", SearchOption.AllDirectories))
             _ = AppResources.LoadTexture(Path.ChangeExtension(Path.GetRelativePath(Shipped.Resources, file), null))?.Handle;
         HeadlessGame.Frames(2);
-        contentTextures = Loop.Graphics is Engine.Headless.HeadlessGraphics g ? g.TextureCount : 0;
+        contentTextures = World.Current.Graphics is Engine.Headless.HeadlessGraphics g ? g.TextureCount : 0;
         UnreferencedAssets.Release();
     }
 }

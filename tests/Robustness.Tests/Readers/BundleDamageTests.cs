@@ -14,7 +14,7 @@ public sealed class BundleDamageTests : IDisposable
 
     public void Dispose()
     {
-        Loop.Reset();
+        World.End();
         Directory.Delete(folder, recursive: true);
     }
 

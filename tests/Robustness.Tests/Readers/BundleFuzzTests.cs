@@ -17,13 +17,13 @@ public sealed class BundleFuzzTests : IDisposable
     public BundleFuzzTests(ITestOutputHelper output)
     {
         this.output = output;
-        Loop.Reset();
+        World.Begin();
         qerra.GameRegistrations.Register();
     }
 
     public void Dispose()
     {
-        Loop.Reset();
+        World.End();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -17,11 +17,11 @@ public sealed class TemplateFuzzTests : IDisposable
     public TemplateFuzzTests(ITestOutputHelper output)
     {
         this.output = output;
-        Loop.Reset();
+        World.Begin();
         qerra.GameRegistrations.Register();
     }
 
-    public void Dispose() => Loop.Reset();
+    public void Dispose() => World.End();
 
     [Fact]
     public void Damaged_templates_fail_only_with_a_located_template_fault()

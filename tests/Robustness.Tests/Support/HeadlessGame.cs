@@ -26,7 +26,7 @@ sealed class HeadlessGame : IDisposable
     {
         ownsData = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("qerra-game-").FullName;
-        Loop.Reset();
+        World.Begin();
         Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
         Device.ResourcesPath = Shipped.Resources;
         Device.DataPath = DataDir;
@@ -34,12 +34,12 @@ sealed class HeadlessGame : IDisposable
         DamagedFiles.Reset(); // earlier games' damaged files are not this game's to tell
         StoredSettings.Open(DataDir);
         Saver.Initialized = false;
-        Loop.RethrowComponentExceptions = true;
+        World.Current.RethrowComponentExceptions = true;
         Device.Opener = OpenedUrls.Add;
         qerra.GameHost.Start(Platform);
     }
 
-    public static void Frames(int n) { for (var i = 0; i < n; i++) Loop.Step(); }
+    public static void Frames(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
 
     public static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
 
@@ -112,8 +112,8 @@ sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
-        Loop.RethrowComponentExceptions = false;
-        Loop.Reset();
+        World.Current.RethrowComponentExceptions = false;
+        World.End();
         Device.Opener = desktopOpener;
         StoredSettings.Reset();
         Saver.Initialized = false;

@@ -25,7 +25,7 @@ internal static class AdDispatch
     {
         if (!hooked)
         {
-            Loop.AfterUpdate += Deliver;
+            World.Current.AfterUpdate += Deliver;
             hooked = true;
         }
         queue.Add(notification);
@@ -44,7 +44,7 @@ internal static class AdDispatch
     public static void Run(Action handler, string what)
     {
         try { handler(); }
-        catch (Exception e) when (!Loop.RethrowComponentExceptions)
+        catch (Exception e) when (!World.Current.RethrowComponentExceptions)
         {
             Log.Error($"Advertisement: a handler of {what} failed: {e}");
         }

@@ -1,0 +1,177 @@
+namespace Engine;
+
+/// <summary>
+/// One running engine: its platform, scenes, clock, input, interface events, gestures, tweens, drawing and
+/// the state the game keeps per run. <see cref="Step(float)"/> is the frame; disposing the world ends the run.
+/// </summary>
+public sealed class World : IDisposable
+{
+    // Per flow of execution, so each test (and each thread it starts) sees its own world.
+    static readonly AsyncLocal<World?> current = new();
+
+    readonly InputFrame polled = new();
+    readonly List<Component> updateList = new();
+    readonly List<SceneObject> roots = new();
+    readonly Dictionary<Type, object> slots = new();
+    readonly List<object> slotOrder = new();
+    bool disposed;
+
+    /// <summary>The world of this flow of execution; one without a platform is made on first use.</summary>
+    public static World Current => current.Value ??= new World();
+
+    /// <summary>Ends this flow's world, if any, and makes a fresh one without a platform current.</summary>
+    public static World Begin()
+    {
+        End();
+        return current.Value = new World();
+    }
+
+    /// <summary>Disposes this flow's world; without one, still clears the engine's process-wide state.</summary>
+    public static void End()
+    {
+        if (current.Value is { } world) world.Dispose();
+        else ResetStatics();
+    }
+
+    public IPlatform? Platform { get; private set; }
+    public IGraphicsDevice? Graphics => Platform?.Graphics;
+    public IAudioDevice? Audio => Platform?.Audio;
+
+    /// <summary>Tests set this so a throwing hook fails the test instead of being logged.</summary>
+    public bool RethrowComponentExceptions { get; set; }
+
+    /// <summary>Focus, pause and quit of the app as a whole.</summary>
+    public AppEvents AppEvents { get; } = new();
+
+    /// <summary>Called after the tweens, before tasks: per-frame services of the game.</summary>
+    public event Action? AfterUpdate;
+    /// <summary>Called at the very end of a frame (the automation driver uses it).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Hands the world its platform; the world disposes it at the end.</summary>
+    public void Start(IPlatform platform)
+    {
+        Platform = platform;
+    }
+
+    /// <summary>
+    /// State the game keeps once per world (its singletons), one instance per type, made on first use.
+    /// Disposable ones are disposed with the world, the last made first.
+    /// </summary>
+    public T Slot<T>() where T : class, new()
+    {
+        lock (slots)
+        {
+            if (slots.TryGetValue(typeof(T), out var held)) return (T)held;
+            var made = new T();
+            slots.Add(typeof(T), made);
+            slotOrder.Add(made);
+            return made;
+        }
+    }
+
+    /// <summary>Runs one frame with the platform's frame time.</summary>
+    public void Step() => Step(Platform?.FrameTime ?? 1f / 60f);
+
+    /// <summary>One frame, in order.</summary>
+    public void Step(float seconds)
+    {
+        Time.Advance(seconds);
+        PollInput();
+        PointerRouter.Route(Input.Frame);
+        RunUpdates();
+        Tween.Advance();
+        AfterUpdate?.Invoke();
+        TaskRunner.Update();
+        Lifecycle.FlushDestroyed();
+        Scenes.ApplyPendingLoad();
+        Platform?.Audio.Update();
+        Renderer.DrawFrame();
+        FrameEnded?.Invoke();
+    }
+
+    void PollInput()
+    {
+        polled.Clear();
+        Platform?.PollInput(polled);
+        Input.Apply(polled);
+    }
+
+    void RunUpdates()
+    {
+        updateList.Clear();
+        roots.Clear();
+        Scenes.CollectRoots(roots);
+        foreach (var root in roots) CollectActive(root);
+        // Starts of the frame run before its updates.
+        for (var i = 0; i < updateList.Count; i++)
+        {
+            var c = updateList[i];
+            if (c.started || !c.IsActiveAndEnabled) continue;
+            c.started = true;
+            try { c.InvokeStart(); }
+            catch (Exception e) when (!RethrowComponentExceptions) { Log.Error($"{c.GetType().Name}.OnStart on {c.SceneObject.Path} threw: {e}"); }
+        }
+        for (var i = 0; i < updateList.Count; i++)
+        {
+            var c = updateList[i];
+            if (!c.started || !c.IsActiveAndEnabled || !UpdateHooks.HasUpdate(c.GetType())) continue;
+            try { c.InvokeUpdate(); }
+            catch (Exception e) when (!RethrowComponentExceptions) { Log.Error($"{c.GetType().Name}.OnUpdate on {c.SceneObject.Path} threw: {e}"); }
+        }
+        updateList.Clear();
+        roots.Clear();
+    }
+
+    void CollectActive(SceneObject node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var comps = node.ComponentList;
+        for (var i = 0; i < comps.Count; i++) if (comps[i].Enabled) updateList.Add(comps[i]);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectActive(children[i]);
+    }
+
+    /// <summary>Ends the run: scenes destroyed, tasks and handlers dropped, the game's state and the platform disposed.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        ResetStatics();
+        AfterUpdate = null;
+        FrameEnded = null;
+        for (var i = slotOrder.Count - 1; i >= 0; i--) (slotOrder[i] as IDisposable)?.Dispose();
+        slotOrder.Clear();
+        slots.Clear();
+        Platform?.Dispose();
+        Platform = null;
+        if (current.Value == this) current.Value = null;
+    }
+
+    // What is still process-wide goes with any world that ends.
+    static void ResetStatics()
+    {
+        Scenes.Reset();
+        Lifecycle.Reset();
+        TaskRunner.Reset();
+        Time.Reset();
+        Input.ResetState();
+        Loop.RunResetHandlers();
+        Device.ClearQuit();
+    }
+}
+
+/// <summary>Remembers which component types override the per-frame hook, so the others cost nothing.</summary>
+internal static class UpdateHooks
+{
+    static readonly Dictionary<Type, bool> cache = new();
+
+    internal static bool HasUpdate(Type type)
+    {
+        if (cache.TryGetValue(type, out var has)) return has;
+        var m = type.GetMethod("OnUpdate", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        has = m != null && m.DeclaringType != typeof(Component);
+        cache[type] = has;
+        return has;
+    }
+}
