@@ -219,6 +219,7 @@ public partial class GameManager
         popupDialog3?.SetActive(false);
         RefreshMoveButtons();
         RemoveAllActionItems();
+        ApplyDrawRulesOnShow();
     }
 
     void HidePopupArea()

@@ -7,7 +7,7 @@ namespace qerra;
 public partial class GameManager
 {
     /// <summary>A condition on the flags, given the flag reader.</summary>
-    internal delegate bool FlagCondition(Func<string, bool> flag);
+    delegate bool FlagCondition(Func<string, bool> flag);
 
     static FlagCondition Set(string flag) => f => f(flag);
     static FlagCondition NotSet(string flag) => f => !f(flag);
@@ -71,9 +71,6 @@ public partial class GameManager
     ];
 
     /// <summary>The rules by object and view; a pair appears once (building the map refuses repeats).</summary>
-    /// <summary>The drawing rules by object and view, for the game's own checks.</summary>
-    internal static IReadOnlyDictionary<(string Object, string View), FlagCondition> DrawRuleTable => DrawRuleMap.Value;
-
     static readonly Lazy<Dictionary<(string Object, string View), FlagCondition>> DrawRuleMap = new(() =>
     {
         var map = new Dictionary<(string, string), FlagCondition>();
@@ -93,8 +90,38 @@ public partial class GameManager
     {
         var id = keyName.StartsWith(TITLE_PREFIX, StringComparison.Ordinal) ? keyName[TITLE_PREFIX.Length..] : keyName;
         if (DrawRuleMap.Value.TryGetValue((id, roomId), out var drawnWhen))
-            ChangeColorForImageAndSprite(drawnWhen(GetFlag), exObject);
+        {
+            bool drawn;
+            ReadingForDrawing = true;
+            try { drawn = drawnWhen(GetFlag); }
+            finally { ReadingForDrawing = false; }
+            ChangeColorForImageAndSprite(drawn, exObject);
+        }
         return false;
+    }
+
+    /// <summary>
+    /// True while a drawing rule looks up its flags. What it reads decides an opacity and nothing else, so
+    /// a reader of the flags that asks which ones decided a move can leave these lookups out.
+    /// </summary>
+    internal bool ReadingForDrawing { get; private set; }
+
+    /// <summary>
+    /// Applies the drawing rules to the room and sub-room on show, changing only opacities: a switch thrown in
+    /// a close-up shows in the room as soon as the player is back in it.
+    /// </summary>
+    void ApplyDrawRulesOnShow()
+    {
+        if (RoomManager.Instance is not { } rooms) return;
+        SceneObject?[] views = [rooms.CurrentParentRoom?.FindChild(rooms.CurrentParentRoom.Name), rooms.CurrentSubRoomRect];
+        foreach (var view in views)
+        {
+            if (view?.FindChild(EVENT_AREA) is not { } area) continue;
+            foreach (var point in area.Children)
+                foreach (var child in point.Children)
+                    if (child.Name == OBJECT_CHILD && SpriteNameOf(child) is { Length: > 0 } sprite)
+                        CheckAndSetupExceptedObject(WithoutStateLetter(sprite, out _), view.Name, child);
+        }
     }
 
     /// <summary>No item of the scenario has a rule: false, and the caller's handling decides alone.</summary>

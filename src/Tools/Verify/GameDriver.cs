@@ -21,7 +21,7 @@ sealed class GameDriver : IDisposable
     const string FrameNew = "Container/Background/Frame02";
 
     readonly HeadlessPlatform platform;
-    readonly ReadTracker tracker = new();
+    readonly ReadTracker tracker = new(() => GameManager.Instance?.ReadingForDrawing == true);
     /// <summary>Game time per frame: coarser than the display's, finer than any delay of the game.</summary>
     readonly float step;
     List<HintItem> hints = new();
@@ -520,33 +520,12 @@ sealed class GameDriver : IDisposable
     /// The flags that decide how the room's views look: the game's own refresh of each view runs again,
     /// with the same result, while the lookups are recorded.
     /// </summary>
-    public HashSet<string> RoomReads(Dictionary<string, List<string>> ruleOwners)
+    public HashSet<string> RoomReads()
     {
         StartRecording();
-        var room = RoomManager.Instance?.CurrentParentRoom;
-        if (room != null)
+        if (RoomManager.Instance?.CurrentParentRoom is { } room)
             foreach (var view in room.Children) Gm.RefreshItemAndObjectInRoom(view);
-        var reads = StopRecording();
-        ruleOwners.Clear();
-        if (room == null) return reads;
-        foreach (var view in room.Children)
-        {
-            if (view.FindChild("EventArea") is not { } area) continue;
-            foreach (var point in area.Children)
-                foreach (var child in point.Children)
-                {
-                    var name = child.GetComponent<SpriteRenderer>()?.sprite?.Name ?? child.GetComponent<Image>()?.sprite?.Name ?? "";
-                    if (!name.StartsWith("qerra_", StringComparison.Ordinal)) continue;
-                    var id = name["qerra_".Length..];
-                    foreach (var objectId in new[] { id, id.TrimEnd('a'), ObjectItems.GetObjectItemFromId(id)?.objectRelationalId ?? "" })
-                        foreach (var flag in DrawRules.FlagsOf(objectId, view.Name))
-                        {
-                            if (!ruleOwners.TryGetValue(flag, out var owners)) ruleOwners[flag] = owners = new List<string>();
-                            owners.Add(view.Name + "/" + point.Name);
-                        }
-                }
-        }
-        return reads;
+        return StopRecording();
     }
 
     /// <summary>From now on every flag the game looks up is recorded.</summary>
@@ -565,51 +544,5 @@ sealed class GameDriver : IDisposable
         var data = Gm.saveData!;
         data.gameBoolDatas = new Dictionary<string, bool>(data.gameBoolDatas);
         return new HashSet<string>(tracker.Keys, StringComparer.Ordinal);
-    }
-}
-
-/// <summary>
-/// The game's drawing rules (which flags draw or hide an object in a view), read from the game manager's
-/// table, so that a flag a rule reads can be told apart as belonging to the touch point of its object.
-/// </summary>
-static class DrawRules
-{
-    static Dictionary<(string Object, string View), HashSet<string>>? flags;
-
-    /// <summary>The flags the rule of the object in the view can read; empty when it has no rule.</summary>
-    public static IReadOnlySet<string> FlagsOf(string objectId, string view)
-    {
-        flags ??= Load();
-        return flags.TryGetValue((objectId, view), out var set) ? set : Empty;
-    }
-
-    static readonly HashSet<string> Empty = new();
-
-    static Dictionary<(string, string), HashSet<string>> Load()
-    {
-        var result = new Dictionary<(string, string), HashSet<string>>();
-        foreach (var (key, condition) in GameManager.DrawRuleTable) result[key] = FlagsRead(condition);
-        return result;
-    }
-
-    /// <summary>Every flag the condition reads under some values of the flags it reads.</summary>
-    static HashSet<string> FlagsRead(GameManager.FlagCondition condition)
-    {
-        var seen = new List<string>();
-        for (var grown = true; grown;)
-        {
-            grown = false;
-            for (var values = 0; values < 1 << Math.Min(seen.Count, 8); values++)
-            {
-                var known = seen.ToList();
-                condition(flag =>
-                {
-                    var i = known.IndexOf(flag);
-                    if (i < 0) { if (!seen.Contains(flag)) { seen.Add(flag); grown = true; } return false; }
-                    return (values >> i & 1) == 1;
-                });
-            }
-        }
-        return new HashSet<string>(seen, StringComparer.Ordinal);
     }
 }

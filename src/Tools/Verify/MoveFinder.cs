@@ -26,7 +26,6 @@ sealed class MoveFinder
     bool dirty = true;
     /// <summary>Flags the room's views were drawn from, and those the inputs of the path looked up.</summary>
     HashSet<string> roomReads = new(), pathReads = new();
-    readonly Dictionary<string, List<string>> ruleOwners = new(StringComparer.Ordinal);
     readonly List<string> baseTouched = new();
 
     public int Executions, Reuses;
@@ -338,7 +337,7 @@ sealed class MoveFinder
     {
         if (!dirty && ReferenceEquals(atState, state) && atRoom == room && atPath.SequenceEqual(path)) return true;
         driver.Restore(state.At(names.Id(room)));
-        roomReads = driver.RoomReads(ruleOwners);
+        roomReads = driver.RoomReads();
         pathReads = new HashSet<string>(StringComparer.Ordinal);
         baseTouched.Clear();
         atState = state;
@@ -382,11 +381,10 @@ sealed class MoveFinder
             var id = names.Id(read);
             flags[id] = at.Has(id);
         }
-        // The room's look: a thing, or a drawing rule's flag, of a touch point the inputs never reached does not matter to them.
+        // The room's look: a thing of a touch point the inputs never reached does not matter to them.
         foreach (var read in roomReads)
         {
             if (narrow && IsSlotKey(read, out var view, out var point) && !allTouched.Contains(view + "/" + point)) continue;
-            if (narrow && ruleOwners.TryGetValue(read, out var owners) && !owners.Any(allTouched.Contains)) continue;
             var id = names.Id(read);
             flags[id] = at.Has(id);
         }

@@ -88,6 +88,18 @@ public class RestorationTests : ScenarioTest
         SceneObject.DestroyImmediate(root);
     }
 
+    [Fact]
+    public void ARoomFollowsAFlagSetInACloseUpOnceThePopupsClose()
+    {
+        Resume("bg_game02_01");
+        var lever = RoomPoint("Wall").FindChild("Object")!.GetComponent<SpriteRenderer>()!;
+        TapRoom("Wall");
+        Gm.saveData!.gameBoolDatas["ke023"] = true;
+        Assert.Equal(0f, lever.color.A);
+        CloseAll();
+        Assert.Equal(1f, lever.color.A);
+    }
+
     /// <summary>The hook itself: rules for places the pack has no view of, the prefix, pairs without a rule.</summary>
     [Theory]
     [InlineData("object003", "spare002", "ke002", 1f)]
