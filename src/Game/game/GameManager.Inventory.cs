@@ -42,9 +42,9 @@ public partial class GameManager
 
     static string ItemName(KeyItem item) => Device.IsJapanese ? item.keyNameJP : item.keyNameEN;
 
-    static string TakenText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を手に入れた。" : "You got the " + item.keyNameEN + "!";
+    static string TakenText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を手に入れた。" : "Got the " + item.keyNameEN + "!";
 
-    static string UsedUpText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を消費" : "Used the " + item.keyNameEN + ".";
+    static string UsedUpText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を使った。" : "Used the " + item.keyNameEN + ".";
 
     static string EmptiedText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』の中身を取り出した。" : "Emptied the " + item.keyNameEN + ".";
 

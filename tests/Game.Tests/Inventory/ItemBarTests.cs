@@ -111,7 +111,7 @@ public class ItemBarTests : GameSceneTest
         // The lamp's materials are wire, tape and battery: the pair is used up before the tape is needed;
         // the torch, listed first, needs the tape and does not match.
         Assert.Equal(["item007"], Held());
-        Assert.Equal("You got the Lamp!", Text(MessageText));
+        Assert.Equal("Got the Lamp!", Text(MessageText));
         Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "se_synthitem");
         Assert.False(Framed(selected));
         Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Used the Battery.");
@@ -194,9 +194,9 @@ public class ItemBarTests : GameSceneTest
 
         Assert.Equal(["item005", "item006"], Held());
         Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Emptied the Toolbox.");
-        Assert.Equal("You got the Pliers!", Text(MessageText));
+        Assert.Equal("Got the Pliers!", Text(MessageText));
         TapNode(CloseButton);
-        Assert.Equal("You got the Screwdriver!", Text(MessageText));
+        Assert.Equal("Got the Screwdriver!", Text(MessageText));
         Assert.True(Shown(ItemPopup));
         TapNode(CloseButton);
         Assert.False(Shown(ItemPopup));

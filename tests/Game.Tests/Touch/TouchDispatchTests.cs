@@ -90,7 +90,7 @@ public class TouchDispatchTests : GameSceneTest
 
     [Theory]
     [InlineData(false, 0, "The safe is shut.")]
-    [InlineData(true, 1, "You got the Note!")]
+    [InlineData(true, 1, "Got the Note!")]
     public void ALockedEntryIsPassedOverUntilItsLockOpens(bool lockOpen, int notes, string shown)
     {
         ContinueIn("bg_game01_01", d => { if (lockOpen) d.gameBoolDatas["ke020"] = true; });
@@ -106,7 +106,7 @@ public class TouchDispatchTests : GameSceneTest
         Tap(KeyX, KeyY);
         Assert.True(Flag("ke010"));
         Assert.Equal(1, GameQueries.ItemCount("item009"));
-        Assert.Equal("You got the Key!", Text(MessageText));
+        Assert.Equal("Got the Key!", Text(MessageText));
     }
 
     [Fact]
