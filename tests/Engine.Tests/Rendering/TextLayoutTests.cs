@@ -23,8 +23,11 @@ public class TextLayoutTests
     [InlineData("あいうえ。かき", 40f, "あいう|え。かき")]
     [InlineData("あいう、」えお", 40f, "あい|う、」え|お")]
     [InlineData("あいう「えお」", 40f, "あいう|「えお」")]
-    // Words are kept whole where another break fits: a katakana word, a short bracketed phrase.
+    // Words are kept whole where another break fits: a katakana word, a kanji compound, a number with its
+    // counter, a short bracketed phrase.
     [InlineData("あいエレベーター", 60f, "あい|エレベーター")]
+    [InlineData("あいう大型洗濯機", 60f, "あいう|大型洗濯機")]
+    [InlineData("あいうえお1301号室", 80f, "あいうえお|1301号室")]
     [InlineData("あいうえCOUGH（せき）", 100f, "あいうえCOUGH|（せき）")]
     [InlineData("あいうえおかきく（せき）", 100f, "あいうえおかきく|（せき）")]
     [InlineData("", 100f, "")]
