@@ -34,8 +34,8 @@ public class GameDispatchBenchmarks
         Saver.Initialized = false;
         Log.ConsoleLevel = LogLevel.Error;
         World.Current.Start(new HeadlessPlatform());
-        Scenes.Register(SceneName, _ => Build());
-        Scenes.LoadNow(SceneName);
+        World.Current.Scenes.Register(SceneName, _ => Build());
+        World.Current.Scenes.LoadNow(SceneName);
         for (var i = 0; i < 10; i++) World.Current.Step();
         var centre = new Vector2(Design.Width / 2, Design.Height / 2);
         press = new GestureInfo(GestureKind.Down, centre, centre, Vector2.Zero, Vector2.Zero, 0, 0);

@@ -35,17 +35,17 @@ public class GameFrameBenchmarks
         Saver.Initialized = false;
         platform = new HeadlessPlatform();
         qerra.GameHost.Start(platform);
-        for (var i = 0; i < 900 && Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
+        for (var i = 0; i < 900 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
         Steps(90);
         TapNode("TopView/Canvas/StartButton");
         Steps(66);
-        for (var i = 0; i < 200 && Scenes.Find("WindowCanvas/PopupDialogStory") != null; i++) { Tap(new Vector2(375, 30)); Steps(15); }
+        for (var i = 0; i < 200 && World.Current.Scenes.Find("WindowCanvas/PopupDialogStory") != null; i++) { Tap(new Vector2(375, 30)); Steps(15); }
         Steps(90);
         // The start message hides the move buttons until a tap in the room dismisses it.
-        for (var i = 0; i < 5 && Scenes.Find(Right) == null; i++) { Tap(new Vector2(375, 600)); Steps(30); }
+        for (var i = 0; i < 5 && World.Current.Scenes.Find(Right) == null; i++) { Tap(new Vector2(375, 600)); Steps(30); }
         var before = RoomManager.Instance?.CurrentRoomItem?.roomId;
         MoveThereAndBack();
-        if (Scenes.Find(Right) == null || RoomManager.Instance?.CurrentRoomItem?.roomId != before)
+        if (World.Current.Scenes.Find(Right) == null || RoomManager.Instance?.CurrentRoomItem?.roomId != before)
             throw new InvalidOperationException($"the room move does not come back: room {RoomManager.Instance?.CurrentRoomItem?.roomId}");
     }
 
@@ -70,7 +70,7 @@ public class GameFrameBenchmarks
 
     void TapNode(string path, int frames = 2)
     {
-        var node = Scenes.Find(path) ?? throw new InvalidOperationException($"no active node {path}");
+        var node = World.Current.Scenes.Find(path) ?? throw new InvalidOperationException($"no active node {path}");
         Span<Vector2> corners = stackalloc Vector2[4];
         node.GetComponent<UiRect>()!.GetWorldCorners(corners);
         Tap(Design.ToDesign((corners[0] + corners[2]) / 2), frames);

@@ -55,7 +55,7 @@ public sealed class WatchTests : IDisposable
         World.Current.FrameEnded += watch.Tick;
 
         // The copies' times differ from the build's record, so the first build writes every bundle once.
-        RunUntil(() => watch.Builds == 1 && GameManager.Exists && Scenes.Active.Name == GameScene.Name);
+        RunUntil(() => watch.Builds == 1 && GameManager.Exists && World.Current.Scenes.Active.Name == GameScene.Name);
         GameManager.Instance!.ButtonClickForContinue();
         RunFor(2.5);
         Assert.Equal("Living Room", Text(RoomName));
@@ -168,7 +168,7 @@ public sealed class WatchTests : IDisposable
         finally { Log.RemoveSink(sink); }
 
         Assert.Empty(watch.Faults);
-        Assert.Null(Scenes.Find($"Rooms/{Main}/{Sub}", includeInactive: true));
+        Assert.Null(World.Current.Scenes.Find($"Rooms/{Main}/{Sub}", includeInactive: true));
         Assert.True(Find($"Rooms/{Main}/{Main}").ActiveInHierarchy);
         Assert.Equal(RoomItems.roomItems.Single(r => r.roomId == Main).roomNameEN, Text(RoomName));
         Assert.Contains(warnings, w => w.Contains($"no longer has the view {Sub}", StringComparison.Ordinal));
@@ -189,7 +189,7 @@ public sealed class WatchTests : IDisposable
         File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
     }
 
-    static SceneObject Find(string path) => Scenes.Find(path, includeInactive: true) ?? throw new InvalidOperationException($"no {path}");
+    static SceneObject Find(string path) => World.Current.Scenes.Find(path, includeInactive: true) ?? throw new InvalidOperationException($"no {path}");
 
     static string Text(string path) => Find(path).GetComponent<TextLabel>()!.text;
 

@@ -11,25 +11,33 @@ namespace Engine.Tests;
 public abstract class EngineTest : IDisposable
 {
     protected readonly HeadlessPlatform Platform;
+    protected World World { get; private set; }
 
     protected EngineTest()
     {
-        World.Begin();
-        World.Current.RethrowComponentExceptions = true;
+        World = World.Begin();
+        World.RethrowComponentExceptions = true;
         HitLayers.Register(["UI", "MainRoom"]);
         Platform = new HeadlessPlatform();
-        World.Current.Start(Platform);
+        World.Start(Platform);
     }
 
-    protected static void Frames(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
+    protected void Frames(int n) { for (var i = 0; i < n; i++) World.Step(); }
 
-    protected static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
+    protected void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
 
     protected static long LeastAllocated(Action body) => TestSupport.Allocations.Least(body);
 
+    /// <summary>Ends this case's world and begins another on a new platform.</summary>
+    protected void BeginAnotherWorld(IPlatform platform)
+    {
+        World = World.Begin();
+        World.RethrowComponentExceptions = true;
+        World.Start(platform);
+    }
+
     public void Dispose()
     {
-        World.Current.RethrowComponentExceptions = false;
-        World.End();
+        World.Dispose();
     }
 }

@@ -14,24 +14,25 @@ namespace GameEffects.Tests;
 public abstract class EffectsTest : IDisposable
 {
     protected readonly HeadlessPlatform Platform;
+    protected readonly World World;
     protected readonly string ResourcesDir = Directory.CreateTempSubdirectory("qerra-res-").FullName;
     protected readonly List<(LogLevel Level, string Message)> Logged = new();
     readonly Log.Sink sink;
 
     protected EffectsTest(float frameSeconds = 1f / 60f)
     {
-        World.Begin();
-        World.Current.RethrowComponentExceptions = true;
+        World = World.Begin();
+        World.RethrowComponentExceptions = true;
         Device.ResourcesPath = ResourcesDir;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
         Platform = new HeadlessPlatform(frameSeconds);
-        World.Current.Start(Platform);
+        World.Start(Platform);
     }
 
     protected RecordingAudio Audio => Platform.RecordingAudio;
 
-    protected static void Frames(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
+    protected void Frames(int n) { for (var i = 0; i < n; i++) World.Step(); }
 
     /// <summary>Runs frames until <paramref name="s"/> seconds of game time have passed.</summary>
     protected void Seconds(float s) => Frames((int)MathF.Ceiling(s / Platform.FrameTime - 1e-3f));
@@ -50,8 +51,7 @@ public abstract class EffectsTest : IDisposable
 
     public void Dispose()
     {
-        World.Current.RethrowComponentExceptions = false;
-        World.End();
+        World.Dispose();
         Log.RemoveSink(sink);
         try { Directory.Delete(ResourcesDir, recursive: true); } catch (IOException) { }
     }

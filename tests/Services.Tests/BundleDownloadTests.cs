@@ -110,7 +110,7 @@ public sealed class BundleDownloadTests : ServiceTest
         Assert.Null(result.Bundles);
         Assert.Equal(server.BaseUrl + "ab_b: HTTP 503 Service Unavailable", result.Error);
         Assert.Equal(0, server.CountOf("GET", "/bundles/ab_c"));
-        Assert.Equal(0, TaskRunner.RunningCount);
+        Assert.Equal(0, World.Tasks.RunningCount);
     }
 
     [Fact]
@@ -128,8 +128,7 @@ public sealed class BundleDownloadTests : ServiceTest
     [Fact]
     public void Nothing_is_requested_before_the_registry_is_initialised()
     {
-        World.Begin();
-        World.Current.Start(new Engine.Headless.HeadlessPlatform());
+        BeginAnotherWorld();
         var called = false;
         AssetBundleManager.LoadAssetBundle("ab_a", (_, _) => called = true);
         AssetBundleManager.DownloadAssetBundle("ab_a", false, (_, _, _, _, _) => called = true);

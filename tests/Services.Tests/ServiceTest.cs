@@ -21,16 +21,24 @@ public abstract class ServiceTest : IDisposable
     readonly Action<string> opener = Device.Opener;
     readonly qerra.ServiceSettings settings = qerra.ServiceSettings.Current;
     readonly Log.Sink sink;
+    protected World World { get; private set; }
 
     protected ServiceTest()
     {
-        World.Begin();
+        World = World.Begin();
         StoredSettings.Reset();
-        World.Current.Start(new HeadlessPlatform());
+        World.Start(new HeadlessPlatform());
         Directory.CreateDirectory(DataDir);
         Device.DataPath = DataDir;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
+    }
+
+    /// <summary>Ends this case's world and begins another (what a restart of the app starts from).</summary>
+    protected void BeginAnotherWorld()
+    {
+        World = World.Begin();
+        World.Start(new HeadlessPlatform());
     }
 
     protected bool WasLogged(string message)
@@ -51,20 +59,20 @@ public abstract class ServiceTest : IDisposable
         {
             if (DateTime.UtcNow > limit) Assert.Fail($"Gave up after {seconds} s; the log says:\n" + string.Join("\n", LoggedLines()));
             Thread.Sleep(2);
-            World.Current.Step();
+            World.Step();
         }
     }
 
     /// <summary>Steps frames for a while (to see that something does not happen).</summary>
-    protected static void RunFor(double seconds)
+    protected void RunFor(double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until) { Thread.Sleep(2); World.Current.Step(); }
+        while (DateTime.UtcNow < until) { Thread.Sleep(2); World.Step(); }
     }
 
     public virtual void Dispose()
     {
-        World.End();
+        World.Dispose();
         StoredSettings.Reset();
         Log.RemoveSink(sink);
         Device.DataPath = dataPath;

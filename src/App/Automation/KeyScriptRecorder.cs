@@ -25,7 +25,7 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath)
 
     public static bool Replaces(ScriptCommand c) => c.Verb is "tap" or "tap-node" or "try-tap-node" or "drag" or "drag-node";
 
-    static KeyboardControl? Control => Scenes.Find("ClassKeeper")?.GetComponent<KeyboardControl>();
+    static KeyboardControl? Control => World.Current.Scenes.Find("ClassKeeper")?.GetComponent<KeyboardControl>();
 
     void Press(int line, Key key, int count, string name)
     {
@@ -39,7 +39,7 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath)
     {
         FocusTargets.Collect(targets);
         // A tap beside everything while a message shows only dismisses its line.
-        if (node == null && Scenes.Find(MessageArea) != null && ViewTargetAt(screen) == null && ButtonAt(screen) == null)
+        if (node == null && World.Current.Scenes.Find(MessageArea) != null && ViewTargetAt(screen) == null && ButtonAt(screen) == null)
         {
             Press(line, Key.Back, 1, "Back");
             return true;
@@ -59,13 +59,13 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath)
                 if (steps > 0) Press(c.Line, Key.Right, steps, "Right");
                 else if (steps < 0) Press(c.Line, Key.Left, -steps, "Left");
             });
-        if (Scenes.Find(ItemBar)?.GetComponent<UiRect>() is { } bar && bar.ContainsWorld(PointerSpace.ScreenToWorld(from))) return true;
+        if (World.Current.Scenes.Find(ItemBar)?.GetComponent<UiRect>() is { } bar && bar.ContainsWorld(PointerSpace.ScreenToWorld(from))) return true;
         throw new ScriptException(c.Line, $"\"{c.Text}\": no keys make this drag.");
     }
 
     bool Reach(int line, SceneObject node, Action then)
     {
-        if (IsSlot(node) && Scenes.Find(ItemBar)?.GetComponent<PageScrollRect>() is { } bar)
+        if (IsSlot(node) && World.Current.Scenes.Find(ItemBar)?.GetComponent<PageScrollRect>() is { } bar)
         {
             var slot = node.SiblingIndex;
             if (slot < bar.FirstVisibleSlot) { Press(line, Key.PageUp, 1, "PageUp"); return false; }
@@ -89,7 +89,7 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath)
     }
 
     static bool IsSlot(SceneObject node) =>
-        node.Name.StartsWith(SlotPrefix, StringComparison.Ordinal) && node.Parent?.Parent?.Parent == Scenes.Find(ItemBar);
+        node.Name.StartsWith(SlotPrefix, StringComparison.Ordinal) && node.Parent?.Parent?.Parent == World.Current.Scenes.Find(ItemBar);
 
     SceneObject? ButtonAt(Vector2 screen)
     {

@@ -38,7 +38,7 @@ public sealed class ScriptRunner
 
     public bool Finished => next >= commands.Count && !Busy;
     public string? Failure { get; private set; }
-    bool Busy => Time.RealNow < resumeAt || Input.HasInjectedInput || waitingFor != null;
+    bool Busy => World.Current.Time.RealNow < resumeAt || Input.HasInjectedInput || waitingFor != null;
 
     /// <summary>Called at the end of every frame: runs commands until one needs frames to pass.</summary>
     public void Tick()
@@ -49,7 +49,7 @@ public sealed class ScriptRunner
             if (waitingFor != null)
             {
                 if (waitingFor()) waitingFor = null;
-                else if (Time.RealNow > waitDeadline)
+                else if (World.Current.Time.RealNow > waitDeadline)
                     throw new ScriptException(waitingCommand!.Line, $"\"{waitingCommand.Text}\": still not so after {waitDeadline - resumeAt:0.#} s.");
                 else return;
             }
@@ -102,13 +102,13 @@ public sealed class ScriptRunner
                 for (var i = 0; i < times; i++) Input.InjectKey(key);
                 break;
             case "wait-until-active":
-                Until(c, () => Scenes.Find(c.Word(0)) != null, c.NumberOr(1, WaitTimeoutSeconds));
+                Until(c, () => World.Current.Scenes.Find(c.Word(0)) != null, c.NumberOr(1, WaitTimeoutSeconds));
                 break;
             case "wait-until-inactive":
-                Until(c, () => Scenes.Find(c.Word(0)) == null, c.NumberOr(1, WaitTimeoutSeconds));
+                Until(c, () => World.Current.Scenes.Find(c.Word(0)) == null, c.NumberOr(1, WaitTimeoutSeconds));
                 break;
             case "wait-scene":
-                Until(c, () => Scenes.Active.Name == c.Word(0), c.NumberOr(1, WaitTimeoutSeconds));
+                Until(c, () => World.Current.Scenes.Active.Name == c.Word(0), c.NumberOr(1, WaitTimeoutSeconds));
                 break;
             case "expect-flag":
                 var want = c.Word(1) switch
@@ -126,14 +126,14 @@ public sealed class ScriptRunner
                 if (wanted < 0 ? count == 0 : count != wanted) throw Fail(c, $"the player holds {count}");
                 break;
             case "expect-active":
-                if (Scenes.Find(c.Word(0)) == null)
-                    throw Fail(c, Scenes.Find(c.Word(0), includeInactive: true) == null ? "no such node" : "the node is inactive");
+                if (World.Current.Scenes.Find(c.Word(0)) == null)
+                    throw Fail(c, World.Current.Scenes.Find(c.Word(0), includeInactive: true) == null ? "no such node" : "the node is inactive");
                 break;
             case "expect-inactive":
-                if (Scenes.Find(c.Word(0)) != null) throw Fail(c, "the node is active");
+                if (World.Current.Scenes.Find(c.Word(0)) != null) throw Fail(c, "the node is active");
                 break;
             case "expect-text":
-                var node = Scenes.Find(c.Word(0), includeInactive: true) ?? throw Fail(c, "no such node");
+                var node = World.Current.Scenes.Find(c.Word(0), includeInactive: true) ?? throw Fail(c, "no such node");
                 var label = node.GetComponent<TextLabel>() ?? node.GetComponentInChildren<TextLabel>(includeInactive: true) ?? throw Fail(c, "the node has no text label");
                 var expected = c.Rest(1).Replace("\\n", "\n");
                 if (label.text != expected) throw Fail(c, $"the text is \"{label.text.Replace("\n", "\\n")}\"");
@@ -153,7 +153,7 @@ public sealed class ScriptRunner
                     throw Fail(c, opened.Count == 0 ? "nothing was opened" : $"opened: {string.Join(", ", opened.TakeLast(4))}");
                 break;
             case "expect-scene":
-                if (Scenes.Active.Name != c.Word(0)) throw Fail(c, $"the scene is {Scenes.Active.Name}");
+                if (World.Current.Scenes.Active.Name != c.Word(0)) throw Fail(c, $"the scene is {World.Current.Scenes.Active.Name}");
                 break;
             case "screenshot":
                 var path = Path.GetFullPath(Path.Combine(baseDirectory, c.Word(0)));
@@ -169,23 +169,23 @@ public sealed class ScriptRunner
     static bool RecordKeys(KeyScriptRecorder keys, ScriptCommand c) => c.Verb switch
     {
         "tap" => keys.Tap(c.Line, DesignToScreen(new Vector2(c.Number(0), c.Number(1))), null),
-        "tap-node" => keys.Tap(c.Line, NodeCentre(c, c.Word(0), required: true)!.Value, Scenes.Find(c.Word(0))),
-        "try-tap-node" => NodeCentre(c, c.Word(0), required: false) is not { } p || keys.Tap(c.Line, p, Scenes.Find(c.Word(0))),
+        "tap-node" => keys.Tap(c.Line, NodeCentre(c, c.Word(0), required: true)!.Value, World.Current.Scenes.Find(c.Word(0))),
+        "try-tap-node" => NodeCentre(c, c.Word(0), required: false) is not { } p || keys.Tap(c.Line, p, World.Current.Scenes.Find(c.Word(0))),
         "drag" => keys.Drag(c, DesignToScreen(new Vector2(c.Number(0), c.Number(1))), DesignToScreen(new Vector2(c.Number(2), c.Number(3)))),
         _ => keys.Drag(c, NodeCentre(c, c.Word(0), required: true)!.Value, DesignToScreen(new Vector2(c.Number(1), c.Number(2)))),
     };
 
     static ScriptException Fail(ScriptCommand c, string found) => new(c.Line, $"expected \"{c.Text}\", but {found}.");
 
-    void WaitFor(float seconds) => resumeAt = Time.RealNow + seconds;
+    void WaitFor(float seconds) => resumeAt = World.Current.Time.RealNow + seconds;
 
     void Until(ScriptCommand c, Func<bool> condition, float timeout)
     {
         if (condition()) return;
         waitingFor = condition;
         waitingCommand = c;
-        resumeAt = Time.RealNow;
-        waitDeadline = Time.RealNow + timeout;
+        resumeAt = World.Current.Time.RealNow;
+        waitDeadline = World.Current.Time.RealNow + timeout;
     }
 
     static string? SettingText(string key)
@@ -221,11 +221,11 @@ public sealed class ScriptRunner
 
     static Vector2? NodeCentre(ScriptCommand c, string path, bool required)
     {
-        var node = Scenes.Find(path);
+        var node = World.Current.Scenes.Find(path);
         if (node == null)
         {
             if (!required) return null;
-            throw Fail(c, Scenes.Find(path, includeInactive: true) == null ? "no such node" : "the node is inactive");
+            throw Fail(c, World.Current.Scenes.Find(path, includeInactive: true) == null ? "no such node" : "the node is inactive");
         }
         Vector2 world;
         if (node.GetComponent<UiRect>() is { } rect)

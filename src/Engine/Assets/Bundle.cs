@@ -151,13 +151,13 @@ public sealed class Bundle
         readonly Bundle bundle;
         readonly string name;
         readonly Type type;
-        readonly int requestedFrame = Time.FrameCount;
+        readonly int requestedFrame = World.Current.Time.FrameCount;
         Asset? asset;
         bool loadedYet;
 
         internal AssetRequest(Bundle bundle, string name, Type type) { this.bundle = bundle; this.name = name; this.type = type; }
 
-        public bool IsDone => Time.FrameCount > requestedFrame;
+        public bool IsDone => World.Current.Time.FrameCount > requestedFrame;
 
         /// <summary>The asset once done (null when the bundle has none of that type).</summary>
         public Asset? Asset

@@ -37,7 +37,7 @@ public sealed class AudioSource : Component
 
     internal void ApplyVolume()
     {
-        if (voice != null) World.Current.Audio?.SetVolume(voice, DeviceVolume);
+        if (voice != null) World.Audio?.SetVolume(voice, DeviceVolume);
     }
 
     /// <summary>True from <see cref="Play"/> until the clip ends (never, when looping) or the source stops.</summary>
@@ -46,7 +46,7 @@ public sealed class AudioSource : Component
         get
         {
             if (playing == null) return false;
-            if (voice != null && World.Current.Audio is { } audio) return audio.IsPlaying(voice);
+            if (voice != null && World.Audio is { } audio) return audio.IsPlaying(voice);
             return playingLoop || RealElapsed < playing.Length;
         }
     }
@@ -62,7 +62,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    double RealElapsed => Engine.Time.RealNow - startedAt;
+    double RealElapsed => World.Time.RealNow - startedAt;
 
     /// <summary>Starts the clip from the beginning; a sound already playing restarts.</summary>
     public void Play()
@@ -77,8 +77,8 @@ public sealed class AudioSource : Component
         Stop();
         playing = clip;
         playingLoop = loop;
-        startedAt = Engine.Time.RealNow;
-        voice = World.Current.Audio?.Play(clip.Handle, clip.Name, loop, DeviceVolume);
+        startedAt = World.Time.RealNow;
+        voice = World.Audio?.Play(clip.Handle, clip.Name, loop, DeviceVolume);
         if (voice != null) AudioMixer.Started(this);
     }
 
@@ -86,7 +86,7 @@ public sealed class AudioSource : Component
     {
         if (voice != null)
         {
-            World.Current.Audio?.Stop(voice);
+            World.Audio?.Stop(voice);
             AudioMixer.Stopped(this);
         }
         voice = null;

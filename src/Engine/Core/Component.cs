@@ -15,6 +15,7 @@ public abstract class Component
     internal readonly List<TaskRunner.Task> tasks = new();
 
     public SceneObject SceneObject { get; internal set; } = null!;
+    public World World => SceneObject.World;
     public Transform Transform => SceneObject.Transform;
     public string Name => SceneObject.Name;
 
@@ -72,7 +73,7 @@ public abstract class Component
             Log.Warning($"Task not started: {SceneObject.Path} is inactive.");
             return default;
         }
-        return TaskRunner.Start(this, routine, endless);
+        return World.Tasks.Start(this, routine, endless);
     }
 
     public void StopTask(TaskHandle handle) => TaskRunner.Stop(this, handle);
@@ -90,5 +91,5 @@ public abstract class Component
     // ---- destruction ----------------------------------------------------------------------
 
     /// <summary>Destroys this component at the end of the frame.</summary>
-    public static void Destroy(Component component) => Lifecycle.QueueDestroy(component);
+    public static void Destroy(Component component) => component.World.Lifecycle.QueueDestroy(component);
 }

@@ -1,10 +1,10 @@
 namespace Engine;
 
-/// <summary>Calls the lifecycle hooks of components and carries out deferred destruction.</summary>
-internal static class Lifecycle
+/// <summary>Calls the lifecycle hooks of components and carries out a world's deferred destruction.</summary>
+internal sealed class Lifecycle
 {
-    static readonly List<SceneObject> pendingObjects = new();
-    static readonly List<Component> pendingComponents = new();
+    readonly List<SceneObject> pendingObjects = new();
+    readonly List<Component> pendingComponents = new();
 
     internal static void Activate(Component c)
     {
@@ -53,21 +53,21 @@ internal static class Lifecycle
         foreach (var child in node.ChildList) Collect(child, into);
     }
 
-    internal static void QueueDestroy(SceneObject obj)
+    internal void QueueDestroy(SceneObject obj)
     {
         if (obj.IsDestroyed || obj.PendingDestroy) return;
         obj.PendingDestroy = true;
         pendingObjects.Add(obj);
     }
 
-    internal static void QueueDestroy(Component c)
+    internal void QueueDestroy(Component c)
     {
         if (c.destroyed) return;
         pendingComponents.Add(c);
     }
 
     /// <summary>End of frame: everything destroyed during the frame goes now, in order of request.</summary>
-    internal static void FlushDestroyed()
+    internal void FlushDestroyed()
     {
         for (var i = 0; i < pendingComponents.Count; i++) DestroyComponent(pendingComponents[i]);
         pendingComponents.Clear();
@@ -113,15 +113,9 @@ internal static class Lifecycle
     internal static void Guard(Component c, string hook, Action<Component> action)
     {
         try { action(c); }
-        catch (Exception e) when (!World.Current.RethrowComponentExceptions)
+        catch (Exception e) when (!c.SceneObject.World.RethrowComponentExceptions)
         {
             Log.Error($"{c.GetType().Name}.{hook} on {c.SceneObject.Path} threw: {e}");
         }
-    }
-
-    internal static void Reset()
-    {
-        pendingObjects.Clear();
-        pendingComponents.Clear();
     }
 }

@@ -5,8 +5,9 @@ public sealed class Scene
 {
     readonly List<SceneObject> roots = new();
 
-    internal Scene(string name) { Name = name; }
+    internal Scene(World world, string name) { World = world; Name = name; }
 
+    public World World { get; }
     public string Name { get; }
     public IReadOnlyList<SceneObject> Roots => roots;
     internal List<SceneObject> RootList => roots;
@@ -29,41 +30,49 @@ public sealed class Scene
     }
 }
 
-/// <summary>Scenes by name: registered builders, the active scene and deferred scene changes.</summary>
-public static class Scenes
+/// <summary>A world's scenes by name: registered builders, the active scene and deferred scene changes.</summary>
+public sealed class SceneSet
 {
-    static readonly Dictionary<string, Action<Scene>> builders = new();
-    static string? pending;
+    readonly World world;
+    readonly Dictionary<string, Action<Scene>> builders = new();
+    string? pending;
 
-    public static Scene Active { get; private set; } = new("Empty");
-    public static Scene Persistent { get; private set; } = new("Persistent");
+    internal SceneSet(World world)
+    {
+        this.world = world;
+        Active = new Scene(world, "Empty");
+        Persistent = new Scene(world, "Persistent");
+    }
+
+    public Scene Active { get; private set; }
+    public Scene Persistent { get; }
 
     /// <summary>Raised after a new scene was built (the automation driver waits on it).</summary>
-    public static event Action<Scene>? Loaded;
+    public event Action<Scene>? Loaded;
 
-    public static void Register(string name, Action<Scene> build) => builders[name] = build;
-    public static bool IsRegistered(string name) => builders.ContainsKey(name);
+    public void Register(string name, Action<Scene> build) => builders[name] = build;
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
 
     /// <summary>Replaces the active scene at the end of the frame.</summary>
-    public static void Load(string name)
+    public void Load(string name)
     {
         if (!builders.ContainsKey(name)) throw new ArgumentException($"Scene \"{name}\" is not registered.");
         pending = name;
     }
 
     /// <summary>Looks in the active scene, then in the persistent one.</summary>
-    public static SceneObject? Find(string path, bool includeInactive = false) =>
+    public SceneObject? Find(string path, bool includeInactive = false) =>
         Active.Find(path, includeInactive) ?? Persistent.Find(path, includeInactive);
 
     /// <summary>Every root of the active and the persistent scene, in drawing order.</summary>
-    public static void CollectRoots(List<SceneObject> into)
+    public void CollectRoots(List<SceneObject> into)
     {
         into.AddRange(Active.RootList);
         into.AddRange(Persistent.RootList);
     }
 
     /// <summary>First component of a type in the active scene, then the persistent one.</summary>
-    public static T? FindComponent<T>(bool includeInactive = false) where T : class
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var scene in new[] { Active, Persistent })
             foreach (var root in scene.RootList)
@@ -71,37 +80,35 @@ public static class Scenes
         return null;
     }
 
-    internal static void ApplyPendingLoad()
+    internal void ApplyPendingLoad()
     {
         if (pending == null) return;
         var name = pending;
         pending = null;
         var old = Active;
         foreach (var root in old.RootList.ToArray()) Lifecycle.DestroyNow(root);
-        Active = new Scene(name);
+        Active = new Scene(world, name);
         builders[name](Active);
-        PointerRouter.OnSceneChanged();
+        PointerRouter.OnSceneChanged(world);
         Loaded?.Invoke(Active);
     }
 
     /// <summary>True from a request for another scene until it is built at the end of the frame.</summary>
-    public static bool IsLoadPending => pending != null;
+    public bool IsLoadPending => pending != null;
 
     /// <summary>Builds a scene at once (start-up and tests).</summary>
-    public static void LoadNow(string name)
+    public void LoadNow(string name)
     {
         Load(name);
         ApplyPendingLoad();
     }
 
-    internal static void Reset()
+    /// <summary>Destroys every object of both scenes (the world's end).</summary>
+    internal void DestroyAll()
     {
         foreach (var root in Active.RootList.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var root in Persistent.RootList.ToArray()) Lifecycle.DestroyNow(root);
-        Active = new Scene("Empty");
-        Persistent = new Scene("Persistent");
         pending = null;
-        builders.Clear();
         Loaded = null;
     }
 }

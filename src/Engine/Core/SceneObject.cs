@@ -13,7 +13,8 @@ public sealed class SceneObject
     bool activeSelf = true;
     Scene? scene;
 
-    public SceneObject(string name = "SceneObject") : this(name, Scenes.Active) { }
+    /// <summary>A new root of the active scene of this flow's world.</summary>
+    public SceneObject(string name = "SceneObject") : this(name, World.Current.Scenes.Active) { }
 
     SceneObject(string name, Scene? scene)
     {
@@ -30,6 +31,8 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public SceneObject? Parent { get; private set; }
     public Scene? Scene => Parent?.Scene ?? scene;
+    /// <summary>The world of the object's scene; a template outside every scene belongs to this flow's.</summary>
+    public World World => Scene?.World ?? World.Current;
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
     public int ChildCount => children.Count;
@@ -73,7 +76,7 @@ public sealed class SceneObject
             if (p == this) throw new InvalidOperationException($"Cannot put {Path} under its own descendant {parent!.Path}.");
         var world = Transform.Position;
         var wasActive = ActiveInHierarchy;
-        var targetScene = parent?.Scene ?? Scene ?? Scenes.Active;
+        var targetScene = parent?.Scene ?? Scene ?? World.Scenes.Active;
         Detach();
         if (parent != null)
         {
@@ -246,7 +249,7 @@ public sealed class SceneObject
         Cloning.Instantiate(original, parent);
 
     /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
-    public static void Destroy(SceneObject obj) => Lifecycle.QueueDestroy(obj);
+    public static void Destroy(SceneObject obj) => obj.World.Lifecycle.QueueDestroy(obj);
 
     /// <summary>Destroys at once; for templates and teardown, not for use while the tree is walked.</summary>
     public static void DestroyImmediate(SceneObject obj) => Lifecycle.DestroyNow(obj);
@@ -256,7 +259,7 @@ public sealed class SceneObject
     {
         var root = obj;
         while (root.Parent != null) root = root.Parent;
-        root.MoveToScene(Scenes.Persistent);
+        root.MoveToScene(root.World.Scenes.Persistent);
     }
 
     public override string ToString() => Path;
@@ -274,7 +277,7 @@ public sealed class SceneObject
     internal void AttachTo(SceneObject? parent)
     {
         if (parent != null) { Parent = parent; parent.children.Add(this); }
-        else { scene = Scenes.Active; Scenes.Active.AddRoot(this); }
+        else { scene = World.Scenes.Active; scene.AddRoot(this); }
         if (ActiveInHierarchy) Lifecycle.HierarchyActivationChanged(this, true);
     }
 

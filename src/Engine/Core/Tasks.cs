@@ -5,20 +5,27 @@ namespace Engine;
 /// <summary>What a delayed task can wait for between steps.</summary>
 public abstract class Wait
 {
-    internal abstract bool Ready();
+    /// <summary>Called when a task yields the wait, on the clock of the task's world.</summary>
+    internal virtual void Begin(Clock clock) { }
+    internal abstract bool Ready(Clock clock);
 
-    public static Wait Seconds(float seconds) => new WaitSeconds(Time.Now + seconds, false);
-    public static Wait RealSeconds(float seconds) => new WaitSeconds(Time.RealNow + seconds, true);
+    public static Wait Seconds(float seconds) => new WaitSeconds(seconds, false);
+    public static Wait RealSeconds(float seconds) => new WaitSeconds(seconds, true);
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
 
-    sealed class WaitSeconds(double until, bool real) : Wait
+    // Counted from the yield: the time of the world the task runs in, which the wait's maker need not know.
+    sealed class WaitSeconds(float seconds, bool real) : Wait
     {
-        internal override bool Ready() => (real ? Time.RealNow : Time.Now) >= until - 1e-9;
+        double until;
+
+        internal override void Begin(Clock clock) => until = Read(clock) + seconds;
+        internal override bool Ready(Clock clock) => Read(clock) >= until - 1e-9;
+        double Read(Clock clock) => real ? clock.RealNow : clock.Now;
     }
 
     sealed class WaitUntil(Func<bool> condition) : Wait
     {
-        internal override bool Ready() => condition();
+        internal override bool Ready(Clock clock) => condition();
     }
 }
 
@@ -33,8 +40,8 @@ public readonly record struct TaskHandle(int Id)
     public bool IsValid => Id != 0;
 }
 
-/// <summary>Runs the delayed tasks of all components, once per frame, after the updates.</summary>
-public static class TaskRunner
+/// <summary>Runs the delayed tasks of a world's components, once per frame, after the updates.</summary>
+public sealed class TaskRunner
 {
     internal sealed class Task
     {
@@ -45,11 +52,14 @@ public static class TaskRunner
         public bool Endless;
     }
 
-    static readonly List<Component> owners = new();
-    static readonly List<Component> ownersSnapshot = new();
-    static int nextId;
+    readonly Clock clock;
+    readonly List<Component> owners = new();
+    readonly List<Component> ownersSnapshot = new();
+    int nextId;
 
-    internal static TaskHandle Start(Component owner, IEnumerator routine, bool endless)
+    internal TaskRunner(Clock clock) { this.clock = clock; }
+
+    internal TaskHandle Start(Component owner, IEnumerator routine, bool endless)
     {
         var task = new Task { Id = ++nextId, Endless = endless };
         task.Stack.Push(routine);
@@ -71,12 +81,12 @@ public static class TaskRunner
     }
 
     /// <summary>Number of tasks still running, endless ones left out (tests use it to see that work has finished).</summary>
-    public static int RunningCount
+    public int RunningCount
     {
         get { var n = 0; foreach (var o in owners) foreach (var t in o.tasks) if (!t.Stopped && !t.Endless) n++; return n; }
     }
 
-    internal static void Update()
+    internal void Update()
     {
         ownersSnapshot.Clear();
         ownersSnapshot.AddRange(owners);
@@ -95,15 +105,15 @@ public static class TaskRunner
         }
     }
 
-    static bool IsReady(object? waiting) => waiting switch
+    bool IsReady(object? waiting) => waiting switch
     {
         null => true,
-        Wait w => w.Ready(),
+        Wait w => w.Ready(clock),
         IPending p => p.IsDone,
         _ => true,
     };
 
-    static void Step(Component owner, Task task)
+    void Step(Component owner, Task task)
     {
         task.Waiting = null;
         while (task.Stack.Count > 0)
@@ -121,14 +131,10 @@ public static class TaskRunner
             if (!moved) { task.Stack.Pop(); continue; }
             if (top.Current is IEnumerator nested) { task.Stack.Push(nested); continue; }
             task.Waiting = top.Current;
+            (task.Waiting as Wait)?.Begin(clock);
             return;
         }
         task.Stopped = true;
     }
 
-    internal static void Reset()
-    {
-        foreach (var o in owners) o.tasks.Clear();
-        owners.Clear();
-    }
 }

@@ -16,6 +16,12 @@ public sealed class World : IDisposable
     readonly List<object> slotOrder = new();
     bool disposed;
 
+    public World()
+    {
+        Tasks = new TaskRunner(Time);
+        Scenes = new SceneSet(this);
+    }
+
     /// <summary>The world of this flow of execution; one without a platform is made on first use.</summary>
     public static World Current => current.Value ??= new World();
 
@@ -39,6 +45,11 @@ public sealed class World : IDisposable
 
     /// <summary>Tests set this so a throwing hook fails the test instead of being logged.</summary>
     public bool RethrowComponentExceptions { get; set; }
+
+    public Clock Time { get; } = new();
+    public SceneSet Scenes { get; }
+    public TaskRunner Tasks { get; }
+    internal Lifecycle Lifecycle { get; } = new();
 
     /// <summary>Focus, pause and quit of the app as a whole.</summary>
     public AppEvents AppEvents { get; } = new();
@@ -78,11 +89,11 @@ public sealed class World : IDisposable
     {
         Time.Advance(seconds);
         PollInput();
-        PointerRouter.Route(Input.Frame);
+        PointerRouter.Route(this, Input.Frame);
         RunUpdates();
         Tween.Advance();
         AfterUpdate?.Invoke();
-        TaskRunner.Update();
+        Tasks.Update();
         Lifecycle.FlushDestroyed();
         Scenes.ApplyPendingLoad();
         Platform?.Audio.Update();
@@ -137,6 +148,7 @@ public sealed class World : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        Scenes.DestroyAll();
         ResetStatics();
         AfterUpdate = null;
         FrameEnded = null;
@@ -151,10 +163,6 @@ public sealed class World : IDisposable
     // What is still process-wide goes with any world that ends.
     static void ResetStatics()
     {
-        Scenes.Reset();
-        Lifecycle.Reset();
-        TaskRunner.Reset();
-        Time.Reset();
         Input.ResetState();
         Loop.RunResetHandlers();
         Device.ClearQuit();

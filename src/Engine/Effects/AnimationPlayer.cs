@@ -46,7 +46,7 @@ public sealed class AnimationPlayer : Component
         Resolve(clip, targets);
         current = clip;
         time = 0f;
-        playedFrame = Engine.Time.FrameCount;
+        playedFrame = World.Time.FrameCount;
         Apply(clip, targets, 0f);
     }
 
@@ -63,9 +63,9 @@ public sealed class AnimationPlayer : Component
 
     protected override void OnUpdate()
     {
-        if (current == null || Engine.Time.FrameCount == playedFrame) return;
+        if (current == null || World.Time.FrameCount == playedFrame) return;
         var clip = current;
-        time += Engine.Time.DeltaTime;
+        time += World.Time.DeltaTime;
         var length = clip.Length;
         if (time < length - 1e-5f)
         {

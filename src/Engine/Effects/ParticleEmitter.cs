@@ -130,7 +130,7 @@ public sealed class ParticleEmitter : Component, ICustomDraw
     protected override void OnUpdate()
     {
         if (live == 0) return;
-        var dt = Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         var fall = new Vector2(0, -gravity * dt);
         for (var i = 0; i < live;)
         {

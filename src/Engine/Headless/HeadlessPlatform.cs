@@ -123,9 +123,9 @@ public sealed class RecordingAudio : IAudioDevice
 
     public object? Play(object? clip, string name, bool loop, float volume)
     {
-        var v = new Voice { Name = name, Loop = loop, Volume = volume, Started = Time.RealNow, Length = (clip as Clip)?.Length ?? 0 };
+        var v = new Voice { Name = name, Loop = loop, Volume = volume, Started = World.Current.Time.RealNow, Length = (clip as Clip)?.Length ?? 0 };
         voices.Add(v);
-        History.Add(new Played(name, loop, volume, Time.Now));
+        History.Add(new Played(name, loop, volume, World.Current.Time.Now));
         return v;
     }
 
@@ -141,7 +141,7 @@ public sealed class RecordingAudio : IAudioDevice
     public void Update()
     {
         // Sound runs in real time; a clip of unknown length lasts one frame.
-        var now = Time.RealNow;
+        var now = World.Current.Time.RealNow;
         foreach (var v in voices)
             if (!v.Loop && v.Playing && now > v.Started && now - v.Started >= v.Length - 1e-6) v.Playing = false;
         voices.RemoveAll(v => !v.Playing);

@@ -117,7 +117,7 @@ public static class GestureDispatcher
                 dragging = false;
                 pointerId = e.PointerId;
                 start = last = e.ScreenPosition;
-                pressTime = Time.RealNow;
+                pressTime = World.Current.Time.RealNow;
                 sampleNext = sampleFilled = 0;
                 AddSample(e.ScreenPosition);
                 Dispatch(new GestureInfo(GestureKind.Down, start, start, Vector2.Zero, Vector2.Zero, 0f, pointerId));
@@ -141,7 +141,7 @@ public static class GestureDispatcher
         }
     }
 
-    static float Duration => (float)(Time.RealNow - pressTime);
+    static float Duration => (float)(World.Current.Time.RealNow - pressTime);
 
     static void Release(Vector2 delta, bool flick)
     {
@@ -159,7 +159,7 @@ public static class GestureDispatcher
 
     static void AddSample(Vector2 position)
     {
-        samples[sampleNext] = new Sample { Time = Time.RealNow, Position = position };
+        samples[sampleNext] = new Sample { Time = World.Current.Time.RealNow, Position = position };
         sampleNext = (sampleNext + 1) % SampleCount;
         if (sampleFilled < SampleCount) sampleFilled++;
     }

@@ -7,10 +7,10 @@ namespace Engine;
 /// </summary>
 internal static class PointerRouter
 {
-    internal static void Route(InputFrame frame)
+    internal static void Route(World world, InputFrame frame)
     {
         var events = frame.Pointer;
-        for (var i = 0; i < events.Count && !Scenes.IsLoadPending; i++)
+        for (var i = 0; i < events.Count && !world.Scenes.IsLoadPending; i++)
         {
             if (UiEvents.IsInstalled) UiEvents.OnPointer(events[i]);
             if (GestureDispatcher.IsInstalled) GestureDispatcher.Handle(events[i]);
@@ -18,7 +18,7 @@ internal static class PointerRouter
     }
 
     /// <summary>Called when another scene has been built: no press carries over into it.</summary>
-    internal static void OnSceneChanged()
+    internal static void OnSceneChanged(World world)
     {
         Input.DropQueued();
         UiEvents.Forget();

@@ -14,7 +14,7 @@ public sealed class Body2D : Component
     protected override void OnUpdate()
     {
         if (isKinematic) return;
-        var dt = Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         velocity.Y -= Gravity * gravityScale * dt;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + velocity.X * dt, p.Y + velocity.Y * dt, p.Z);

@@ -41,7 +41,7 @@ public static class HitTest
         hitCount = 0;
         traversal = 0;
         roots.Clear();
-        Scenes.CollectRoots(roots);
+        World.Current.Scenes.CollectRoots(roots);
         foreach (var root in roots) Visit(root, world, layerMask, 0);
         roots.Clear();
         // Insertion sort, highest drawing order first, later in the tree first among equals.

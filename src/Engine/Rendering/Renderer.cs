@@ -111,7 +111,7 @@ public static class Renderer
             clips.Add(shown);
             clip = 0;
         }
-        Scenes.CollectRoots(roots);
+        World.Current.Scenes.CollectRoots(roots);
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], worldToScreen, 0, clip, 1f);
         roots.Clear();
         items.AsSpan(0, count).Sort(byOrder);

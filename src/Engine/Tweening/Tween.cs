@@ -111,7 +111,7 @@ public static class Tween
         s.Target = target;
         s.Seconds = seconds;
         s.Ease = DefaultEase;
-        s.CreatedFrame = Time.FrameCount;
+        s.CreatedFrame = World.Current.Time.FrameCount;
         running.Add(s);
         return s;
     }
@@ -126,7 +126,7 @@ public static class Tween
     /// <summary>The frame's step of every running tween.</summary>
     internal static void Advance()
     {
-        var dt = Time.DeltaTime;
+        var dt = World.Current.Time.DeltaTime;
         try
         {
             // Callbacks may start tweens: those are appended and get their first (zero) step now.
@@ -134,7 +134,7 @@ public static class Tween
             {
                 var s = running[i];
                 if (s.Done) continue;
-                var isNew = s.CreatedFrame == Time.FrameCount;
+                var isNew = s.CreatedFrame == World.Current.Time.FrameCount;
                 if (s.Target.IsDestroyed) Kill(s);
                 else if (s.Target.ActiveInHierarchy) Advance(s, isNew ? 0f : dt);
                 // Waiting a frame stops a completion that restarts its tween from looping here for ever.

@@ -122,7 +122,7 @@ public class ScrollView : Component, IUiEventReceiver
         if (content == null) return;
         velocity = Vector2.Zero;
         dragging = true;
-        lastDragFrame = Time.FrameCount;
+        lastDragFrame = World.Time.FrameCount;
         pointerStart = View.Transform.InverseTransformPoint(data.WorldPosition);
         contentStart = ContentPosition;
         DragBegan?.Invoke(data);
@@ -144,12 +144,12 @@ public class ScrollView : Component, IUiEventReceiver
                 target[axis] += elastic ? offset[axis] + Rubber(-offset[axis], b.ViewSize[axis]) : offset[axis];
             }
         }
-        var dt = Time.UnscaledDeltaTime;
+        var dt = World.Time.UnscaledDeltaTime;
         var before = ContentPosition;
         target = OnGrid(target);
         Place(target);
         if (dt > 0) velocity = Vector2.Lerp(velocity, (target - before) / dt, VelocityBlend);
-        lastDragFrame = Time.FrameCount;
+        lastDragFrame = World.Time.FrameCount;
     }
 
     protected virtual void OnEndDrag(PointerData data)
@@ -175,9 +175,9 @@ public class ScrollView : Component, IUiEventReceiver
         if (dragging)
         {
             // A finger held still lets the release speed fall off.
-            if (lastDragFrame != Time.FrameCount) velocity *= VelocityBlend;
+            if (lastDragFrame != World.Time.FrameCount) velocity *= VelocityBlend;
         }
-        else Settle(Time.UnscaledDeltaTime);
+        else Settle(World.Time.UnscaledDeltaTime);
         var now = ContentPosition;
         if (reported && now == lastReported) return;
         var first = !reported;

@@ -75,7 +75,7 @@ public static class UiEvents
         best = null;
         bestOrder = int.MinValue;
         roots.Clear();
-        Scenes.CollectRoots(roots);
+        World.Current.Scenes.CollectRoots(roots);
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], world, 0);
         roots.Clear();
         var hit = best;

@@ -47,7 +47,7 @@ public class BgmManager : Component
         get
         {
             if (instance != null && !instance.IsDestroyed) return instance;
-            instance = Scenes.FindComponent<BgmManager>();
+            instance = World.Current.Scenes.FindComponent<BgmManager>();
             if (instance == null) Log.Error(NO_INSTANCE_ERROR);
             return instance;
         }
@@ -177,11 +177,11 @@ public class BgmManager : Component
     IEnumerator FadeIn(AudioSource source, float from, float to, float length, float wait)
     {
         if (wait > 0f) yield return Wait.Seconds(wait);
-        var start = Time.Now;
+        var start = World.Time.Now;
         source.Play();
         while (true)
         {
-            var spent = Time.Now - start;
+            var spent = World.Time.Now - start;
             if (spent > length || length <= 0f)
             {
                 source.Volume = to;
@@ -196,10 +196,10 @@ public class BgmManager : Component
     IEnumerator FadeOut(AudioSource source, float length)
     {
         var from = source.Volume;
-        var start = Time.Now;
+        var start = World.Time.Now;
         while (true)
         {
-            var spent = Time.Now - start;
+            var spent = World.Time.Now - start;
             if (spent > length || length <= 0f)
             {
                 source.Volume = SILENT_VOLUME;

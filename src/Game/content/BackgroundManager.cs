@@ -11,16 +11,16 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
 
     protected override void OnEnable()
     {
-        World.Current.AppEvents.FocusChanged += OnApplicationFocus;
-        World.Current.AppEvents.PauseChanged += OnApplicationPause;
-        World.Current.AppEvents.Quitting += OnApplicationQuit;
+        World.AppEvents.FocusChanged += OnApplicationFocus;
+        World.AppEvents.PauseChanged += OnApplicationPause;
+        World.AppEvents.Quitting += OnApplicationQuit;
     }
 
     protected override void OnDisable()
     {
-        World.Current.AppEvents.FocusChanged -= OnApplicationFocus;
-        World.Current.AppEvents.PauseChanged -= OnApplicationPause;
-        World.Current.AppEvents.Quitting -= OnApplicationQuit;
+        World.AppEvents.FocusChanged -= OnApplicationFocus;
+        World.AppEvents.PauseChanged -= OnApplicationPause;
+        World.AppEvents.Quitting -= OnApplicationQuit;
     }
 
     void OnApplicationFocus(bool focus)

@@ -131,7 +131,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     public void OpenLoadingImage() => loadingImage?.SetActive(true);
     public void CloseLoadingImage() => loadingImage?.SetActive(false);
 
-    public void StartGame() => Scenes.Load("Game");
+    public void StartGame() => World.Scenes.Load("Game");
 
     public void DelayMethod(float waitTime, Action action) => Delay(waitTime, action);
 

@@ -27,7 +27,7 @@ public class Blinker : Component
     }
 
     // The budget runs down at the interval's rate: 0.5 at 0.1 per second is five seconds of flashing.
-    protected override void OnUpdate() => elapsedTime -= interval * Time.DeltaTime;
+    protected override void OnUpdate() => elapsedTime -= interval * World.Time.DeltaTime;
 
     IEnumerator Blink()
     {
@@ -68,8 +68,8 @@ public abstract class RepeatingBlinker : Component
             // With reduced motion the mark holds still, shown.
             image.Enabled = PlayerSettings.ReducedMotion || !image.Enabled;
             // Counted here rather than with a new wait object each time: blinking for ever allocates nothing.
-            var until = Time.Now + Interval;
-            while (Time.Now < until - 1e-9) yield return null;
+            var until = World.Time.Now + Interval;
+            while (World.Time.Now < until - 1e-9) yield return null;
         }
     }
 }

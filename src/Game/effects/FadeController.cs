@@ -62,7 +62,7 @@ public class FadeController : Component
     protected override void OnUpdate()
     {
         if (!Fading) { unstepped = 0; return; }
-        unstepped += Time.DeltaTime;
+        unstepped += World.Time.DeltaTime;
         while (Fading && unstepped >= FADE_STEP_SECONDS - STEP_TOLERANCE)
         {
             unstepped -= FADE_STEP_SECONDS;

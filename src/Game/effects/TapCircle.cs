@@ -60,7 +60,7 @@ public class TapCircle : Component, ICustomDraw
     protected override void OnStart()
     {
         Delay(TRIGGER_SECONDS, unenabledTrigger);
-        material.SetFloat(START_TIME, (float)Time.Now);
+        material.SetFloat(START_TIME, (float)World.Time.Now);
         animationTime = material.GetFloat(ANIMATION_TIME);
         startWidth = material.GetFloat(START_WIDTH);
         width = material.GetFloat(WIDTH);
@@ -75,7 +75,7 @@ public class TapCircle : Component, ICustomDraw
     public void Draw(IGraphicsDevice graphics, Matrix3x2 localToScreen)
     {
         if (animationTime <= 0f) return;
-        var phase = ((float)Time.Now - material.GetFloat(START_TIME)) / animationTime;
+        var phase = ((float)World.Time.Now - material.GetFloat(START_TIME)) / animationTime;
         var front = startWidth + phase;
         var outer = Math.Min(front, 1f);
         var inner = Math.Max(front - width, 0f);

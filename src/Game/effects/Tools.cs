@@ -91,7 +91,7 @@ public static class Tools
         var i = 0f;
         while (true)
         {
-            i = duration > 0f ? i + Time.DeltaTime / duration : 1f;
+            i = duration > 0f ? i + World.Current.Time.DeltaTime / duration : 1f;
             apply(Math.Min(i, 1f));
             if (i >= 1f) yield break;
             yield return null;
@@ -109,7 +109,7 @@ public static class Tools
         var passed = 0f;
         while (passed < duration)
         {
-            passed += Time.DeltaTime;
+            passed += World.Current.Time.DeltaTime;
             apply(Math.Min(passed / duration, 1f));
             yield return null;
         }

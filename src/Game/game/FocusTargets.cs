@@ -27,7 +27,7 @@ public static class FocusTargets
         var manager = GameManager.Exists ? GameManager.Instance : null;
         var viewMask = manager != null && manager.TakesViewPress() ? manager.ViewMask() : 0;
         roots.Clear();
-        Scenes.CollectRoots(roots);
+        World.Current.Scenes.CollectRoots(roots);
         foreach (var root in roots) Visit(root, viewMask, into);
         roots.Clear();
         // The interface above the view first, then the view, then the rest of the interface; each in rows

@@ -164,7 +164,7 @@ public partial class GameController : SingletonComponent<GameController>
         keeper.SetActive(true);
     }
 
-    static SceneObject? Find(string path) => Scenes.Find(path, includeInactive: true);
+    static SceneObject? Find(string path) => World.Current.Scenes.Find(path, includeInactive: true);
 
     /// <summary>Sets a field of the manager to the object at the path, or to the object's component of the field's type.</summary>
     static void Assign(GameManager manager, string field, string path)

@@ -13,6 +13,6 @@ public static class GameHost
         UiEvents.Install();
         GestureDispatcher.Install();
         GameScenes.Register();
-        Scenes.LoadNow(HomeScene.Name);
+        World.Current.Scenes.LoadNow(HomeScene.Name);
     }
 }

@@ -49,14 +49,14 @@ public partial class GameManager
     static SceneObject? OpenOverlay()
     {
         foreach (var name in OverlayRoots)
-            if (Scenes.Find(name) is { } root) return root;
+            if (World.Current.Scenes.Find(name) is { } root) return root;
         return null;
     }
 
     /// <summary>The dialog drawn last of those open.</summary>
     static SceneObject? TopDialog()
     {
-        var canvas = Scenes.Find(DIALOG_CANVAS);
+        var canvas = World.Current.Scenes.Find(DIALOG_CANVAS);
         for (var i = (canvas?.ChildCount ?? 0) - 1; i >= 0; i--)
         {
             var dialog = canvas!.GetChild(i);

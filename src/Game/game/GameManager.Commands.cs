@@ -115,7 +115,7 @@ public partial class GameManager
         pushForButtonAction = false;
         readyCurtainFlag = false;
         selectButtonIndexForPopup = request;
-        Time.TimeScale = 1f;
+        World.Time.TimeScale = 1f;
         CloseAllAdView();
     }
 
@@ -269,7 +269,7 @@ public partial class GameManager
 
     public void RefreshEndingButtonImages()
     {
-        var image = Scenes.Find(COMMON_ENDING_BUTTON, includeInactive: true)?.GetComponent<Image>();
+        var image = World.Scenes.Find(COMMON_ENDING_BUTTON, includeInactive: true)?.GetComponent<Image>();
         if (image == null || !StoredSettings.GetFlag(SettingKeys.CLEARED) || image.sprite?.Name == COMMON_ENDING_SPRITE) return;
         if (AppResources.LoadTexture(SPRITES_FOLDER + COMMON_ENDING_SPRITE) is { } texture)
             image.sprite = WholeSprite(texture, LowerLeftPivot);
@@ -283,7 +283,7 @@ public partial class GameManager
         pushForButtonAction = false;
         readyCurtainFlag = false;
         selectButtonIndexForPopup = INDEX_FOR_VIEW_SELECT_BUTTON4;
-        Time.TimeScale = 1f;
+        World.Time.TimeScale = 1f;
         timeForStart = START_CURTAIN_AFTER_COMMAND;
     }
 

@@ -190,7 +190,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         if (DebugMode || Define.adTestMode) DisableInterstitial();
         mainCamera = Camera.Main;
         StableAspect();
-        curtain = Scenes.Find(CURTAIN_PATH, includeInactive: true)?.GetComponent<AnimationPlayer>();
+        curtain = World.Scenes.Find(CURTAIN_PATH, includeInactive: true)?.GetComponent<AnimationPlayer>();
         if (topView != null)
         {
             topView.SetActive(true);
@@ -259,7 +259,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     {
         // A desktop window can be resized at any time; the fitting follows it.
         if (Camera.ScreenSize != fittedScreen) StableAspect();
-        var dt = Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         if (readyCurtainFlag && timeForStart <= CURTAIN_GATE)
         {
             timeForStart -= dt * CURTAIN_GATE;
@@ -345,7 +345,7 @@ public partial class GameManager : SingletonComponent<GameManager>
                 SwitchMusic(BGM_MAIN);
                 break;
             case INDEX_FOR_VIEW_SELECT_BUTTON3:
-                Scenes.Load(HOME_SCENE);
+                World.Scenes.Load(HOME_SCENE);
                 break;
             case INDEX_FOR_VIEW_SELECT_BUTTON4:
                 restrictTouchFlag = true;

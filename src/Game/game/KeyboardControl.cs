@@ -46,8 +46,8 @@ public sealed class KeyboardControl : Component
 
     protected override void OnStart()
     {
-        ring = Scenes.Find(FocusRing.CANVAS + "/" + FocusRing.FOCUS, includeInactive: true);
-        outlines = Scenes.Find(FocusRing.CANVAS + "/" + FocusRing.OUTLINES, includeInactive: true);
+        ring = World.Scenes.Find(FocusRing.CANVAS + "/" + FocusRing.FOCUS, includeInactive: true);
+        outlines = World.Scenes.Find(FocusRing.CANVAS + "/" + FocusRing.OUTLINES, includeInactive: true);
     }
 
     void Translate(InputFrame frame)
@@ -84,8 +84,8 @@ public sealed class KeyboardControl : Component
                 break;
             case Key.PageUp: ItemBar()?.PageBy(-SlotKeys.Length); break;
             case Key.PageDown: ItemBar()?.PageBy(SlotKeys.Length); break;
-            case Key.H: Tap(frame, Scenes.Find(HINT_BUTTON)); break;
-            case Key.M: Tap(frame, Scenes.Find(MENU_BUTTON)); break;
+            case Key.H: Tap(frame, World.Scenes.Find(HINT_BUTTON)); break;
+            case Key.M: Tap(frame, World.Scenes.Find(MENU_BUTTON)); break;
             case Key.R: SelfVoicing.Repeat(); break;
             default:
                 var slot = Array.IndexOf(SlotKeys, key);
@@ -98,7 +98,7 @@ public sealed class KeyboardControl : Component
         }
     }
 
-    static PageScrollRect? ItemBar() => Scenes.Find(ITEM_BAR)?.GetComponent<PageScrollRect>();
+    static PageScrollRect? ItemBar() => World.Current.Scenes.Find(ITEM_BAR)?.GetComponent<PageScrollRect>();
 
     /// <summary>A press and its release at the centre of an active node's rectangle.</summary>
     static void Tap(InputFrame frame, SceneObject? node)
@@ -138,7 +138,7 @@ public sealed class KeyboardControl : Component
             return;
         }
         var game = GameManager.Instance;
-        if (Scenes.Find(STORY_PANEL) is { } story) Tap(frame, story);
+        if (World.Scenes.Find(STORY_PANEL) is { } story) Tap(frame, story);
         else if (game?.MessageArea is { ActiveInHierarchy: true }) Tap(frame, game.CloseButton);
         else focused = targets.Count > 0 ? targets[0].Node : null;
     }
@@ -174,7 +174,7 @@ public sealed class KeyboardControl : Component
 
     void ShowReveal()
     {
-        spaceHeld = Input.GetKey(Key.Space) ? spaceHeld + Time.UnscaledDeltaTime : 0f;
+        spaceHeld = Input.GetKey(Key.Space) ? spaceHeld + World.Time.UnscaledDeltaTime : 0f;
         var reveal = spaceHeld >= RevealDelay || Input.GetKey(Key.Reveal);
         if (outlines == null || (!reveal && !revealing)) return;
         revealing = reveal;

@@ -15,14 +15,14 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
         get
         {
             if (instance != null && !instance.IsDestroyed) return instance;
-            instance = Scenes.FindComponent<T>();
+            instance = World.Current.Scenes.FindComponent<T>();
             if (instance == null) Log.Error($"{typeof(T).Name}: no scene object carries a {typeof(T).Name}.");
             return instance;
         }
     }
 
     /// <summary>True when an instance exists, without the error line.</summary>
-    public static bool Exists => (instance != null && !instance.IsDestroyed) || Scenes.FindComponent<T>() != null;
+    public static bool Exists => (instance != null && !instance.IsDestroyed) || World.Current.Scenes.FindComponent<T>() != null;
 
     protected override void OnCreate()
     {

@@ -23,18 +23,18 @@ public sealed class SoundCaptionLine : Component
     public static void ShowFor(string soundName)
     {
         if (!On || SoundCaptions.Of(soundName) is not { } caption) return;
-        if (Scenes.Find(PATH, includeInactive: true)?.GetComponent<SoundCaptionLine>() is { } line) line.Show(caption);
+        if (World.Current.Scenes.Find(PATH, includeInactive: true)?.GetComponent<SoundCaptionLine>() is { } line) line.Show(caption);
     }
 
     public void Show(Caption caption)
     {
         SceneObject.Find(TEXT)?.GetComponent<LocalizedText>()?.Set(caption);
-        hideAt = Time.RealNow + SHOW_SECONDS;
+        hideAt = World.Time.RealNow + SHOW_SECONDS;
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
     }
 
     protected override void OnUpdate()
     {
-        if (Time.RealNow >= hideAt) SceneObject.SetActive(false);
+        if (World.Time.RealNow >= hideAt) SceneObject.SetActive(false);
     }
 }

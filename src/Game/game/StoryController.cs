@@ -70,7 +70,7 @@ public partial class StoryController : Component
         // The player's pace, read per line so a change in the settings applies to the next line.
         intervalForCharacterDisplay = PlayerSettings.CharacterInterval;
         timeUntilDisplay = currentText.Length * intervalForCharacterDisplay;
-        timeElapsed = Time.Now;
+        timeElapsed = World.Time.Now;
         lastUpdateCharacter = -1;
     }
 
@@ -89,7 +89,7 @@ public partial class StoryController : Component
     {
         if (readyFlag)
         {
-            if (timeForStart <= START_GATE) timeForStart -= START_GATE * Time.DeltaTime;
+            if (timeForStart <= START_GATE) timeForStart -= START_GATE * World.Time.DeltaTime;
             if (timeForStart <= 0)
             {
                 readyFlag = false;
@@ -129,7 +129,7 @@ public partial class StoryController : Component
         }
 
         if (!messageFlow) return;
-        var shown = TypedCharacters(Time.Now, timeElapsed, timeUntilDisplay, currentText.Length);
+        var shown = TypedCharacters(World.Time.Now, timeElapsed, timeUntilDisplay, currentText.Length);
         if (shown != lastUpdateCharacter)
         {
             ShowPage(shown);

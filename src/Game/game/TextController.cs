@@ -25,14 +25,14 @@ public class TextController : Component
         // The player's pace, read per line so a change in the settings applies to the next line.
         intervalForCharacterDisplay = PlayerSettings.CharacterInterval;
         timeUntilDisplay = currentText.Length * intervalForCharacterDisplay;
-        timeElapsed = Time.Now;
+        timeElapsed = World.Time.Now;
         lastUpdateCharacter = -1;
     }
 
     protected override void OnUpdate()
     {
         if (currentLine < scenarios.Length && StoryController.TappedThisFrame()) SetNextLine();
-        var shown = StoryController.TypedCharacters(Time.Now, timeElapsed, timeUntilDisplay, currentText.Length);
+        var shown = StoryController.TypedCharacters(World.Time.Now, timeElapsed, timeUntilDisplay, currentText.Length);
         if (shown == lastUpdateCharacter) return;
         if (uiText != null) uiText.text = currentText[..shown];
         lastUpdateCharacter = shown;

@@ -133,8 +133,8 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         var before = PlayerSettings.EffectsVolume;
         PlayerSettings.SetEffectsVolume(percent);
         // The sample lets the player hear the new level; not for every pixel of a drag.
-        if (percent == before || percent == 0 || Time.RealNow - lastSample < SAMPLE_INTERVAL) return;
-        lastSample = Time.RealNow;
+        if (percent == before || percent == 0 || World.Time.RealNow - lastSample < SAMPLE_INTERVAL) return;
+        lastSample = World.Time.RealNow;
         SeManager.Instance.PlayImmediately(SE_SAMPLE);
     }
 

@@ -49,7 +49,7 @@ public abstract class GimmickController : Component
     protected void RunUnlockCountdown()
     {
         if (!clear || spaceTime > spaceLimitTime) return;
-        spaceTime -= spaceLimitTime * Time.DeltaTime;
+        spaceTime -= spaceLimitTime * World.Time.DeltaTime;
         if (spaceTime > spaceLimitTime * COUNTDOWN_TOLERANCE) return;
         spaceTime = idleTime;
         OnUnlock();

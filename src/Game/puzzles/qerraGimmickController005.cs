@@ -57,13 +57,13 @@ public sealed class qerraGimmickController005 : Component
             return;
         }
         if (buttonImage.color != BlinkColour) buttonImage.color = BlinkColour;
-        timeElapsed += Time.DeltaTime;
+        timeElapsed += World.Time.DeltaTime;
         if (timeElapsed >= timeOut)
         {
             buttonImage.Enabled = !buttonImage.Enabled;
             timeElapsed = 0;
         }
-        allTimeElapsed += Time.DeltaTime;
+        allTimeElapsed += World.Time.DeltaTime;
         if (allTimeElapsed >= allTimeOut)
         {
             allTimeElapsed = 0;

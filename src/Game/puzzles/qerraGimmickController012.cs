@@ -121,7 +121,7 @@ public sealed class qerraGimmickController012 : GimmickController
         {
             var target = currentSpaceImage.Transform.LocalPosition;
             var now = touchImage.Transform.LocalPosition;
-            if (now != target) touchImage.Transform.LocalPosition = MoveTowards(now, target, speed * Time.DeltaTime);
+            if (now != target) touchImage.Transform.LocalPosition = MoveTowards(now, target, speed * World.Time.DeltaTime);
             if (touchImage.Transform.LocalPosition == target)
             {
                 currentSpaceImage.Transform.LocalPosition = savedTouchImagePosition;

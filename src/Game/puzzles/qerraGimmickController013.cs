@@ -106,7 +106,7 @@ public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
             anyMoving = true;
             var slider = buttonList[i].Transform;
             var target = moveToPositionList[i];
-            if (slider.Position != target) slider.Position = qerraGimmickController012.MoveTowards(slider.Position, target, speed * Time.DeltaTime);
+            if (slider.Position != target) slider.Position = qerraGimmickController012.MoveTowards(slider.Position, target, speed * World.Time.DeltaTime);
             if (slider.Position != target) continue;
             moveAnimationList[i] = false;
             // Once solved, a later arrival neither stores the notches again nor restarts the report.

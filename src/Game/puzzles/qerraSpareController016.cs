@@ -45,7 +45,7 @@ public sealed class qerraSpareController016 : Component
 
     protected override void OnUpdate()
     {
-        var dt = Time.DeltaTime;
+        var dt = World.Time.DeltaTime;
         if (counterFirst < firstNumber && RunDown(ref spaceTime1, spaceLimitTime1, dt))
         {
             ResetAnimation1();

@@ -32,7 +32,7 @@ public static class GameScene
         keeper?.AddComponent<BackgroundManager>();
         keeper?.AddComponent<KeyboardControl>();
         Find(FADE_OVERLAY)?.AddComponent<FadeController>();
-        if (Scenes.FindComponent<BgmManager>(includeInactive: true) == null) new SceneObject(MUSIC_OBJECT).AddComponent<BgmManager>();
+        if (World.Current.Scenes.FindComponent<BgmManager>(includeInactive: true) == null) new SceneObject(MUSIC_OBJECT).AddComponent<BgmManager>();
 
         var storyNode = Find(STORY_TEXT);
         if (storyNode != null)
@@ -52,7 +52,7 @@ public static class GameScene
         ScreensSetup.Apply(controller);
     }
 
-    static SceneObject? Find(string path) => Scenes.Find(path, includeInactive: true);
+    static SceneObject? Find(string path) => World.Current.Scenes.Find(path, includeInactive: true);
 
     /// <summary>The bar pages by whole slots, and each slot selects its item.</summary>
     static void MakeItemBar()

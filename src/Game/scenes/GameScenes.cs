@@ -7,7 +7,7 @@ public static class GameScenes
 {
     public static void Register()
     {
-        Scenes.Register(HomeScene.Name, HomeScene.Build);
-        Scenes.Register(GameScene.Name, GameScene.Build);
+        World.Current.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        World.Current.Scenes.Register(GameScene.Name, GameScene.Build);
     }
 }

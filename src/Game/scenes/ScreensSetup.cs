@@ -62,7 +62,7 @@ public static class ScreensSetup
 
     static SceneObject? Require(string path)
     {
-        var node = Scenes.Find(path, includeInactive: true);
+        var node = World.Current.Scenes.Find(path, includeInactive: true);
         if (node == null) Log.Warning($"ScreensSetup: the scene has no {path}.");
         return node;
     }

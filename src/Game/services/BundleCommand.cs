@@ -95,7 +95,7 @@ public static class BundleCommand
                     break;
             }
 
-            while (!finished && TaskRunner.RunningCount > 0)
+            while (!finished && World.Current.Tasks.RunningCount > 0)
             {
                 Thread.Sleep(10);
                 World.Current.Step();

@@ -71,7 +71,7 @@ public sealed class GalleryTour
     /// <summary>Called at the end of every frame, after it has been drawn.</summary>
     public void Tick()
     {
-        while (running.Count > 0 && Time.RealNow >= resumeAt)
+        while (running.Count > 0 && World.Current.Time.RealNow >= resumeAt)
         {
             var top = running.Peek();
             bool more;
@@ -87,7 +87,7 @@ public sealed class GalleryTour
             switch (top.Current)
             {
                 case IEnumerator nested: running.Push(nested); break;
-                case float seconds: resumeAt = Time.RealNow + seconds; return;
+                case float seconds: resumeAt = World.Current.Time.RealNow + seconds; return;
                 default: return;
             }
         }
@@ -99,7 +99,7 @@ public sealed class GalleryTour
 
     IEnumerator Tour()
     {
-        while (!(Scenes.Active.Name == GameScene.Name && GameManager.Exists && GameManager.Instance?.topView is { ActiveSelf: true }))
+        while (!(World.Current.Scenes.Active.Name == GameScene.Name && GameManager.Exists && GameManager.Instance?.topView is { ActiveSelf: true }))
             yield return 0f;
         Unmatched = UnmatchedPrefixes();
         if (Unmatched.Count > 0) yield break;
@@ -419,7 +419,7 @@ public sealed class GalleryTour
     IEnumerator StoryPages(string storyId)
     {
         where = storyId;
-        var story = Scenes.Find(STORY_TEXT, includeInactive: true)?.GetComponent<StoryController>();
+        var story = World.Current.Scenes.Find(STORY_TEXT, includeInactive: true)?.GetComponent<StoryController>();
         if (story == null) { Note("no story window"); yield break; }
         if (!options.WantsAny(storyId))
         {

@@ -18,7 +18,7 @@ public static class TextFit
     {
         var found = new List<string>();
         var roots = new List<SceneObject>();
-        Scenes.CollectRoots(roots);
+        World.Current.Scenes.CollectRoots(roots);
         var labels = new List<TextLabel>();
         foreach (var root in roots)
             if (root.ActiveSelf) root.CollectComponents(labels, includeInactive: false);

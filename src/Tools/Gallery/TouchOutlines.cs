@@ -28,7 +28,7 @@ public sealed class TouchOutlines : Component, ICustomDraw
         if (Camera.Main is not { } camera) return;
         var worldToScreen = camera.WorldToScreen;
         roots.Clear();
-        Scenes.CollectRoots(roots);
+        World.Scenes.CollectRoots(roots);
         foreach (var root in roots) Visit(graphics, root, worldToScreen, false);
         roots.Clear();
     }

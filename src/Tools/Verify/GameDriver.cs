@@ -56,9 +56,9 @@ sealed class GameDriver : IDisposable
         UiEvents.Install();
         GestureDispatcher.Install();
         GameScenes.Register();
-        Scenes.LoadNow(HomeScene.Name);
-        for (var i = 0; i < 2000 && Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
-        if (Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("The game scene did not open.");
+        World.Current.Scenes.LoadNow(HomeScene.Name);
+        for (var i = 0; i < 2000 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
+        if (World.Current.Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("The game scene did not open.");
         Frames(3);
     }
 
@@ -90,9 +90,9 @@ sealed class GameDriver : IDisposable
     /// <summary>Lets time pass in the longest frames the engine takes, where nothing moves that would mind (a touch guard running out).</summary>
     public void Wait(float seconds)
     {
-        for (var left = seconds; left > 1e-4f; left -= Time.MaxFrameTime)
+        for (var left = seconds; left > 1e-4f; left -= Clock.MaxFrameTime)
         {
-            var dt = MathF.Min(left, Time.MaxFrameTime);
+            var dt = MathF.Min(left, Clock.MaxFrameTime);
             Recorder?.Passed(dt);
             World.Current.Step(dt);
         }
@@ -103,7 +103,7 @@ sealed class GameDriver : IDisposable
     {
         Seconds(minimum);
         var t = minimum;
-        for (; t < limit && (TaskRunner.RunningCount > idleTasks || Tween.RunningCount > 0); t += step) Frames(1);
+        for (; t < limit && (World.Current.Tasks.RunningCount > idleTasks || Tween.RunningCount > 0); t += step) Frames(1);
     }
 
     // ---- input ----------------------------------------------------------------------------------
@@ -153,7 +153,7 @@ sealed class GameDriver : IDisposable
     public static Vector2 CentreOf(BoxCollider2D box) =>
         box.size == Vector2.Zero && box.radius <= 0 ? CentreOf(box.SceneObject) : box.Transform.TransformPoint(box.offset);
 
-    public static SceneObject? Find(string path) => Scenes.Find(path);
+    public static SceneObject? Find(string path) => World.Current.Scenes.Find(path);
 
     public static bool Shown(SceneObject? node) => node is { ActiveInHierarchy: true };
 
@@ -161,7 +161,7 @@ sealed class GameDriver : IDisposable
 
     public static SceneObject? Slot(int index)
     {
-        var content = Scenes.Find(SlotsPath);
+        var content = World.Current.Scenes.Find(SlotsPath);
         return content != null && index < content.ChildCount ? content.GetChild(index) : null;
     }
 
@@ -176,7 +176,7 @@ sealed class GameDriver : IDisposable
             var newItem = top.popupType == 1 && Shown(gm.popupDialog1) && Shown(gm.popupDialog1!.Find(FrameNew));
             if (top.popupType is not (0 or 4) && !newItem) return;
             if (gm.MessageArea!.FindChild("Text")?.GetComponent<TextLabel>()?.text is { Length: > 0 } line) shownLines.Add(line);
-            if (Scenes.Find(CloseButtonPath) is not { } close) return;
+            if (World.Current.Scenes.Find(CloseButtonPath) is not { } close) return;
             TapNode(close);
             Frames(1);
             if (!Shown(gm.MessageArea)) Wait(TouchGuard);
@@ -210,19 +210,19 @@ sealed class GameDriver : IDisposable
     /// <summary>A new game from the top view: the start command, the opening story skipped, its messages read.</summary>
     public void StartNewGame()
     {
-        TapNode(Scenes.Find(StartButton) ?? throw new InvalidOperationException($"No {StartButton}."));
-        for (var i = 0; i < 600 && Scenes.Find(StoryPath) == null; i++) Frames(1);
+        TapNode(World.Current.Scenes.Find(StartButton) ?? throw new InvalidOperationException($"No {StartButton}."));
+        for (var i = 0; i < 600 && World.Current.Scenes.Find(StoryPath) == null; i++) Frames(1);
         Seconds(2f);
-        if (Scenes.Find(StorySkip) is { } skip) TapNode(skip);
+        if (World.Current.Scenes.Find(StorySkip) is { } skip) TapNode(skip);
         Seconds(1.2f);
-        for (var i = 0; i < 40 && Scenes.Find(StoryPath) != null; i++) { TapWorld(Vector2.Zero); Seconds(0.1f); }
+        for (var i = 0; i < 40 && World.Current.Scenes.Find(StoryPath) != null; i++) { TapWorld(Vector2.Zero); Seconds(0.1f); }
         DismissMessages();
         // Blinking marks are endless tasks and never counted; any other task still running once a new game has
         // settled runs for the whole game, so the idle count below leaves it out of every later settling.
         Settle(0.1f, 2f);
         hints = new List<HintItem>(Gm.saveData!.hintDatas);
         Seconds(2f);
-        idleTasks = TaskRunner.RunningCount;
+        idleTasks = World.Current.Tasks.RunningCount;
         Gm.AutoSave = false;
     }
 
@@ -232,10 +232,10 @@ sealed class GameDriver : IDisposable
     /// </summary>
     public void Reopen()
     {
-        Scenes.LoadNow(HomeScene.Name);
-        for (var i = 0; i < 2000 && Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
+        World.Current.Scenes.LoadNow(HomeScene.Name);
+        for (var i = 0; i < 2000 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
         Frames(3);
-        if (Scenes.Find(ContinueButton) is { } button) TapNode(button);
+        if (World.Current.Scenes.Find(ContinueButton) is { } button) TapNode(button);
         for (var i = 0; i < 100 && Shown(Gm.topView); i++) Frames(1);
         Seconds(1.5f);
         DismissMessages();
@@ -379,10 +379,10 @@ sealed class GameDriver : IDisposable
         if (!puzzle)
             foreach (var item in gm.saveData!.itemDatas)
                 if (item.keyCount > 0) inputs.Add(new Step(StepKind.Slot, item.keyId));
-        if (Scenes.Find(CloseButtonPath) != null && Shown(gm.MessageArea)) inputs.Add(new Step(StepKind.Close, ""));
+        if (World.Current.Scenes.Find(CloseButtonPath) != null && Shown(gm.MessageArea)) inputs.Add(new Step(StepKind.Close, ""));
         if (!Shown(gm.MessageArea))
             foreach (var name in MoveButtons)
-                if (Scenes.Find(MoveButtonsPath + name) != null) inputs.Add(new Step(StepKind.Button, name));
+                if (World.Current.Scenes.Find(MoveButtonsPath + name) != null) inputs.Add(new Step(StepKind.Button, name));
         return inputs;
     }
 
@@ -395,7 +395,7 @@ sealed class GameDriver : IDisposable
         switch (step.Kind)
         {
             case StepKind.Tap:
-                if (Scenes.Find(step.Target)?.GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box) return false;
+                if (World.Current.Scenes.Find(step.Target)?.GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box) return false;
                 TapWorld(CentreOf(box));
                 break;
             case StepKind.Slot:
@@ -405,11 +405,11 @@ sealed class GameDriver : IDisposable
                 TapNode(slot);
                 break;
             case StepKind.Close:
-                if (Scenes.Find(CloseButtonPath) is not { } close) return false;
+                if (World.Current.Scenes.Find(CloseButtonPath) is not { } close) return false;
                 TapNode(close);
                 break;
             case StepKind.Button:
-                if (Scenes.Find(MoveButtonsPath + step.Target) is not { } button) return false;
+                if (World.Current.Scenes.Find(MoveButtonsPath + step.Target) is not { } button) return false;
                 TapNode(button);
                 break;
             case StepKind.Solve:
@@ -433,7 +433,7 @@ sealed class GameDriver : IDisposable
     /// <summary>Drags the item bar until the slot lies inside its viewport.</summary>
     void ShowSlot(SceneObject slot)
     {
-        if (Scenes.Find(SlotsPath)?.Parent is not { } viewport) return;
+        if (World.Current.Scenes.Find(SlotsPath)?.Parent is not { } viewport) return;
         Span<Vector2> corners = stackalloc Vector2[4];
         for (var i = 0; i < 4; i++)
         {
@@ -453,7 +453,7 @@ sealed class GameDriver : IDisposable
     public List<string> TouchPointsUnder(string colliderPath)
     {
         var list = new List<string>();
-        if (Scenes.Find(colliderPath)?.GetComponent<BoxCollider2D>() is not { } tapped || Front().View is not { } view) return list;
+        if (World.Current.Scenes.Find(colliderPath)?.GetComponent<BoxCollider2D>() is not { } tapped || Front().View is not { } view) return list;
         var point = CentreOf(tapped);
         foreach (var box in view.GetComponentsInChildren<BoxCollider2D>(includeInactive: true))
         {
@@ -475,7 +475,7 @@ sealed class GameDriver : IDisposable
     public static List<(string Id, List<EventItem> Entries)> HitTouchPoints(string colliderPath)
     {
         var list = new List<(string, List<EventItem>)>();
-        if (Scenes.Find(colliderPath)?.GetComponent<BoxCollider2D>() is not { } tapped) return list;
+        if (World.Current.Scenes.Find(colliderPath)?.GetComponent<BoxCollider2D>() is not { } tapped) return list;
         var (_, mask) = Front();
         var buffer = new BoxCollider2D?[8];
         var n = HitTest.OverlapPoint(CentreOf(tapped), buffer, mask);
@@ -511,8 +511,8 @@ sealed class GameDriver : IDisposable
 
     /// <summary>The closing story runs: the ending has been reached.</summary>
     public static bool AtEnding() =>
-        Scenes.Find(EndingPath) != null
-        || (Scenes.Find(StoryPath) != null && Scenes.Find(StoryPath + "/Container/StoryItems/Text")?.GetComponent<StoryController>()?.storyId == "story002");
+        World.Current.Scenes.Find(EndingPath) != null
+        || (World.Current.Scenes.Find(StoryPath) != null && World.Current.Scenes.Find(StoryPath + "/Container/StoryItems/Text")?.GetComponent<StoryController>()?.storyId == "story002");
 
     const string EndingPath = "WindowCanvas/PopupDialogEnding";
 

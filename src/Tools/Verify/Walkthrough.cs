@@ -150,9 +150,9 @@ static class Walkthrough
             if (!GameDriver.AtEnding()) return (null, "the last move did not start the ending.");
             recorder.Line($"wait-until-active {StoryPath} 15");
             driver.Seconds(2f);
-            if (Scenes.Find(StoryPath + "/Container/SkipButton") is { } skip) driver.TapNode(skip);
+            if (World.Current.Scenes.Find(StoryPath + "/Container/SkipButton") is { } skip) driver.TapNode(skip);
             driver.Seconds(1f);
-            if (Scenes.Find(EndingPath) == null) return (null, "the ending window did not open after the closing story.");
+            if (World.Current.Scenes.Find(EndingPath) == null) return (null, "the ending window did not open after the closing story.");
             recorder.Flush();
             recorder.Line($"expect-inactive {StoryPath}");
             recorder.Line($"expect-active {EndingPath}");

@@ -80,11 +80,11 @@ public class LifecycleTests : EngineTest
         public readonly List<double> Ticks = new();
         public IEnumerator Routine()
         {
-            Ticks.Add(Time.Now);
+            Ticks.Add(World.Time.Now);
             yield return Wait.Seconds(0.5f);
-            Ticks.Add(Time.Now);
+            Ticks.Add(World.Time.Now);
             yield return null;
-            Ticks.Add(Time.Now);
+            Ticks.Add(World.Time.Now);
         }
     }
 
@@ -114,28 +114,28 @@ public class LifecycleTests : EngineTest
         var w = new SceneObject("w").AddComponent<Waiter>();
         var endless = w.StartEndlessTask(Forever());
         w.StartTask(w.Routine());
-        Assert.Equal(1, TaskRunner.RunningCount);
+        Assert.Equal(1, World.Tasks.RunningCount);
         Seconds(1f);
-        Assert.Equal(0, TaskRunner.RunningCount);
+        Assert.Equal(0, World.Tasks.RunningCount);
         Assert.True(endless.IsValid);
         w.StopTask(endless);
         Frames(1);
-        Assert.Equal(0, TaskRunner.RunningCount);
+        Assert.Equal(0, World.Tasks.RunningCount);
     }
 
     [Fact]
     public void SceneLoadReplacesRootsButKeepsPersistentOnes()
     {
-        Scenes.Register("A", scene => { _ = new SceneObject("inA"); });
-        Scenes.Register("B", scene => { _ = new SceneObject("inB"); });
-        Scenes.LoadNow("A");
+        World.Scenes.Register("A", scene => { _ = new SceneObject("inA"); });
+        World.Scenes.Register("B", scene => { _ = new SceneObject("inB"); });
+        World.Scenes.LoadNow("A");
         var keep = new SceneObject("keep");
         SceneObject.DontDestroyOnLoad(keep);
-        Scenes.Load("B");
+        World.Scenes.Load("B");
         Frames(1);
-        Assert.Equal("B", Scenes.Active.Name);
-        Assert.Null(Scenes.Find("inA"));
-        Assert.NotNull(Scenes.Find("inB"));
-        Assert.Same(keep, Scenes.Find("keep"));
+        Assert.Equal("B", World.Scenes.Active.Name);
+        Assert.Null(World.Scenes.Find("inA"));
+        Assert.NotNull(World.Scenes.Find("inB"));
+        Assert.Same(keep, World.Scenes.Find("keep"));
     }
 }

@@ -26,7 +26,7 @@ public class GestureTests : EngineTest
 
     void Run()
     {
-        while (Platform.HasPendingInput) World.Current.Step();
+        while (Platform.HasPendingInput) World.Step();
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class QueuedPointerTests : EngineTest
     void OneFrame(params PointerEvent[] events)
     {
         Platform.InjectInOneFrame(events);
-        World.Current.Step();
+        World.Step();
     }
 
     public static TheoryData<string, PointerEvent[], string[]> Bursts => new()
@@ -72,9 +72,9 @@ public class QueuedPointerTests : EngineTest
     [Fact]
     public void NothingAimedAtAFormerSceneReachesTheNextOne()
     {
-        Scenes.Register("First", _ => Logged(Rect("leave", Canvas(), 0, 0, 100, 100)).onClick.AddListener(() => Scenes.Load("Second")));
-        Scenes.Register("Second", _ => Logged(Rect("stay", Canvas(), 0, 0, 100, 100)));
-        Scenes.LoadNow("First");
+        World.Scenes.Register("First", _ => Logged(Rect("leave", Canvas(), 0, 0, 100, 100)).onClick.AddListener(() => World.Scenes.Load("Second")));
+        World.Scenes.Register("Second", _ => Logged(Rect("stay", Canvas(), 0, 0, 100, 100)));
+        World.Scenes.LoadNow("First");
         GestureDispatcher.Install();
         GestureDispatcher.Register(new GestureLog(log));
 
@@ -82,7 +82,7 @@ public class QueuedPointerTests : EngineTest
         Platform.Down(0, 0);
         Platform.Up(0, 0);
         OneFrame(At(PointerPhase.Down, 0, 0), At(PointerPhase.Up, 0, 0), At(PointerPhase.Down, 0, 0), At(PointerPhase.Up, 0, 0), At(PointerPhase.Down, 0, 0));
-        Assert.Equal("Second", Scenes.Active.Name);
+        Assert.Equal("Second", World.Scenes.Active.Name);
         Assert.Equal(new[] { "down leave", "gesture down", "click leave", "gesture up" }, log);
         Assert.False(Platform.HasPendingInput);
         log.Clear();

@@ -10,7 +10,7 @@ public class DrawingTests : EngineTest
 
     public DrawingTests()
     {
-        World.Current.Start(recording);
+        World.Start(recording);
         Renderer.Install();
         Renderer.Install(); // a second install must not draw twice
     }
@@ -95,7 +95,7 @@ public class DrawingTests : EngineTest
         var errors = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
         Log.AddSink(sink);
-        World.Current.RethrowComponentExceptions = false;
+        World.RethrowComponentExceptions = false;
         try { Frames(1); }
         finally { Log.RemoveSink(sink); }
 

@@ -107,8 +107,7 @@ public class KeptFrameTests : EngineTest
     public void ADeviceThatCannotKeepAFrameGetsEveryFrame()
     {
         var recording = new RecordingPlatform();
-        World.Begin();
-        World.Current.Start(recording);
+        BeginAnotherWorld(recording);
         Renderer.Install();
         Build.Camera();
         Build.Image(Build.Canvas("ui"), "panel", Color.Gray, Vector2.Zero, new(100, 100));

@@ -336,7 +336,7 @@ public class TweenTests : EngineTest
     [Fact]
     public void ThrowingCallbackIsLoggedAndTheOtherTweensGoOn()
     {
-        World.Current.RethrowComponentExceptions = false;
+        World.RethrowComponentExceptions = false;
         var errors = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
         Log.AddSink(sink);
@@ -366,12 +366,11 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
-    public void ResetDropsTweensAndReinstallsOnNextUse()
+    public void AnEndedWorldsTweensAreGoneAndTheNextWorldsRun()
     {
         var obj = Obj();
         Tween.Move(obj, Vector3.One);
-        World.Begin();
-        World.Current.Start(new Headless.HeadlessPlatform());
+        BeginAnotherWorld(new Headless.HeadlessPlatform());
         Assert.Equal(0, Tween.RunningCount);
         var fresh = Obj();
         Tween.Move(fresh, new Vector3(2, 0, 0), 0.5f);

@@ -233,7 +233,7 @@ public class InterfaceEventTests : EngineTest
     [Fact]
     public void AThrowingListenerIsLoggedAndTheOthersStillRun()
     {
-        World.Current.RethrowComponentExceptions = false;
+        World.RethrowComponentExceptions = false;
         var errors = new List<string>();
         Log.Sink sink = (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
         Log.AddSink(sink);

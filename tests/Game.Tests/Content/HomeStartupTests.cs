@@ -10,18 +10,18 @@ public class HomeStartupTests : GameTest
     [Fact]
     public void FirstRunRecordsSettingsLoadsAllBundlesAndOpensTheGameOneSecondLater()
     {
-        Scenes.LoadNow(HomeScene.Name);
+        World.Scenes.LoadNow(HomeScene.Name);
         Frames(1);
 
         Assert.Equal(8, Bundle.AllLoaded.Count);
         Assert.True(StoredSettings.GetFlag("V1.0.0"));
         Assert.Equal(0, StoredSettings.GetInt("CFIAS"));
         Assert.True(HomeManager.needTutorial);
-        Assert.True(Scenes.Find("Canvas/LoadingImage") != null);
+        Assert.True(World.Scenes.Find("Canvas/LoadingImage") != null);
         Seconds(0.9f);
-        Assert.Equal("Home", Scenes.Active.Name);
+        Assert.Equal("Home", World.Scenes.Active.Name);
         Seconds(0.2f);
-        Assert.Equal("Game", Scenes.Active.Name);
+        Assert.Equal("Game", World.Scenes.Active.Name);
         Assert.StartsWith("file://" + Device.StreamingAssetsPath + "/Android/", AssetBundleManager.AssetBundleDirectoryURL);
     }
 
@@ -32,7 +32,7 @@ public class HomeStartupTests : GameTest
         StoredSettings.SetInt("CFIAS", 7);
         StoredSettings.SetFlag("qerraPLY", true);
 
-        Scenes.LoadNow(HomeScene.Name);
+        World.Scenes.LoadNow(HomeScene.Name);
 
         Assert.Equal(7, StoredSettings.GetInt("CFIAS"));
         Assert.False(HomeManager.needTutorial);
@@ -41,19 +41,19 @@ public class HomeStartupTests : GameTest
     [Fact]
     public void ReturningFromTheGameReloadsEverythingOnce()
     {
-        Scenes.LoadNow(HomeScene.Name);
+        World.Scenes.LoadNow(HomeScene.Name);
         Seconds(1.2f);
         var first = Bundle.AllLoaded.ToArray();
-        Assert.Equal("Game", Scenes.Active.Name);
+        Assert.Equal("Game", World.Scenes.Active.Name);
 
-        Scenes.Load(HomeScene.Name);
+        World.Scenes.Load(HomeScene.Name);
         Frames(2);
 
         Assert.Equal(1, CountLogged("Has initialized."));
         Assert.All(first, b => Assert.True(b.IsUnloaded));
         Assert.Equal(8, Bundle.AllLoaded.Count);
         Seconds(1.2f);
-        Assert.Equal("Game", Scenes.Active.Name);
+        Assert.Equal("Game", World.Scenes.Active.Name);
     }
 }
 
@@ -73,7 +73,7 @@ public sealed class MissingBundleTests : GameTest
         Console.SetError(error);
         try
         {
-            Scenes.LoadNow(HomeScene.Name);
+            World.Scenes.LoadNow(HomeScene.Name);
             Seconds(2f);
         }
         finally { Console.SetError(stderr); }
@@ -81,8 +81,8 @@ public sealed class MissingBundleTests : GameTest
         Assert.Equal(1, CountLogged("Failed to load AssetBundle!"));
         Assert.Contains("ab_qerra_room", error.ToString());
         Assert.Empty(Bundle.AllLoaded);
-        Assert.Equal("Home", Scenes.Active.Name);
-        Assert.Null(Scenes.Find("Canvas/LoadingImage"));
+        Assert.Equal("Home", World.Scenes.Active.Name);
+        Assert.Null(World.Scenes.Find("Canvas/LoadingImage"));
     }
 }
 
@@ -96,7 +96,7 @@ public class CameraFittingTests : GameTest
     public void TallerScreensShowMoreHeightWiderOnesKeepTheDesignHeight(int width, int height, double size)
     {
         Platform.HeadlessGraphics.ScreenSize = new System.Numerics.Vector2(width, height);
-        Scenes.LoadNow(HomeScene.Name);
+        World.Scenes.LoadNow(HomeScene.Name);
         Assert.Equal(size, Camera.Main!.orthographicSize, 3);
     }
 }

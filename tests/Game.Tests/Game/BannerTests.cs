@@ -10,7 +10,7 @@ public class BannerTests : GameSceneTest
     const string Bottom = "UI/AdArea2Banner";
     const string Rectangle = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/RectAdAreaBanner";
 
-    static bool Active(string path) => Scenes.Find(path, includeInactive: true)?.ActiveSelf == true;
+    static bool Active(string path) => World.Current.Scenes.Find(path, includeInactive: true)?.ActiveSelf == true;
 
     static (bool Top, bool Bottom, bool Rectangle) Banners() => (Active(Top), Active(Bottom), Active(Rectangle));
 
@@ -42,6 +42,6 @@ public class BannerTests : GameSceneTest
         TapNode("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Log");
         Assert.Equal((false, false, false), Banners());
         // Without advertising no banner exists at all, not even a hidden one.
-        if (!ads) Assert.Null(Scenes.Find(Top, includeInactive: true));
+        if (!ads) Assert.Null(World.Scenes.Find(Top, includeInactive: true));
     }
 }

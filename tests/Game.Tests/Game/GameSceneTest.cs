@@ -40,19 +40,18 @@ public abstract class GameSceneTest : GameTest
     /// <summary>Opens the title scene and waits until the game scene runs and its manager has started.</summary>
     protected void OpenGame()
     {
-        Scenes.LoadNow(HomeScene.Name);
-        for (var i = 0; i < 600 && Scenes.Active.Name != GameScene.Name; i++) Frames(1);
-        if (Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("the game scene did not open");
+        World.Scenes.LoadNow(HomeScene.Name);
+        for (var i = 0; i < 600 && World.Scenes.Active.Name != GameScene.Name; i++) Frames(1);
+        if (World.Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("the game scene did not open");
         Frames(3);
     }
 
     /// <summary>Ends the process's game and opens it again, with the stored settings read back from disk.</summary>
     protected void Restart()
     {
-        World.Begin();
+        BeginAnotherWorld();
         StoredSettings.Open(DataDir);
         Saver.Initialized = false;
-        World.Current.Start(Platform);
         GameScenes.Register();
         OpenGame();
     }
@@ -132,9 +131,9 @@ public abstract class GameSceneTest : GameTest
     }
 
     protected static SceneObject Node(string path) =>
-        Scenes.Find(path, includeInactive: true) ?? throw new InvalidOperationException($"no scene object at {path}");
+        World.Current.Scenes.Find(path, includeInactive: true) ?? throw new InvalidOperationException($"no scene object at {path}");
 
-    protected static bool Shown(string path) => Scenes.Find(path) != null;
+    protected static bool Shown(string path) => World.Current.Scenes.Find(path) != null;
 
     protected static string Text(string path) => Node(path).GetComponent<TextLabel>()?.text ?? throw new InvalidOperationException($"{path} has no label");
 

@@ -32,7 +32,7 @@ public sealed class SaveFrameTests(ITestOutputHelper output) : GameSceneTest
                 for (var frame = 0; frame < 30; frame++)
                 {
                     var clock = Stopwatch.StartNew();
-                    World.Current.Step();
+                    World.Step();
                     if (saving) saveFrames.Add(clock.Elapsed.TotalMilliseconds);
                     saving = false;
                 }

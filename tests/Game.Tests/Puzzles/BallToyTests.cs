@@ -12,15 +12,15 @@ public class BallToyTests : PuzzleTest
     {
         var releases = new List<(string, double)>();
         var was = balls.ToDictionary(b => b, b => (Active: Ball(b).ActiveSelf, Y: Ball(b).Transform.LocalPosition.Y));
-        var start = Time.Now;
-        for (var i = 0; Time.Now - start < seconds; i++)
+        var start = World.Time.Now;
+        for (var i = 0; World.Time.Now - start < seconds; i++)
         {
-            World.Current.Step(frameTimes[i % frameTimes.Length]);
+            World.Step(frameTimes[i % frameTimes.Length]);
             foreach (var b in balls)
             {
                 var now = (Active: Ball(b).ActiveSelf, Y: Ball(b).Transform.LocalPosition.Y);
                 // A release shows the ball, or puts a falling one back up at the chute.
-                if (now.Active && (!was[b].Active || now.Y > was[b].Y + 1e-4f)) releases.Add((b, Time.Now - start));
+                if (now.Active && (!was[b].Active || now.Y > was[b].Y + 1e-4f)) releases.Add((b, World.Time.Now - start));
                 was[b] = now;
             }
         }

@@ -24,7 +24,7 @@ public class BlinkTests : PuzzleTest
         Press("RRLLRL");
         Assert.Equal(0, SoundsPlayed("se_gimmick"));
         Press("R");
-        var solvedAt = Time.Now;
+        var solvedAt = World.Time.Now;
 
         Assert.True(Manager.GetClearStatus());
         Assert.Equal(1, SoundsPlayed("se_gimmick"));
@@ -50,9 +50,9 @@ public class BlinkTests : PuzzleTest
 
         // Record the image's visibility frame by frame until the blink ends.
         var shown = new List<bool> { Right.Enabled };
-        var start = Time.Now;
-        while (Manager.blinkFlag && Time.Now - start < 2) { World.Current.Step(); shown.Add(Right.Enabled); }
-        var length = Time.Now - start;
+        var start = World.Time.Now;
+        while (Manager.blinkFlag && World.Time.Now - start < 2) { World.Step(); shown.Add(Right.Enabled); }
+        var length = World.Time.Now - start;
         Assert.InRange(length, 0.5 - 1.5 / 60, 0.5 + 1.5 / 60);
         var toggles = shown.Zip(shown.Skip(1), (a, b) => a != b).Count(t => t);
         Assert.InRange(toggles, 5, 7);
@@ -73,7 +73,7 @@ public class BlinkTests : PuzzleTest
         Press("LLLLLLL");
         var changes = new List<double>();
         var last = Right.Enabled;
-        while (Manager.blinkFlag) { World.Current.Step(); if (Right.Enabled != last) { changes.Add(Time.Now); last = Right.Enabled; } }
+        while (Manager.blinkFlag) { World.Step(); if (Right.Enabled != last) { changes.Add(World.Time.Now); last = Right.Enabled; } }
         var gaps = changes.Zip(changes.Skip(1), (a, b) => b - a).ToList();
         Assert.NotEmpty(gaps);
         Assert.All(gaps, g => Assert.InRange(g, 0.07, 0.07 + 1.5 / 60));

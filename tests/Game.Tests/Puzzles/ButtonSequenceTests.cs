@@ -66,7 +66,7 @@ public class ButtonSequenceTests : PuzzleTest
             Assert.True(StoredSettings.HasKey(PuzzleEntries.KeyOf(Number(id))));
             ClickButton(i);
         }
-        var solvedAt = Time.Now;
+        var solvedAt = World.Time.Now;
 
         Assert.Equal(shows, ShownAll());
         Assert.True(Manager.GetClearStatus());

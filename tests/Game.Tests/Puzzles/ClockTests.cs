@@ -40,7 +40,7 @@ public class ClockTests : PuzzleTest
         Assert.Equal(0, SoundsPlayed("se_gimmick"));
 
         Turn("Third", 230);
-        var solvedAt = Time.Now;
+        var solvedAt = World.Time.Now;
 
         Assert.Equal((2f, 4f, 5f), Clock.Positions);
         Assert.True(Clock.GetClearStatus());

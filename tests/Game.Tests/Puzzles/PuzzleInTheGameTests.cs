@@ -88,8 +88,8 @@ public class PuzzleInTheGameTests : GameTest
         Saver.Initialize(FormatType.JSON);
         Saver.Save(data, AppProperty.Define.SAVE_FILE_NAME3);
 
-        Scenes.LoadNow(HomeScene.Name);
-        for (var i = 0; i < 600 && Scenes.Active.Name != GameScene.Name; i++) Frames(1);
+        World.Scenes.LoadNow(HomeScene.Name);
+        for (var i = 0; i < 600 && World.Scenes.Active.Name != GameScene.Name; i++) Frames(1);
         Frames(3);
         TapNode("TopView/Canvas/ContinueButton");
         Seconds(1.2f);
@@ -97,9 +97,9 @@ public class PuzzleInTheGameTests : GameTest
         Seconds(0.35f);
     }
 
-    static SceneObject Node(string path) => Scenes.Find(path, includeInactive: true) ?? throw new InvalidOperationException($"no scene object at {path}");
+    static SceneObject Node(string path) => World.Current.Scenes.Find(path, includeInactive: true) ?? throw new InvalidOperationException($"no scene object at {path}");
 
-    static bool Shown(string path) => Scenes.Find(path) != null;
+    static bool Shown(string path) => World.Current.Scenes.Find(path) != null;
 
     void TapNode(string path, int times = 1)
     {

@@ -23,8 +23,8 @@ public abstract class PuzzleTest : GameTest
         foreach (var name in new[] { "ab_qerra_sprite", "ab_qerra_gimmick", "ab_qerra_spare" })
             if (Bundle.LoadFromFile(Path.Combine(Device.StreamingAssetsPath, "Android", name), out var error) == null)
                 throw new InvalidOperationException(error);
-        World.Current.RethrowComponentExceptions = true;
-        GimmickHost.Unlock = () => Unlocks.Add(Time.Now);
+        World.RethrowComponentExceptions = true;
+        GimmickHost.Unlock = () => Unlocks.Add(World.Time.Now);
         GimmickHost.PlaySoundEffect = sounds.Add;
         new SceneObject("Main Camera").AddComponent<Camera>();
         var canvas = new SceneObject("PopupCanvas");
@@ -36,7 +36,7 @@ public abstract class PuzzleTest : GameTest
 
     public override void Dispose()
     {
-        World.Current.RethrowComponentExceptions = false;
+        World.RethrowComponentExceptions = false;
         base.Dispose();
     }
 
@@ -117,8 +117,8 @@ public abstract class PuzzleTest : GameTest
     /// <summary>Runs frames until the unlock is reported, and gives the game time from <paramref name="since"/>.</summary>
     protected double SecondsUntilUnlock(double since, float limit = 3f)
     {
-        var end = Time.Now + limit;
-        while (Unlocks.Count == 0 && Time.Now < end) World.Current.Step();
+        var end = World.Time.Now + limit;
+        while (Unlocks.Count == 0 && World.Time.Now < end) World.Step();
         if (Unlocks.Count == 0) throw new InvalidOperationException("no unlock was reported");
         return Unlocks[0] - since;
     }

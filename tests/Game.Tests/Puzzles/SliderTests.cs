@@ -25,8 +25,8 @@ public class SliderTests : PuzzleTest
 
     void WaitForTheSliders()
     {
-        var end = Time.Now + 3;
-        while (Puzzle.IsMoving && Time.Now < end) World.Current.Step();
+        var end = World.Time.Now + 3;
+        while (Puzzle.IsMoving && World.Time.Now < end) World.Step();
     }
 
     [Fact]
@@ -43,8 +43,8 @@ public class SliderTests : PuzzleTest
         Assert.False(Puzzle.GetClearStatus()); // the notch is set, the check waits for the arrival
         Release(ScreenOf(Slider(4)));
         var bottom = Slider(5).Transform.Position.Y;
-        while (Height(4, bottom) < 5 - 1e-3f) World.Current.Step();
-        var arrivedAt = Time.Now;
+        while (Height(4, bottom) < 5 - 1e-3f) World.Step();
+        var arrivedAt = World.Time.Now;
 
         Assert.True(Puzzle.GetClearStatus());
         Assert.Equal(1, SoundsPlayed("se_gimmick"));

@@ -35,8 +35,8 @@ public class SlidingPictureTests : PuzzleTest
         Press(ScreenOf(Piece(n)));
         Release(ScreenOf(Piece(n)));
         if (!waitForTheSlide) return;
-        var end = Time.Now + 2;
-        while (Puzzle.IsSliding && Time.Now < end) World.Current.Step();
+        var end = World.Time.Now + 2;
+        while (Puzzle.IsSliding && World.Time.Now < end) World.Step();
     }
 
     /// <summary>The shortest sequence of pieces to slide, by breadth-first search over the boards.</summary>
@@ -76,7 +76,7 @@ public class SlidingPictureTests : PuzzleTest
         foreach (var piece in moves[..^1]) TapPiece(piece);
         Assert.Equal(0, SoundsPlayed("se_gimmick"));
         TapPiece(moves[^1]);
-        var arrivedAt = Time.Now;
+        var arrivedAt = World.Time.Now;
 
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9], Board());
         Assert.Equal(Color.White, Piece(9).GetComponent<Image>()!.color);
@@ -104,7 +104,7 @@ public class SlidingPictureTests : PuzzleTest
 
         Release(ScreenOf(Piece(3)));
         TapPiece(7, waitForTheSlide: false); // beside the gap piece 3 left, but piece 3 is still sliding
-        while (Puzzle.IsSliding) World.Current.Step();
+        while (Puzzle.IsSliding) World.Step();
         Assert.Equal([2, 1, 4, 5, 7, 9, 8, 6, 3], Board());
     }
 

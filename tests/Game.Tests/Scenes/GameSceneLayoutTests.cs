@@ -14,8 +14,8 @@ public class GameSceneLayoutTests : GameTest
     static void BuildLayout(SystemLanguage language = SystemLanguage.English)
     {
         Device.Language = language;
-        Scenes.Register(SceneName, _ => GameSceneLayout.Build());
-        Scenes.LoadNow(SceneName);
+        World.Current.Scenes.Register(SceneName, _ => GameSceneLayout.Build());
+        World.Current.Scenes.LoadNow(SceneName);
     }
 
     public override void Dispose()
@@ -25,7 +25,7 @@ public class GameSceneLayoutTests : GameTest
     }
 
     static SceneObject Node(string path) =>
-        Scenes.Find(path, includeInactive: true) ?? throw new Xunit.Sdk.XunitException($"no scene object at {path}");
+        World.Current.Scenes.Find(path, includeInactive: true) ?? throw new Xunit.Sdk.XunitException($"no scene object at {path}");
 
     const string Menu = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/";
     const string TopCanvas = "TopView/Canvas/";
@@ -106,7 +106,7 @@ public class GameSceneLayoutTests : GameTest
         var faults = new List<string>();
         foreach (var (path, component) in GamePaths)
         {
-            var node = Scenes.Find(path, includeInactive: true);
+            var node = World.Scenes.Find(path, includeInactive: true);
             if (node == null) faults.Add($"missing {path}");
             else if (component != null && node.GetComponentOfType(component) == null) faults.Add($"{path} has no {component.Name}");
         }

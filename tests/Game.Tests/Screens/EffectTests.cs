@@ -65,7 +65,7 @@ public class EffectTests : ScreensTest
 
         for (var i = 0; i < 180; i++)
         {
-            World.Current.Step();
+            World.Step();
             Assert.Equal(left.Enabled, right.Enabled);
         }
         Assert.Equal(5, CountSwitches(left, 180));
@@ -123,12 +123,12 @@ public class EffectTests : ScreensTest
         var reached = new List<Color> { image.color };
         for (var i = 0; i < 240; i++)
         {
-            World.Current.Step();
+            World.Step();
             if ((image.color == Color.Red || image.color == Color.Blue) && image.color != reached[^1]) reached.Add(image.color);
         }
 
         Assert.Equal([Color.Red, Color.Blue, Color.Red, Color.Blue], reached);
-        Assert.Equal(0, TaskRunner.RunningCount);
+        Assert.Equal(0, World.Tasks.RunningCount);
 
         image.color = Color.Green;
         runner.StartTask(Tools.ColorSmoothBlink(image, 3, 0.5f, Color.Red, Color.Blue));
@@ -148,7 +148,7 @@ public class EffectTests : ScreensTest
         Seconds(0.5f);
 
         Assert.Equal(new Vector3(3, 3, 1), node.Transform.LocalScale);
-        Assert.Equal(0, TaskRunner.RunningCount);
+        Assert.Equal(0, World.Tasks.RunningCount);
         Assert.Throws<ArgumentOutOfRangeException>(() => Tools.ChangeScale(node, Vector3.One, -1f));
     }
 

@@ -17,7 +17,7 @@ public class InterstitialPlacementTests : ScreensTest
 
     List<string> InfoLines() { lock (Logged) return Logged.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList(); }
 
-    static SceneObject Card() => Scenes.Find(InterstitialPlacementBase.CardName)!;
+    static SceneObject Card() => World.Current.Scenes.Find(InterstitialPlacementBase.CardName)!;
 
     [Fact]
     public void EveryEventOfAShowingIsLoggedAndADismissalLoadsTheNextAd()
@@ -47,7 +47,7 @@ public class InterstitialPlacementTests : ScreensTest
         Assert.Equal(
             [InterstitialPlacement.LOG_LOAD_FAILED, InterstitialPlacement.LOG_SHOW_FAILED, InterstitialPlacement.LOG_LOAD_FAILED],
             InfoLines());
-        Assert.Null(Scenes.Find(InterstitialPlacementBase.CardName));
+        Assert.Null(World.Scenes.Find(InterstitialPlacementBase.CardName));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class InterstitialPlacementTests : ScreensTest
         SceneObject.Destroy(placement.SceneObject);
         Frames(2);
 
-        Assert.Null(Scenes.Find(InterstitialPlacementBase.CardName));
+        Assert.Null(World.Scenes.Find(InterstitialPlacementBase.CardName));
     }
 }
 

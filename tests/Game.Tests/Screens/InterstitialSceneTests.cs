@@ -43,11 +43,11 @@ public class InterstitialSceneTests : ScreenSceneTest
     public void FocusRegainedDuringPlayShowsTheInterstitialASecondLater()
     {
         EnterGame();
-        World.Current.AppEvents.RaiseFocus(false);
+        World.AppEvents.RaiseFocus(false);
         Seconds(2f);
         Assert.False(Shown(InterstitialPlacementBase.CardName));
 
-        World.Current.AppEvents.RaiseFocus(true);
+        World.AppEvents.RaiseFocus(true);
         Seconds(0.8f);
         Assert.False(Shown(InterstitialPlacementBase.CardName));
         Seconds(0.3f);

@@ -65,7 +65,7 @@ public class RewardedVideoProviderTests : ScreensTest
         CloseVideo();
 
         Assert.Equal(["reward hint 1", "closed"], probe.Heard);
-        Assert.Null(Scenes.Find(RewardedVideoOverlay.NodeName));
+        Assert.Null(World.Scenes.Find(RewardedVideoOverlay.NodeName));
         Assert.False(probe.Ready());
     }
 
@@ -112,7 +112,7 @@ public class RewardedVideoProviderTests : ScreensTest
         video.RewardGranted += _ => rewarded = true;
         video.Load();
         Frames(1);
-        Time.TimeScale = 0f;
+        World.Time.TimeScale = 0f;
 
         video.Show();
         Seconds(1.2f);
@@ -135,6 +135,6 @@ public class RewardedVideoProviderTests : ScreensTest
         b.Show();
 
         Assert.True(b.IsLoaded());
-        Assert.Single(Scenes.Active.Roots, r => r.Name == RewardedVideoOverlay.NodeName);
+        Assert.Single(World.Scenes.Active.Roots, r => r.Name == RewardedVideoOverlay.NodeName);
     }
 }

@@ -34,7 +34,7 @@ public abstract class ScreensTest : GameTest
     protected static void Configure(AppConfig config) => AppConfig.Current = config;
 
     protected static SceneObject Overlay() =>
-        Scenes.Find(RewardedVideoOverlay.NodeName) ?? throw new InvalidOperationException("No video is on screen.");
+        World.Current.Scenes.Find(RewardedVideoOverlay.NodeName) ?? throw new InvalidOperationException("No video is on screen.");
 
     protected void CloseVideo() => Platform.Tap(Overlay().Find("CloseButton")!);
 
@@ -64,7 +64,7 @@ public abstract class ScreenSceneTest : GameSceneTest
 
     protected static void Configure(AppConfig config) => AppConfig.Current = config;
 
-    protected static SceneObject? Overlay() => Scenes.Find(RewardedVideoOverlay.NodeName);
+    protected static SceneObject? Overlay() => World.Current.Scenes.Find(RewardedVideoOverlay.NodeName);
 
     protected void CloseVideo() => TapNode(RewardedVideoOverlay.NodeName + "/CloseButton");
 

@@ -10,13 +10,14 @@ namespace Game.Tests.Support;
 public abstract class GameTest : IDisposable
 {
     protected readonly HeadlessPlatform Platform;
+    protected World World { get; private set; }
     protected readonly string DataDir = Directory.CreateTempSubdirectory("qerra-data-").FullName;
     protected readonly List<(LogLevel Level, string Message)> Logged = new();
     readonly Log.Sink sink;
 
     protected GameTest(string? contentFolder = null)
     {
-        World.Begin();
+        World = World.Begin();
         var content = contentFolder ?? BuiltContent.Folder;
         Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
         Device.ResourcesPath = Path.Combine(content, "Resources");
@@ -27,20 +28,28 @@ public abstract class GameTest : IDisposable
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
         Platform = new HeadlessPlatform();
-        World.Current.Start(Platform);
+        World.Start(Platform);
         qerra.GameRegistrations.Register();
         qerra.GameScenes.Register();
     }
 
-    protected static void Frames(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
+    protected void Frames(int n) { for (var i = 0; i < n; i++) World.Step(); }
 
-    protected static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
+    protected void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
 
     protected int CountLogged(string message) { lock (Logged) return Logged.Count(l => l.Message == message); }
 
+    /// <summary>Ends this case's world and begins another on the same platform (a restart of the app).</summary>
+    protected void BeginAnotherWorld()
+    {
+        World.Dispose();
+        World = World.Begin();
+        World.Start(Platform);
+    }
+
     public virtual void Dispose()
     {
-        World.End();
+        World.Dispose();
         Log.RemoveSink(sink);
         StoredSettings.Reset();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }

@@ -22,7 +22,7 @@ public class BgmManagerTests : EffectsTest
     }
 
     /// <summary>The main track playing at full volume, as the game starts it with music on.</summary>
-    static BgmManager PlayingMain()
+    BgmManager PlayingMain()
     {
         var m = ManagerWithTracks();
         m.PlayImmediately(Main);
@@ -76,7 +76,7 @@ public class BgmManagerTests : EffectsTest
     {
         var m = PlayingMain();
         m.CrossFadeRatio = ratio;
-        var startedAt = Time.Now;
+        var startedAt = World.Time.Now;
         m.Play(Rooms);
 
         var fadeFrames = (int)Math.Round(BgmManager.DEFAULT_TIME_TO_FADE * 60);
@@ -123,10 +123,10 @@ public class BgmManagerTests : EffectsTest
         Assert.Equal(0.5f, Audio.VolumeOf(Main), Tolerance);
 
         // The clock of the fades stands still with the game's time scale.
-        Time.TimeScale = 0f;
+        World.Time.TimeScale = 0f;
         Frames(60);
         Assert.Equal(0.5f, Audio.VolumeOf(Main), Tolerance);
-        Time.TimeScale = 1f;
+        World.Time.TimeScale = 1f;
         Frames(61);
         Assert.Empty(Audio.PlayingNow);
 
@@ -173,18 +173,18 @@ public class BgmManagerTests : EffectsTest
     [Fact]
     public void The_first_manager_lives_on_across_scenes_and_a_later_one_removes_its_object()
     {
-        Scenes.Register("Home", _ => NewManager());
-        Scenes.Register("Game", _ => NewManager("SecondBgmManager"));
-        Scenes.LoadNow("Home");
+        World.Scenes.Register("Home", _ => NewManager());
+        World.Scenes.Register("Game", _ => NewManager("SecondBgmManager"));
+        World.Scenes.LoadNow("Home");
         var first = BgmManager.Instance!;
         first.AddAudioClipFromAssetBundle(Clip(Main));
         first.PlayImmediately(Main);
 
-        Scenes.Load("Game");
+        World.Scenes.Load("Game");
         Frames(2);
         Assert.Same(first, BgmManager.Instance);
-        Assert.Same(Scenes.Persistent, first.SceneObject.Scene);
-        Assert.Null(Scenes.Find("SecondBgmManager"));
+        Assert.Same(World.Scenes.Persistent, first.SceneObject.Scene);
+        Assert.Null(World.Scenes.Find("SecondBgmManager"));
         Assert.Equal([Main], Audio.PlayingNow);
         Assert.Empty(LoggedAt(LogLevel.Error));
     }

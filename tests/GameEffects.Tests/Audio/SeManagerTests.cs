@@ -77,18 +77,18 @@ public class SeManagerTests : EffectsTest
     [Fact]
     public void A_new_scene_gets_a_new_manager_with_an_empty_pool_and_effects_still_play()
     {
-        Scenes.Register("Home", _ => { });
-        Scenes.Register("Game", _ => { });
-        Scenes.LoadNow("Home");
+        World.Scenes.Register("Home", _ => { });
+        World.Scenes.Register("Game", _ => { });
+        World.Scenes.LoadNow("Home");
         var first = SeManager.Instance;
         first.PlayImmediately(Door);
 
-        Scenes.Load("Game");
+        World.Scenes.Load("Game");
         Frames(1);
         Assert.True(first.IsDestroyed);
         var second = SeManager.Instance;
         Assert.NotSame(first, second);
-        Assert.Same(Scenes.Active, second.SceneObject.Scene);
+        Assert.Same(World.Scenes.Active, second.SceneObject.Scene);
         Assert.Equal(0, SourceCount);
 
         second.PlayImmediately(Door);

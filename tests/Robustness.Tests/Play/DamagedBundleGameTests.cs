@@ -36,7 +36,7 @@ public sealed class DamagedBundleGameTests : IDisposable
 
         HeadlessGame.Seconds(5);
 
-        Assert.Equal(qerra.HomeScene.Name, Scenes.Active.Name);
+        Assert.Equal(qerra.HomeScene.Name, World.Current.Scenes.Active.Name);
         Assert.Contains("[Error] Failed to load AssetBundle!", log.Problems);
     }
 

@@ -29,7 +29,7 @@ public sealed class DamagedSaveGameTests(ITestOutputHelper output)
             try
             {
                 game.OpenGame();
-                if (Scenes.Find("TopView/Canvas/ContinueButton") != null) game.TapNode("TopView/Canvas/ContinueButton");
+                if (World.Current.Scenes.Find("TopView/Canvas/ContinueButton") != null) game.TapNode("TopView/Canvas/ContinueButton");
                 else game.TapNode("TopView/Canvas/StartButton");
                 HeadlessGame.Seconds(1.5f);
                 var monkey = new Monkey(game, seed + round);

@@ -32,11 +32,11 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             for (action = 0; action < actions; action++)
             {
                 monkey.Act();
-                scenes.Add(Scenes.Active.Name);
+                scenes.Add(World.Current.Scenes.Active.Name);
                 if (RoomManager.Instance?.CurrentRoomItem?.roomId is { Length: > 0 } room) rooms.Add(room);
                 if (!Monkey.TouchRestricted) restrictedSince = -1;
-                else if (restrictedSince < 0) restrictedSince = Time.Now;
-                else if (Time.Now - restrictedSince > StuckSeconds)
+                else if (restrictedSince < 0) restrictedSince = World.Current.Time.Now;
+                else if (World.Current.Time.Now - restrictedSince > StuckSeconds)
                     Assert.Fail($"action {action} (seed {seed}): touch has been restricted for {StuckSeconds} s; {Monkey.Describe()}");
             }
         }
@@ -44,7 +44,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         {
             throw new InvalidOperationException($"action {action} (seed {seed}) let an exception escape the frame; {Monkey.Describe()}", e);
         }
-        output.WriteLine($"{actions} actions (seed {seed}), {Time.FrameCount} frames, {Time.Now:0} s of play; scenes {string.Join(", ", scenes)}; " +
+        output.WriteLine($"{actions} actions (seed {seed}), {World.Current.Time.FrameCount} frames, {World.Current.Time.Now:0} s of play; scenes {string.Join(", ", scenes)}; " +
             $"{rooms.Count} rooms: {string.Join(" ", rooms.Order())}; {game.OpenedUrls.Count} addresses asked for");
     }
 }

@@ -26,19 +26,19 @@ public sealed class SoakTests(ITestOutputHelper output)
         var monkey = new Monkey(game, seed);
         var managed = new List<long>();
         var textures = new List<int>();
-        var start = Time.Now;
+        var start = World.Current.Time.Now;
         var nextSample = start + SampleSeconds;
 
-        while (Time.Now - start < minutes * 60)
+        while (World.Current.Time.Now - start < minutes * 60)
         {
             monkey.Act();
-            if (Time.Now < nextSample) continue;
+            if (World.Current.Time.Now < nextSample) continue;
             nextSample += SampleSeconds;
             managed.Add(GC.GetTotalMemory(forceFullCollection: true));
             textures.Add(game.Platform.HeadlessGraphics.TextureCount);
         }
 
-        output.WriteLine($"{minutes} min of play (seed {seed}), {Time.FrameCount} frames; samples every {SampleSeconds} s:");
+        output.WriteLine($"{minutes} min of play (seed {seed}), {World.Current.Time.FrameCount} frames; samples every {SampleSeconds} s:");
         output.WriteLine("managed KB: " + string.Join(" ", managed.Select(b => b / 1024)));
         output.WriteLine("textures:   " + string.Join(" ", textures));
         // A return to the title reloads the bundles and so makes their textures again: the count swings, the peak stays.

@@ -35,7 +35,7 @@ public sealed class TextureLeakTests
 
         for (var i = 0; i < 3; i++)
         {
-            Scenes.Load(qerra.HomeScene.Name);
+            World.Current.Scenes.Load(qerra.HomeScene.Name);
             HeadlessGame.Frames(2);
             game.OpenGame();
         }

@@ -14,6 +14,7 @@ namespace Robustness.Tests.Support;
 sealed class HeadlessGame : IDisposable
 {
     public readonly HeadlessPlatform Platform = new();
+    public readonly World World;
     public readonly string DataDir;
     /// <summary>Addresses the game asked to open; nothing is handed to the desktop.</summary>
     public readonly List<string> OpenedUrls = new();
@@ -26,7 +27,7 @@ sealed class HeadlessGame : IDisposable
     {
         ownsData = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("qerra-game-").FullName;
-        World.Begin();
+        World = World.Begin();
         Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
         Device.ResourcesPath = Shipped.Resources;
         Device.DataPath = DataDir;
@@ -34,7 +35,7 @@ sealed class HeadlessGame : IDisposable
         DamagedFiles.Reset(); // earlier games' damaged files are not this game's to tell
         StoredSettings.Open(DataDir);
         Saver.Initialized = false;
-        World.Current.RethrowComponentExceptions = true;
+        World.RethrowComponentExceptions = true;
         Device.Opener = OpenedUrls.Add;
         qerra.GameHost.Start(Platform);
     }
@@ -43,13 +44,13 @@ sealed class HeadlessGame : IDisposable
 
     public static void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
 
-    public static bool InGame => Scenes.Active.Name == GameScene.Name;
+    public static bool InGame => World.Current.Scenes.Active.Name == GameScene.Name;
 
     /// <summary>Steps until the game scene runs (the title loads the bundles and waits a second).</summary>
     public void OpenGame()
     {
         for (var i = 0; i < 900 && !InGame; i++) Frames(1);
-        if (!InGame) throw new InvalidOperationException($"the game scene did not open; the scene is {Scenes.Active.Name}");
+        if (!InGame) throw new InvalidOperationException($"the game scene did not open; the scene is {World.Scenes.Active.Name}");
         Seconds(1.5f);
     }
 
@@ -65,7 +66,7 @@ sealed class HeadlessGame : IDisposable
     {
         TapNode("TopView/Canvas/StartButton");
         Seconds(1.1f);
-        for (var i = 0; i < 200 && Scenes.Find("WindowCanvas/PopupDialogStory") != null; i++) { Tap(375, 30); Seconds(0.25f); }
+        for (var i = 0; i < 200 && World.Scenes.Find("WindowCanvas/PopupDialogStory") != null; i++) { Tap(375, 30); Seconds(0.25f); }
         Seconds(1.5f);
     }
 
@@ -79,7 +80,7 @@ sealed class HeadlessGame : IDisposable
 
     public void TapNode(string path)
     {
-        var node = Scenes.Find(path) ?? throw new InvalidOperationException($"no active node {path}");
+        var node = World.Scenes.Find(path) ?? throw new InvalidOperationException($"no active node {path}");
         var centre = CentreOf(node) ?? throw new InvalidOperationException($"{path} has no rectangle");
         Tap(centre.X, centre.Y);
     }
@@ -112,8 +113,7 @@ sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
-        World.Current.RethrowComponentExceptions = false;
-        World.End();
+        World.Dispose();
         Device.Opener = desktopOpener;
         StoredSettings.Reset();
         Saver.Initialized = false;

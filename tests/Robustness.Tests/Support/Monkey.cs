@@ -41,7 +41,7 @@ sealed class Monkey(HeadlessGame game, int seed)
 
     void TapMoveButton()
     {
-        var shown = moveButtons.Where(path => Scenes.Find(path) != null).ToList();
+        var shown = moveButtons.Where(path => World.Current.Scenes.Find(path) != null).ToList();
         if (shown.Count > 0) game.TapNode(shown[random.Next(shown.Count)]);
     }
 
@@ -50,7 +50,7 @@ sealed class Monkey(HeadlessGame game, int seed)
     {
         targets.Clear();
         var roots = new List<SceneObject>();
-        Scenes.CollectRoots(roots);
+        World.Current.Scenes.CollectRoots(roots);
         var pending = new Stack<SceneObject>(roots);
         while (pending.Count > 0)
         {
@@ -68,8 +68,8 @@ sealed class Monkey(HeadlessGame game, int seed)
     public static string Describe()
     {
         var names = new[] { "TopView", "WindowCanvas/PopupDialogStory", "UI/FooterArea/MessageArea" };
-        var shown = names.Where(n => Scenes.Find(n) != null).ToList();
-        return $"scene {Scenes.Active.Name}, room {RoomManager.Instance?.CurrentRoomItem?.roomId}, " +
+        var shown = names.Where(n => World.Current.Scenes.Find(n) != null).ToList();
+        return $"scene {World.Current.Scenes.Active.Name}, room {RoomManager.Instance?.CurrentRoomItem?.roomId}, " +
             (shown.Count > 0 ? string.Join(", ", shown) : "none of the title, story or message");
     }
 }

@@ -35,7 +35,7 @@ public static class Program
         saveFile = Path.Combine(args[1], Define.SAVE_FILE_NAME3 + Saver.DEFAULT_JSON_EXTENSION);
         game.OpenGame();
         // A game killed before its first tap was never saved as played: the title offers no continue for it.
-        if (continuing && Scenes.Find(ContinueButton)?.GetComponent<Button>() is { interactable: true })
+        if (continuing && World.Current.Scenes.Find(ContinueButton)?.GetComponent<Button>() is { interactable: true })
         {
             game.TapNode(ContinueButton);
             HeadlessGame.Seconds(1.5f);
@@ -60,7 +60,7 @@ public static class Program
     static void PlayOne(HeadlessGame game, Random random)
     {
         string[] moves = ["UI/FooterArea/MoveButtons/LeftButton", "UI/FooterArea/MoveButtons/RightButton", "UI/FooterArea/MoveButtons/BackButton"];
-        var shown = moves.Where(path => Scenes.Find(path) != null).ToList();
+        var shown = moves.Where(path => World.Current.Scenes.Find(path) != null).ToList();
         if (shown.Count > 0 && random.Next(2) == 0) game.TapNode(shown[random.Next(shown.Count)]);
         else game.Tap(40 + random.Next(670), 200 + random.Next(880));
     }

@@ -69,7 +69,7 @@ public sealed class RewardedVideoOverlay : Component
     protected override void OnUpdate()
     {
         if (completed || closed) return;
-        remaining = Math.Max(0f, remaining - Time.UnscaledDeltaTime);
+        remaining = Math.Max(0f, remaining - World.Time.UnscaledDeltaTime);
         if (remaining <= 0f) Complete();
         else Refresh();
     }
