@@ -87,15 +87,8 @@ namespace App
 
             var config = qerra.AppConfig.Current;
             qerra.ServiceSettings.Current = config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
-            IPlatform platform = options.Headless
-                ? new Engine.Headless.HeadlessPlatform()
-                : new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions
-                {
-                    Title = config.WindowTitle,
-                    WindowScale = options.WindowScale,
-                    Fullscreen = options.Fullscreen || qerra.PlayerSettings.Fullscreen,
-                    Placement = qerra.PlayerSettings.RememberedWindow,
-                });
+            // Scripts press and type through the platform's injected input, headless or in a window.
+            var (platform, injected) = OpenPlatform(options, config);
             // Runs for tests and scripts never start a browser or mail program: what would have opened is kept for "expect-opened".
             var opened = new List<string>();
             if (options.Headless || script != null) Device.Opener = opened.Add;
@@ -106,10 +99,10 @@ namespace App
             ScriptRunner? runner = null;
             if (script != null)
             {
-                runner = new ScriptRunner(script, new GameProbe(), () => sounds.Played, () => opened,
+                runner = new ScriptRunner(script, new GameProbe(), new PointerDriver(injected), () => sounds.Played, () => opened,
                     Path.GetDirectoryName(Path.GetFullPath(options.ScriptFile!))!)
                 {
-                    KeyRecorder = options.RecordKeysFile is { } keys ? new KeyScriptRecorder(options.ScriptFile!, keys) : null,
+                    KeyRecorder = options.RecordKeysFile is { } keys ? new KeyScriptRecorder(options.ScriptFile!, keys, injected) : null,
                 };
                 World.Current.FrameEnded += runner.Tick;
             }
@@ -148,6 +141,23 @@ namespace App
                 return 1;
             }
             return 0;
+        }
+
+        static (IPlatform Platform, InputInjector Injected) OpenPlatform(AppOptions options, qerra.AppConfig config)
+        {
+            if (options.Headless)
+            {
+                var headless = new Engine.Headless.HeadlessPlatform();
+                return (headless, headless.Injected);
+            }
+            var window = new InjectingPlatform(new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions
+            {
+                Title = config.WindowTitle,
+                WindowScale = options.WindowScale,
+                Fullscreen = options.Fullscreen || qerra.PlayerSettings.Fullscreen,
+                Placement = qerra.PlayerSettings.RememberedWindow,
+            }));
+            return (window, window.Injected);
         }
     }
 }

@@ -11,7 +11,7 @@ namespace App.Automation;
 /// own checkpoints hold as the keys play, so a recording that ends is a key-only script reaching the same
 /// states; it is written with the source's comments and checkpoints in place of its taps.
 /// </summary>
-public sealed class KeyScriptRecorder(string sourcePath, string outputPath)
+public sealed class KeyScriptRecorder(string sourcePath, string outputPath, InputInjector injected)
 {
     const string MessageArea = "UI/FooterArea/MessageArea";
     const string ItemBar = "UI/HeaderArea/ScrollView";
@@ -29,7 +29,7 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath)
 
     void Press(int line, Key key, int count, string name)
     {
-        for (var i = 0; i < count; i++) Input.InjectKey(key);
+        for (var i = 0; i < count; i++) injected.InjectKey(key);
         if (!keys.TryGetValue(line, out var list)) keys[line] = list = new List<string>();
         list.Add(count == 1 ? $"key {name}" : $"key {name} {count}");
     }

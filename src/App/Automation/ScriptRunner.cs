@@ -16,6 +16,7 @@ public sealed class ScriptRunner
 
     readonly List<ScriptCommand> commands;
     readonly IGameProbe probe;
+    readonly PointerDriver pointer;
     readonly Func<IReadOnlyList<string>> playedSounds;
     readonly Func<IReadOnlyList<string>> openedAddresses;
     readonly string baseDirectory;
@@ -25,11 +26,12 @@ public sealed class ScriptRunner
     double waitDeadline;
     ScriptCommand? waitingCommand;
 
-    public ScriptRunner(List<ScriptCommand> commands, IGameProbe probe, Func<IReadOnlyList<string>> playedSounds,
+    public ScriptRunner(List<ScriptCommand> commands, IGameProbe probe, PointerDriver pointer, Func<IReadOnlyList<string>> playedSounds,
         Func<IReadOnlyList<string>> openedAddresses, string baseDirectory)
     {
         this.commands = commands;
         this.probe = probe;
+        this.pointer = pointer;
         this.playedSounds = playedSounds;
         this.openedAddresses = openedAddresses;
         this.baseDirectory = baseDirectory;
@@ -38,7 +40,7 @@ public sealed class ScriptRunner
 
     public bool Finished => next >= commands.Count && !Busy;
     public string? Failure { get; private set; }
-    bool Busy => World.Current.Time.RealNow < resumeAt || Input.HasInjectedInput || waitingFor != null;
+    bool Busy => World.Current.Time.RealNow < resumeAt || pointer.Busy || waitingFor != null;
 
     /// <summary>Called at the end of every frame: runs commands until one needs frames to pass.</summary>
     public void Tick()
@@ -86,20 +88,20 @@ public sealed class ScriptRunner
         switch (c.Verb)
         {
             case "wait": WaitFor(c.Number(0)); break;
-            case "tap": Tap(DesignToScreen(new Vector2(c.Number(0), c.Number(1)))); break;
+            case "tap": Tap(PointerDriver.DesignToScreen(new Vector2(c.Number(0), c.Number(1)))); break;
             case "tap-node": Tap(NodeCentre(c, c.Word(0), required: true)!.Value); break;
             case "try-tap-node": if (NodeCentre(c, c.Word(0), required: false) is { } p) Tap(p); break;
             case "drag":
-                Drag(DesignToScreen(new Vector2(c.Number(0), c.Number(1))), DesignToScreen(new Vector2(c.Number(2), c.Number(3))), c.NumberOr(4, DefaultDragSeconds));
+                Drag(PointerDriver.DesignToScreen(new Vector2(c.Number(0), c.Number(1))), PointerDriver.DesignToScreen(new Vector2(c.Number(2), c.Number(3))), c.NumberOr(4, DefaultDragSeconds));
                 break;
             case "drag-node":
-                Drag(NodeCentre(c, c.Word(0), required: true)!.Value, DesignToScreen(new Vector2(c.Number(1), c.Number(2))), c.NumberOr(3, DefaultDragSeconds));
+                Drag(NodeCentre(c, c.Word(0), required: true)!.Value, PointerDriver.DesignToScreen(new Vector2(c.Number(1), c.Number(2))), c.NumberOr(3, DefaultDragSeconds));
                 break;
             case "key":
                 var key = KeyNames.Parse(c.Word(0)) ?? throw new ScriptException(c.Line, $"unknown key \"{c.Word(0)}\" (known: {string.Join(", ", KeyNames.All)}).");
                 var times = (int)c.NumberOr(1, 1);
                 if (times < 1) throw new ScriptException(c.Line, $"\"{c.Text}\": the count must be 1 or more.");
-                for (var i = 0; i < times; i++) Input.InjectKey(key);
+                for (var i = 0; i < times; i++) pointer.Injected.InjectKey(key);
                 break;
             case "wait-until-active":
                 Until(c, () => World.Current.Scenes.Find(c.Word(0)) != null, c.NumberOr(1, WaitTimeoutSeconds));
@@ -168,11 +170,11 @@ public sealed class ScriptRunner
 
     static bool RecordKeys(KeyScriptRecorder keys, ScriptCommand c) => c.Verb switch
     {
-        "tap" => keys.Tap(c.Line, DesignToScreen(new Vector2(c.Number(0), c.Number(1))), null),
+        "tap" => keys.Tap(c.Line, PointerDriver.DesignToScreen(new Vector2(c.Number(0), c.Number(1))), null),
         "tap-node" => keys.Tap(c.Line, NodeCentre(c, c.Word(0), required: true)!.Value, World.Current.Scenes.Find(c.Word(0))),
         "try-tap-node" => NodeCentre(c, c.Word(0), required: false) is not { } p || keys.Tap(c.Line, p, World.Current.Scenes.Find(c.Word(0))),
-        "drag" => keys.Drag(c, DesignToScreen(new Vector2(c.Number(0), c.Number(1))), DesignToScreen(new Vector2(c.Number(2), c.Number(3)))),
-        _ => keys.Drag(c, NodeCentre(c, c.Word(0), required: true)!.Value, DesignToScreen(new Vector2(c.Number(1), c.Number(2)))),
+        "drag" => keys.Drag(c, PointerDriver.DesignToScreen(new Vector2(c.Number(0), c.Number(1))), PointerDriver.DesignToScreen(new Vector2(c.Number(2), c.Number(3)))),
+        _ => keys.Drag(c, NodeCentre(c, c.Word(0), required: true)!.Value, PointerDriver.DesignToScreen(new Vector2(c.Number(1), c.Number(2)))),
     };
 
     static ScriptException Fail(ScriptCommand c, string found) => new(c.Line, $"expected \"{c.Text}\", but {found}.");
@@ -200,24 +202,11 @@ public sealed class ScriptRunner
 
     void Tap(Vector2 screen)
     {
-        Input.Inject(new PointerEvent(PointerPhase.Down, screen));
-        Input.Inject(new PointerEvent(PointerPhase.Up, screen));
+        pointer.Tap(screen);
         WaitFor(TapHoldSeconds);
     }
 
-    void Drag(Vector2 from, Vector2 to, float seconds)
-    {
-        var steps = Math.Max(2, (int)MathF.Round(seconds * 60f));
-        Input.Inject(new PointerEvent(PointerPhase.Down, from));
-        for (var i = 1; i <= steps; i++) Input.Inject(new PointerEvent(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)steps)));
-        Input.Inject(new PointerEvent(PointerPhase.Up, to));
-    }
-
-    static Vector2 DesignToScreen(Vector2 design)
-    {
-        var world = Design.ToWorld(design);
-        return Camera.Main?.WorldToScreenPoint(world) ?? design;
-    }
+    void Drag(Vector2 from, Vector2 to, float seconds) => pointer.Drag(from, to, Math.Max(2, (int)MathF.Round(seconds * 60f)));
 
     static Vector2? NodeCentre(ScriptCommand c, string path, bool required)
     {
@@ -227,14 +216,6 @@ public sealed class ScriptRunner
             if (!required) return null;
             throw Fail(c, World.Current.Scenes.Find(path, includeInactive: true) == null ? "no such node" : "the node is inactive");
         }
-        Vector2 world;
-        if (node.GetComponent<UiRect>() is { } rect)
-        {
-            Span<Vector2> corners = stackalloc Vector2[4];
-            rect.GetWorldCorners(corners);
-            world = (corners[0] + corners[2]) / 2;
-        }
-        else world = node.Transform.Position.AsVector2();
-        return Camera.Main?.WorldToScreenPoint(world) ?? Design.ToDesign(world);
+        return PointerDriver.ScreenCentreOf(node);
     }
 }

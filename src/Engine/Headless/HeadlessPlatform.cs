@@ -24,9 +24,13 @@ public sealed class HeadlessPlatform : IPlatform
     public bool CloseRequested => false;
     public bool HasFocus => true;
 
+    /// <summary>The only input there is without a window.</summary>
+    public InputInjector Injected { get; } = new();
+
     /// <summary>Queues a pointer change (window pixels); one change is delivered per frame.</summary>
-    public void Inject(PointerEvent e) => Input.Inject(e);
-    public void InjectKey(Key key) => Input.InjectKey(key);
+    public void Inject(PointerEvent e) => Injected.Inject(e);
+    public void InjectKey(Key key) => Injected.InjectKey(key);
+    public void InjectHeld(Key key, bool held) => Injected.InjectHeld(key, held);
 
     readonly List<PointerEvent> nextFrame = new();
 
@@ -48,9 +52,10 @@ public sealed class HeadlessPlatform : IPlatform
         into.Hover = Hover;
         into.Wheel = wheel;
         wheel = 0;
+        Injected.DeliverInto(into);
     }
 
-    public bool HasPendingInput => Input.HasInjectedInput || nextFrame.Count > 0;
+    public bool HasPendingInput => Injected.HasPending || nextFrame.Count > 0;
 
     public void Dispose() { }
 }

@@ -73,33 +73,8 @@ public static class Input
     /// </summary>
     public static event Action<InputFrame>? Translating;
 
-    static readonly Queue<PointerEvent> injectedPointer = new();
-    static readonly Queue<Key> injectedKeys = new();
-    static readonly HashSet<Key> injectedHeld = new();
-
-    /// <summary>Queues a synthetic pointer change (tests, the automation driver); one is delivered per frame.</summary>
-    public static void Inject(PointerEvent e) => injectedPointer.Enqueue(e);
-    public static void InjectKey(Key key) => injectedKeys.Enqueue(key);
-    /// <summary>Holds a key down (or lets it go) for the frames that follow.</summary>
-    public static void InjectHeld(Key key, bool held)
-    {
-        if (held) injectedHeld.Add(key); else injectedHeld.Remove(key);
-    }
-    public static bool HasInjectedInput => injectedPointer.Count > 0 || injectedKeys.Count > 0;
-
-    static void ClearInjected()
-    {
-        injectedPointer.Clear();
-        injectedKeys.Clear();
-        injectedHeld.Clear();
-    }
-
     internal static void Apply(InputFrame source)
     {
-        // A press and its release land on separate frames, as they would from a finger.
-        if (injectedPointer.Count > 0) source.Pointer.Add(injectedPointer.Dequeue());
-        while (injectedKeys.Count > 0) source.KeysPressed.Add(injectedKeys.Dequeue());
-        source.KeysHeld.UnionWith(injectedHeld);
         Frame.Clear();
         Frame.Pointer.AddRange(source.Pointer);
         Frame.KeysPressed.AddRange(source.KeysPressed);
@@ -114,16 +89,8 @@ public static class Input
         }
     }
 
-    /// <summary>A new scene takes no input aimed at the old one.</summary>
-    internal static void DropQueued()
-    {
-        injectedPointer.Clear();
-        injectedKeys.Clear();
-    }
-
     internal static void ResetState()
     {
-        ClearInjected();
         Translating = null;
         Cursor = PointerCursor.Arrow;
         Frame.Clear();

@@ -20,7 +20,6 @@ internal static class PointerRouter
     /// <summary>Called when another scene has been built: no press carries over into it.</summary>
     internal static void OnSceneChanged(World world)
     {
-        Input.DropQueued();
         UiEvents.Forget();
         GestureDispatcher.ForgetPress();
     }

@@ -28,7 +28,7 @@ public static class GalleryCommand
         // A new game every time, whatever the player has saved.
         var data = Directory.CreateTempSubdirectory("qerra-gallery-").FullName;
         Directory.CreateDirectory(options.OutputDirectory);
-        var tour = new GalleryTour(options);
+        GalleryTour tour;
         var started = DateTime.UtcNow;
         try
         {
@@ -37,13 +37,13 @@ public static class GalleryCommand
             qerra.PlayerSettings.SetTextSize(options.TextSize);
             var config = qerra.AppConfig.Current;
             qerra.ServiceSettings.Current = config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
-            var platform = new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions
+            var platform = new InjectingPlatform(new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions
             {
                 Title = config.WindowTitle,
                 WindowScale = options.WindowScale,
-            });
+            }));
             GameHost.Start(platform);
-            World.Current.FrameEnded += tour.Tick;
+            tour = GalleryTour.Start(options, new PointerDriver(platform.Injected));
             while (!tour.Finished && !platform.CloseRequested && DateTime.UtcNow - started < TimeLimit) World.Current.Step();
         }
         finally

@@ -11,9 +11,10 @@ namespace qerra.Gallery;
 /// screenshot of each once it has settled: the top view, the curtain, the story pages, every room and
 /// sub-room, close-up, item view (each of its looks) and puzzle view of the content, the item bar, the
 /// hint and menu windows, the dialogs and the ending. On the way every text on show is checked against its
-/// box, and every message and hint text is shown once for that check alone.
+/// box, and every message and hint text is shown once for that check alone. The tour is a task of the engine,
+/// on a node that outlives the scene changes.
 /// </summary>
-public sealed class GalleryTour
+public sealed class GalleryTour : Component
 {
     const string ROOM_BUNDLE = "ab_qerra_room";
     const string SPARE_BUNDLE = "ab_qerra_spare";
@@ -24,9 +25,6 @@ public sealed class GalleryTour
     const string ITEM_VIEWS = "Container/Items";
     const string PAGE_BREAK = "\n\n";
     const int MESSAGE_POPUP = 0;
-    /// <summary>The curtain takes a second to close; the screen switch happens behind it right then.</summary>
-    const float CURTAIN_CLOSED_AFTER = 0.97f;
-    const float SETTLE = 0.8f;
     const int MAX_TAPS_PER_PAGE = 12;
     const int MAX_LINES_PER_MESSAGE = 20;
     const int ITEM_BAR_FILL = 7;
@@ -45,22 +43,54 @@ public sealed class GalleryTour
     static readonly int ItemPopupMask = HitLayers.GetMask("ItemPopup");
     static readonly int GimmickPopupMask = HitLayers.GetMask("GimmickPopup");
 
-    readonly GalleryOptions options;
-    readonly string outDir;
-    readonly Stack<IEnumerator> running = new();
+    // What the tour waits for, in real seconds, before the screen is as a player would see it.
+    /// <summary>The curtain takes a second to close; the screen switch happens behind it right then.</summary>
+    static Wait CurtainClosed() => Wait.RealSeconds(0.97f);
+    /// <summary>The curtain has opened on the story window.</summary>
+    static Wait StoryOpened() => Wait.RealSeconds(1.3f);
+    static Wait TitleShown() => Wait.RealSeconds(1.5f);
+    /// <summary>From the ending window back to the title behind the curtain.</summary>
+    static Wait TitleAgain() => Wait.RealSeconds(2.5f);
+    /// <summary>A view built and faded in: a room, a close-up, a puzzle, a window.</summary>
+    static Wait Settled() => Wait.RealSeconds(0.8f);
+    static Wait DialogOpened() => Wait.RealSeconds(0.4f);
+    static Wait FirstMessage() => Wait.RealSeconds(1f);
+    /// <summary>A message line, a hint page or the item bar's scroll has come to rest.</summary>
+    static Wait Shown() => Wait.RealSeconds(0.5f);
+    /// <summary>A popup, page or dialog has closed, or an item's look was switched.</summary>
+    static Wait Closed() => Wait.RealSeconds(0.3f);
+    /// <summary>The arrival remarks of a move are gone.</summary>
+    static Wait RemarksClosed() => Wait.RealSeconds(0.4f);
+    /// <summary>A window has closed (the menu, the hints, the story).</summary>
+    static Wait WindowClosed() => Wait.RealSeconds(0.5f);
+    static Wait LineTyped() => Wait.RealSeconds(0.15f);
+    static Wait PageTyped() => Wait.RealSeconds(0.2f);
+    /// <summary>The first ending asks for a review two seconds after its window opens.</summary>
+    static Wait ReviewAsked() => Wait.RealSeconds(2.5f);
+
+    GalleryOptions options = null!;
+    PointerDriver pointer = null!;
+    string outDir = "";
     readonly List<string> textFaults = new();
-    double resumeAt;
     string where = "start";
     TouchOutlines? outlines;
+    bool done;
 
-    public GalleryTour(GalleryOptions options)
+    /// <summary>Starts the tour on a running game; it presses through <paramref name="pointer"/>.</summary>
+    public static GalleryTour Start(GalleryOptions options, PointerDriver pointer)
     {
-        this.options = options;
-        outDir = Path.GetFullPath(options.OutputDirectory);
-        running.Push(Tour());
+        ArgumentNullException.ThrowIfNull(options);
+        var host = new SceneObject(nameof(GalleryTour));
+        SceneObject.DontDestroyOnLoad(host);
+        var tour = host.AddComponent<GalleryTour>();
+        tour.options = options;
+        tour.pointer = pointer;
+        tour.outDir = Path.GetFullPath(options.OutputDirectory);
+        tour.StartTask(new Guarded(tour.Tour(), tour.Fail));
+        return tour;
     }
 
-    public bool Finished => running.Count == 0;
+    public bool Finished => done || Failure != null;
     public string? Failure { get; private set; }
 
     /// <summary>The --only prefixes that no shot of the content can match, each with the shot names close to it.</summary>
@@ -68,29 +98,34 @@ public sealed class GalleryTour
     public List<string> Shots { get; } = new();
     public IReadOnlyList<string> TextFaults => textFaults;
 
-    /// <summary>Called at the end of every frame, after it has been drawn.</summary>
-    public void Tick()
+    // A fault in the tour ends it; the shots so far stay.
+    void Fail(Exception e)
     {
-        while (running.Count > 0 && World.Current.Time.RealNow >= resumeAt)
+        Failure = $"{where}: {e}";
+        StopAllTasks();
+    }
+
+    /// <summary>Runs a routine and those it yields, handing a fault to the tour rather than to the task log.</summary>
+    sealed class Guarded(IEnumerator routine, Action<Exception> fault) : IEnumerator
+    {
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            var top = running.Peek();
-            bool more;
-            try { more = top.MoveNext(); }
+            try
+            {
+                if (!routine.MoveNext()) return false;
+            }
             catch (Exception e)
             {
-                // A fault in the tour ends it; the shots so far stay.
-                Failure = $"{where}: {e}";
-                running.Clear();
-                return;
+                fault(e);
+                return false;
             }
-            if (!more) { running.Pop(); continue; }
-            switch (top.Current)
-            {
-                case IEnumerator nested: running.Push(nested); break;
-                case float seconds: resumeAt = World.Current.Time.RealNow + seconds; return;
-                default: return;
-            }
+            Current = routine.Current is IEnumerator nested ? new Guarded(nested, fault) : routine.Current;
+            return true;
         }
+
+        public void Reset() => routine.Reset();
     }
 
     static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
@@ -100,31 +135,35 @@ public sealed class GalleryTour
     IEnumerator Tour()
     {
         while (!(World.Current.Scenes.Active.Name == GameScene.Name && GameManager.Exists && GameManager.Instance?.topView is { ActiveSelf: true }))
-            yield return 0f;
+            yield return null;
         Unmatched = UnmatchedPrefixes();
-        if (Unmatched.Count > 0) yield break;
+        if (Unmatched.Count > 0)
+        {
+            done = true;
+            yield break;
+        }
         if (options.Outline) outlines = new SceneObject("GalleryOutlines").AddComponent<TouchOutlines>();
-        yield return 1.5f;
+        yield return TitleShown();
         var gm = Game;
         yield return Shot("top", 0, gm.topView);
         if (options.Wants("dialog_finish"))
         {
             gm.ButtonClickForFinish();
-            yield return 0.4f;
+            yield return DialogOpened();
             yield return Shot("dialog_finish", 0, gm.finishDialog);
             gm.ButtonClickForFinishCancel();
         }
 
         gm.ButtonClickForStart();
-        yield return CURTAIN_CLOSED_AFTER;
+        yield return CurtainClosed();
         yield return Shot("curtain", 0, null);
-        yield return 1.3f;
+        yield return StoryOpened();
         yield return StoryPages("story001");
-        yield return 1f;
+        yield return FirstMessage();
         yield return Shot("message_start", 0, gm.FooterArea);
         gm.CloseAllPopupItems();
         foreach (var flag in options.Flags) gm.saveData!.gameBoolDatas.AddOrReplace(flag, true);
-        yield return 0.5f;
+        yield return WindowClosed();
 
         if (options.WantsAny("room_")) yield return Rooms();
         if (options.WantsAny("spare")) yield return CloseUps();
@@ -137,6 +176,7 @@ public sealed class GalleryTour
         if (options.WantsAny("dialog_")) yield return Dialogs();
         if (options.WantsAny("story002") || options.WantsAny("ending") || options.WantsAny("top_cleared") || options.WantsAny("dialog_reset"))
             yield return Ending();
+        done = true;
     }
 
     /// <summary>Names of the shots the content can give, as far as --only can tell them apart (item looks and story pages extend these).</summary>
@@ -165,14 +205,14 @@ public sealed class GalleryTour
             if (!AssetBundleManager.Contains(ROOM_BUNDLE, room.roomId)) { Note($"room {room.roomId} has no template"); continue; }
             where = "room_" + room.roomId;
             gm.MoveMainRoom(room.roomId);
-            yield return SETTLE;
+            yield return Settled();
             yield return CheckAndClosePopups();
             yield return Shot("room_" + room.roomId, MainRoomMask, null);
             foreach (var sub in subs)
             {
                 where = "room_" + sub;
                 gm.MoveSubRoom(sub);
-                yield return SETTLE;
+                yield return Settled();
                 yield return CheckAndClosePopups();
                 yield return Shot("room_" + sub, SubRoomMask, null);
             }
@@ -190,10 +230,10 @@ public sealed class GalleryTour
             where = id;
             gm.ChangeItemInPopupDialog2(id);
             gm.PrepareOpenItemInPopupDialog2(id);
-            yield return SETTLE;
+            yield return Settled();
             yield return Shot(id, SparePopupMask, gm.popupDialog2);
             gm.CloseAllPopupItems();
-            yield return 0.3f;
+            yield return Closed();
         }
     }
 
@@ -209,7 +249,7 @@ public sealed class GalleryTour
             gm.ChangeItemInPopupDialog1(id);
             gm.PrepareOpenItemInPopupDialog1(item, false, false);
             gm.OpenPopupArea();
-            yield return SETTLE;
+            yield return Settled();
             var holder = gm.popupDialog1?.Find(ITEM_VIEWS);
             var view = holder is { ChildCount: > 0 } ? holder.GetChild(holder.ChildCount - 1) : null;
             var looks = view?.Children.ToList() ?? [];
@@ -219,13 +259,13 @@ public sealed class GalleryTour
                 foreach (var look in looks)
                 {
                     foreach (var other in looks) other.SetActive(other == look);
-                    yield return 0.3f;
+                    yield return Closed();
                     yield return Shot($"{id}_{look.Name}", ItemPopupMask, gm.popupDialog1);
                 }
             }
             else yield return Shot(id, ItemPopupMask, gm.popupDialog1);
             gm.CloseAllPopupItems();
-            yield return 0.3f;
+            yield return Closed();
         }
     }
 
@@ -240,10 +280,10 @@ public sealed class GalleryTour
             where = id;
             gm.ChangeItemInPopupDialog3(id);
             gm.PrepareOpenItemInPopupDialog3(id);
-            yield return SETTLE;
+            yield return Settled();
             yield return Shot(id, GimmickPopupMask, gm.popupDialog3);
             gm.CloseAllPopupItems();
-            yield return 0.3f;
+            yield return Closed();
         }
     }
 
@@ -256,7 +296,7 @@ public sealed class GalleryTour
         if (items.Count == 0) yield break;
         gm.AddKeyItem(items[0].keyId, false, false);
         gm.OpenPopupArea();
-        yield return SETTLE;
+        yield return Settled();
         yield return Shot("game_new_item", 0, gm.popupDialog1);
         gm.CloseAllPopupItems();
         foreach (var item in items.Skip(1))
@@ -264,13 +304,13 @@ public sealed class GalleryTour
             gm.AddKeyItem(item.keyId, false, false);
             gm.CloseAllPopupItems();
         }
-        yield return 0.5f;
+        yield return Shown();
         // The bar has scrolled to the newest item: select that one, so the selection frame is in view.
         gm.TouchItemInList(items.Count - 1);
-        yield return 0.5f;
+        yield return Shown();
         yield return Shot("game_item_bar", 0, gm.HeaderArea);
         gm.ResetSelectedStatusForItemList();
-        yield return 0.3f;
+        yield return Closed();
     }
 
     /// <summary>Every line of every message in the footer, for the text check; the longest one is shot.</summary>
@@ -285,7 +325,7 @@ public sealed class GalleryTour
             gm.DisplayMessages(MESSAGE_POPUP, message.messageId);
             for (var line = 0; line < MAX_LINES_PER_MESSAGE && gm.MessageArea is { ActiveSelf: true }; line++)
             {
-                yield return 0f;
+                yield return null;
                 CheckText();
                 gm.RefreshForPopupContents(true);
             }
@@ -298,10 +338,10 @@ public sealed class GalleryTour
         gm.DisplayMessages(MESSAGE_POPUP, longest.messageId);
         // Bring the longest line of the message to the front.
         for (var i = 0; i < Array.IndexOf(pieces, pieces.MaxBy(p => p.Length)); i++) gm.RefreshForPopupContents(true);
-        yield return 0.5f;
+        yield return Shown();
         yield return Shot("message_longest", 0, gm.FooterArea);
         gm.CloseAllPopupItems();
-        yield return 0.3f;
+        yield return Closed();
     }
 
     IEnumerator Hints()
@@ -309,7 +349,7 @@ public sealed class GalleryTour
         var gm = Game;
         where = "hints";
         gm.ButtonClickForHint();
-        yield return SETTLE;
+        yield return Settled();
         yield return Shot("hints", 0, gm.HintDialog);
         var hints = gm.HintDialog?.Find(HINT_VIEWS)?.GetComponent<SelectHintController>();
         var list = gm.saveData?.hintDatas ?? [];
@@ -325,29 +365,29 @@ public sealed class GalleryTour
                 {
                     where = $"hint {hint.hintId}{(answer ? " answer" : "")}";
                     hints.RefreshDetailView(hint, answer);
-                    yield return 0f;
+                    yield return null;
                     CheckText();
                     hints.ButtonClickForBack();
                 }
                 var longest = list.MaxBy(h => Text(h).Length)!;
                 where = $"hint {longest.hintId}";
                 hints.RefreshDetailView(longest, answer);
-                yield return 0.5f;
+                yield return Shown();
                 yield return Shot(answer ? "hint_answer_longest" : "hint_detail_longest", 0, gm.HintDialog);
                 hints.ButtonClickForBack();
-                yield return 0.3f;
+                yield return Closed();
             }
             hints.DisplayMessageForUnlockHint(list[0], 0);
-            yield return 0.4f;
+            yield return DialogOpened();
             yield return Shot("dialog_unlock_hint", 0, hints.messageDialog2);
             hints.ButtonClickForUnlockCancel();
             hints.DisplayMessageForUnlockAnswer(list[0], 0);
-            yield return 0.4f;
+            yield return DialogOpened();
             yield return Shot("dialog_unlock_answer", 0, hints.messageDialog2);
             hints.ButtonClickForUnlockCancel();
         }
         gm.ButtonClickForHintClose();
-        yield return 0.5f;
+        yield return WindowClosed();
     }
 
     IEnumerator Menu()
@@ -355,18 +395,18 @@ public sealed class GalleryTour
         var gm = Game;
         where = "menu";
         gm.ButtonClickForMenu();
-        yield return SETTLE;
+        yield return Settled();
         yield return Shot("menu", 0, gm.MenuDialog);
         gm.ButtonClickForLog();
-        yield return SETTLE;
+        yield return Settled();
         yield return Shot("menu_log", 0, gm.MenuDialog);
         gm.MenuDialog?.Find(HINT_VIEWS)?.GetComponent<MenuController>()?.ButtonClickForBack();
         gm.ButtonClickForSettings();
-        yield return SETTLE;
+        yield return Settled();
         yield return Shot("menu_settings", 0, gm.SettingsDialog);
         gm.CloseSettings();
         gm.ButtonClickForMenuClose();
-        yield return 0.5f;
+        yield return WindowClosed();
     }
 
     IEnumerator Dialogs()
@@ -378,18 +418,18 @@ public sealed class GalleryTour
         {
             // Before the ending the ending button says how it is unlocked.
             gm.ButtonClickForCommonEnd();
-            yield return 0.4f;
+            yield return DialogOpened();
             yield return Shot("dialog_message", 0, controller.messageDialog1);
             controller.ButtonClickForCloseMessage();
         }
         if (options.Wants("dialog_review") && controller?.reviewDialog is { } review)
         {
             review.SetActive(true);
-            yield return 0.4f;
+            yield return DialogOpened();
             yield return Shot("dialog_review", 0, review);
             review.SetActive(false);
         }
-        yield return 0.3f;
+        yield return Closed();
     }
 
     /// <summary>The ending as replayed from the top view: curtain, story pages, the ending window; then the top view again and the reset question.</summary>
@@ -398,21 +438,22 @@ public sealed class GalleryTour
         var gm = Game;
         where = "ending";
         gm.WatchEnding();
-        yield return CURTAIN_CLOSED_AFTER + 1.3f;
+        yield return CurtainClosed();
+        yield return StoryOpened();
         yield return StoryPages("story002");
-        // The first ending asks for a review two seconds after the window opens; the window is shot without it.
-        yield return 2.5f;
+        // The window is shot without the review request.
+        yield return ReviewAsked();
         GameController.Instance?.reviewDialog?.SetActive(false);
-        yield return 0.3f;
+        yield return Closed();
         yield return Shot("ending", 0, gm.EndingDialog);
         gm.ButtonClickForHome();
-        yield return 2.5f;
+        yield return TitleAgain();
         yield return Shot("top_cleared", 0, gm.topView);
         gm.ButtonClickForStart();
-        yield return 0.4f;
+        yield return DialogOpened();
         yield return Shot("dialog_reset", 0, gm.initDialog);
         gm.ButtonClickForInitCancel();
-        yield return 0.3f;
+        yield return Closed();
     }
 
     /// <summary>Taps through the story on show, a shot of each page once all its lines are typed; the last tap closes it.</summary>
@@ -424,7 +465,7 @@ public sealed class GalleryTour
         if (!options.WantsAny(storyId))
         {
             story.ButtonClickForSkipStory();
-            yield return 0.5f;
+            yield return WindowClosed();
             yield break;
         }
         var pages = story.scenarioList;
@@ -434,14 +475,14 @@ public sealed class GalleryTour
             for (var taps = 0; taps < MAX_TAPS_PER_PAGE && story.uiText?.text != whole; taps++)
             {
                 Tap();
-                yield return 0.15f;
+                yield return LineTyped();
             }
-            yield return 0.2f;
+            yield return PageTyped();
             yield return Shot($"{storyId}_p{page + 1}", 0, null);
             Tap();
-            yield return 0.3f;
+            yield return Closed();
         }
-        yield return 0.5f;
+        yield return WindowClosed();
     }
 
     // ---- steps ------------------------------------------------------------------------------------------
@@ -454,10 +495,10 @@ public sealed class GalleryTour
         {
             CheckText();
             gm.RefreshForPopupContents(true);
-            yield return 0f;
+            yield return null;
         }
         gm.CloseAllPopupItems();
-        yield return 0.4f;
+        yield return RemarksClosed();
     }
 
     /// <summary>Shows the touch areas of the layers and the buttons under the node (with --outline), lets a frame draw, saves it.</summary>
@@ -469,8 +510,8 @@ public sealed class GalleryTour
             outlines.LayerMask = layerMask;
             outlines.ButtonRoot = buttonRoot;
         }
-        yield return 0f;
-        yield return 0f;
+        yield return null;
+        yield return null;
         var path = Path.Combine(outDir, name + ".png");
         if (World.Current.Graphics?.SaveScreenshot(path) == true)
         {
@@ -501,11 +542,6 @@ public sealed class GalleryTour
 
     void Note(string text) => Console.Error.WriteLine($"gallery: {text}");
 
-    static void Tap()
-    {
-        var screen = Camera.Main?.WorldToScreenPoint(Design.ToWorld(new Vector2(Design.Width / 2, Design.Height * 0.45f)))
-            ?? new Vector2(Design.Width / 2, Design.Height * 0.45f);
-        Input.Inject(new PointerEvent(PointerPhase.Down, screen));
-        Input.Inject(new PointerEvent(PointerPhase.Up, screen));
-    }
+    /// <summary>A tap in the middle of the story page.</summary>
+    void Tap() => pointer.Tap(PointerDriver.DesignToScreen(new Vector2(Design.Width / 2, Design.Height * 0.45f)));
 }

@@ -21,6 +21,7 @@ sealed class GameDriver : IDisposable
     const string FrameNew = "Container/Background/Frame02";
 
     readonly HeadlessPlatform platform;
+    readonly PointerDriver pointer;
     readonly ReadTracker tracker = new(() => GameManager.Instance?.ReadingForDrawing == true);
     /// <summary>Game time per frame: coarser than the display's, finer than any delay of the game.</summary>
     readonly float step;
@@ -48,6 +49,7 @@ sealed class GameDriver : IDisposable
         // The first initialisation wins: the game's own call in its load step keeps this serializer.
         Saver.Initialize(FormatType.JSON, new MemorySerializer(), PathType.PersistentDataPath, null);
         platform = new HeadlessPlatform(step);
+        pointer = new PointerDriver(platform.Injected);
         // Nothing the game opens (a store page after the ending) leaves this process.
         previousOpener = Device.Opener;
         Device.Opener = _ => { };
@@ -110,48 +112,32 @@ sealed class GameDriver : IDisposable
 
     public void TapScreen(Vector2 screen)
     {
-        platform.Inject(new PointerEvent(PointerPhase.Down, screen));
-        platform.Inject(new PointerEvent(PointerPhase.Up, screen));
+        pointer.Tap(screen);
         Frames(2);
     }
 
     public void TapWorld(Vector2 world)
     {
         Recorder?.Tap(world);
-        TapScreen(WorldToScreen(world));
+        TapScreen(PointerDriver.WorldToScreen(world));
     }
 
     public void TapNode(SceneObject node)
     {
         Recorder?.TapNode(node);
-        TapScreen(WorldToScreen(CentreOf(node)));
+        TapScreen(PointerDriver.ScreenCentreOf(node));
     }
 
     public void Drag(Vector2 fromWorld, Vector2 toWorld, int moves = 8)
     {
         Recorder?.Drag(fromWorld, toWorld, MathF.Max(0.3f, moves / 60f));
-        var from = WorldToScreen(fromWorld);
-        var to = WorldToScreen(toWorld);
-        platform.Inject(new PointerEvent(PointerPhase.Down, from));
-        for (var i = 1; i <= moves; i++) platform.Inject(new PointerEvent(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)moves)));
-        platform.Inject(new PointerEvent(PointerPhase.Up, to));
+        pointer.Drag(PointerDriver.WorldToScreen(fromWorld), PointerDriver.WorldToScreen(toWorld), moves);
         Frames(moves + 2);
-    }
-
-    static Vector2 WorldToScreen(Vector2 world) => Camera.Main?.WorldToScreenPoint(world) ?? Design.ToDesign(world);
-
-    /// <summary>The world point at the centre of a node's rectangle, or its position.</summary>
-    public static Vector2 CentreOf(SceneObject node)
-    {
-        if (node.GetComponent<UiRect>() is not { } rect) return node.Transform.Position.AsVector2();
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetWorldCorners(corners);
-        return (corners[0] + corners[2]) / 2;
     }
 
     /// <summary>The world point at the centre of a collider.</summary>
     public static Vector2 CentreOf(BoxCollider2D box) =>
-        box.size == Vector2.Zero && box.radius <= 0 ? CentreOf(box.SceneObject) : box.Transform.TransformPoint(box.offset);
+        box.size == Vector2.Zero && box.radius <= 0 ? PointerDriver.CentreOf(box.SceneObject) : box.Transform.TransformPoint(box.offset);
 
     public static SceneObject? Find(string path) => World.Current.Scenes.Find(path);
 
@@ -438,7 +424,7 @@ sealed class GameDriver : IDisposable
         for (var i = 0; i < 4; i++)
         {
             viewport.GetComponent<UiRect>()!.GetWorldCorners(corners);
-            var centre = CentreOf(slot);
+            var centre = PointerDriver.CentreOf(slot);
             if (centre.X > corners[0].X && centre.X < corners[2].X) return;
             var middle = (corners[0] + corners[2]) / 2;
             Drag(middle, middle + new Vector2(middle.X - centre.X, 0));

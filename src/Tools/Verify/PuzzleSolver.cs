@@ -50,7 +50,7 @@ static class PuzzleSolver
         {
             if (hand?.FindDeep(areaName) is not { } area) return false;
             var hub = hand.Transform.Position.AsVector2();
-            var grip = GameDriver.CentreOf(area);
+            var grip = PointerDriver.CentreOf(area);
             var radius = Vector2.Distance(hub, grip);
             // Position n is n eighths of a turn clockwise from the top.
             var angle = position * MathF.PI / 4f;

@@ -38,12 +38,12 @@ public class PointerHelpTests : GameSceneTest
     {
         EnterGame();
         int Shown() => Node(Outlines).Children.Count(o => o.ActiveSelf);
-        Input.InjectHeld(Key.Space, true);
+        Platform.InjectHeld(Key.Space, true);
         Seconds(0.1f);
         Assert.Equal(0, Shown());
         Seconds(0.4f);
         Assert.Equal(13, Shown());
-        Input.InjectHeld(Key.Space, false);
+        Platform.InjectHeld(Key.Space, false);
         Frames(1);
         Assert.Equal(0, Shown());
     }
