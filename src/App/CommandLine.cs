@@ -2,30 +2,30 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using qerra.Gallery;
 using Engine;
 using qerra;
-using qerra.Verify;
 
 namespace App;
 
 /// <summary>
-/// The one command line of the executable: the game's options and the subcommands <c>bundles</c>,
-/// <c>verify-content</c> and <c>gallery</c>. An option means the same wherever it appears and is made by
-/// one factory here. <c>--help</c> and <c>-h</c> work at every level, <c>--version</c> at the top;
-/// a wrong command line prints what is wrong and the usage of its command, and exits 2.
+/// The one command line of the executable: the game's options, the subcommand <c>bundles</c> and, in a
+/// build from the source tree, the authors' <c>verify-content</c> and <c>gallery</c> (AuthorCommands.cs).
+/// An option means the same wherever it appears and is made by one factory here. <c>--help</c> and
+/// <c>-h</c> work at every level, <c>--version</c> at the top; a wrong command line prints what is wrong
+/// and the usage of its command, and exits 2.
 /// </summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const int WrongCommandLine = 2;
 
     /// <summary>What each command does once its options are read; tests give recorders.</summary>
-    public sealed record Commands(
+    public sealed partial record Commands(
         Func<AppOptions, int> Play,
         Func<BundleCommand.Options, int> Bundles,
-        Func<string, int> BundleManifests,
-        Func<VerifyCommand.Options, int> VerifyContent,
-        Func<GalleryOptions, int> Gallery);
+        Func<string, int> BundleManifests);
+
+    /// <summary>Adds the authors' tools; a build for players carries none, and this call is then left out.</summary>
+    static partial void AddAuthorCommands(Command root, Commands commands);
 
     /// <summary>Parses <paramref name="args"/> and runs the command they name; returns the exit status.</summary>
     public static int Run(IReadOnlyList<string> args, Commands commands, TextWriter output, TextWriter errors)
@@ -76,9 +76,8 @@ public static class CommandLine
             new HelpOption(), new VersionOption(),
             headless, script, recordKeys, lang, dataDir, scale, fullscreen, frames, verbose, room, flags, items, watch,
             BundlesCommand(commands.Bundles, commands.BundleManifests),
-            VerifyContentCommand(commands.VerifyContent),
-            GalleryCommand(commands.Gallery),
         };
+        AddAuthorCommands(root, commands);
         root.SetAction(r => commands.Play(new AppOptions
         {
             Headless = r.GetValue(headless),
@@ -150,64 +149,6 @@ public static class CommandLine
         manifest.SetAction(r => writeManifests(r.GetRequiredValue(folder)));
         bundles.Add(manifest);
         return bundles;
-    }
-
-    static Command VerifyContentCommand(Func<VerifyCommand.Options, int> run)
-    {
-        var maxStates = new Option<int>("--max-states") { Description = "Stop after N states", HelpName = "N", DefaultValueFactory = _ => ContentVerifier.DefaultMaxStates };
-        maxStates.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--max-states takes a positive whole number."); });
-        var report = new Option<string?>("--report") { Description = "Also write the report to FILE", HelpName = "FILE" };
-        var script = new Option<string?>("--script")
-        {
-            Description = "Write the shortest walkthrough as an automation script to FILE (default with --report: NAME-walkthrough.txt beside it)",
-            HelpName = "FILE",
-        };
-        var lang = Language("The language the game runs in (default en)");
-        var content = new Option<string?>("--content") { Description = "A built content pack (StreamingAssets/ and Resources/; default: beside the app)", HelpName = "DIR" };
-        var command = new Command("verify-content", "Prove the content winnable: dead ends, unused content, the shortest walkthrough.")
-        {
-            maxStates, report, script, lang, content,
-        };
-        command.SetAction(r => run(new VerifyCommand.Options(r.GetValue(maxStates), r.GetValue(report), r.GetValue(script),
-            r.GetValue(lang) ?? SystemLanguage.English, r.GetValue(content))));
-        return command;
-    }
-
-    static Command GalleryCommand(Func<GalleryOptions, int> run)
-    {
-        static string[] List(ArgumentResult r) =>
-            r.Tokens.SelectMany(t => t.Value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).ToArray();
-        var output = new Option<string>("--out") { Description = "Folder for the screenshots (created)", HelpName = "DIR", Required = true };
-        var lang = Language();
-        var outline = new Option<bool>("--outline") { Description = "Draw the touch areas: colliders magenta, buttons cyan" };
-        var only = new Option<string[]>("--only") { Description = "Only the shots whose names start with one of these", HelpName = "A,B", CustomParser = List };
-        var flags = new Option<string[]>("--flags") { Description = "Set these flags of the new game before the views open", HelpName = "K1,K2", CustomParser = List };
-        var scale = WindowScale("Window size as a factor of 750 x 1334 (default 1)");
-        var textSize = new Option<int?>("--text-size")
-        {
-            Description = "The text size setting in percent: 100, 125 or 150 (default 100)",
-            HelpName = "N",
-            CustomParser = r => int.TryParse(r.Tokens[0].Value, out var n) && qerra.PlayerSettings.TEXT_SIZES.Contains(n)
-                ? n
-                : Refuse<int?>(r, $"--text-size takes one of {string.Join(", ", qerra.PlayerSettings.TEXT_SIZES)}, not \"{r.Tokens[0].Value}\"."),
-        };
-        var command = new Command("gallery",
-            "Screenshots of every view of the built content, in a window at least 1334 pixels tall " +
-            "(without a display: xvfb-run -s \"-screen 0 800x1400x24\" qerra gallery --out DIR).")
-        {
-            output, lang, outline, only, flags, scale, textSize,
-        };
-        command.SetAction(r => run(new GalleryOptions
-        {
-            OutputDirectory = r.GetRequiredValue(output),
-            Language = r.GetValue(lang),
-            Outline = r.GetValue(outline),
-            Only = r.GetValue(only) ?? [],
-            Flags = r.GetValue(flags) ?? [],
-            WindowScale = r.GetValue(scale) ?? 1f,
-            TextSize = r.GetValue(textSize) ?? qerra.PlayerSettings.DEFAULT_TEXT_SIZE,
-        }));
-        return command;
     }
 
     static Option<string?> DataDirectory() =>

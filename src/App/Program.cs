@@ -19,9 +19,7 @@ namespace App
                     qerra.ServiceSettings.Current = qerra.AppConfig.Current.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
                     return qerra.BundleCommand.Run(options, Console.Out, Console.Error, terminal: !Console.IsOutputRedirected);
                 },
-                BundleManifests: folder => qerra.BundleManifests.Write(folder, Console.Out, Console.Error),
-                VerifyContent: options => qerra.Verify.VerifyCommand.Run(options, Console.Out, Console.Error),
-                Gallery: options => qerra.Gallery.GalleryCommand.Run(options, Console.Out, Console.Error));
+                BundleManifests: folder => qerra.BundleManifests.Write(folder, Console.Out, Console.Error));
             try { return CommandLine.Run(args, commands, Console.Out, Console.Error); }
             catch (Engine.RaylibBackend.NoDisplayException e)
             {

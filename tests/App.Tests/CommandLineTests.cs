@@ -17,8 +17,8 @@ public class CommandLineTests
         public readonly StringWriter Output = new(), Errors = new();
 
         public int Run(params string[] args) => CommandLine.Run(args, new CommandLine.Commands(
-            Play: o => Record(o), Bundles: o => Record(o), BundleManifests: o => Record(o),
-            VerifyContent: o => Record(o), Gallery: o => Record(o)), Output, Errors);
+            Play: o => Record(o), Bundles: o => Record(o), BundleManifests: o => Record(o))
+        { VerifyContent = o => Record(o), Gallery = o => Record(o) }, Output, Errors);
 
         int Record(object options)
         {

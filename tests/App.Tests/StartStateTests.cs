@@ -45,7 +45,7 @@ public class StartStateTests
         AppOptions? received = null;
         var errors = new StringWriter();
         var code = CommandLine.Run(args, new CommandLine.Commands(
-            Play: o => { received = o; return 0; }, Bundles: _ => 0, BundleManifests: _ => 0, VerifyContent: _ => 0, Gallery: _ => 0),
+            Play: o => { received = o; return 0; }, Bundles: _ => 0, BundleManifests: _ => 0),
             new StringWriter(), errors);
         return (code, received, errors.ToString());
     }
