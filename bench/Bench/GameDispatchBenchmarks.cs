@@ -29,8 +29,8 @@ public class GameDispatchBenchmarks
     {
         folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
         World.Begin();
-        Device.DataPath = folder;
-        StoredSettings.Open(folder);
+        World.Current.Device.DataPath = folder;
+        World.Current.Settings.Open(folder);
         Saver.Initialized = false;
         Log.ConsoleLevel = LogLevel.Error;
         World.Current.Start(new HeadlessPlatform());

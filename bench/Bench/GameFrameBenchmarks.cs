@@ -27,11 +27,11 @@ public class GameFrameBenchmarks
         folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
         World.Begin();
         Log.ConsoleLevel = LogLevel.Error;
-        Device.StreamingAssetsPath = Path.Combine(BenchContent.Folder, "StreamingAssets");
-        Device.ResourcesPath = Path.Combine(BenchContent.Folder, "Resources");
-        Device.DataPath = folder;
-        Device.Language = SystemLanguage.English;
-        StoredSettings.Open(folder);
+        World.Current.Device.StreamingAssetsPath = Path.Combine(BenchContent.Folder, "StreamingAssets");
+        World.Current.Device.ResourcesPath = Path.Combine(BenchContent.Folder, "Resources");
+        World.Current.Device.DataPath = folder;
+        World.Current.Device.Language = SystemLanguage.English;
+        World.Current.Settings.Open(folder);
         Saver.Initialized = false;
         platform = new HeadlessPlatform();
         qerra.GameHost.Start(platform);

@@ -24,7 +24,7 @@ public class SaveBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
-        Device.DataPath = folder;
+        World.Current.Device.DataPath = folder;
         Saver.Initialize(FormatType.JSON);
         data = LateGameSave.Build();
         LateGameSave.SaveProcess(data, Define.SAVE_FILE_NAME3);
@@ -53,16 +53,16 @@ public class SaveBenchmarks
     public void SetupOnTheFrame()
     {
         Setup();
-        AtomicFile.FileSystem = NoDisk.Instance;
-        FileWriter.InBackground = true;
+        World.Current.Storage.FileSystem = NoDisk.Instance;
+        World.Current.Storage.Writer.InBackground = true;
     }
 
     [GlobalCleanup(Target = nameof(SaveLateGameOnTheFrame))]
     public void CleanupOnTheFrame()
     {
-        FileWriter.Flush();
-        FileWriter.InBackground = false;
-        AtomicFile.FileSystem = DiskFileSystem.Instance;
+        World.Current.Storage.Writer.Flush();
+        World.Current.Storage.Writer.InBackground = false;
+        World.Current.Storage.FileSystem = DiskFileSystem.Instance;
         Cleanup();
     }
 

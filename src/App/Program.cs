@@ -9,7 +9,7 @@ namespace App
     {
         public static int Main(string[] args)
         {
-            Device.AppVersion = AppVersion;
+            World.Current.Device.AppVersion = AppVersion;
             // Before anything reads the data folder: the crash log goes there too.
             qerra.GameRegistrations.Register();
             var commands = new CommandLine.Commands(
@@ -31,13 +31,13 @@ namespace App
                 Console.Error.WriteLine(e.Message);
                 return 4;
             }
-            catch (Exception e) { return ReportCrash(e, Device.DataPath, Console.Error); }
+            catch (Exception e) { return ReportCrash(e, World.Current.Device.DataPath, Console.Error); }
         }
 
         /// <summary>Never throws: the game has already failed, and a crash log that cannot be written must not hide why.</summary>
         internal static int ReportCrash(Exception e, string dataPath, TextWriter errors)
         {
-            FileWriter.Flush(); // the saves handed over before the error still reach the disk
+            World.Current.Storage.Writer.Flush(); // the saves handed over before the error still reach the disk
             string where;
             try
             {
@@ -58,12 +58,12 @@ namespace App
         static int Run(AppOptions options)
         {
             Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-            if (options.DataDirectory != null) Device.DataPath = Path.GetFullPath(options.DataDirectory);
-            using var dataFolder = DataFolder.Claim(Device.DataPath);
-            using var logFile = LogFile.Open(Device.DataPath, Device.AppVersion);
+            if (options.DataDirectory != null) World.Current.Device.DataPath = Path.GetFullPath(options.DataDirectory);
+            using var dataFolder = DataFolder.Claim(World.Current.Device.DataPath);
+            using var logFile = LogFile.Open(World.Current.Device.DataPath, World.Current.Device.AppVersion);
             // A tap's frame hands its save over and goes on; quitting and losing focus wait for the writes.
-            FileWriter.InBackground = true;
-            StoredSettings.Open(Device.DataPath);
+            World.Current.Storage.Writer.InBackground = true;
+            World.Current.Settings.Open(World.Current.Device.DataPath);
             // --lang holds for this run only; otherwise the player's choice, else the system's language.
             qerra.PlayerSettings.Apply(options.Language);
 
@@ -89,7 +89,7 @@ namespace App
             var (platform, injected) = OpenPlatform(options, config);
             // Runs for tests and scripts never start a browser or mail program: what would have opened is kept for "expect-opened".
             var opened = new List<string>();
-            if (options.Headless || script != null) Device.Opener = opened.Add;
+            if (options.Headless || script != null) World.Current.Device.Opener = opened.Add;
             var sounds = new SoundLog(platform);
             qerra.StartState.Pending = options.Start;
             qerra.GameHost.Start(sounds);
@@ -109,7 +109,7 @@ namespace App
 
             var frames = 0;
             var focused = true;
-            while (!Device.QuitRequested && !sounds.CloseRequested)
+            while (!World.Current.Device.QuitRequested && !sounds.CloseRequested)
             {
                 if (sounds.HasFocus != focused) World.Current.AppEvents.RaiseFocus(focused = !focused);
                 World.Current.Step();
@@ -122,9 +122,9 @@ namespace App
 
             World.Current.AppEvents.RaiseQuit();
             // The window as the player left it: in full screen or where it stood, for the next start.
-            if (Device.Window is { } window) qerra.PlayerSettings.RememberWindow(window);
-            StoredSettings.Save();
-            FileWriter.Flush();
+            if (World.Current.Device.Window is { } window) qerra.PlayerSettings.RememberWindow(window);
+            World.Current.Settings.Save();
+            World.Current.Storage.Writer.Flush();
             World.End();
 
             if (qerra.StartState.Refusal is { } refusal)

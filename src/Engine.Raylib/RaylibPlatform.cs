@@ -33,7 +33,7 @@ public sealed class RaylibPlatform : IPlatform
         DisplayProbe.Require();
         NativeHeap.ReturnBigBlocks();
         // Rasterising the font takes longer than opening the window: both at once.
-        var font = RaylibFont.RasteriseAsync(Device.ResourcesPath);
+        var font = RaylibFont.RasteriseAsync(World.Current.Device.ResourcesPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var (w, h) = DesignSize(options.WindowScale ?? 0.5f);
@@ -46,16 +46,16 @@ public sealed class RaylibPlatform : IPlatform
         PlaceWindow(options);
         window = new RaylibWindow();
         if (options.Fullscreen) window.SetFullscreen(true);
-        previousWindow = Device.Window;
-        Device.Window = window;
+        previousWindow = World.Current.Device.Window;
+        World.Current.Device.Window = window;
 
         graphics = new RaylibGraphics(RaylibFont.Load(font.Result), TargetFps);
         audio = new RaylibAudio();
 
-        previousSetClipboard = Device.SetClipboard;
-        previousGetClipboard = Device.GetClipboard;
-        Device.SetClipboard = text => Raylib.SetClipboardText(text);
-        Device.GetClipboard = () => Raylib.GetClipboardText_() ?? "";
+        previousSetClipboard = World.Current.Device.SetClipboard;
+        previousGetClipboard = World.Current.Device.GetClipboard;
+        World.Current.Device.SetClipboard = text => Raylib.SetClipboardText(text);
+        World.Current.Device.GetClipboard = () => Raylib.GetClipboardText_() ?? "";
     }
 
     static (int, int) DesignSize(float factor) =>
@@ -103,7 +103,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The window icon the content builder renders; without it the desktop's default icon stays.</summary>
     static void SetIcon()
     {
-        var path = Path.Combine(Device.ResourcesPath, IconResource);
+        var path = Path.Combine(World.Current.Device.ResourcesPath, IconResource);
         if (!File.Exists(path))
         {
             Log.Warning($"Window icon {path} is missing; the desktop's default icon is shown.");
@@ -137,9 +137,9 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (disposed) return;
         disposed = true;
-        Device.SetClipboard = previousSetClipboard;
-        Device.Window = previousWindow;
-        Device.GetClipboard = previousGetClipboard;
+        World.Current.Device.SetClipboard = previousSetClipboard;
+        World.Current.Device.Window = previousWindow;
+        World.Current.Device.GetClipboard = previousGetClipboard;
         audio.Dispose();
         graphics.Dispose();
         Raylib.CloseWindow();

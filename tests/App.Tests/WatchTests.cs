@@ -30,7 +30,7 @@ public sealed class WatchTests : IDisposable
     readonly StringWriter console = new();
     readonly ContentWatch watch;
     readonly (string Assets, string Resources, SystemLanguage Language) saved =
-        (Device.StreamingAssetsPath, Device.ResourcesPath, Device.Language);
+        (World.Current.Device.StreamingAssetsPath, World.Current.Device.ResourcesPath, World.Current.Device.Language);
 
     public WatchTests()
     {
@@ -43,12 +43,12 @@ public sealed class WatchTests : IDisposable
         // The build's render cache: nothing needs drawing again.
         Copy(built.State, Path.Combine(dir, "state"));
 
-        Device.StreamingAssetsPath = Path.Combine(output, "StreamingAssets");
-        Device.ResourcesPath = Path.Combine(output, "Resources");
-        Device.DataPath = Path.Combine(dir, "data");
-        Device.Language = SystemLanguage.English;
-        Directory.CreateDirectory(Device.DataPath);
-        StoredSettings.Open(Device.DataPath);
+        World.Current.Device.StreamingAssetsPath = Path.Combine(output, "StreamingAssets");
+        World.Current.Device.ResourcesPath = Path.Combine(output, "Resources");
+        World.Current.Device.DataPath = Path.Combine(dir, "data");
+        World.Current.Device.Language = SystemLanguage.English;
+        Directory.CreateDirectory(World.Current.Device.DataPath);
+        World.Current.Settings.Open(World.Current.Device.DataPath);
         StartState.Pending = new StartState { Room = Room, Flags = [new("ke001", true)], Items = [("item003", 2)] };
         GameHost.Start(new HeadlessPlatform());
         watch = new ContentWatch(built with { Content = content, State = Path.Combine(dir, "state"), Output = output }, console);
@@ -65,8 +65,7 @@ public sealed class WatchTests : IDisposable
     {
         watch.Dispose();
         World.End();
-        StoredSettings.Reset();
-        (Device.StreamingAssetsPath, Device.ResourcesPath, Device.Language) = saved;
+        (World.Current.Device.StreamingAssetsPath, World.Current.Device.ResourcesPath, World.Current.Device.Language) = saved;
         Directory.Delete(dir, recursive: true);
     }
 

@@ -12,19 +12,14 @@ namespace Data.Tests;
 /// </summary>
 public sealed class DamagedFileHoldTests(ITestOutputHelper output) : IDisposable
 {
-    // The data folder read below is the game's default one.
-    static DamagedFileHoldTests() => qerra.GameRegistrations.Register();
-
-    readonly string originalDataPath = Device.DataPath;
+    readonly World world = World.Begin();
     readonly LogCapture log = new();
 
     public void Dispose()
     {
         log.Dispose();
-        StoredSettings.Reset();
-        DamagedFiles.Reset();
         Saver.Initialized = false;
-        Device.DataPath = originalDataPath;
+        world.Dispose();
     }
 
     public static TheoryData<string> Disks => new() { "full", "read-only" };
@@ -42,32 +37,31 @@ public sealed class DamagedFileHoldTests(ITestOutputHelper output) : IDisposable
         File.WriteAllBytes(settings, damagedSettings);
         // Room for a fresh save and settings, not for a copy of either damaged file.
         small.Fill(24 * 1024);
-        DamagedFiles.Reset();
-        Device.DataPath = small.Folder;
+        World.Current.Device.DataPath = small.Folder;
         Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
 
         var data = Saver.Load<SaveData>(Define.SAVE_FILE_NAME3);
-        StoredSettings.Open(small.Folder);
+        World.Current.Settings.Open(small.Folder);
         Saver.Save(data, Define.SAVE_FILE_NAME3);
-        StoredSettings.SetInt("CFIAS", 1);
-        StoredSettings.Save();
+        World.Current.Settings.SetInt("CFIAS", 1);
+        World.Current.Settings.Save();
 
         Assert.Equal(damagedSave, File.ReadAllBytes(save));
         Assert.Equal(damagedSettings, File.ReadAllBytes(settings));
         Assert.Equal([save, settings], Directory.GetFiles(small.Folder).Where(f => f == save || f == settings || f.Contains(".damaged-") || f.Contains(".tmp")).Order(StringComparer.Ordinal));
-        Assert.Equal([new DamagedFiles.Found(save, null), new DamagedFiles.Found(settings, null)], DamagedFiles.TakeUntold());
+        Assert.Equal([new DamagedFiles.Found(save, null), new DamagedFiles.Found(settings, null)], World.Current.Storage.Damaged.TakeUntold());
 
         small.MakeRoom();
         Saver.Save(data, Define.SAVE_FILE_NAME3);
-        StoredSettings.Save();
+        World.Current.Settings.Save();
 
         var copies = Directory.GetFiles(small.Folder, "*.damaged-*").Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(2, copies.Length);
         Assert.Equal(damagedSave, File.ReadAllBytes(copies[0]));
         Assert.Equal(damagedSettings, File.ReadAllBytes(copies[1]));
         Assert.NotNull(new SaveKit.JsonSerializer().Deserialize<SaveData>(save));
-        StoredSettings.Open(small.Folder);
-        Assert.Equal(1, StoredSettings.GetInt("CFIAS"));
+        World.Current.Settings.Open(small.Folder);
+        Assert.Equal(1, World.Current.Settings.GetInt("CFIAS"));
     }
 }

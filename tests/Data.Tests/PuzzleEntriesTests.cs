@@ -5,9 +5,9 @@ namespace Data.Tests;
 
 public sealed class PuzzleEntriesTests : IDisposable
 {
-    public PuzzleEntriesTests() => StoredSettings.Reset();
+    public PuzzleEntriesTests() => World.Begin();
 
-    public void Dispose() => StoredSettings.Reset();
+    public void Dispose() => World.End();
 
     [Fact]
     public void The_ten_puzzles_keep_their_entries_under_their_own_keys()
@@ -22,8 +22,8 @@ public sealed class PuzzleEntriesTests : IDisposable
         Assert.Equal([false, true, true], PuzzleEntries.LoadBooleans(4));
 
         PuzzleEntries.Delete(2);
-        Assert.False(StoredSettings.HasKey("qerraSGMK002"));
-        Assert.True(StoredSettings.HasKey("qerraSGMK004"));
+        Assert.False(World.Current.Settings.HasKey("qerraSGMK002"));
+        Assert.True(World.Current.Settings.HasKey("qerraSGMK004"));
     }
 
     [Fact]

@@ -6,15 +6,11 @@ namespace Data.Tests;
 /// <summary>A fresh private data folder with the saver initialised for it; undone on dispose.</summary>
 sealed class SaverScope : IDisposable
 {
-    // The data folder read below is the game's default one.
-    static SaverScope() => qerra.GameRegistrations.Register();
-
-    readonly string originalDataPath = Device.DataPath;
-
     public SaverScope(FormatType format = FormatType.JSON)
     {
+        World.Begin();
         Folder = Directory.CreateTempSubdirectory("qerra-save-").FullName;
-        Device.DataPath = Folder;
+        World.Current.Device.DataPath = Folder;
         Saver.Initialized = false;
         Saver.Initialize(format);
     }
@@ -26,7 +22,7 @@ sealed class SaverScope : IDisposable
     public void Dispose()
     {
         Saver.Initialized = false;
-        Device.DataPath = originalDataPath;
         Directory.Delete(Folder, recursive: true);
+        World.End();
     }
 }

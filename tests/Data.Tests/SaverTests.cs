@@ -155,7 +155,6 @@ public sealed class SaverTests : IDisposable
     [Fact]
     public void A_reset_saves_a_record_without_flags_and_forgets_the_puzzle_entries()
     {
-        StoredSettings.Reset();
         PuzzleEntries.StoreIntegers(13, [4, 1, 2, 3, 5, 0]);
         PuzzleEntries.StoreBooleans(4, [true, false]);
         var data = LateGameSave.Build();
@@ -178,7 +177,7 @@ public sealed class SaverTests : IDisposable
         Assert.Equal("", json.GetProperty("serizlizedGameIntDatas").GetString());
         Assert.False(json.GetProperty("saved").GetBoolean());
         Assert.Empty(LoadLikeTheGame().gameBoolDatas);
-        Assert.All(PuzzleEntries.AllKeys, key => Assert.False(StoredSettings.HasKey(key), key));
+        Assert.All(PuzzleEntries.AllKeys, key => Assert.False(World.Current.Settings.HasKey(key), key));
     }
 
     [Fact]

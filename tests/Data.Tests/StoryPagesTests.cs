@@ -6,11 +6,11 @@ namespace Data.Tests;
 
 public sealed class StoryPagesTests : IDisposable
 {
-    readonly SystemLanguage language = Device.Language;
+    readonly SystemLanguage language = World.Current.Device.Language;
 
     public void Dispose()
     {
-        Device.Language = language;
+        World.Current.Device.Language = language;
         HomeManager.needTutorial = false;
     }
 
@@ -24,7 +24,7 @@ public sealed class StoryPagesTests : IDisposable
     [InlineData(new[] { 0, 1, 1 }, new[] { 2 })]         // a first row of page 0 has no page to go to
     public void Page_numbers_group_consecutive_rows(int[] pageNumbers, int[] linesPerPage)
     {
-        Device.Language = SystemLanguage.Japanese;
+        World.Current.Device.Language = SystemLanguage.Japanese;
         var rows = pageNumbers.SelectMany((page, i) => new[] { $"story002|{page}|行{i}|line {i}", $"story003|{page}|他|other" });
         StoryItems.storyItems = StoryItems.Parse(Rows(rows.ToArray()));
 
@@ -39,7 +39,7 @@ public sealed class StoryPagesTests : IDisposable
     [InlineData(SystemLanguage.English, "The door closed.")]
     public void Lines_come_in_the_players_language(SystemLanguage lang, string expected)
     {
-        Device.Language = lang;
+        World.Current.Device.Language = lang;
         StoryItems.storyItems = StoryItems.Parse(Rows("story001|1|扉が閉まった。|The door closed."));
         Assert.Equal(expected, Pages("story001").Single().Single());
     }
@@ -50,7 +50,7 @@ public sealed class StoryPagesTests : IDisposable
     [InlineData(false, "story001", new[] { "s1", "s2" })]
     public void Tutorial_pages_follow_only_the_opening_story_on_a_first_run(bool needTutorial, string storyId, string[] firstLines)
     {
-        Device.Language = SystemLanguage.English;
+        World.Current.Device.Language = SystemLanguage.English;
         HomeManager.needTutorial = needTutorial;
         StoryItems.storyItems = StoryItems.Parse(Rows(
             "story001|1|J|s1", "story001|2|J|s2", "story002|1|J|e1", "tutorial001|1|J|t1", "tutorial001|2|J|t2"));
@@ -61,7 +61,7 @@ public sealed class StoryPagesTests : IDisposable
     [Fact]
     public void A_tutorial_row_of_page_zero_joins_the_last_story_page()
     {
-        Device.Language = SystemLanguage.English;
+        World.Current.Device.Language = SystemLanguage.English;
         HomeManager.needTutorial = true;
         StoryItems.storyItems = StoryItems.Parse(Rows("story001|1|J|s1", "tutorial001|0|J|t0", "tutorial001|1|J|t1"));
 

@@ -8,13 +8,13 @@ namespace Data.Tests;
 public sealed class TableLoadingTests : IDisposable
 {
     readonly string resources = Directory.CreateTempSubdirectory("qerra-resources-").FullName;
-    readonly string originalResources = Device.ResourcesPath;
+    readonly string originalResources = World.Current.Device.ResourcesPath;
     readonly LogCapture log = new();
 
     public TableLoadingTests()
     {
         World.Begin(); // no bundles loaded, bundle registry not initialised
-        Device.ResourcesPath = resources;
+        World.Current.Device.ResourcesPath = resources;
         Directory.CreateDirectory(Path.Combine(resources, "Text"));
     }
 
@@ -22,7 +22,7 @@ public sealed class TableLoadingTests : IDisposable
     {
         World.End();
         log.Dispose();
-        Device.ResourcesPath = originalResources;
+        World.Current.Device.ResourcesPath = originalResources;
         Directory.Delete(resources, recursive: true);
     }
 

@@ -7,22 +7,22 @@ namespace Services.Tests;
 public sealed class MailerTests : ServiceTest
 {
     readonly ServiceSettings settings = ServiceSettings.Current;
-    readonly (string, string, string) device = (Device.Model, Device.OperatingSystem, Device.AppVersion);
+    readonly (string, string, string) device = (World.Current.Device.Model, World.Current.Device.OperatingSystem, World.Current.Device.AppVersion);
     readonly List<string> opened = new();
 
     public MailerTests()
     {
         ServiceSettings.Current = new ServiceSettings { SupportMail = "help@example.org", AppTitleJP = "封じられたフロア", AppTitleEN = "The Sealed Floor" };
-        Device.Opener = opened.Add;
-        Device.Model = "Desk 7";
-        Device.OperatingSystem = "Linux 6.1 & more";
-        Device.AppVersion = "1.2.3";
+        World.Current.Device.Opener = opened.Add;
+        World.Current.Device.Model = "Desk 7";
+        World.Current.Device.OperatingSystem = "Linux 6.1 & more";
+        World.Current.Device.AppVersion = "1.2.3";
     }
 
     public override void Dispose()
     {
         ServiceSettings.Current = settings;
-        (Device.Model, Device.OperatingSystem, Device.AppVersion) = device;
+        (World.Current.Device.Model, World.Current.Device.OperatingSystem, World.Current.Device.AppVersion) = device;
         base.Dispose();
     }
 
@@ -44,7 +44,7 @@ public sealed class MailerTests : ServiceTest
     [MemberData(nameof(Mails))]
     public void The_report_mail_carries_subject_and_device_facts_and_its_link_decodes_back(SystemLanguage language, string subject, string body)
     {
-        Device.Language = language;
+        World.Current.Device.Language = language;
 
         Mailer.OpenMailer();
 
@@ -62,7 +62,7 @@ public sealed class MailerTests : ServiceTest
     [Fact]
     public void The_mail_names_the_log_file_above_the_caution_line_and_not_the_machines_name()
     {
-        (Device.Model, Device.Language) = (device.Item1, SystemLanguage.English);
+        (World.Current.Device.Model, World.Current.Device.Language) = (device.Item1, SystemLanguage.English);
         using (var log = LogFile.Open(DataDir, "1.2.3"))
         {
             Mailer.OpenMailer();

@@ -10,15 +10,9 @@ namespace Services.Tests;
 /// <summary>A fresh headless engine per case, with its own data folder and a record of the log.</summary>
 public abstract class ServiceTest : IDisposable
 {
-    // The data folder read below is the game's default one.
-    static ServiceTest() => qerra.GameRegistrations.Register();
-
     protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "qerra-services-" + Guid.NewGuid().ToString("N"));
     protected readonly List<(LogLevel Level, string Message)> Logged = new();
 
-    readonly string dataPath = Device.DataPath;
-    readonly SystemLanguage language = Device.Language;
-    readonly Action<string> opener = Device.Opener;
     readonly qerra.ServiceSettings settings = qerra.ServiceSettings.Current;
     readonly Log.Sink sink;
     protected World World { get; private set; }
@@ -26,10 +20,9 @@ public abstract class ServiceTest : IDisposable
     protected ServiceTest()
     {
         World = World.Begin();
-        StoredSettings.Reset();
         World.Start(new HeadlessPlatform());
         Directory.CreateDirectory(DataDir);
-        Device.DataPath = DataDir;
+        World.Current.Device.DataPath = DataDir;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
     }
@@ -73,11 +66,7 @@ public abstract class ServiceTest : IDisposable
     public virtual void Dispose()
     {
         World.Dispose();
-        StoredSettings.Reset();
         Log.RemoveSink(sink);
-        Device.DataPath = dataPath;
-        Device.Language = language;
-        Device.Opener = opener;
         qerra.ServiceSettings.Current = settings;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);

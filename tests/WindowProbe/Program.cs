@@ -18,7 +18,7 @@ if (options.TryGetValue("headless", out var headlessFrames)) return TimeHeadless
 if (!options.TryGetValue("out", out var output)) { Console.Error.WriteLine("usage: WindowProbe --out FILE [--frames N] [--scale F] [--font FILE] [--codepoints FILE] | --headless N"); return 64; }
 var frames = options.TryGetValue("frames", out var f) ? int.Parse(f, CultureInfo.InvariantCulture) : 10;
 float? scale = options.TryGetValue("scale", out var sc) ? float.Parse(sc, CultureInfo.InvariantCulture) : null;
-Device.ResourcesPath = PrepareResources(options.GetValueOrDefault("font"), options.GetValueOrDefault("codepoints"));
+World.Current.Device.ResourcesPath = PrepareResources(options.GetValueOrDefault("font"), options.GetValueOrDefault("codepoints"));
 
 var platform = new RaylibPlatform(new WindowOptions { WindowScale = scale, Title = "Window probe" });
 World.Current.Start(platform);

@@ -192,12 +192,12 @@ public sealed class ScriptRunner
 
     static string? SettingText(string key)
     {
-        if (!StoredSettings.HasKey(key)) return null;
-        var i = StoredSettings.GetInt(key, int.MinValue);
+        if (!World.Current.Settings.HasKey(key)) return null;
+        var i = World.Current.Settings.GetInt(key, int.MinValue);
         if (i != int.MinValue) return i.ToString(CultureInfo.InvariantCulture);
-        var s = StoredSettings.GetString(key, "\0");
+        var s = World.Current.Settings.GetString(key, "\0");
         if (s != "\0") return s;
-        return StoredSettings.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return World.Current.Settings.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     void Tap(Vector2 screen)

@@ -93,7 +93,7 @@ public sealed class ContentWatch : IDisposable
 
     /// <summary>Size and time of every file the game reads its content from, by full path.</summary>
     static Dictionary<string, (long, DateTime)> OutputStamps() =>
-        new[] { Device.StreamingAssetsPath, Device.ResourcesPath }.Where(Directory.Exists)
+        new[] { World.Current.Device.StreamingAssetsPath, World.Current.Device.ResourcesPath }.Where(Directory.Exists)
             .SelectMany(folder => Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
             .Select(f => new FileInfo(f))
             .ToDictionary(f => f.FullName, f => (f.Length, f.LastWriteTimeUtc));

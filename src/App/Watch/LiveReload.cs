@@ -15,7 +15,7 @@ static class LiveReload
     public static List<string> Apply(IReadOnlyList<string> changed)
     {
         var reloaded = new List<string>();
-        var bundles = Path.GetFullPath(Path.Combine(Device.StreamingAssetsPath, BundleFolder));
+        var bundles = Path.GetFullPath(Path.Combine(World.Current.Device.StreamingAssetsPath, BundleFolder));
         var loaded = AssetBundleManager.GetAllLoadedAssetBundleNames() ?? [];
         // Bundles not loaded yet (the title is still loading them) are read fresh anyway.
         foreach (var file in changed.Where(f => Path.GetDirectoryName(f) == bundles && loaded.Contains(Path.GetFileName(f))))
@@ -26,7 +26,7 @@ static class LiveReload
             HomeManager.LoadAssetBundleFromStreamingAssets(file, _ => { });
             reloaded.Add(name);
         }
-        var effects = Path.GetFullPath(Path.Combine(Device.ResourcesPath, "Audio", "SE"));
+        var effects = Path.GetFullPath(Path.Combine(World.Current.Device.ResourcesPath, "Audio", "SE"));
         if (changed.Any(f => Path.GetDirectoryName(f) == effects))
         {
             SeManager.ReloadClips();

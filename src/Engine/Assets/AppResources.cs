@@ -9,7 +9,7 @@ public static partial class AppResources
     /// <summary>A text resource ("Text/tutorial" reads Text/tutorial.txt), or null when it is missing.</summary>
     public static TextAsset? LoadText(string path)
     {
-        var file = Path.Combine(Device.ResourcesPath, path + ".txt");
+        var file = Path.Combine(World.Current.Device.ResourcesPath, path + ".txt");
         if (!File.Exists(file)) { Log.Warning($"Resource {path} not found ({file})."); return null; }
         return new TextAsset(Path.GetFileName(path), File.ReadAllText(file));
     }
@@ -29,7 +29,7 @@ public static partial class AppResources
     /// </summary>
     public static Texture? LoadTexture(string path)
     {
-        var file = Path.Combine(Device.ResourcesPath, path + ".png");
+        var file = Path.Combine(World.Current.Device.ResourcesPath, path + ".png");
         if (textures.TryGetValue(file, out var known) && !known.IsDestroyed) return known;
         if (!File.Exists(file)) { Log.Warning($"Resource {path} not found ({file})."); return null; }
         try
@@ -52,7 +52,7 @@ public static partial class AppResources
     public static List<AudioClip> LoadAllAudio(string folder)
     {
         var list = new List<AudioClip>();
-        var dir = Path.Combine(Device.ResourcesPath, folder);
+        var dir = Path.Combine(World.Current.Device.ResourcesPath, folder);
         if (!Directory.Exists(dir)) return list;
         foreach (var file in Directory.GetFiles(dir, "*.wav").Order(StringComparer.Ordinal))
         {

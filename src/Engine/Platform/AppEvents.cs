@@ -10,7 +10,7 @@ public sealed class AppEvents
     public void RaiseFocus(bool focused)
     {
         // Losing focus may be the last the game hears before it is closed from outside.
-        if (!focused) FileWriter.Flush();
+        if (!focused) World.Current.Storage.Writer.Flush();
         FocusChanged?.Invoke(focused);
     }
 

@@ -6,17 +6,17 @@ namespace Engine;
 
 public enum SystemLanguage { English, Japanese }
 
-/// <summary>Facts about the machine and the app, and the few things the desktop does for us.</summary>
-public static class Device
+/// <summary>Facts about the machine and the app, and the few things the desktop does for us, as one world sees them.</summary>
+public sealed class Device
 {
     /// <summary>The language of the system's interface: Japanese when the UI culture is Japanese.</summary>
     public static SystemLanguage SystemDefault =>
         CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ja" ? SystemLanguage.Japanese : SystemLanguage.English;
 
-    static SystemLanguage language = SystemDefault;
+    SystemLanguage language = SystemDefault;
 
     /// <summary>The language texts are shown in: the system's unless the player or <c>--lang</c> chose one.</summary>
-    public static SystemLanguage Language
+    public SystemLanguage Language
     {
         get => language;
         set
@@ -28,57 +28,64 @@ public static class Device
     }
 
     /// <summary>Raised when <see cref="Language"/> changes, so texts on show can follow at once.</summary>
-    public static event Action? LanguageChanged;
+    public event Action? LanguageChanged;
 
-    public static bool IsJapanese => Language == SystemLanguage.Japanese;
+    public bool IsJapanese => Language == SystemLanguage.Japanese;
 
-    static string? dataPath, dataFolderName;
+    string? dataPath, dataFolderName;
 
     /// <summary>Folder of the saved game, stored settings and caches: unless set, the user's data folder under the game's name.</summary>
-    public static string DataPath
+    public string DataPath
     {
         get => dataPath ??= DefaultDataPath(dataFolderName
-            ?? throw new InvalidOperationException("The game has not named its data folder (Device.RegisterDataFolder)."));
+            ?? throw new InvalidOperationException("The game has not named its data folder (RegisterDataFolder)."));
         set => dataPath = value;
     }
 
     /// <summary>The game names its folder inside the user's data folder at start-up.</summary>
-    public static void RegisterDataFolder(string name) => dataFolderName = name;
+    public void RegisterDataFolder(string name) => dataFolderName = name;
 
     /// <summary>Read-only folder of the content shipped with the app.</summary>
-    public static string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    public string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
     /// <summary>Folder of the app resources (sprites, sounds, texts shipped beside the bundles).</summary>
-    public static string ResourcesPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+    public string ResourcesPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>The kind of machine; never its host name, which would tell who the player is.</summary>
-    public static string Model { get; set; } = $"Desktop ({RuntimeInformation.OSArchitecture})";
-    public static string OperatingSystem { get; set; } = RuntimeInformation.OSDescription;
-    public static string AppVersion { get; set; } = "1.0.0";
+    public string Model { get; set; } = $"Desktop ({RuntimeInformation.OSArchitecture})";
+    public string OperatingSystem { get; set; } = RuntimeInformation.OSDescription;
+    public string AppVersion { get; set; } = "1.0.0";
 
     /// <summary>The window, when there is one (a headless run has none).</summary>
-    public static IWindowControl? Window { get; set; }
+    public IWindowControl? Window { get; set; }
 
     /// <summary>Hands an address to the desktop, throwing when nothing takes it; tests and scripted runs record instead.</summary>
-    public static Action<string> Opener { get; set; } = OpenWithDesktop;
+    public Action<string> Opener { get; set; }
 
     /// <summary>How long the desktop's opener may take to say it failed; one still running has found a program.</summary>
     static readonly TimeSpan OpenerVerdict = TimeSpan.FromSeconds(1.5);
 
-    static string clipboard = "";
+    string clipboard = "";
 
     /// <summary>Clipboard stand-in; the window backend replaces it with the system clipboard.</summary>
-    public static Action<string> SetClipboard { get; set; } = text => clipboard = text;
-    public static Func<string> GetClipboard { get; set; } = () => clipboard;
+    public Action<string> SetClipboard { get; set; }
+    public Func<string> GetClipboard { get; set; }
+
+    public Device()
+    {
+        Opener = OpenWithDesktop;
+        SetClipboard = text => clipboard = text;
+        GetClipboard = () => clipboard;
+    }
 
     /// <summary>Set by <see cref="Quit"/>; the main loop ends when it sees it.</summary>
-    public static bool QuitRequested { get; private set; }
+    public bool QuitRequested { get; private set; }
 
-    public static void Quit() => QuitRequested = true;
-    public static void ClearQuit() => QuitRequested = false;
+    public void Quit() => QuitRequested = true;
+    public void ClearQuit() => QuitRequested = false;
 
     /// <summary>Opens the address with the desktop; false (and a warning) when nothing could open it.</summary>
-    public static bool OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (string.IsNullOrEmpty(url)) { Log.Warning("OpenUrl: empty address ignored."); return false; }
         try
@@ -93,7 +100,7 @@ public static class Device
         }
     }
 
-    static void OpenWithDesktop(string url)
+    void OpenWithDesktop(string url)
     {
         // An argument list, never a shell: the address cannot become a command.
         var start = new ProcessStartInfo { UseShellExecute = false };
@@ -121,5 +128,14 @@ public static class Device
             return Path.Combine(root, folderName);
         }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), folderName);
+    }
+}
+
+public static class WorldDevice
+{
+    extension(World world)
+    {
+        /// <summary>The machine and the app as this world sees them, made on first use.</summary>
+        public Device Device => world.Slot<Device>();
     }
 }

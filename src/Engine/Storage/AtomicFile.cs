@@ -4,23 +4,21 @@ namespace Engine;
 
 /// <summary>
 /// Writes that never leave a half-written file behind: a temporary file of its own, flushed to disk, renamed over
-/// the target. A file that <see cref="DamagedFiles"/> holds is never written.
+/// the target. The game's files go through <see cref="FileWriter"/>, which first asks <see cref="DamagedFiles"/>
+/// whether a file is held.
 /// </summary>
 public static class AtomicFile
 {
     /// <summary>What the temporary files' names carry after the target's name; <see cref="DataFolder"/> clears leftovers.</summary>
     public const string TemporaryMark = ".tmp-";
 
-    /// <summary>The disk; tests replace it.</summary>
-    public static IFileSystem FileSystem { get; set; } = DiskFileSystem.Instance;
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(DiskFileSystem.Instance, path, bytes);
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(IFileSystem fs, string path, ReadOnlySpan<byte> bytes)
     {
         var full = Path.GetFullPath(path);
-        DamagedFiles.EnsureWritable(full);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var fs = FileSystem;
         var (temp, stream) = CreateTemporary(fs, full);
         try
         {

@@ -2,23 +2,26 @@ namespace Engine;
 
 /// <summary>
 /// Files found damaged in this run. Each is copied aside whole before anything may overwrite it; while no whole
-/// copy can be made (a full disk, a read-only folder), the file is held: <see cref="AtomicFile"/> refuses to write
+/// copy can be made (a full disk, a read-only folder), the file is held: <see cref="FileWriter"/> refuses to write
 /// it, so the player's only copy survives. The game tells the player about each file once.
 /// </summary>
-public static class DamagedFiles
+public sealed class DamagedFiles
 {
     /// <summary>A damaged file and its whole copy, or no copy when the file is held.</summary>
     public sealed record Found(string File, string? Copy);
 
-    static readonly object gate = new();
-    static readonly Dictionary<string, Found> found = new(StringComparer.Ordinal);
-    static readonly HashSet<string> told = new(StringComparer.Ordinal);
+    readonly Storage storage;
+    readonly object gate = new();
+    readonly Dictionary<string, Found> found = new(StringComparer.Ordinal);
+    readonly HashSet<string> told = new(StringComparer.Ordinal);
+
+    internal DamagedFiles(Storage storage) => this.storage = storage;
 
     /// <summary>
     /// Copies the file aside under a side name and logs <paramref name="problem"/> with the outcome. When no whole
     /// copy can be made, the file is held until one can.
     /// </summary>
-    public static void KeepAside(string path, string problem)
+    public void KeepAside(string path, string problem)
     {
         var full = Path.GetFullPath(path);
         var (copy, failure) = TryCopy(full);
@@ -34,7 +37,7 @@ public static class DamagedFiles
     }
 
     /// <summary>The files the player has not been told about yet; each is handed out once.</summary>
-    public static IReadOnlyList<Found> TakeUntold()
+    public IReadOnlyList<Found> TakeUntold()
     {
         lock (gate)
         {
@@ -44,14 +47,8 @@ public static class DamagedFiles
         }
     }
 
-    /// <summary>Forgets every file (tests, which share the process).</summary>
-    public static void Reset()
-    {
-        lock (gate) { found.Clear(); told.Clear(); }
-    }
-
     /// <summary>A held file gets another try at a whole copy (space may have been freed); while there is none, the write is refused.</summary>
-    internal static void EnsureWritable(string fullPath)
+    internal void EnsureWritable(string fullPath)
     {
         lock (gate) if (!found.TryGetValue(fullPath, out var entry) || entry.Copy != null) return;
         var (copy, failure) = TryCopy(fullPath);
@@ -70,9 +67,9 @@ public static class DamagedFiles
     /// A whole, flushed copy of the file, checked by its length; or the reason there is none. Neither when the file
     /// does not exist: there is nothing to protect.
     /// </summary>
-    static (string? Copy, string? Failure) TryCopy(string path)
+    (string? Copy, string? Failure) TryCopy(string path)
     {
-        var fs = AtomicFile.FileSystem;
+        var fs = storage.FileSystem;
         string? created = null;
         try
         {

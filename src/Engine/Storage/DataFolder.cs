@@ -50,7 +50,7 @@ public sealed class DataFolder : IDisposable
     static void RemoveTemporaryFiles(string path)
     {
         foreach (var file in Directory.EnumerateFiles(path, "*" + AtomicFile.TemporaryMark + "*"))
-            AtomicFile.TryDelete(AtomicFile.FileSystem, file);
+            AtomicFile.TryDelete(DiskFileSystem.Instance, file);
     }
 
     public void Dispose() => lockFile?.Dispose();

@@ -8,23 +8,26 @@ namespace Engine;
 /// replaces the older one, so only the newest state is written. <see cref="Flush"/> waits for everything handed
 /// over: the app calls it on quit and on focus loss.
 /// </summary>
-public static class FileWriter
+public sealed class FileWriter
 {
     readonly record struct Pending(byte[] Buffer, int Length);
 
-    static readonly object gate = new();
-    static readonly Dictionary<string, Pending> pending = new(StringComparer.Ordinal);
-    static readonly Queue<string> order = new();
-    static bool draining;
+    readonly Storage storage;
+    readonly object gate = new();
+    readonly Dictionary<string, Pending> pending = new(StringComparer.Ordinal);
+    readonly Queue<string> order = new();
+    bool draining;
+
+    internal FileWriter(Storage storage) => this.storage = storage;
 
     /// <summary>
     /// When false (tests and tools), a write is done before <see cref="Write(string, byte[], int)"/> returns, so a
     /// file read back right after holds it. The game sets it for its run.
     /// </summary>
-    public static bool InBackground { get; set; }
+    public bool InBackground { get; set; }
 
     /// <summary>Writes a copy of the bytes.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var buffer = ArrayPool<byte>.Shared.Rent(bytes.Length);
         bytes.CopyTo(buffer);
@@ -35,7 +38,7 @@ public static class FileWriter
     /// Writes the first <paramref name="length"/> bytes of a buffer rented from <see cref="ArrayPool{T}.Shared"/>;
     /// the writer owns it from here on and returns it to the pool.
     /// </summary>
-    public static void Write(string path, byte[] buffer, int length)
+    public void Write(string path, byte[] buffer, int length)
     {
         var full = Path.GetFullPath(path);
         if (!InBackground)
@@ -51,17 +54,17 @@ public static class FileWriter
             if (draining) return;
             draining = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
     }
 
     /// <summary>Returns once every write handed over so far is on disk (or has failed and been logged).</summary>
-    public static void Flush()
+    public void Flush()
     {
         lock (gate)
             while (draining) Monitor.Wait(gate);
     }
 
-    static void Drain()
+    void Drain()
     {
         while (true)
         {
@@ -82,9 +85,13 @@ public static class FileWriter
         }
     }
 
-    static void WriteNow(string path, Pending write)
+    void WriteNow(string path, Pending write)
     {
-        try { AtomicFile.WriteAllBytes(path, write.Buffer.AsSpan(0, write.Length)); }
+        try
+        {
+            storage.Damaged.EnsureWritable(path);
+            AtomicFile.WriteAllBytes(storage.FileSystem, path, write.Buffer.AsSpan(0, write.Length));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not write {path}: {e.Message}");

@@ -7,33 +7,36 @@ namespace Engine;
 /// Small typed key/value settings kept in one file in the data folder.
 /// Missing keys read as 0, 0.0, empty string or empty array. <see cref="Save"/> flushes atomically.
 /// </summary>
-public static class StoredSettings
+public sealed class StoredSettings
 {
     static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     const string FileName = "settings.json";
 
-    static readonly Dictionary<string, int> ints = new();
-    static readonly Dictionary<string, float> floats = new();
-    static readonly Dictionary<string, string> strings = new();
-    static readonly Dictionary<string, int[]> intArrays = new();
-    static readonly Dictionary<string, bool[]> boolArrays = new();
-    static string? path;
+    readonly Storage storage;
+    readonly Dictionary<string, int> ints = new();
+    readonly Dictionary<string, float> floats = new();
+    readonly Dictionary<string, string> strings = new();
+    readonly Dictionary<string, int[]> intArrays = new();
+    readonly Dictionary<string, bool[]> boolArrays = new();
+    string? path;
     // Whether a value changed since the file was read, so that a session that changed nothing writes nothing.
-    static bool changed;
+    bool changed;
+
+    internal StoredSettings(Storage storage) => this.storage = storage;
 
     /// <summary>The settings file in use, or null when settings live only in memory.</summary>
-    public static string? FilePath => path;
+    public string? FilePath => path;
 
     /// <summary>
     /// Reads the settings file of the data folder. A damaged or unreadable file is kept aside and gives
     /// defaults; a single value of the wrong kind is only left out.
     /// </summary>
-    public static void Open(string dataDirectory)
+    public void Open(string dataDirectory)
     {
         Clear();
         path = Path.Combine(dataDirectory, FileName);
-        FileWriter.Flush(); // settings still on their way to the disk would be read as the ones before
+        storage.Writer.Flush(); // settings still on their way to the disk would be read as the ones before
         if (!File.Exists(path)) return;
         try
         {
@@ -50,21 +53,13 @@ public static class StoredSettings
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException
                                       or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            DamagedFiles.KeepAside(path, $"Stored settings {path} are damaged or unreadable ({e.Message}); starting from defaults");
+            storage.Damaged.KeepAside(path, $"Stored settings {path} are damaged or unreadable ({e.Message}); starting from defaults");
             Clear();
         }
         changed = false;
     }
 
-    /// <summary>Forgets the file and every value (tests and in-memory runs).</summary>
-    public static void Reset()
-    {
-        Clear();
-        path = null;
-        changed = false;
-    }
-
-    static void Clear()
+    void Clear()
     {
         ints.Clear(); floats.Clear(); strings.Clear(); intArrays.Clear(); boolArrays.Clear();
     }
@@ -76,7 +71,7 @@ public static class StoredSettings
     /// Takes a section's values; one of the wrong kind (a word where a number belongs) is left out with a
     /// warning and the others are kept: the file can still be read, so it is not kept aside.
     /// </summary>
-    static void Read<T>(JsonObject root, string name, Dictionary<string, T> into, Func<JsonNode?, T> convert)
+    void Read<T>(JsonObject root, string name, Dictionary<string, T> into, Func<JsonNode?, T> convert)
     {
         foreach (var (k, v) in Section(root, name))
         {
@@ -88,15 +83,15 @@ public static class StoredSettings
         }
     }
 
-    public static bool HasKey(string key) =>
+    public bool HasKey(string key) =>
         ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key)
         || intArrays.ContainsKey(key) || boolArrays.ContainsKey(key);
 
-    public static void DeleteKey(string key) =>
+    public void DeleteKey(string key) =>
         changed |= ints.Remove(key) | floats.Remove(key) | strings.Remove(key) | intArrays.Remove(key) | boolArrays.Remove(key);
 
-    public static int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
-    public static void SetInt(string key, int value)
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetInt(string key, int value)
     {
         if (ints.TryGetValue(key, out var old) && old == value) return;
         DeleteKey(key);
@@ -104,9 +99,9 @@ public static class StoredSettings
         changed = true;
     }
 
-    public static float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
     /// <summary>A finite value; infinity and NaN have no form in the file and are refused.</summary>
-    public static void SetFloat(string key, float value)
+    public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"Stored setting \"{key}\" must be a finite number.");
         if (floats.TryGetValue(key, out var old) && old == value) return;
@@ -115,8 +110,8 @@ public static class StoredSettings
         changed = true;
     }
 
-    public static string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
-    public static void SetString(string key, string value)
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetString(string key, string value)
     {
         if (strings.TryGetValue(key, out var old) && old == value) return;
         DeleteKey(key);
@@ -125,11 +120,11 @@ public static class StoredSettings
     }
 
     /// <summary>Flags are stored as the integer 1 (true) or 0 (false); a missing key reads false.</summary>
-    public static bool GetFlag(string key) => GetInt(key) == 1;
-    public static void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
+    public bool GetFlag(string key) => GetInt(key) == 1;
+    public void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
 
-    public static int[] GetIntArray(string key) => intArrays.TryGetValue(key, out var v) ? (int[])v.Clone() : Array.Empty<int>();
-    public static void SetIntArray(string key, int[] value)
+    public int[] GetIntArray(string key) => intArrays.TryGetValue(key, out var v) ? (int[])v.Clone() : Array.Empty<int>();
+    public void SetIntArray(string key, int[] value)
     {
         if (intArrays.TryGetValue(key, out var old) && old.AsSpan().SequenceEqual(value)) return;
         DeleteKey(key);
@@ -137,8 +132,8 @@ public static class StoredSettings
         changed = true;
     }
 
-    public static bool[] GetBoolArray(string key) => boolArrays.TryGetValue(key, out var v) ? (bool[])v.Clone() : Array.Empty<bool>();
-    public static void SetBoolArray(string key, bool[] value)
+    public bool[] GetBoolArray(string key) => boolArrays.TryGetValue(key, out var v) ? (bool[])v.Clone() : Array.Empty<bool>();
+    public void SetBoolArray(string key, bool[] value)
     {
         if (boolArrays.TryGetValue(key, out var old) && old.AsSpan().SequenceEqual(value)) return;
         DeleteKey(key);
@@ -147,11 +142,11 @@ public static class StoredSettings
     }
 
     /// <summary>
-    /// Writes every value to the settings file, atomically, through <see cref="FileWriter"/>. Without a file, or
+    /// Writes every value to the settings file, atomically, through the world's <see cref="FileWriter"/>. Without a file, or
     /// when no value changed since the file was read, this does nothing. A write may still fail (a full disk),
     /// so once something changed every save writes again.
     /// </summary>
-    public static void Save()
+    public void Save()
     {
         if (path == null || !changed && File.Exists(path)) return;
         var root = new JsonObject
@@ -162,7 +157,7 @@ public static class StoredSettings
             ["intArrays"] = ToObject(intArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
             ["boolArrays"] = ToObject(boolArrays, v => new JsonArray(v.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray())),
         };
-        FileWriter.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, Indented));
+        storage.Writer.Write(path, JsonSerializer.SerializeToUtf8Bytes(root, Indented));
     }
 
     static JsonObject ToObject<T>(Dictionary<string, T> source, Func<T, JsonNode?> convert)

@@ -39,7 +39,7 @@ public sealed class AppConfig
     public string ShareTextEN { get; init; } = "I escaped from The Sealed Floor!";
     public string ShareTextJP { get; init; } = "「封じられたフロア」から脱出しました！";
     /// <summary>The share text in the device's language.</summary>
-    public string ShareText => Engine.Device.IsJapanese ? ShareTextJP : ShareTextEN;
+    public string ShareText => World.Current.Device.IsJapanese ? ShareTextJP : ShareTextEN;
 
     // The store and promotion pages have an address per language; the single key of older files reads as both.
     public string StorePageUrl { get; init; } = "https://example.org/sealed-floor/review";
@@ -56,7 +56,7 @@ public sealed class AppConfig
     /// <summary>The maker's promotion page in the device's language.</summary>
     public string PromotionPage => ByLanguage(PromotionUrlJP, PromotionUrlEN) ?? PromotionUrl;
 
-    static string? ByLanguage(string? jp, string? en) => Engine.Device.IsJapanese ? jp : en;
+    static string? ByLanguage(string? jp, string? en) => World.Current.Device.IsJapanese ? jp : en;
     public string SupportMail { get; init; } = "support@example.org";
     /// <summary>Seconds a rewarded video runs before its reward can be taken.</summary>
     public float RewardedVideoSeconds { get; init; } = 5f;
@@ -67,7 +67,7 @@ public sealed class AppConfig
     public string HouseBannerTextJP { get; init; } = "「封じられたフロア」で遊んでくれてありがとう";
 
     /// <summary>The house banner's text in the device's language.</summary>
-    public string HouseBanner => Engine.Device.IsJapanese ? HouseBannerTextJP : HouseBannerText;
+    public string HouseBanner => World.Current.Device.IsJapanese ? HouseBannerTextJP : HouseBannerText;
     public string BannerAdUnitTop { get; init; } = "house-banner-top";
     public string BannerAdUnitBottom { get; init; } = "house-banner-bottom";
     public string BannerAdUnitRectangle { get; init; } = "house-banner-rectangle";

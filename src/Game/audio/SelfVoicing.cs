@@ -21,7 +21,7 @@ public static class SelfVoicing
 
     public static bool Available => Speech.Available;
 
-    public static bool Enabled => StoredSettings.GetFlag(SettingKeys.SELF_VOICING);
+    public static bool Enabled => World.Current.Settings.GetFlag(SettingKeys.SELF_VOICING);
 
     /// <summary>The line spoken for a moment: its texts as one sentence each, blank ones left out.</summary>
     public static string Spoken(ReadEvent moment, params string?[] texts)
@@ -31,7 +31,7 @@ public static class SelfVoicing
             .Select(t => t!.Replace("\\n", " ", StringComparison.Ordinal).Replace('\n', ' ').Trim()).ToList();
         // A button or the focused thing is named alone.
         if (moment == ReadEvent.Focus) return parts.FirstOrDefault() ?? "";
-        var japanese = Device.IsJapanese;
+        var japanese = World.Current.Device.IsJapanese;
         return string.Join(japanese ? "" : " ", parts.Select(p => SentenceEnds.Contains(p[^1]) ? p : p + (japanese ? "。" : ".")));
     }
 
@@ -44,13 +44,13 @@ public static class SelfVoicing
         var line = Spoken(moment, texts);
         if (line.Length == 0 || line == last && moment == ReadEvent.Focus) return;
         last = line;
-        Speech.Say(line, Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
+        Speech.Say(line, World.Current.Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
     }
 
     /// <summary>The repeat key: says the last line again.</summary>
     public static void Repeat()
     {
-        if (Enabled && last.Length > 0) Speech.Say(last, Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
+        if (Enabled && last.Length > 0) Speech.Say(last, World.Current.Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
     }
 
     internal static string Last => last;

@@ -150,7 +150,7 @@ public partial class AssetBundleManager
         if (!TryReadCrc(name, manifest, out var crc)) yield break;
         result.Value = crc;
         var key = keyPrefix + name;
-        if (!clearFlag || !StoredSettings.HasKey(key) || StoredSettings.GetString(key) == Decimal(crc)) yield break;
+        if (!clearFlag || !World.Current.Settings.HasKey(key) || World.Current.Settings.GetString(key) == Decimal(crc)) yield break;
         if (HomeManager.Exists) HomeManager.Instance?.UnloadAssetBundle();
         BundleCache.ClearAllVersions(subDirectory + name);
     }
@@ -162,7 +162,7 @@ public partial class AssetBundleManager
         yield return manifest;
         if (!TryReadCrc(name, manifest, out var crc)) yield break;
         var key = keyPrefix + name;
-        if (!StoredSettings.HasKey(key) || StoredSettings.GetString(key) != Decimal(crc)) StoredSettings.SetString(key, Decimal(crc));
+        if (!World.Current.Settings.HasKey(key) || World.Current.Settings.GetString(key) != Decimal(crc)) World.Current.Settings.SetString(key, Decimal(crc));
     }
 
     static IEnumerator GetDownloadFileSizeTask(string[] names, AssetBundleDownloadFileSize? handler)
@@ -185,7 +185,7 @@ public partial class AssetBundleManager
             yield return manifest;
             if (!TryReadCrc(name, manifest, out var crc)) continue;
             var key = keyPrefix + name;
-            if (!StoredSettings.HasKey(key) || StoredSettings.GetString(key) == Decimal(crc)) continue;
+            if (!World.Current.Settings.HasKey(key) || World.Current.Settings.GetString(key) == Decimal(crc)) continue;
             yield return size.Add(name);
             if (size.Error != null) { handler?.Invoke(0, size.Error); yield break; }
         }

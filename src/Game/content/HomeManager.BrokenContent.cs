@@ -14,7 +14,7 @@ public partial class HomeManager
 
     /// <summary>The notice in the player's language, one file (relative to the game's folder) a line.</summary>
     public static string BrokenContentMessage(IEnumerable<string> files) =>
-        string.Format(CultureInfo.InvariantCulture, Device.IsJapanese ? BROKEN_CONTENT_JP : BROKEN_CONTENT_EN, string.Join("\n", files));
+        string.Format(CultureInfo.InvariantCulture, World.Current.Device.IsJapanese ? BROKEN_CONTENT_JP : BROKEN_CONTENT_EN, string.Join("\n", files));
 
     void ShowBrokenContent(IReadOnlyList<string> files)
     {

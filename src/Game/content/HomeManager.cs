@@ -49,15 +49,15 @@ public partial class HomeManager : SingletonComponent<HomeManager>
         if (IsDestroyed) return;
         mainCamera = Camera.Main;
         StableAspect();
-        if (!StoredSettings.GetFlag("V1.0.0"))
+        if (!World.Current.Settings.GetFlag("V1.0.0"))
         {
-            StoredSettings.SetInt("CFIAS", 0);
-            StoredSettings.SetFlag("V1.0.0", true);
-            StoredSettings.Save();
+            World.Current.Settings.SetInt("CFIAS", 0);
+            World.Current.Settings.SetFlag("V1.0.0", true);
+            World.Current.Settings.Save();
         }
         InitializeAssetBundleManager();
         UnloadAssetBundle();
-        if (!StoredSettings.GetFlag("qerraPLY")) needTutorial = true;
+        if (!World.Current.Settings.GetFlag("qerraPLY")) needTutorial = true;
     }
 
     protected override void OnStart() => LoadingAndStart();
@@ -82,7 +82,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     }
 
     public void InitializeAssetBundleManager() =>
-        AssetBundleManager.Initialize("file://" + Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + localLoadPath);
+        AssetBundleManager.Initialize("file://" + World.Current.Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + localLoadPath);
 
     public void UnloadAssetBundle() => AssetBundleManager.Unload(true);
 
@@ -94,7 +94,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
         foreach (var name in downloadAssetBundles)
         {
             AssetBundleManager.Unload(false, new[] { name });
-            var path = Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + name;
+            var path = World.Current.Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + name;
             LoadAssetBundleFromStreamingAssets(path, bundle =>
             {
                 if (bundle != null) return;

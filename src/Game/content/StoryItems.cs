@@ -67,7 +67,7 @@ public static class StoryItems
     static void AppendPages(List<StoryController.ScenarioList> pages, ref StoryController.ScenarioList? current, string storyId)
     {
         var previousPage = 0;
-        var japanese = Device.IsJapanese;
+        var japanese = World.Current.Device.IsJapanese;
         foreach (var row in storyItems)
         {
             if (row.storyId != storyId) continue;

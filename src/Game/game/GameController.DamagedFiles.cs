@@ -16,7 +16,7 @@ public partial class GameController
     /// <summary>Shows the message dialog for the damaged files not told yet; files without a copy come first.</summary>
     public void TellDamagedFiles()
     {
-        var untold = DamagedFiles.TakeUntold();
+        var untold = World.Current.Storage.Damaged.TakeUntold();
         if (untold.Count == 0) return;
         var held = untold.Where(f => f.Copy == null).Select(f => f.File).ToList();
         var text = held.Count > 0
@@ -26,5 +26,5 @@ public partial class GameController
     }
 
     static string Caption(string japanese, string english, IEnumerable<string> files) =>
-        string.Join("\n", files.Prepend(Device.IsJapanese ? japanese : english));
+        string.Join("\n", files.Prepend(World.Current.Device.IsJapanese ? japanese : english));
 }

@@ -156,7 +156,7 @@ public partial class GameController : SingletonComponent<GameController>
 
         foreach (var (path, command) in ButtonCommands) Bind(path, keeper, command);
         SetCurtainSprites();
-        if (!Device.IsJapanese && reviewDialog?.Find(REVIEW_LABEL_PATH)?.GetComponent<TextLabel>() is { } review)
+        if (!World.Current.Device.IsJapanese && reviewDialog?.Find(REVIEW_LABEL_PATH)?.GetComponent<TextLabel>() is { } review)
             review.text = REVIEW_TEXT_EN;
         reviewDialog?.SetActive(false);
         manager.finishDialog?.SetActive(false);
@@ -196,7 +196,7 @@ public partial class GameController : SingletonComponent<GameController>
     /// <summary>The title picture of the language of the moment.</summary>
     internal static void SetTopBackground()
     {
-        var name = Device.IsJapanese ? "qerra_bg_top" : "qerra_bg_top_en";
+        var name = World.Current.Device.IsJapanese ? "qerra_bg_top" : "qerra_bg_top_en";
         var image = Find("TopView/Canvas/BackgroundImage")?.GetComponent<Image>();
         if (image != null && AssetBundleManager.GetAsset<Texture>(SPRITE_BUNDLE, name) is { } texture)
             image.sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, name);

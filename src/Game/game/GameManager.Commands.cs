@@ -34,7 +34,7 @@ public partial class GameManager
     const string SHARE_COPIED_JP = "シェアする文章をクリップボードにコピーしました。";
     const string SHARE_COPIED_EN = "The text to share has been copied to the clipboard.";
 
-    static string ByLanguage(string jp, string en) => Device.IsJapanese ? jp : en;
+    static string ByLanguage(string jp, string en) => World.Current.Device.IsJapanese ? jp : en;
 
     // ---- top view ---------------------------------------------------------------------------
 
@@ -104,7 +104,7 @@ public partial class GameManager
         finishDialog?.SetActive(true);
     }
 
-    public void ButtonClickForFinishOk() => Device.Quit();
+    public void ButtonClickForFinishOk() => World.Current.Device.Quit();
 
     public void ButtonClickForFinishCancel() => finishDialog?.SetActive(false);
 
@@ -179,7 +179,7 @@ public partial class GameManager
 
     public void ButtonClickForBgm()
     {
-        if (StoredSettings.GetFlag(SETTING_MUSIC_OFF))
+        if (World.Current.Settings.GetFlag(SETTING_MUSIC_OFF))
         {
             SetMusicVolume(FULL_VOLUME);
             PlaySoundEffect(SE_BUTTON);
@@ -191,12 +191,12 @@ public partial class GameManager
             PlayerSettings.SwitchMusic(false);
         }
         RefreshSwitchButtonImages();
-        StoredSettings.Save();
+        World.Current.Settings.Save();
     }
 
     public void ButtonClickForSe()
     {
-        var turnOn = StoredSettings.GetFlag(SETTING_EFFECTS_OFF);
+        var turnOn = World.Current.Settings.GetFlag(SETTING_EFFECTS_OFF);
         if (SeManager.Instance is { } se)
         {
             for (var i = actionItems.Count - 1; i >= 0; i--)
@@ -208,16 +208,16 @@ public partial class GameManager
         }
         PlayerSettings.SwitchEffects(turnOn);
         RefreshSwitchButtonImages();
-        StoredSettings.Save();
+        World.Current.Settings.Save();
     }
 
     /// <summary>Both music buttons and both sound buttons show the stored switches.</summary>
     void RefreshSwitchButtonImages()
     {
-        var music = StoredSettings.GetFlag(SETTING_MUSIC_OFF) ? SPRITE_BGM_OFF : SPRITE_BGM_ON;
+        var music = World.Current.Settings.GetFlag(SETTING_MUSIC_OFF) ? SPRITE_BGM_OFF : SPRITE_BGM_ON;
         SetResourceImage(bgmButtonForMenu, music);
         SetResourceImage(bgmButton, music);
-        var effects = StoredSettings.GetFlag(SETTING_EFFECTS_OFF) ? SPRITE_SE_OFF : SPRITE_SE_ON;
+        var effects = World.Current.Settings.GetFlag(SETTING_EFFECTS_OFF) ? SPRITE_SE_OFF : SPRITE_SE_ON;
         SetResourceImage(seButtonForMenu, effects);
         SetResourceImage(seButton, effects);
     }
@@ -245,7 +245,7 @@ public partial class GameManager
     {
         PlaySoundEffect(SE_BUTTON);
         var config = AppConfig.Current;
-        Device.SetClipboard(config.ShareText + "\n" + config.StorePage);
+        World.Current.Device.SetClipboard(config.ShareText + "\n" + config.StorePage);
         if (GameController.Exists) GameController.Instance?.DisplayMessage(ByLanguage(SHARE_COPIED_JP, SHARE_COPIED_EN));
     }
 
@@ -259,7 +259,7 @@ public partial class GameManager
     {
         PlaySoundEffect(SE_BUTTON);
         if (!GameController.Exists || GameController.Instance is not { } controller) return;
-        if (StoredSettings.GetFlag(SettingKeys.CLEARED))
+        if (World.Current.Settings.GetFlag(SettingKeys.CLEARED))
         {
             selectedEnding = 1;
             controller.CheckMovieAdCountForWatchEnding();
@@ -270,7 +270,7 @@ public partial class GameManager
     public void RefreshEndingButtonImages()
     {
         var image = World.Scenes.Find(COMMON_ENDING_BUTTON, includeInactive: true)?.GetComponent<Image>();
-        if (image == null || !StoredSettings.GetFlag(SettingKeys.CLEARED) || image.sprite?.Name == COMMON_ENDING_SPRITE) return;
+        if (image == null || !World.Current.Settings.GetFlag(SettingKeys.CLEARED) || image.sprite?.Name == COMMON_ENDING_SPRITE) return;
         if (AppResources.LoadTexture(SPRITES_FOLDER + COMMON_ENDING_SPRITE) is { } texture)
             image.sprite = WholeSprite(texture, LowerLeftPivot);
     }
@@ -316,10 +316,10 @@ public partial class GameManager
     {
         if (storyId == STORY_ENDING)
         {
-            if (!StoredSettings.GetFlag(SettingKeys.CLEARED))
+            if (!World.Current.Settings.GetFlag(SettingKeys.CLEARED))
             {
-                StoredSettings.SetFlag(SettingKeys.CLEARED, true);
-                StoredSettings.Save();
+                World.Current.Settings.SetFlag(SettingKeys.CLEARED, true);
+                World.Current.Settings.Save();
             }
             EndingDialog?.SetActive(true);
             if (selectedEnding == 0 && GameController.Exists) GameController.Instance?.RequestReview();

@@ -40,13 +40,13 @@ public partial class GameManager
 
     SceneObject? Slot(int index) => index >= 0 && index < SlotCount ? content!.SceneObject.GetChild(index) : null;
 
-    static string ItemName(KeyItem item) => Device.IsJapanese ? item.keyNameJP : item.keyNameEN;
+    static string ItemName(KeyItem item) => World.Current.Device.IsJapanese ? item.keyNameJP : item.keyNameEN;
 
-    static string TakenText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を手に入れた。" : "Got the " + item.keyNameEN + "!";
+    static string TakenText(KeyItem item) => World.Current.Device.IsJapanese ? "『" + item.keyNameJP + "』を手に入れた。" : "Got the " + item.keyNameEN + "!";
 
-    static string UsedUpText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』を使った。" : "Used the " + item.keyNameEN + ".";
+    static string UsedUpText(KeyItem item) => World.Current.Device.IsJapanese ? "『" + item.keyNameJP + "』を使った。" : "Used the " + item.keyNameEN + ".";
 
-    static string EmptiedText(KeyItem item) => Device.IsJapanese ? "『" + item.keyNameJP + "』の中身を取り出した。" : "Emptied the " + item.keyNameEN + ".";
+    static string EmptiedText(KeyItem item) => World.Current.Device.IsJapanese ? "『" + item.keyNameJP + "』の中身を取り出した。" : "Emptied the " + item.keyNameEN + ".";
 
     // ---- taking and using up ---------------------------------------------------------------------
 
@@ -362,7 +362,7 @@ public partial class GameManager
         {
             text = TakenText(item);
             // Where the item came from, for Japanese players, on the line before its name.
-            if (Device.IsJapanese)
+            if (World.Current.Device.IsJapanese)
                 foreach (var (id, leadIn) in TakenLeadIns)
                     if (id == item.keyId) text = leadIn + text;
             var slot = Inventory.FindIndex(entry => entry.keyId == item.keyId);
@@ -502,7 +502,7 @@ public partial class GameManager
         SetFlag(gimmickId, true);
         RefreshForPopupContents(true);
         var record = GimmickItems.GetGimmickItemFromId(gimmickId);
-        var message = record == null ? "" : Device.IsJapanese ? record.gimmickUnlockMessageJP : record.gimmickUnlockMessageEN;
+        var message = record == null ? "" : World.Current.Device.IsJapanese ? record.gimmickUnlockMessageJP : record.gimmickUnlockMessageEN;
         if (!string.IsNullOrEmpty(message))
         {
             CreatePopupItem(false, true, MESSAGE_POPUP, message, false, false, null, null, null, null);

@@ -56,7 +56,7 @@ public partial class GameManager
             Log.Warning($"GameManager: message {messageId} is not in the message table.");
             return;
         }
-        var pieces = (Device.IsJapanese ? message.messageTextJP : message.messageTextEN).Split(MESSAGE_SEPARATOR).ToList();
+        var pieces = (World.Current.Device.IsJapanese ? message.messageTextJP : message.messageTextEN).Split(MESSAGE_SEPARATOR).ToList();
         pieces.Reverse();
         CreateAndOpenMessages(type, pieces);
     }
@@ -100,7 +100,7 @@ public partial class GameManager
             return;
         }
 
-        var japanese = Device.IsJapanese;
+        var japanese = World.Current.Device.IsJapanese;
         switch (type)
         {
             case > NARRATION_POPUP:
@@ -133,7 +133,7 @@ public partial class GameManager
     {
         var line = MessageText?.text;
         if (shown.popupType == ITEM_POPUP && shown.popupKeyItem is { } item)
-            SelfVoicing.Read(ReadEvent.Item, Device.IsJapanese ? item.keyNameJP : item.keyNameEN, line);
+            SelfVoicing.Read(ReadEvent.Item, World.Current.Device.IsJapanese ? item.keyNameJP : item.keyNameEN, line);
         else SelfVoicing.Read(ReadEvent.Message, line);
     }
 

@@ -173,7 +173,7 @@ public partial class GameManager
     {
         var roomId = RoomManager.Instance?.CurrentRoomItem?.roomId;
         if (roomId == null) return;
-        if (Device.IsJapanese)
+        if (World.Current.Device.IsJapanese)
         {
             foreach (var (room, flag, message) in ArrivalRemarks)
             {

@@ -224,7 +224,7 @@ public partial class GameManager
     public void AllInitProcess()
     {
         PuzzleEntries.DeleteAll();
-        StoredSettings.Save();
+        World.Current.Settings.Save();
         if (saveData == null) return;
         saveData.itemDatas.Clear();
         saveData.roomManagerItem = new RoomManagerItem();
@@ -259,7 +259,7 @@ public partial class GameManager
     void ShowRoomName(RoomItem? room)
     {
         if (RoomNameText == null || room == null) return;
-        RoomNameText.text = Device.IsJapanese ? room.roomNameJP : room.roomNameEN;
+        RoomNameText.text = World.Current.Device.IsJapanese ? room.roomNameJP : room.roomNameEN;
         SelfVoicing.Read(ReadEvent.RoomArrival, RoomNameText.text);
     }
 }

@@ -118,7 +118,7 @@ public partial class GameManager
         top.getNewItemFlag = false;
         gettingItemFlag = false;
         var row = KeyItems.GetKeyItemFromId(top.popupKeyItem!.keyId);
-        var name = row == null ? "" : Device.IsJapanese ? row.keyNameJP : row.keyNameEN;
+        var name = row == null ? "" : World.Current.Device.IsJapanese ? row.keyNameJP : row.keyNameEN;
         if (top.popupCustomTextList.Count > 0) top.popupCustomTextList[0] = name;
         else top.popupCustomTextList.Add(name);
         if (MessageText is { } label) label.text = name;
@@ -350,7 +350,7 @@ public partial class GameManager
         var name = picture.GetComponent<Image>()?.sprite?.Name ?? picture.GetComponent<SpriteRenderer>()?.sprite?.Name ?? "";
         if (name.Length == 0) return false;
         var record = ObjectItems.GetObjectItemFromId(name[..^1]) ?? ObjectItems.GetObjectItemFromId(name);
-        var text = record == null ? "" : Device.IsJapanese ? record.objectDescriptionJP : record.objectDescriptionEN;
+        var text = record == null ? "" : World.Current.Device.IsJapanese ? record.objectDescriptionJP : record.objectDescriptionEN;
         if (string.IsNullOrEmpty(text)) return false;
         CreatePopupItem(false, true, PLAIN_MESSAGE, text, false, false, null, null, null, null);
         OpenPopupArea();

@@ -210,12 +210,12 @@ public partial class GameManager : SingletonComponent<GameManager>
     protected override void OnStart()
     {
         PlayMusic(BGM_MAIN);
-        if (!StoredSettings.GetFlag(SettingKeys.PLAYED))
+        if (!World.Current.Settings.GetFlag(SettingKeys.PLAYED))
         {
-            StoredSettings.SetFlag(SettingKeys.PLAYED, true);
-            StoredSettings.Save();
+            World.Current.Settings.SetFlag(SettingKeys.PLAYED, true);
+            World.Current.Settings.Save();
         }
-        SetMusicVolume(StoredSettings.GetFlag(SETTING_MUSIC_OFF) || DebugSoundOff ? MUTED_VOLUME : FULL_VOLUME);
+        SetMusicVolume(World.Current.Settings.GetFlag(SETTING_MUSIC_OFF) || DebugSoundOff ? MUTED_VOLUME : FULL_VOLUME);
         HideAndDisableBanner(MenuAdArea);
         // The scene is ready: open the curtain now rather than leave a closed one until the first command.
         timeForStart = START_CURTAIN_ARMED;
@@ -420,7 +420,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         }
     }
 
-    static bool EffectsOff => StoredSettings.GetFlag(SETTING_EFFECTS_OFF);
+    static bool EffectsOff => World.Current.Settings.GetFlag(SETTING_EFFECTS_OFF);
 
     // The caption shows whether or not the effect is heard: a player who turned the sound down still learns of it.
     public void PlaySoundEffect(string key)

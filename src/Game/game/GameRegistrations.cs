@@ -43,9 +43,13 @@ public static class GameRegistrations
         ComponentRegistry.RegisterAssembly(typeof(GameRegistrations).Assembly);
         HitLayers.Register(Layers);
         TemplateShorthands.RegisterEvents(TouchPoints);
-        Device.RegisterDataFolder(DataFolderName);
         return true;
     });
 
-    public static void Register() => _ = registered.Value;
+    /// <summary>Registers the game with the engine and names its data folder for the current world.</summary>
+    public static void Register()
+    {
+        _ = registered.Value;
+        World.Current.Device.RegisterDataFolder(DataFolderName);
+    }
 }

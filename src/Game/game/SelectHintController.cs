@@ -67,7 +67,7 @@ public class SelectHintController : Component, IHintScreen
     public UnitRewardedAd? rewardedAd => Videos.AdB;
     public SpotRewardedVideo? m_RewardedVideoAd => Videos.VideoA;
 
-    static string ByLanguage(string jp, string en) => Device.IsJapanese ? jp : en;
+    static string ByLanguage(string jp, string en) => World.Current.Device.IsJapanese ? jp : en;
 
     static SaveData? SavedGame => GameManager.Exists ? GameManager.Instance?.saveData : null;
 
@@ -146,7 +146,7 @@ public class SelectHintController : Component, IHintScreen
     /// <summary>Shows the hint on the row: title, which buttons it has and which locks are closed.</summary>
     void Bind(SceneObject row, HintItem hint, int index)
     {
-        var title = Device.IsJapanese || string.IsNullOrEmpty(hint.hintTitleEN) ? hint.hintTitleJP : hint.hintTitleEN;
+        var title = World.Current.Device.IsJapanese || string.IsNullOrEmpty(hint.hintTitleEN) ? hint.hintTitleJP : hint.hintTitleEN;
         if (row.Find(TITLE_TEXT)?.GetComponent<TextLabel>() is { } label) label.text = title;
         SetLock(row, HINT_LOCK, !hint.unlockHint);
         SetLock(row, ANSWER_LOCK, !hint.unlockAnswer);
@@ -282,7 +282,7 @@ public class SelectHintController : Component, IHintScreen
     void ShowDetailText()
     {
         if (shownHint == null) return;
-        var japanese = Device.IsJapanese;
+        var japanese = World.Current.Device.IsJapanese;
         var text = shownAnswer
             ? (japanese ? shownHint.hintAnswerDescriptionJP : shownHint.hintAnswerDescriptionEN)
             : (japanese ? shownHint.hintDescriptionJP : shownHint.hintDescriptionEN);
@@ -383,6 +383,6 @@ public class SelectHintController : Component, IHintScreen
 
     public void PlaySoundEffect(string key)
     {
-        if (!StoredSettings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) SeManager.Instance.PlayImmediately(key);
+        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) SeManager.Instance.PlayImmediately(key);
     }
 }

@@ -17,7 +17,7 @@ public sealed class SoundCaptionLine : Component
 
     double hideAt;
 
-    public static bool On => StoredSettings.GetFlag(SettingKeys.CAPTIONS);
+    public static bool On => World.Current.Settings.GetFlag(SettingKeys.CAPTIONS);
 
     /// <summary>Shows the sound's caption, when captions are on and the sound has one.</summary>
     public static void ShowFor(string soundName)

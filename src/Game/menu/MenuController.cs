@@ -156,6 +156,6 @@ public class MenuController : Component, IMenuScreen
 
     public void PlaySoundEffect(string key)
     {
-        if (!StoredSettings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) SeManager.Instance.PlayImmediately(key);
+        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) SeManager.Instance.PlayImmediately(key);
     }
 }

@@ -41,8 +41,8 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             void Follow(PointerData data) => MoveSlider(row, data.WorldPosition, write);
             trigger.AddListener(UiEventKind.PointerDown, Follow);
             trigger.AddListener(UiEventKind.Drag, Follow);
-            trigger.AddListener(UiEventKind.PointerUp, _ => StoredSettings.Save());
-            trigger.AddListener(UiEventKind.EndDrag, _ => StoredSettings.Save());
+            trigger.AddListener(UiEventKind.PointerUp, _ => World.Current.Settings.Save());
+            trigger.AddListener(UiEventKind.EndDrag, _ => World.Current.Settings.Save());
         }
         foreach (var (row, _, choices) in GameSceneLayout.SettingsChoices)
             foreach (var (name, _) in choices)
@@ -69,14 +69,14 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
     public void Close()
     {
         if (!IsOpen) return;
-        StoredSettings.Save();
+        World.Current.Settings.Save();
         SceneObject.SetActive(false);
     }
 
     protected override void OnEnable()
     {
         // The window's keys (F11, Alt+Enter) can change full screen while the window is open.
-        watchedWindow = Device.Window;
+        watchedWindow = World.Current.Device.Window;
         if (watchedWindow != null) watchedWindow.FullscreenChanged += Refresh;
     }
 
@@ -94,10 +94,10 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         foreach (var (row, read, _) in Sliders) ShowSlider(row, read());
         ShowChoice("TextSize", PlayerSettings.TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ShowChoice("TextSpeed", PlayerSettings.Speed.ToString());
-        ShowChoice("Language", Device.IsJapanese ? "ja" : "en");
-        ShowChoice("Fullscreen", (Device.Window?.IsFullscreen ?? PlayerSettings.Fullscreen) ? "On" : "Off");
+        ShowChoice("Language", World.Current.Device.IsJapanese ? "ja" : "en");
+        ShowChoice("Fullscreen", (World.Current.Device.Window?.IsFullscreen ?? PlayerSettings.Fullscreen) ? "On" : "Off");
         foreach (var (row, _, key) in GameSceneLayout.SettingsSwitches)
-            ShowChoice(row, StoredSettings.GetFlag(key) ? GameSceneLayout.SwitchOn : GameSceneLayout.SwitchOff);
+            ShowChoice(row, World.Current.Settings.GetFlag(key) ? GameSceneLayout.SwitchOn : GameSceneLayout.SwitchOff);
     }
 
     void MoveSlider(string row, Vector2 world, Action<int> write)
@@ -122,7 +122,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             write(percent);
             ShowSlider(row, percent);
             if (GameManager.Exists) GameManager.Instance?.RefreshSoundSwitches();
-            StoredSettings.Save();
+            World.Current.Settings.Save();
             return true;
         }
         return false;
@@ -161,7 +161,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             case "Language": PlayerSettings.SetLanguage(choice == "ja" ? SystemLanguage.Japanese : SystemLanguage.English); break;
             case "Fullscreen": PlayerSettings.SetFullscreen(choice == "On"); break;
         }
-        StoredSettings.Save();
+        World.Current.Settings.Save();
         Refresh();
     }
 
@@ -174,7 +174,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             note.GetComponent<LocalizedText>()?.Set(refusal ?? "");
             note.SetActive(refusal != null);
         }
-        StoredSettings.Save();
+        World.Current.Settings.Save();
         Refresh();
     }
 

@@ -11,7 +11,7 @@ public sealed class BinarySerializer : ISerializer
         {
             using var buffer = new MemoryStream();
             NrbfWriter.Write(buffer, obj);
-            FileWriter.Write(filePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            World.Current.Storage.Writer.Write(filePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e) when (SaveFiles.IsFault(e))
         {

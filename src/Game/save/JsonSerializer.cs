@@ -39,7 +39,7 @@ public sealed class JsonSerializer : ISerializer
             var json = buffer.WrittenSpan;
             var encoded = ArrayPool<byte>.Shared.Rent(Base64.GetMaxEncodedToUtf8Length(json.Length));
             Base64.EncodeToUtf8(json, encoded, out _, out var written);
-            FileWriter.Write(filePath, encoded, written);
+            World.Current.Storage.Writer.Write(filePath, encoded, written);
         }
         catch (Exception e) when (SaveFiles.IsFault(e))
         {

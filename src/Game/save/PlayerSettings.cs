@@ -32,31 +32,31 @@ public static class PlayerSettings
 
     static int Volume(string key, string offKey)
     {
-        if (StoredSettings.GetFlag(offKey)) return 0;
-        var volume = StoredSettings.GetInt(key, MAX_VOLUME);
+        if (World.Current.Settings.GetFlag(offKey)) return 0;
+        var volume = World.Current.Settings.GetInt(key, MAX_VOLUME);
         return volume > 0 ? volume : MAX_VOLUME;
     }
 
-    public static int TextSize => StoredSettings.GetInt(SettingKeys.TEXT_SIZE, DEFAULT_TEXT_SIZE);
+    public static int TextSize => World.Current.Settings.GetInt(SettingKeys.TEXT_SIZE, DEFAULT_TEXT_SIZE);
 
-    public static TextSpeed Speed => (TextSpeed)StoredSettings.GetInt(SettingKeys.TEXT_SPEED, (int)DEFAULT_TEXT_SPEED);
+    public static TextSpeed Speed => (TextSpeed)World.Current.Settings.GetInt(SettingKeys.TEXT_SPEED, (int)DEFAULT_TEXT_SPEED);
 
     /// <summary>Seconds the typewriter takes per character at the chosen pace.</summary>
     public static float CharacterInterval => SecondsPerCharacter[(int)Speed];
 
     /// <summary>The language the player chose, or null for the system's.</summary>
-    public static SystemLanguage? Language => StoredSettings.GetString(SettingKeys.LANGUAGE) switch
+    public static SystemLanguage? Language => World.Current.Settings.GetString(SettingKeys.LANGUAGE) switch
     {
         JAPANESE => SystemLanguage.Japanese,
         ENGLISH => SystemLanguage.English,
         _ => null,
     };
 
-    public static bool Fullscreen => StoredSettings.GetFlag(SettingKeys.FULLSCREEN);
+    public static bool Fullscreen => World.Current.Settings.GetFlag(SettingKeys.FULLSCREEN);
 
-    public static bool HighContrast => StoredSettings.GetFlag(SettingKeys.HIGH_CONTRAST);
+    public static bool HighContrast => World.Current.Settings.GetFlag(SettingKeys.HIGH_CONTRAST);
 
-    public static bool ReducedMotion => StoredSettings.GetFlag(SettingKeys.REDUCED_MOTION);
+    public static bool ReducedMotion => World.Current.Settings.GetFlag(SettingKeys.REDUCED_MOTION);
 
     // ---- changing ----------------------------------------------------------------------------
 
@@ -67,8 +67,8 @@ public static class PlayerSettings
     static void SetVolume(string key, string offKey, int percent)
     {
         percent = Math.Clamp(percent, 0, MAX_VOLUME);
-        StoredSettings.SetInt(key, percent);
-        StoredSettings.SetFlag(offKey, percent == 0);
+        World.Current.Settings.SetInt(key, percent);
+        World.Current.Settings.SetFlag(offKey, percent == 0);
         ApplyVolumes();
     }
 
@@ -79,31 +79,31 @@ public static class PlayerSettings
 
     static void Switch(string key, string offKey, bool on)
     {
-        StoredSettings.SetFlag(offKey, !on);
-        if (on && StoredSettings.HasKey(key) && StoredSettings.GetInt(key) <= 0) StoredSettings.SetInt(key, MAX_VOLUME);
+        World.Current.Settings.SetFlag(offKey, !on);
+        if (on && World.Current.Settings.HasKey(key) && World.Current.Settings.GetInt(key) <= 0) World.Current.Settings.SetInt(key, MAX_VOLUME);
         ApplyVolumes();
     }
 
     public static void SetTextSize(int percent)
     {
-        StoredSettings.SetInt(SettingKeys.TEXT_SIZE, NearestTextSize(percent));
+        World.Current.Settings.SetInt(SettingKeys.TEXT_SIZE, NearestTextSize(percent));
         ApplyTextSize();
     }
 
-    public static void SetSpeed(TextSpeed speed) => StoredSettings.SetInt(SettingKeys.TEXT_SPEED, (int)speed);
+    public static void SetSpeed(TextSpeed speed) => World.Current.Settings.SetInt(SettingKeys.TEXT_SPEED, (int)speed);
 
     /// <summary>Stores the language and switches to it at once.</summary>
     public static void SetLanguage(SystemLanguage language)
     {
-        StoredSettings.SetString(SettingKeys.LANGUAGE, language == SystemLanguage.Japanese ? JAPANESE : ENGLISH);
-        Device.Language = language;
+        World.Current.Settings.SetString(SettingKeys.LANGUAGE, language == SystemLanguage.Japanese ? JAPANESE : ENGLISH);
+        World.Current.Device.Language = language;
     }
 
     /// <summary>Stores the choice and puts the window into or out of full screen.</summary>
     public static void SetFullscreen(bool fullscreen)
     {
-        StoredSettings.SetFlag(SettingKeys.FULLSCREEN, fullscreen);
-        if (Device.Window is { } window && window.IsFullscreen != fullscreen) window.SetFullscreen(fullscreen);
+        World.Current.Settings.SetFlag(SettingKeys.FULLSCREEN, fullscreen);
+        if (World.Current.Device.Window is { } window && window.IsFullscreen != fullscreen) window.SetFullscreen(fullscreen);
     }
 
     /// <summary>
@@ -117,20 +117,20 @@ public static class PlayerSettings
             refusal = SelfVoicing.Unavailable;
             on = false;
         }
-        StoredSettings.SetFlag(key, on);
+        World.Current.Settings.SetFlag(key, on);
         return refusal;
     }
 
     /// <summary>Keeps the window's state for the next start: full screen, and where it stood out of it.</summary>
     public static void RememberWindow(IWindowControl window)
     {
-        StoredSettings.SetFlag(SettingKeys.FULLSCREEN, window.IsFullscreen);
+        World.Current.Settings.SetFlag(SettingKeys.FULLSCREEN, window.IsFullscreen);
         var (x, y, w, h) = window.Placement;
         if (w <= 0 || h <= 0) return;
-        StoredSettings.SetInt(SettingKeys.WINDOW_X, x);
-        StoredSettings.SetInt(SettingKeys.WINDOW_Y, y);
-        StoredSettings.SetInt(SettingKeys.WINDOW_WIDTH, w);
-        StoredSettings.SetInt(SettingKeys.WINDOW_HEIGHT, h);
+        World.Current.Settings.SetInt(SettingKeys.WINDOW_X, x);
+        World.Current.Settings.SetInt(SettingKeys.WINDOW_Y, y);
+        World.Current.Settings.SetInt(SettingKeys.WINDOW_WIDTH, w);
+        World.Current.Settings.SetInt(SettingKeys.WINDOW_HEIGHT, h);
     }
 
     /// <summary>The window's last place and size, or null when none was kept.</summary>
@@ -138,10 +138,10 @@ public static class PlayerSettings
     {
         get
         {
-            var w = StoredSettings.GetInt(SettingKeys.WINDOW_WIDTH);
-            var h = StoredSettings.GetInt(SettingKeys.WINDOW_HEIGHT);
+            var w = World.Current.Settings.GetInt(SettingKeys.WINDOW_WIDTH);
+            var h = World.Current.Settings.GetInt(SettingKeys.WINDOW_HEIGHT);
             if (w <= 0 || h <= 0) return null;
-            return new WindowPlacement(StoredSettings.GetInt(SettingKeys.WINDOW_X), StoredSettings.GetInt(SettingKeys.WINDOW_Y), w, h);
+            return new WindowPlacement(World.Current.Settings.GetInt(SettingKeys.WINDOW_X), World.Current.Settings.GetInt(SettingKeys.WINDOW_Y), w, h);
         }
     }
 
@@ -153,10 +153,10 @@ public static class PlayerSettings
     /// </summary>
     public static void Apply(SystemLanguage? languageOverride = null)
     {
-        if (Check()) StoredSettings.Save();
+        if (Check()) World.Current.Settings.Save();
         ApplyVolumes();
         ApplyTextSize();
-        Device.Language = languageOverride ?? Language ?? Device.SystemDefault;
+        World.Current.Device.Language = languageOverride ?? Language ?? Device.SystemDefault;
     }
 
     public static void ApplyVolumes()
@@ -178,18 +178,18 @@ public static class PlayerSettings
         mended |= CheckInt(SettingKeys.FULLSCREEN, v => v == 1 ? 1 : 0);
         foreach (var key in new[] { SettingKeys.CAPTIONS, SettingKeys.SELF_VOICING, SettingKeys.HIGH_CONTRAST, SettingKeys.REDUCED_MOTION })
             mended |= CheckInt(key, v => v == 1 ? 1 : 0);
-        if (StoredSettings.HasKey(SettingKeys.LANGUAGE) && Language == null)
+        if (World.Current.Settings.HasKey(SettingKeys.LANGUAGE) && Language == null)
         {
-            Log.Warning($"Settings: \"{SettingKeys.LANGUAGE}\" is not ja or en ({StoredSettings.GetString(SettingKeys.LANGUAGE)}); the system's language is used.");
-            StoredSettings.DeleteKey(SettingKeys.LANGUAGE);
+            Log.Warning($"Settings: \"{SettingKeys.LANGUAGE}\" is not ja or en ({World.Current.Settings.GetString(SettingKeys.LANGUAGE)}); the system's language is used.");
+            World.Current.Settings.DeleteKey(SettingKeys.LANGUAGE);
             mended = true;
         }
         // The volumes and their old switches say the same thing: a volume of 0 is "off".
         foreach (var (key, offKey) in new[] { (SettingKeys.MUSIC_VOLUME, SettingKeys.MUSIC_OFF), (SettingKeys.EFFECTS_VOLUME, SettingKeys.SOUND_EFFECTS_OFF) })
         {
-            if (StoredSettings.HasKey(key) && StoredSettings.GetInt(key) == 0 && !StoredSettings.GetFlag(offKey))
+            if (World.Current.Settings.HasKey(key) && World.Current.Settings.GetInt(key) == 0 && !World.Current.Settings.GetFlag(offKey))
             {
-                StoredSettings.SetFlag(offKey, true);
+                World.Current.Settings.SetFlag(offKey, true);
                 mended = true;
             }
         }
@@ -199,19 +199,19 @@ public static class PlayerSettings
     /// <summary>An integer setting put right by <paramref name="fix"/>; a value that is no integer is removed.</summary>
     static bool CheckInt(string key, Func<int, int> fix)
     {
-        if (!StoredSettings.HasKey(key)) return false;
+        if (!World.Current.Settings.HasKey(key)) return false;
         const int absent = int.MinValue;
-        var value = StoredSettings.GetInt(key, absent);
+        var value = World.Current.Settings.GetInt(key, absent);
         if (value == absent)
         {
             Log.Warning($"Settings: \"{key}\" is not a whole number; the default is used.");
-            StoredSettings.DeleteKey(key);
+            World.Current.Settings.DeleteKey(key);
             return true;
         }
         var fixedValue = fix(value);
         if (fixedValue == value) return false;
         Log.Warning($"Settings: \"{key}\" of {value} is out of range; {fixedValue} is used.");
-        StoredSettings.SetInt(key, fixedValue);
+        World.Current.Settings.SetInt(key, fixedValue);
         return true;
     }
 

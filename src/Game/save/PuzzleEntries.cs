@@ -25,21 +25,21 @@ public static class PuzzleEntries
     public static IEnumerable<string> AllKeys => Puzzles.Select(KeyOf);
 
     /// <summary>The stored integer entries; empty when none are stored.</summary>
-    public static int[] LoadIntegers(int puzzle) => StoredSettings.GetIntArray(IntegerKey(puzzle));
+    public static int[] LoadIntegers(int puzzle) => World.Current.Settings.GetIntArray(IntegerKey(puzzle));
 
-    public static void StoreIntegers(int puzzle, int[] entries) => StoredSettings.SetIntArray(IntegerKey(puzzle), entries);
+    public static void StoreIntegers(int puzzle, int[] entries) => World.Current.Settings.SetIntArray(IntegerKey(puzzle), entries);
 
     /// <summary>The stored lamp entries of puzzle 004; empty when none are stored.</summary>
-    public static bool[] LoadBooleans(int puzzle) => StoredSettings.GetBoolArray(BooleanKey(puzzle));
+    public static bool[] LoadBooleans(int puzzle) => World.Current.Settings.GetBoolArray(BooleanKey(puzzle));
 
-    public static void StoreBooleans(int puzzle, bool[] entries) => StoredSettings.SetBoolArray(BooleanKey(puzzle), entries);
+    public static void StoreBooleans(int puzzle, bool[] entries) => World.Current.Settings.SetBoolArray(BooleanKey(puzzle), entries);
 
-    public static void Delete(int puzzle) => StoredSettings.DeleteKey(KeyOf(puzzle));
+    public static void Delete(int puzzle) => World.Current.Settings.DeleteKey(KeyOf(puzzle));
 
     /// <summary>Forgets the entries of every puzzle (a reset of the whole game).</summary>
     public static void DeleteAll()
     {
-        foreach (var key in AllKeys) StoredSettings.DeleteKey(key);
+        foreach (var key in AllKeys) World.Current.Settings.DeleteKey(key);
     }
 
     static string IntegerKey(int puzzle) => puzzle == BooleanPuzzle

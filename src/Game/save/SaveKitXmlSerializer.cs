@@ -16,7 +16,7 @@ public sealed class SaveKitXmlSerializer : ISerializer
         {
             using var buffer = new MemoryStream();
             new XmlSerializer(obj.GetType()).Serialize(buffer, obj);
-            FileWriter.Write(filePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            World.Current.Storage.Writer.Write(filePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e) when (SaveFiles.IsFault(e))
         {

@@ -46,9 +46,9 @@ public static partial class Saver
     {
         if (m_Initialized) return;
         m_Initialized = true;
-        PersistentDataPath = Device.DataPath;
+        PersistentDataPath = World.Current.Device.DataPath;
         DataPath = AppContext.BaseDirectory;
-        StreamingAssetsPath = Device.StreamingAssetsPath;
+        StreamingAssetsPath = World.Current.Device.StreamingAssetsPath;
         Format = format;
         SavePath = savePath;
         (FileExtension, Serializer) = format switch
@@ -82,7 +82,7 @@ public static partial class Saver
     {
         ArgumentNullException.ThrowIfNull(serializer);
         var path = GetFilePath(fileName, savePath, extension);
-        FileWriter.Flush(); // a save still on its way to the disk would be read as the one before it
+        World.Current.Storage.Writer.Flush(); // a save still on its way to the disk would be read as the one before it
         var result = new T();
         if (!File.Exists(path))
         {
@@ -103,7 +103,7 @@ public static partial class Saver
     /// </summary>
     public static void KeepAside(string fileName, string reason) => KeepPathAside(GetFilePath(fileName, SavePath, null), reason);
 
-    static void KeepPathAside(string path, string reason) => DamagedFiles.KeepAside(path, $"Saved file {path}: {reason}");
+    static void KeepPathAside(string path, string reason) => World.Current.Storage.Damaged.KeepAside(path, $"Saved file {path}: {reason}");
 
     /// <summary>The base folder of a path type; an unknown value gives the private data folder.</summary>
     public static string GetSavePath(PathType savePath) => savePath switch
@@ -111,7 +111,7 @@ public static partial class Saver
         PathType.PersistentDataPath => PersistentDataPath,
         PathType.DataPath => DataPath,
         PathType.StreamingAssetsPath => StreamingAssetsPath,
-        _ => Device.DataPath,
+        _ => World.Current.Device.DataPath,
     };
 
     /// <summary>

@@ -74,7 +74,7 @@ public sealed record StartState
     {
         Refusal = reason;
         Log.Info(reason);
-        Device.Quit();
+        World.Current.Device.Quit();
     }
 
     /// <summary>A saved game standing in <paramref name="roomId"/> with the flags, the items and the hints given.</summary>

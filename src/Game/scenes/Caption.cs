@@ -5,7 +5,7 @@ namespace qerra;
 /// <summary>A text of the game's own screens in both languages; read, it gives the language of the moment.</summary>
 public readonly record struct Caption(string Japanese, string English)
 {
-    public string Text => Device.IsJapanese ? Japanese : English;
+    public string Text => World.Current.Device.IsJapanese ? Japanese : English;
 
     public bool IsBilingual => Japanese != English;
 
@@ -33,13 +33,13 @@ public sealed class LocalizedText : Component
     protected override void OnEnable()
     {
         Apply();
-        Device.LanguageChanged += Apply;
+        World.Current.Device.LanguageChanged += Apply;
     }
 
-    protected override void OnDisable() => Device.LanguageChanged -= Apply;
+    protected override void OnDisable() => World.Current.Device.LanguageChanged -= Apply;
 
     void Apply()
     {
-        if (SceneObject.GetComponent<TextLabel>() is { } label) label.text = Device.IsJapanese ? japanese : english;
+        if (SceneObject.GetComponent<TextLabel>() is { } label) label.text = World.Current.Device.IsJapanese ? japanese : english;
     }
 }

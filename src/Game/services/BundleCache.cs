@@ -19,7 +19,7 @@ internal static class BundleCache
     /// <summary>What a download's part file carries after the bundle's name until it is complete and checked.</summary>
     public const string PartMark = ".part-";
 
-    public static string Root => Path.Combine(Device.DataPath, "BundleCache");
+    public static string Root => Path.Combine(World.Current.Device.DataPath, "BundleCache");
 
     /// <summary>The cache file of a bundle, or null with the reason when the name cannot be a cache entry.</summary>
     public static string? FilePath(string entryName, string bundleName, out string? error)

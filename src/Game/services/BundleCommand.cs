@@ -41,7 +41,7 @@ public static class BundleCommand
 
     static int Execute(Options options, TextWriter output, TextWriter error, bool terminal)
     {
-        var dataPath = Device.DataPath;
+        var dataPath = World.Current.Device.DataPath;
         var consoleLevel = Log.ConsoleLevel;
         // Warnings name the bundle or manifest at fault; they go to the command's error stream only. A failed size
         // request's line is left out: the same error ends the command.
@@ -56,8 +56,8 @@ public static class BundleCommand
         {
             World.Begin();
             World.Current.Start(new HeadlessPlatform());
-            if (options.DataDir != null) Device.DataPath = Path.GetFullPath(options.DataDir);
-            StoredSettings.Open(Device.DataPath);
+            if (options.DataDir != null) World.Current.Device.DataPath = Path.GetFullPath(options.DataDir);
+            World.Current.Settings.Open(World.Current.Device.DataPath);
             AssetBundleManager.Initialize(options.Url!);
 
             string? failure = null;
@@ -88,7 +88,7 @@ public static class BundleCommand
                         if (e != null) { bar.Break(); Finish(e); return; }
                         if (!completed) { bar.Show(index, received, total); return; }
                         bar.Complete();
-                        StoredSettings.Save();
+                        World.Current.Settings.Save();
                         output.WriteLine($"{index} bundle(s) in the cache at {BundleCache.Root}");
                         Finish(null);
                     });
@@ -108,8 +108,7 @@ public static class BundleCommand
         finally
         {
             World.End();
-            StoredSettings.Reset();
-            Device.DataPath = dataPath;
+            World.Current.Device.DataPath = dataPath;
             Log.RemoveSink(sink);
             Log.ConsoleLevel = consoleLevel;
         }

@@ -14,10 +14,10 @@ public static class Links
     /// <summary>Opens <paramref name="url"/>; when that fails, <paramref name="copied"/> (the address itself unless given) goes to the clipboard.</summary>
     public static void Open(string url, string? copied = null)
     {
-        if (Device.OpenUrl(url)) return;
+        if (World.Current.Device.OpenUrl(url)) return;
         copied ??= url;
-        Device.SetClipboard(copied);
+        World.Current.Device.SetClipboard(copied);
         if (GameController.Exists && GameController.Instance is { } controller)
-            controller.DisplayMessage((Device.IsJapanese ? COPIED_JP : COPIED_EN) + copied);
+            controller.DisplayMessage((World.Current.Device.IsJapanese ? COPIED_JP : COPIED_EN) + copied);
     }
 }

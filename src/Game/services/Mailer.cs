@@ -23,9 +23,9 @@ public static class Mailer
     internal static string Subject()
     {
         var settings = ServiceSettings.Current;
-        return Device.IsJapanese
-            ? "【I】不具合報告：" + settings.AppTitleJP + "(" + Device.AppVersion + ")"
-            : "【I】Defect Report：" + settings.AppTitleEN + "(" + Device.AppVersion + ")";
+        return World.Current.Device.IsJapanese
+            ? "【I】不具合報告：" + settings.AppTitleJP + "(" + World.Current.Device.AppVersion + ")"
+            : "【I】Defect Report：" + settings.AppTitleEN + "(" + World.Current.Device.AppVersion + ")";
     }
 
     const string LOG_FILE_JP = "ログファイル（添付していただけると助かります）：";
@@ -34,12 +34,12 @@ public static class Mailer
     /// <summary>The player writes above the caution line; the game's log file is named there, to be attached by hand.</summary>
     internal static string Body() =>
         NEW_LINE_STRING + NEW_LINE_STRING
-        + (LogFile.CurrentPath is { } log ? (Device.IsJapanese ? LOG_FILE_JP : LOG_FILE_EN) + log + NEW_LINE_STRING + NEW_LINE_STRING : "")
+        + (LogFile.CurrentPath is { } log ? (World.Current.Device.IsJapanese ? LOG_FILE_JP : LOG_FILE_EN) + log + NEW_LINE_STRING + NEW_LINE_STRING : "")
         + CAUTION_STATEMENT + NEW_LINE_STRING + NEW_LINE_STRING
-        + "Device   : " + Device.Model + NEW_LINE_STRING
-        + "OS       : " + Device.OperatingSystem + NEW_LINE_STRING
-        + "Ver      : " + Device.AppVersion + NEW_LINE_STRING
-        + "Language : " + Device.Language + NEW_LINE_STRING;
+        + "Device   : " + World.Current.Device.Model + NEW_LINE_STRING
+        + "OS       : " + World.Current.Device.OperatingSystem + NEW_LINE_STRING
+        + "Ver      : " + World.Current.Device.AppVersion + NEW_LINE_STRING
+        + "Language : " + World.Current.Device.Language + NEW_LINE_STRING;
 
     internal static string MailLink(string address, string subject, string body) =>
         "mailto:" + address + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);

@@ -24,7 +24,7 @@ public static class GalleryCommand
             foreach (var fault in damage) errors.WriteLine("  " + fault);
             return 1;
         }
-        if (options.Language is { } language) Device.Language = language;
+        if (options.Language is { } language) World.Current.Device.Language = language;
         // A new game every time, whatever the player has saved.
         var data = Directory.CreateTempSubdirectory("qerra-gallery-").FullName;
         Directory.CreateDirectory(options.OutputDirectory);
@@ -32,8 +32,8 @@ public static class GalleryCommand
         var started = DateTime.UtcNow;
         try
         {
-            Device.DataPath = data;
-            StoredSettings.Open(data);
+            World.Current.Device.DataPath = data;
+            World.Current.Settings.Open(data);
             qerra.PlayerSettings.SetTextSize(options.TextSize);
             var config = qerra.AppConfig.Current;
             qerra.ServiceSettings.Current = config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());

@@ -317,7 +317,7 @@ public sealed class GalleryTour : Component
     IEnumerator Messages()
     {
         var gm = Game;
-        var japanese = Device.IsJapanese;
+        var japanese = World.Current.Device.IsJapanese;
         string Text(MessageItem m) => japanese ? m.messageTextJP : m.messageTextEN;
         foreach (var message in MessageItems.messageItems)
         {
@@ -355,7 +355,7 @@ public sealed class GalleryTour : Component
         var list = gm.saveData?.hintDatas ?? [];
         if (hints != null && list.Count > 0)
         {
-            var japanese = Device.IsJapanese;
+            var japanese = World.Current.Device.IsJapanese;
             foreach (var answer in new[] { false, true })
             {
                 string Text(HintItem h) => answer

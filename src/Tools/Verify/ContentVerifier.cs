@@ -192,7 +192,7 @@ static class Unused
         var list = new List<string>();
         foreach (var m in MessageItems.messageItems)
         {
-            var text = Device.IsJapanese ? m.messageTextJP : m.messageTextEN;
+            var text = World.Current.Device.IsJapanese ? m.messageTextJP : m.messageTextEN;
             var pieces = text.Split("\\n");
             if (pieces.Any(finder.ShownLines.Contains)) continue;
             list.Add($"{m.messageId}: {(pieces[0].Length > 60 ? pieces[0][..60] + "…" : pieces[0])}");

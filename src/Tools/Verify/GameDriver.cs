@@ -40,19 +40,19 @@ sealed class GameDriver : IDisposable
         this.step = step;
         Names = names ?? new Names();
         World.Begin();
-        Device.StreamingAssetsPath = Path.Combine(contentFolder, "StreamingAssets");
-        Device.ResourcesPath = Path.Combine(contentFolder, "Resources");
-        Device.DataPath = dataFolder;
-        Device.Language = language;
-        StoredSettings.Open(dataFolder);
+        World.Current.Device.StreamingAssetsPath = Path.Combine(contentFolder, "StreamingAssets");
+        World.Current.Device.ResourcesPath = Path.Combine(contentFolder, "Resources");
+        World.Current.Device.DataPath = dataFolder;
+        World.Current.Device.Language = language;
+        World.Current.Settings.Open(dataFolder);
         Saver.Initialized = false;
         // The first initialisation wins: the game's own call in its load step keeps this serializer.
         Saver.Initialize(FormatType.JSON, new MemorySerializer(), PathType.PersistentDataPath, null);
         platform = new HeadlessPlatform(step);
         pointer = new PointerDriver(platform.Injected);
         // Nothing the game opens (a store page after the ending) leaves this process.
-        previousOpener = Device.Opener;
-        Device.Opener = _ => { };
+        previousOpener = World.Current.Device.Opener;
+        World.Current.Device.Opener = _ => { };
         World.Current.Start(platform);
         GameRegistrations.Register();
         UiEvents.Install();
@@ -70,9 +70,8 @@ sealed class GameDriver : IDisposable
 
     public void Dispose()
     {
-        Device.Opener = previousOpener;
+        World.Current.Device.Opener = previousOpener;
         World.End();
-        StoredSettings.Reset();
         Saver.Initialized = false;
     }
 
@@ -246,7 +245,7 @@ sealed class GameDriver : IDisposable
         foreach (var puzzle in PuzzleEntries.Puzzles)
         {
             var key = PuzzleEntries.KeyOf(puzzle);
-            if (!StoredSettings.HasKey(key)) continue;
+            if (!World.Current.Settings.HasKey(key)) continue;
             var values = puzzle == 4
                 ? string.Join(",", PuzzleEntries.LoadBooleans(puzzle).Select(b => b ? 1 : 0))
                 : string.Join(",", PuzzleEntries.LoadIntegers(puzzle));

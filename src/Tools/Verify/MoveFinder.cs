@@ -300,7 +300,7 @@ sealed class MoveFinder
 
     static bool MessageShown(string messageId, string[] lines)
     {
-        var text = MessageItems.GetMessageItemFromId(messageId) is { } m ? (Device.IsJapanese ? m.messageTextJP : m.messageTextEN) : "";
+        var text = MessageItems.GetMessageItemFromId(messageId) is { } m ? (World.Current.Device.IsJapanese ? m.messageTextJP : m.messageTextEN) : "";
         var first = text.Split("\\n")[0];
         return first.Length > 0 && lines.Contains(first);
     }

@@ -22,7 +22,7 @@ sealed class SmallDisk : IDisposable
         Folder = Path.Combine(root, "data");
         Directory.CreateDirectory(Folder);
         mounted = !readOnly && Run("mount", "-t", "tmpfs", "-o", $"size={Size}", "tmpfs", Folder);
-        if (!mounted) AtomicFile.FileSystem = injected = new LimitedDisk(readOnly);
+        if (!mounted) World.Current.Storage.FileSystem = injected = new LimitedDisk(readOnly);
     }
 
     public static SmallDisk Full() => new(readOnly: false);
@@ -49,7 +49,7 @@ sealed class SmallDisk : IDisposable
 
     public void Dispose()
     {
-        AtomicFile.FileSystem = DiskFileSystem.Instance;
+        World.Current.Storage.FileSystem = DiskFileSystem.Instance;
         if (mounted) Run("umount", Folder);
         Directory.Delete(root, recursive: true);
     }

@@ -6,11 +6,7 @@ public sealed class AtomicFileTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("qerra-atomic-").FullName;
 
-    public void Dispose()
-    {
-        AtomicFile.FileSystem = DiskFileSystem.Instance;
-        Directory.Delete(dir, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
     public async Task Two_writers_of_one_file_never_let_a_reader_see_a_half_written_one()
@@ -40,10 +36,11 @@ public sealed class AtomicFileTests : IDisposable
         var path = Path.Combine(dir, "settings.json");
         var victim = Path.Combine(dir, "victim");
         File.WriteAllText(victim, "precious");
+        IFileSystem disk = DiskFileSystem.Instance;
         if (where == "at the old temporary name") File.CreateSymbolicLink(path + ".tmp", victim);
-        else AtomicFile.FileSystem = new PlantingDisk(victim);
+        else disk = new PlantingDisk(victim);
 
-        try { AtomicFile.WriteAllText(path, "{}"); }
+        try { AtomicFile.WriteAllBytes(disk, path, "{}"u8); }
         catch (IOException) { Assert.Equal("at the name the write picks", where); }
 
         Assert.Equal("precious", File.ReadAllText(victim));

@@ -7,23 +7,22 @@ public sealed class FileWriterTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("qerra-writer-").FullName;
     readonly GatedDisk disk = new();
+    readonly Engine.Storage storage;
 
     public FileWriterTests()
     {
-        AtomicFile.FileSystem = disk;
-        FileWriter.InBackground = true;
+        storage = new Engine.Storage { FileSystem = disk };
+        storage.Writer.InBackground = true;
     }
 
     public void Dispose()
     {
         disk.Open();
-        FileWriter.Flush();
-        FileWriter.InBackground = false;
-        AtomicFile.FileSystem = DiskFileSystem.Instance;
+        storage.Dispose();
         Directory.Delete(dir, recursive: true);
     }
 
-    void Write(string name, string text) => FileWriter.Write(Path.Combine(dir, name), Encoding.UTF8.GetBytes(text));
+    void Write(string name, string text) => storage.Writer.Write(Path.Combine(dir, name), Encoding.UTF8.GetBytes(text));
 
     [Fact]
     public void Writes_land_in_order_and_a_file_that_waits_gets_only_its_newest_state()
@@ -35,7 +34,7 @@ public sealed class FileWriterTests : IDisposable
         Write("settings", "settings 1");
         Write("save", "save 3");
         disk.Open();
-        FileWriter.Flush();
+        storage.Writer.Flush();
 
         Assert.Equal(["save: save 1", "save: save 3", "settings: settings 1"], disk.Landed);
         Assert.Equal("save 3", File.ReadAllText(Path.Combine(dir, "save")));
@@ -52,7 +51,7 @@ public sealed class FileWriterTests : IDisposable
             Directory.CreateDirectory(Path.Combine(dir, "taken")); // a folder where the file should go
             Write("taken", "lost");
             Write("save", "kept");
-            FileWriter.Flush();
+            storage.Writer.Flush();
         }
         finally { Log.RemoveSink(sink); }
 

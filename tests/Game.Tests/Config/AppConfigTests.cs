@@ -33,12 +33,12 @@ public class AppConfigTests : IDisposable
         var config = AppConfig.Load(file);
         try
         {
-            Device.Language = SystemLanguage.Japanese;
+            World.Current.Device.Language = SystemLanguage.Japanese;
             Assert.Equal((storeJP, promotionJP), (config.StorePage, config.PromotionPage));
-            Device.Language = SystemLanguage.English;
+            World.Current.Device.Language = SystemLanguage.English;
             Assert.Equal((storeEN, promotionEN), (config.StorePage, config.PromotionPage));
         }
-        finally { Device.Language = SystemLanguage.English; }
+        finally { World.Current.Device.Language = SystemLanguage.English; }
     }
 
     [Theory]

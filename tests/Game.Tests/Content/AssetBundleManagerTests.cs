@@ -7,7 +7,7 @@ namespace Game.Tests.Content;
 
 public class AssetBundleManagerTests : GameTest
 {
-    string BundlePath(string name) => Path.Combine(Device.StreamingAssetsPath, "Android", name);
+    string BundlePath(string name) => Path.Combine(World.Current.Device.StreamingAssetsPath, "Android", name);
 
     Bundle Load(string name) => Bundle.LoadFromFile(BundlePath(name), out var error) ?? throw new InvalidOperationException(error);
 

@@ -14,27 +14,27 @@ public class HomeStartupTests : GameTest
         Frames(1);
 
         Assert.Equal(8, Bundle.AllLoaded.Count);
-        Assert.True(StoredSettings.GetFlag("V1.0.0"));
-        Assert.Equal(0, StoredSettings.GetInt("CFIAS"));
+        Assert.True(World.Current.Settings.GetFlag("V1.0.0"));
+        Assert.Equal(0, World.Current.Settings.GetInt("CFIAS"));
         Assert.True(HomeManager.needTutorial);
         Assert.True(World.Scenes.Find("Canvas/LoadingImage") != null);
         Seconds(0.9f);
         Assert.Equal("Home", World.Scenes.Active.Name);
         Seconds(0.2f);
         Assert.Equal("Game", World.Scenes.Active.Name);
-        Assert.StartsWith("file://" + Device.StreamingAssetsPath + "/Android/", AssetBundleManager.AssetBundleDirectoryURL);
+        Assert.StartsWith("file://" + World.Current.Device.StreamingAssetsPath + "/Android/", AssetBundleManager.AssetBundleDirectoryURL);
     }
 
     [Fact]
     public void SecondRunLeavesTheCounterAndKnowsTheGameWasPlayed()
     {
-        StoredSettings.SetFlag("V1.0.0", true);
-        StoredSettings.SetInt("CFIAS", 7);
-        StoredSettings.SetFlag("qerraPLY", true);
+        World.Current.Settings.SetFlag("V1.0.0", true);
+        World.Current.Settings.SetInt("CFIAS", 7);
+        World.Current.Settings.SetFlag("qerraPLY", true);
 
         World.Scenes.LoadNow(HomeScene.Name);
 
-        Assert.Equal(7, StoredSettings.GetInt("CFIAS"));
+        Assert.Equal(7, World.Current.Settings.GetInt("CFIAS"));
         Assert.False(HomeManager.needTutorial);
     }
 

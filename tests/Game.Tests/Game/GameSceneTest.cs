@@ -22,14 +22,14 @@ public abstract class GameSceneTest : GameTest
 
     protected GameSceneTest(SystemLanguage language = SystemLanguage.English) : base(FixturePack.Folder)
     {
-        Device.Language = language;
+        World.Current.Device.Language = language;
         // The saver keeps the folder of its first initialisation; each case has a folder of its own.
         Saver.Initialized = false;
     }
 
     public override void Dispose()
     {
-        Device.Language = SystemLanguage.English;
+        World.Current.Device.Language = SystemLanguage.English;
         Saver.Initialized = false;
         base.Dispose();
     }
@@ -50,7 +50,7 @@ public abstract class GameSceneTest : GameTest
     protected void Restart()
     {
         BeginAnotherWorld();
-        StoredSettings.Open(DataDir);
+        World.Current.Settings.Open(DataDir);
         Saver.Initialized = false;
         GameScenes.Register();
         OpenGame();

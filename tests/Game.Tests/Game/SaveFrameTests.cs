@@ -21,8 +21,8 @@ public sealed class SaveFrameTests(ITestOutputHelper output) : GameSceneTest
         var saving = false;
         SavedCallback onSaved = _ => saving = true;
         var saveFrames = new List<double>();
-        AtomicFile.FileSystem = disk;
-        FileWriter.InBackground = true;
+        World.Current.Storage.FileSystem = disk;
+        World.Current.Storage.Writer.InBackground = true;
         Saver.OnSaved += onSaved;
         try
         {
@@ -37,13 +37,11 @@ public sealed class SaveFrameTests(ITestOutputHelper output) : GameSceneTest
                     saving = false;
                 }
             }
-            FileWriter.Flush();
+            World.Current.Storage.Writer.Flush();
         }
         finally
         {
             Saver.OnSaved -= onSaved;
-            FileWriter.InBackground = false;
-            AtomicFile.FileSystem = DiskFileSystem.Instance;
         }
 
         saveFrames.Sort();

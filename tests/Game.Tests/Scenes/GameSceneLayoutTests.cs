@@ -13,14 +13,14 @@ public class GameSceneLayoutTests : GameTest
 
     static void BuildLayout(SystemLanguage language = SystemLanguage.English)
     {
-        Device.Language = language;
+        World.Current.Device.Language = language;
         World.Current.Scenes.Register(SceneName, _ => GameSceneLayout.Build());
         World.Current.Scenes.LoadNow(SceneName);
     }
 
     public override void Dispose()
     {
-        Device.Language = SystemLanguage.English;
+        World.Current.Device.Language = SystemLanguage.English;
         base.Dispose();
     }
 

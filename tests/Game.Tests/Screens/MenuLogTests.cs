@@ -68,7 +68,7 @@ public class MenuLogTests : ScreenSceneTest
         Assert.True(Shown(Back));
         Assert.False(Shown(Pages + "/MenuView"));
 
-        StoredSettings.SetFlag("SE", true);
+        World.Current.Settings.SetFlag("SE", true);
         var clicks = SoundCount("se_button1");
         TapNode(Back);
 

@@ -8,19 +8,19 @@ namespace Game.Tests.Screens;
 /// <summary>What every screen case shares: the ad-supported edition, one-second videos from every provider and addresses caught, not opened.</summary>
 internal sealed class ScreenSettings : IDisposable
 {
-    readonly Action<string> opener = Device.Opener;
+    readonly Action<string> opener = World.Current.Device.Opener;
     public readonly List<string> Opened = new();
 
     public ScreenSettings()
     {
         AppConfig.Current = new AppConfig { RewardedVideoSeconds = 1f, Edition = AppConfig.AdSupportedEdition };
-        Device.Opener = Opened.Add;
+        World.Current.Device.Opener = Opened.Add;
     }
 
     public void Dispose()
     {
         AppConfig.Current = new AppConfig();
-        Device.Opener = opener;
+        World.Current.Device.Opener = opener;
     }
 }
 

@@ -90,13 +90,13 @@ public class SettingsWindowTests : ScreenSceneTest
 
         DragSlider("Music", 0.5f, 0f);
         Assert.Equal(0, PlayerSettings.MusicVolume);
-        Assert.True(StoredSettings.GetFlag("BGM"));
+        Assert.True(World.Current.Settings.GetFlag("BGM"));
         Assert.Equal(0f, AudioMixer.GetLevel(AudioGroup.Music));
 
         // The old switch turns the music on again at full volume after a volume of 0.
         TapNode(Items + "Close");
         TapNode("TopView/Canvas/BgmButton");
-        Assert.False(StoredSettings.GetFlag("BGM"));
+        Assert.False(World.Current.Settings.GetFlag("BGM"));
         Assert.Equal(100, PlayerSettings.MusicVolume);
         Assert.Equal(1f, AudioMixer.GetLevel(AudioGroup.Music));
     }
@@ -148,12 +148,12 @@ public class SettingsWindowTests : ScreenSceneTest
         Choose("Fullscreen", "On");
         TapNode(Items + "Close");
 
-        Device.Language = SystemLanguage.English;
+        World.Current.Device.Language = SystemLanguage.English;
         Restart();
         PlayerSettings.Apply();
 
         Assert.Equal((40, 70, 150, TextSpeed.Instant, true), (PlayerSettings.MusicVolume, PlayerSettings.EffectsVolume, PlayerSettings.TextSize, PlayerSettings.Speed, PlayerSettings.Fullscreen));
-        Assert.Equal(SystemLanguage.Japanese, Device.Language);
+        Assert.Equal(SystemLanguage.Japanese, World.Current.Device.Language);
         Assert.Equal(1.5f, TextStyle.Scale);
         TapNode("TopView/Canvas/SettingsButton");
         Assert.Equal("40%", Text(Items + "Music/Value"));
@@ -175,7 +175,7 @@ public class SettingsWindowTests : ScreenSceneTest
         Assert.Equal("言語", Text(Items + "Language/Title"));
         Assert.Equal("メッセージログ", Text(MenuView + "/Log/Text"));
         Assert.Equal("寝室", Text("UI/HeaderArea/RoomNameText"));
-        Assert.Equal("ja", StoredSettings.GetString("Language"));
+        Assert.Equal("ja", World.Current.Settings.GetString("Language"));
 
         Choose("Language", "en");
         Assert.Equal("Settings", Text(Window + "/Container/Title"));
@@ -212,7 +212,7 @@ public class SettingsWindowTests : ScreenSceneTest
     public void BadValuesAreClampedOrDefaultedWithAWarningAndTheFileStays(string file, string key, int expected)
     {
         File.WriteAllText(Path.Combine(DataDir, "settings.json"), file);
-        StoredSettings.Open(DataDir);
+        World.Current.Settings.Open(DataDir);
 
         PlayerSettings.Apply();
 
@@ -227,19 +227,19 @@ public class SettingsWindowTests : ScreenSceneTest
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains($"\"{key}\""));
         Assert.Empty(Directory.GetFiles(DataDir, "settings.json.damaged-*"));
         // A volume of 0 is the old switch's "off".
-        if (key == "MusicVolume" && expected == 0) Assert.True(StoredSettings.GetFlag("BGM"));
+        if (key == "MusicVolume" && expected == 0) Assert.True(World.Current.Settings.GetFlag("BGM"));
     }
 
     [Fact]
     public void AnUnknownLanguageFallsBackToTheSystemsWithAWarning()
     {
         File.WriteAllText(Path.Combine(DataDir, "settings.json"), "{\"strings\":{\"Language\":\"fr\"}}");
-        StoredSettings.Open(DataDir);
+        World.Current.Settings.Open(DataDir);
 
         PlayerSettings.Apply();
 
         Assert.Null(PlayerSettings.Language);
-        Assert.Equal(Device.SystemDefault, Device.Language);
+        Assert.Equal(Device.SystemDefault, World.Current.Device.Language);
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Language\""));
     }
 }

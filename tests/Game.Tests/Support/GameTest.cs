@@ -19,12 +19,11 @@ public abstract class GameTest : IDisposable
     {
         World = World.Begin();
         var content = contentFolder ?? BuiltContent.Folder;
-        Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
-        Device.ResourcesPath = Path.Combine(content, "Resources");
-        Device.DataPath = DataDir;
+        World.Current.Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
+        World.Current.Device.ResourcesPath = Path.Combine(content, "Resources");
+        World.Current.Device.DataPath = DataDir;
         // Damaged files of earlier cases would otherwise be told in this one.
-        DamagedFiles.Reset();
-        StoredSettings.Open(DataDir);
+        World.Current.Settings.Open(DataDir);
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
         Platform = new HeadlessPlatform();
@@ -51,7 +50,6 @@ public abstract class GameTest : IDisposable
     {
         World.Dispose();
         Log.RemoveSink(sink);
-        StoredSettings.Reset();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

@@ -43,7 +43,7 @@ public sealed class NrbfDamageTests : IDisposable
     [Fact]
     public void A_save_holding_such_a_stream_loads_and_is_kept_aside()
     {
-        Device.DataPath = folder;
+        World.Current.Device.DataPath = folder;
         Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
         var json = $"{{\"serizlizedGameBoolDatas\":\"{NegativeLength()}\",\"saved\":true}}";

@@ -54,7 +54,7 @@ public sealed class NrbfFuzzTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Damaged_saved_games_in_the_binary_format_are_refused_with_an_error()
     {
-        Device.DataPath = folder;
+        World.Current.Device.DataPath = folder;
         var path = Path.Combine(folder, "save.bin");
         var serializer = new BinarySerializer();
         var data = SaveLoop.LateGameSave.Build();

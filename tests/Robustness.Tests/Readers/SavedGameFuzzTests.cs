@@ -28,7 +28,7 @@ public sealed class SavedGameFuzzTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Damaged_saved_games_are_refused_with_a_log_line_and_kept_or_taken_whole()
     {
-        Device.DataPath = folder;
+        World.Current.Device.DataPath = folder;
         Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
         var seeds = SaveSeeds.Files(folder);

@@ -29,7 +29,7 @@ public sealed class SavedGameRepairTests : IDisposable
     [InlineData("\"roomManagerItem\":{\"rmCurrentRoomItem\":{\"roomId\":null}}", "1 null texts")]
     public void Nulls_in_a_saved_game_are_mended_logged_and_the_file_kept(string members, string reported)
     {
-        Device.DataPath = folder;
+        World.Current.Device.DataPath = folder;
         Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
         var path = Saver.GetFilePath(SaveSeeds.FileName, PathType.PersistentDataPath);

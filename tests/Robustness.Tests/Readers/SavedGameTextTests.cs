@@ -1,3 +1,4 @@
+using Engine;
 using System.Text;
 using Robustness.Tests.Support;
 using SaveKit;
@@ -25,7 +26,7 @@ public sealed class SavedGameTextTests : IDisposable
     [InlineData(" \t")]
     public void A_save_loads_with_line_breaks_or_blanks_in_its_text(string gap)
     {
-        Engine.Device.DataPath = folder;
+        World.Current.Device.DataPath = folder;
         Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
         var data = SaveLoop.LateGameSave.Build();

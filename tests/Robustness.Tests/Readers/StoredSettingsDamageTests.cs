@@ -12,10 +12,10 @@ namespace Robustness.Tests.Readers;
 public sealed class StoredSettingsDamageTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("qerra-settingsdamage-").FullName;
+    readonly StoredSettings settings = new Storage().Settings;
 
     public void Dispose()
     {
-        StoredSettings.Reset();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -30,9 +30,9 @@ public sealed class StoredSettingsDamageTests : IDisposable
         File.WriteAllText(path, text);
         using var log = new LogCapture();
 
-        StoredSettings.Open(folder);
+        settings.Open(folder);
 
-        Assert.False(StoredSettings.HasKey("BGM"));
+        Assert.False(settings.HasKey("BGM"));
         Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored settings", StringComparison.Ordinal) && p.Contains("damaged"));
         Assert.Equal(text, File.ReadAllText(Directory.GetFiles(folder, "settings.json.damaged-*").Single()));
     }
@@ -48,23 +48,23 @@ public sealed class StoredSettingsDamageTests : IDisposable
         File.WriteAllText(path, text);
         using var log = new LogCapture();
 
-        StoredSettings.Open(folder);
+        settings.Open(folder);
 
-        Assert.False(StoredSettings.HasKey(bad));
-        Assert.True(StoredSettings.GetFlag("SE"));
+        Assert.False(settings.HasKey(bad));
+        Assert.True(settings.GetFlag("SE"));
         Assert.Contains(log.Problems, p => p.StartsWith("[Warning] Stored setting", StringComparison.Ordinal) && p.Contains($"\"{bad}\""));
         Assert.Empty(Directory.GetFiles(folder, "settings.json.damaged-*"));
         // What was left out can be written back: the next save does not fail.
-        StoredSettings.Save();
-        StoredSettings.Open(folder);
-        Assert.True(StoredSettings.GetFlag("SE"));
+        settings.Save();
+        settings.Open(folder);
+        Assert.True(settings.GetFlag("SE"));
     }
 
     [Fact]
     public void A_setting_that_could_not_be_written_is_refused_when_it_is_set()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => StoredSettings.SetFloat("volume", float.PositiveInfinity));
-        Assert.Throws<ArgumentOutOfRangeException>(() => StoredSettings.SetFloat("volume", float.NaN));
-        Assert.False(StoredSettings.HasKey("volume"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => settings.SetFloat("volume", float.PositiveInfinity));
+        Assert.Throws<ArgumentOutOfRangeException>(() => settings.SetFloat("volume", float.NaN));
+        Assert.False(settings.HasKey("volume"));
     }
 }

@@ -12,10 +12,10 @@ namespace Robustness.Tests.Readers;
 public sealed class StoredSettingsFuzzTests(ITestOutputHelper output) : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("qerra-settingsfuzz-").FullName;
+    readonly StoredSettings settings = new Storage().Settings;
 
     public void Dispose()
     {
-        StoredSettings.Reset();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -23,14 +23,14 @@ public sealed class StoredSettingsFuzzTests(ITestOutputHelper output) : IDisposa
     public void Corrupt_settings_files_give_defaults_with_a_warning_or_open_whole()
     {
         var path = Path.Combine(folder, "settings.json");
-        StoredSettings.Open(folder);
-        StoredSettings.SetInt("BGM", 1);
-        StoredSettings.SetInt("launchCount", 42);
-        StoredSettings.SetFloat("volume", 0.75f);
-        StoredSettings.SetString("lastRoom", "bg_game01_01 寝室");
-        StoredSettings.SetIntArray("gimmick003", [3, 1, 4, 1, 5]);
-        StoredSettings.SetBoolArray("lamps", [true, false, true]);
-        StoredSettings.Save();
+        settings.Open(folder);
+        settings.SetInt("BGM", 1);
+        settings.SetInt("launchCount", 42);
+        settings.SetFloat("volume", 0.75f);
+        settings.SetString("lastRoom", "bg_game01_01 寝室");
+        settings.SetIntArray("gimmick003", [3, 1, 4, 1, 5]);
+        settings.SetBoolArray("lamps", [true, false, true]);
+        settings.Save();
         var seed = File.ReadAllText(path);
         using var log = new LogCapture();
 
@@ -41,20 +41,20 @@ public sealed class StoredSettingsFuzzTests(ITestOutputHelper output) : IDisposa
                 foreach (var f in Directory.GetFiles(folder)) File.Delete(f);
                 File.WriteAllBytes(path, input);
                 log.Mark();
-                StoredSettings.Open(folder);
+                settings.Open(folder);
                 var asides = Directory.GetFiles(folder, "*.damaged-*");
                 if (log.Any)
                 {
                     Assert.Equal(input, File.ReadAllBytes(asides.Single()));
-                    Assert.False(StoredSettings.HasKey("BGM"));
+                    Assert.False(settings.HasKey("BGM"));
                     return;
                 }
                 Assert.Empty(asides);
-                StoredSettings.Save();
+                settings.Save();
                 var written = File.ReadAllText(path);
-                StoredSettings.Open(folder);
+                settings.Open(folder);
                 Assert.False(log.Any, "the settings written back do not open: " + string.Join(" | ", log.Problems));
-                StoredSettings.Save();
+                settings.Save();
                 Assert.Equal(written, File.ReadAllText(path));
             });
     }

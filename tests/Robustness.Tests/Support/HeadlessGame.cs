@@ -19,7 +19,6 @@ sealed class HeadlessGame : IDisposable
     /// <summary>Addresses the game asked to open; nothing is handed to the desktop.</summary>
     public readonly List<string> OpenedUrls = new();
     readonly bool ownsData;
-    readonly Action<string> desktopOpener = Device.Opener;
 
     /// <param name="dataDir">The data folder to use and keep; by default a fresh one, deleted afterwards.</param>
     /// <param name="streamingAssets">A content folder in place of the shipped one (a damaged copy).</param>
@@ -28,15 +27,14 @@ sealed class HeadlessGame : IDisposable
         ownsData = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("qerra-game-").FullName;
         World = World.Begin();
-        Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
-        Device.ResourcesPath = Shipped.Resources;
-        Device.DataPath = DataDir;
-        Device.Language = SystemLanguage.English;
-        DamagedFiles.Reset(); // earlier games' damaged files are not this game's to tell
-        StoredSettings.Open(DataDir);
+        World.Current.Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
+        World.Current.Device.ResourcesPath = Shipped.Resources;
+        World.Current.Device.DataPath = DataDir;
+        World.Current.Device.Language = SystemLanguage.English;
+        World.Current.Settings.Open(DataDir);
         Saver.Initialized = false;
         World.RethrowComponentExceptions = true;
-        Device.Opener = OpenedUrls.Add;
+        World.Current.Device.Opener = OpenedUrls.Add;
         qerra.GameHost.Start(Platform);
     }
 
@@ -114,8 +112,6 @@ sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Device.Opener = desktopOpener;
-        StoredSettings.Reset();
         Saver.Initialized = false;
         if (ownsData) try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

@@ -43,7 +43,7 @@ public static class Program
         else game.StartFromTitle();
 
         // Saves go through the game's background writer, as in the app; each line waits for the write it names.
-        FileWriter.InBackground = true;
+        World.Current.Storage.Writer.InBackground = true;
         Saver.OnSaved += _ => Console.WriteLine("save " + Hash());
         Console.WriteLine("ready " + Hash());
         var random = new Random(seed);
@@ -67,7 +67,7 @@ public static class Program
 
     static string Hash()
     {
-        FileWriter.Flush();
+        World.Current.Storage.Writer.Flush();
         return HashOf(saveFile);
     }
 

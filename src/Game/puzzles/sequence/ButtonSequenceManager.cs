@@ -102,7 +102,7 @@ public abstract class ButtonSequenceManager : GimmickController, IPuzzleAnswer
         var matched = true;
         for (var i = 0; i < n && matched; i++) matched = EntryMatchesAnswer(i);
         StoreEntries();
-        StoredSettings.Save();
+        World.Current.Settings.Save();
         if (matched) OnAnswerMatched();
         return matched;
     }
@@ -125,7 +125,7 @@ public abstract class ButtonSequenceManager : GimmickController, IPuzzleAnswer
             if (i < EntryCount) SetEntry(i, 0);
         }
         PuzzleEntries.Delete(Puzzle);
-        StoredSettings.Save();
+        World.Current.Settings.Save();
     }
 
     /// <summary>A button was clicked: its symbol advances, the entry is stored and checked.</summary>
@@ -144,7 +144,7 @@ public abstract class ButtonSequenceManager : GimmickController, IPuzzleAnswer
         ShowSymbol(button, next);
         if (!CheckAvailable()) return;
         PuzzleEntries.Delete(Puzzle);
-        StoredSettings.Save();
+        World.Current.Settings.Save();
         Solve();
     }
 }
