@@ -24,7 +24,7 @@ public class LoadingBenchmarks
         GameRegistrations.Register();
         foreach (var name in bundles[..2])
         {
-            var bundle = Bundle.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error);
+            var bundle = World.Current.Bundles.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error);
             foreach (var table in bundle.AssetNames) tables[table] = bundle.LoadAsset<TextAsset>(table)!.Text;
             bundle.Unload(true);
         }
@@ -42,7 +42,7 @@ public class LoadingBenchmarks
         var entries = 0;
         foreach (var name in bundles)
         {
-            var bundle = Bundle.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error);
+            var bundle = World.Current.Bundles.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error);
             entries += bundle.AssetNames.Count();
             bundle.Unload(true);
         }
@@ -53,7 +53,7 @@ public class LoadingBenchmarks
     public int OpenEightBundlesAndMakeEveryAsset()
     {
         // All open first: templates take their pictures from every loaded bundle, as on the title screen.
-        var open = bundles.Select(name => Bundle.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error)).ToList();
+        var open = bundles.Select(name => World.Current.Bundles.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error)).ToList();
         var assets = 0;
         foreach (var bundle in open)
             foreach (var asset in bundle.AssetNames.Distinct())

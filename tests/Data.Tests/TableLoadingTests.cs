@@ -31,7 +31,7 @@ public sealed class TableLoadingTests : IDisposable
         var path = Path.Combine(resources, name);
         using (var file = File.Create(path))
             BundleArchive.Write(file, tables.Select(t => (BundleEntryKind.Text, t.Asset, Encoding.UTF8.GetBytes(t.Text))));
-        Assert.NotNull(Bundle.LoadFromFile(path, out var error));
+        Assert.NotNull(World.Current.Bundles.LoadFromFile(path, out var error));
         Assert.Null(error);
     }
 

@@ -95,7 +95,7 @@ public sealed class BundleDownloadTests : ServiceTest
         // Only the first occurrence of a loaded name is dropped.
         Assert.Equal(["ab_b", "ab_a"], mixed.Bundles!.Select(b => b.Name));
         Assert.Equal(1, server.CountOf("GET", "/bundles/ab_a"));
-        Assert.Equal(2, Bundle.AllLoaded.Count(b => b.Name == "ab_a"));
+        Assert.Equal(2, World.Current.Bundles.All.Count(b => b.Name == "ab_a"));
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class BundleDownloadTests : ServiceTest
 
         Assert.Equal(Crc(bundleA), World.Current.Settings.GetString(Key + "ab_a"));
         Assert.Equal(Crc(large), World.Current.Settings.GetString(Key + "ab_large"));
-        Assert.Equal(["ab_a", "ab_large"], Bundle.AllLoaded.Select(b => b.Name));
+        Assert.Equal(["ab_a", "ab_large"], World.Current.Bundles.All.Select(b => b.Name));
         Assert.All(server.Requests.Where(r => r.Method == "GET"), r => Assert.Matches(@"^\?t=\d{14}$", r.Query));
     }
 
@@ -183,7 +183,7 @@ public sealed class BundleDownloadTests : ServiceTest
         var calls = Download(["ab_a"], autoLoad: false);
         RunUntil(() => calls.Any(c => c.Completed));
 
-        Assert.Empty(Bundle.AllLoaded);
+        Assert.Empty(World.Current.Bundles.All);
         var loaded = Load("ab_a");
         RunUntil(() => loaded.Called);
         Assert.Equal("alpha", Note(loaded.Bundles!.Single()));
@@ -355,7 +355,7 @@ public sealed class BundleDownloadTests : ServiceTest
 
         var keep = Download(["ab_a"], updateFlag: false);
         RunUntil(() => keep.Any(c => c.Completed));
-        Assert.Equal("alpha", Note(Bundle.AllLoaded.Single()));
+        Assert.Equal("alpha", Note(World.Current.Bundles.All.Single()));
         Assert.Equal(1, server.CountOf("GET", "/bundles/ab_a"));
 
         // The download above stored the new checksum; put the old one back to see the clearing.
@@ -363,7 +363,7 @@ public sealed class BundleDownloadTests : ServiceTest
         World.Current.Settings.SetString(Key + "ab_a", Crc(bundleA));
         var renew = Download(["ab_a"], updateFlag: true);
         RunUntil(() => renew.Any(c => c.Completed));
-        Assert.Equal("alpha 2", Note(Bundle.AllLoaded.Single()));
+        Assert.Equal("alpha 2", Note(World.Current.Bundles.All.Single()));
         Assert.Equal(2, server.CountOf("GET", "/bundles/ab_a"));
     }
 

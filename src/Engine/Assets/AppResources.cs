@@ -4,10 +4,10 @@ namespace Engine;
 /// Resources shipped beside the bundles in <see cref="Device.ResourcesPath"/>, looked up by a path
 /// without extension ("Text/tutorial", "Sprites/bt_bgm_on", "Audio/SE/se_door_open").
 /// </summary>
-public static partial class AppResources
+public sealed partial class AppResources : IDisposable
 {
     /// <summary>A text resource ("Text/tutorial" reads Text/tutorial.txt), or null when it is missing.</summary>
-    public static TextAsset? LoadText(string path)
+    public TextAsset? LoadText(string path)
     {
         var file = Path.Combine(World.Current.Device.ResourcesPath, path + ".txt");
         if (!File.Exists(file)) { Log.Warning($"Resource {path} not found ({file})."); return null; }
@@ -15,19 +15,17 @@ public static partial class AppResources
     }
 }
 
-public static partial class AppResources
+public sealed partial class AppResources
 {
-    // One texture per resource for the life of the engine: callers load the same picture again and again
+    // One texture per resource for the life of the world: callers load the same picture again and again
     // (a switch's icon on every toggle, every build of a scene), and each new texture was a native one more.
-    static readonly Dictionary<string, Texture> textures = new();
-
-    static AppResources() { Loop.ResetHandlers += ForgetTextures; }
+    readonly Dictionary<string, Texture> textures = new();
 
     /// <summary>
     /// A picture resource ("Sprites/bt_bgm_on" reads Sprites/bt_bgm_on.png), or null when it is missing. The same
-    /// path gives the same texture until it is destroyed or the engine is reset.
+    /// path gives the same texture until it is destroyed or the world ends.
     /// </summary>
-    public static Texture? LoadTexture(string path)
+    public Texture? LoadTexture(string path)
     {
         var file = Path.Combine(World.Current.Device.ResourcesPath, path + ".png");
         if (textures.TryGetValue(file, out var known) && !known.IsDestroyed) return known;
@@ -42,14 +40,14 @@ public static partial class AppResources
         { Log.Error($"Resource {path} could not be read: {e.Message}"); return null; }
     }
 
-    static void ForgetTextures()
+    public void Dispose()
     {
         foreach (var texture in textures.Values) texture.Destroy();
         textures.Clear();
     }
 
     /// <summary>Every sound of a resource folder ("Audio/SE"), by file name without extension.</summary>
-    public static List<AudioClip> LoadAllAudio(string folder)
+    public List<AudioClip> LoadAllAudio(string folder)
     {
         var list = new List<AudioClip>();
         var dir = Path.Combine(World.Current.Device.ResourcesPath, folder);
@@ -61,5 +59,14 @@ public static partial class AppResources
             { Log.Error($"Sound {file} could not be read: {e.Message}"); }
         }
         return list;
+    }
+}
+
+public static class WorldAppResources
+{
+    extension(World world)
+    {
+        /// <summary>The world's resources shipped beside the bundles, made on first use.</summary>
+        public AppResources Resources => world.Slot<AppResources>();
     }
 }

@@ -1,13 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// A loaded content bundle: the engine keeps the list of loaded bundles, each known by its file name.
+/// A loaded content bundle, known by its file name; the world keeps the list of its loaded ones (<see cref="Bundles"/>).
 /// Assets are made from the bundle's entries on first request and handed out again on later ones.
 /// </summary>
 public sealed class Bundle
 {
-    static readonly List<Bundle> loaded = new();
-
+    readonly Bundles owner;
     readonly BundleArchive archive;
     // Pictures and the templates that hold them are not kept alive by the bundle: what nothing refers to any
     // more can go (see UnreferencedAssets), and a later request makes it again from its entry. Texts and
@@ -15,10 +14,9 @@ public sealed class Bundle
     readonly Dictionary<(BundleEntryKind, string), WeakReference<Asset>> taken = new();
     readonly List<Asset> held = new();
 
-    static Bundle() { Loop.ResetHandlers += UnloadAllNow; }
-
-    Bundle(string name, BundleArchive archive)
+    internal Bundle(Bundles owner, string name, BundleArchive archive)
     {
+        this.owner = owner;
         Name = name;
         this.archive = archive;
     }
@@ -27,23 +25,6 @@ public sealed class Bundle
     public string Name { get; }
     public string File => archive.File;
     public bool IsUnloaded { get; private set; }
-
-    /// <summary>Every loaded bundle, in load order.</summary>
-    public static IReadOnlyList<Bundle> AllLoaded => loaded;
-
-    /// <summary>Loads a bundle file; on failure returns null and says why in <paramref name="error"/>.</summary>
-    public static Bundle? LoadFromFile(string path, out string? error)
-    {
-        error = null;
-        if (!System.IO.File.Exists(path)) { error = $"{path}: the file does not exist"; return null; }
-        try
-        {
-            var bundle = new Bundle(Path.GetFileName(path), BundleArchive.Open(path));
-            loaded.Add(bundle);
-            return bundle;
-        }
-        catch (BundleFormatException e) { error = e.Message; return null; }
-    }
 
     /// <summary>Whether the bundle holds an asset of that name, of any kind.</summary>
     public bool Contains(string assetName)
@@ -105,18 +86,13 @@ public sealed class Bundle
     {
         if (IsUnloaded) return;
         IsUnloaded = true;
-        loaded.Remove(this);
+        owner.Left(this);
         if (unloadAllLoadedObjects)
             foreach (var kept in taken.Values)
                 if (kept.TryGetTarget(out var asset)) asset.Destroy();
         taken.Clear();
         held.Clear();
         archive.Dispose();
-    }
-
-    static void UnloadAllNow()
-    {
-        foreach (var b in loaded.ToArray()) b.Unload(true);
     }
 
     static IEnumerable<BundleEntryKind> KindsFor(Type type)

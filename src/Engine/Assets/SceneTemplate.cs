@@ -35,7 +35,7 @@ public sealed class SceneTemplate : Asset
     static Texture? FindTexture(string name, Bundle owner)
     {
         if (owner.LoadAsset<Texture>(name) is { } own) return own;
-        foreach (var b in Bundle.AllLoaded)
+        foreach (var b in World.Current.Bundles.All)
             if (b != owner && b.LoadAsset<Texture>(name) is { } t) return t;
         return null;
     }

@@ -6,7 +6,7 @@ namespace Engine;
 /// can be collected; <see cref="Release"/> collects and frees the device copies of the assets that went.
 /// A device copy of an asset still held is never freed here.
 /// </summary>
-public static class UnreferencedAssets
+public sealed class UnreferencedAssets
 {
     sealed class Entry(Asset owner, object device, Action release)
     {
@@ -15,33 +15,23 @@ public static class UnreferencedAssets
         public readonly Action Free = release;
     }
 
-    static readonly List<Entry> entries = new();
+    readonly List<Entry> entries = new();
     // Copies made since the last collection. Without new ones nothing is collected, so tools that play
     // without drawing pay nothing for their room moves.
-    static int madeSinceCollection;
-
-    static UnreferencedAssets()
-    {
-        // The devices of a reset engine are gone, and their copies with them.
-        Loop.ResetHandlers += () =>
-        {
-            entries.Clear();
-            madeSinceCollection = 0;
-        };
-    }
+    int madeSinceCollection;
 
     /// <summary>Device copies alive now.</summary>
-    public static int Count => entries.Count;
+    public int Count => entries.Count;
 
     /// <summary>Remembers that <paramref name="owner"/> has a copy on <paramref name="device"/>; the action frees it and must not hold the owner.</summary>
-    internal static void Track(Asset owner, object device, Action free)
+    internal void Track(Asset owner, object device, Action free)
     {
         entries.Add(new Entry(owner, device, free));
         madeSinceCollection++;
     }
 
     /// <summary>The owner freed its copy itself.</summary>
-    internal static void Forget(Asset owner)
+    internal void Forget(Asset owner)
     {
         for (var i = entries.Count - 1; i >= 0; i--)
             if (entries[i].Owner.TryGetTarget(out var o) && ReferenceEquals(o, owner)) entries.RemoveAt(i);
@@ -51,7 +41,7 @@ public static class UnreferencedAssets
     /// Collects what nothing refers to and frees the device copies of those assets; returns how many. When no
     /// copy was made since the last time, this waits for the next time.
     /// </summary>
-    public static int Release()
+    public int Release()
     {
         if (madeSinceCollection == 0) return 0;
         madeSinceCollection = 0;
@@ -67,5 +57,14 @@ public static class UnreferencedAssets
             freed++;
         }
         return freed;
+    }
+}
+
+public static class WorldUnreferencedAssets
+{
+    extension(World world)
+    {
+        /// <summary>The device copies of the world's assets; they end with the world's devices.</summary>
+        public UnreferencedAssets UnreferencedAssets => world.Slot<UnreferencedAssets>();
     }
 }

@@ -7,24 +7,15 @@ public enum AudioGroup { Effects, Music }
 /// One level per group, multiplied into the volume of every source of the group; a change reaches the
 /// sounds playing at once, so a volume slider is heard while it moves.
 /// </summary>
-public static class AudioMixer
+public sealed class AudioMixer
 {
-    static readonly float[] levels = [1f, 1f];
-    static readonly List<AudioSource> playing = new();
+    readonly float[] levels = [1f, 1f];
+    readonly List<AudioSource> playing = new();
 
-    static AudioMixer()
-    {
-        Loop.ResetHandlers += () =>
-        {
-            Array.Fill(levels, 1f);
-            playing.Clear();
-        };
-    }
-
-    public static float GetLevel(AudioGroup group) => levels[(int)group];
+    public float GetLevel(AudioGroup group) => levels[(int)group];
 
     /// <summary>Sets the group's level (0..1, clamped) and applies it to the group's sounds playing now.</summary>
-    public static void SetLevel(AudioGroup group, float level)
+    public void SetLevel(AudioGroup group, float level)
     {
         if (!float.IsFinite(level)) throw new ArgumentOutOfRangeException(nameof(level), level, "A level must be a number.");
         levels[(int)group] = Math.Clamp(level, 0f, 1f);
@@ -32,10 +23,19 @@ public static class AudioMixer
             if (source.group == group) source.ApplyVolume();
     }
 
-    internal static void Started(AudioSource source)
+    internal void Started(AudioSource source)
     {
         if (!playing.Contains(source)) playing.Add(source);
     }
 
-    internal static void Stopped(AudioSource source) => playing.Remove(source);
+    internal void Stopped(AudioSource source) => playing.Remove(source);
+}
+
+public static class WorldAudioMixer
+{
+    extension(World world)
+    {
+        /// <summary>The world's volume levels, made on first use.</summary>
+        public AudioMixer Mixer => world.Slot<AudioMixer>();
+    }
 }

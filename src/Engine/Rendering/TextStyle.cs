@@ -9,26 +9,24 @@ namespace Engine;
 /// characters alone on its last line or breaks inside a word), so a larger setting never makes text spill out of its box. The
 /// lines wrap anew at the size drawn.
 /// </summary>
-public static class TextStyle
+public sealed class TextStyle
 {
     /// <summary>Steps, as a share of the label's own size, by which a label too large for its box shrinks back.</summary>
     const float Step = 0.05f;
     const float MinScale = 0.5f, MaxScale = 2f;
 
-    static float scale = 1f;
-    static readonly ConditionalWeakTable<TextLabel, Fit> fits = new();
-
-    static TextStyle() => Loop.ResetHandlers += () => scale = 1f;
+    float scale = 1f;
+    readonly ConditionalWeakTable<TextLabel, Fit> fits = new();
 
     /// <summary>Text size as a factor of the design size (1.5 draws text at 150 % where it fits).</summary>
-    public static float Scale
+    public float Scale
     {
         get => scale;
         set => scale = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : 1f;
     }
 
     /// <summary>The size a label is drawn at in a box of <paramref name="box"/> (its width may be infinite).</summary>
-    public static float FittedSize(TextLabel label, Vector2 box, IGraphicsDevice device)
+    public float FittedSize(TextLabel label, Vector2 box, IGraphicsDevice device)
     {
         var own = label.fontSize;
         if (scale <= 1f || !float.IsFinite(box.X) || label.text.Length == 0) return own * scale;
@@ -120,5 +118,14 @@ public static class TextStyle
         {
             text = label.text; own = label.fontSize; scale = s; box = b; device = d; Size = size;
         }
+    }
+}
+
+public static class WorldTextStyle
+{
+    extension(World world)
+    {
+        /// <summary>How large the world's texts are drawn, made on first use.</summary>
+        public TextStyle TextStyle => world.Slot<TextStyle>();
     }
 }

@@ -38,7 +38,7 @@ public sealed class Texture : Asset
         handleTried = true;
         var made = g.CreateTexture(png!, Name);
         png = null;
-        if (made != null) UnreferencedAssets.Track(this, g, () => g.DestroyTexture(made));
+        if (made != null) World.Current.UnreferencedAssets.Track(this, g, () => g.DestroyTexture(made));
         return made;
     }
 
@@ -46,7 +46,7 @@ public sealed class Texture : Asset
     {
         if (handle != null)
         {
-            UnreferencedAssets.Forget(this);
+            World.Current.UnreferencedAssets.Forget(this);
             World.Current.Graphics?.DestroyTexture(handle);
         }
         handle = null;

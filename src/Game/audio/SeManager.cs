@@ -103,7 +103,7 @@ public class SeManager : Component
     {
         if (clips != null) return clips;
         clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var clip in AppResources.LoadAllAudio(SE_RESOURCE_FOLDER)) clips[clip.Name] = clip;
+        foreach (var clip in World.Current.Resources.LoadAllAudio(SE_RESOURCE_FOLDER)) clips[clip.Name] = clip;
         return clips;
     }
 

@@ -41,7 +41,7 @@ public static class SoundCaptions
     static Dictionary<string, Caption> Table()
     {
         if (captions != null) return captions;
-        var text = AppResources.LoadText(Resource);
+        var text = World.Current.Resources.LoadText(Resource);
         if (text == null) Log.Error($"Sound captions: resource {Resource} is missing; no sound is captioned.");
         return captions = text == null ? new(StringComparer.Ordinal) : Parse(text.Text, Resource);
     }

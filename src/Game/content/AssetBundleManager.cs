@@ -55,7 +55,7 @@ public partial class AssetBundleManager : Component
 
     static Bundle? FirstLoaded(string name)
     {
-        foreach (var b in Bundle.AllLoaded) if (b.Name == name) return b;
+        foreach (var b in World.Current.Bundles.All) if (b.Name == name) return b;
         return null;
     }
 
@@ -116,15 +116,15 @@ public partial class AssetBundleManager : Component
         return false;
     }
 
-    public static Bundle[] GetAllLoadedAssetBundles() => Bundle.AllLoaded.ToArray();
+    public static Bundle[] GetAllLoadedAssetBundles() => World.Current.Bundles.All.ToArray();
 
     public static string[]? GetAllLoadedAssetBundleNames() =>
-        initialized ? Bundle.AllLoaded.Select(b => b.Name).ToArray() : null;
+        initialized ? World.Current.Bundles.All.Select(b => b.Name).ToArray() : null;
 
     public static void Unload(bool unloadAllLoadedObjects)
     {
         if (!initialized) return;
-        foreach (var b in Bundle.AllLoaded.ToArray()) b.Unload(unloadAllLoadedObjects);
+        foreach (var b in World.Current.Bundles.All.ToArray()) b.Unload(unloadAllLoadedObjects);
     }
 
     public static void Unload(bool unloadAllLoadedObjects, string[] bundleNames)
@@ -139,7 +139,7 @@ public partial class AssetBundleManager : Component
     internal static string[] RemoveAlreadyLoaded(string[] abNames)
     {
         var names = abNames.ToList();
-        foreach (var b in Bundle.AllLoaded) names.Remove(b.Name);
+        foreach (var b in World.Current.Bundles.All) names.Remove(b.Name);
         return names.ToArray();
     }
 

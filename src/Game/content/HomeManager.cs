@@ -123,7 +123,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     public static void LoadAssetBundleFromStreamingAssets(string path, AssetBundleCallBack? handler)
     {
         if (handler == null || string.IsNullOrEmpty(path)) return;
-        var bundle = Bundle.LoadFromFile(path, out var error);
+        var bundle = World.Current.Bundles.LoadFromFile(path, out var error);
         if (bundle == null) Log.Error($"Bundle {path} could not be loaded: {error}. Reinstalling the game puts it back.");
         handler(bundle);
     }

@@ -36,7 +36,7 @@ public static class StoryItems
     {
         storyItems.Clear();
         TableLoader.FromBundle(storyItems, Layout, TableLoader.TextBundle);
-        var tutorial = AppResources.LoadText(TutorialResource);
+        var tutorial = World.Current.Resources.LoadText(TutorialResource);
         if (tutorial == null)
         {
             Log.Error($"Table \"stories\": resource {TutorialResource} is missing; the tutorial pages are left out.");

@@ -271,7 +271,7 @@ public partial class GameManager
     {
         var image = World.Scenes.Find(COMMON_ENDING_BUTTON, includeInactive: true)?.GetComponent<Image>();
         if (image == null || !World.Current.Settings.GetFlag(SettingKeys.CLEARED) || image.sprite?.Name == COMMON_ENDING_SPRITE) return;
-        if (AppResources.LoadTexture(SPRITES_FOLDER + COMMON_ENDING_SPRITE) is { } texture)
+        if (World.Current.Resources.LoadTexture(SPRITES_FOLDER + COMMON_ENDING_SPRITE) is { } texture)
             image.sprite = WholeSprite(texture, LowerLeftPivot);
     }
 

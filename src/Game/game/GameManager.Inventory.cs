@@ -211,7 +211,7 @@ public partial class GameManager
     }
 
     static Sprite? ResourceSprite(string path) =>
-        AppResources.LoadTexture(path) is { } texture ? WholeSprite(texture, LowerLeftPivot) : null;
+        World.Current.Resources.LoadTexture(path) is { } texture ? WholeSprite(texture, LowerLeftPivot) : null;
 
     /// <summary>Empties every slot.</summary>
     public void ResetItemListDisplay()

@@ -61,7 +61,7 @@ public partial class GameManager
     {
         if (string.IsNullOrEmpty(eventId) || RoomManager.Instance is not { } rooms) return;
         // The rooms left before this one are gone: their pictures need not stay on the device.
-        UnreferencedAssets.Release();
+        World.Current.UnreferencedAssets.Release();
         restrictTouchFlag = true;
         if (!GetFlag(FLAG_MOVED_ONCE)) SetFlag(FLAG_MOVED_ONCE, true);
         var destination = rooms.CurrentParentRoom != null && rooms.CurrentParentRoom.Name == eventId
@@ -110,7 +110,7 @@ public partial class GameManager
         if (string.IsNullOrEmpty(eventId) || RoomManager.Instance is not { } rooms) return;
         var parent = rooms.BaseRoom?.FindChild(eventId[..^1]);
         if (parent == null) return;
-        UnreferencedAssets.Release();
+        World.Current.UnreferencedAssets.Release();
         restrictTouchFlag = true;
         PlaySoundEffect(SE_MOVE);
         fadeAnimation = true;

@@ -499,7 +499,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     {
         var image = node?.GetComponent<Image>();
         if (image == null) return;
-        if (AppResources.LoadTexture(resourcePath) is { } texture) image.sprite = WholeSprite(texture, LowerLeftPivot);
+        if (World.Current.Resources.LoadTexture(resourcePath) is { } texture) image.sprite = WholeSprite(texture, LowerLeftPivot);
     }
 
     static TextLabel? LabelAt(SceneObject? root, string path) => root?.Find(path)?.GetComponent<TextLabel>();

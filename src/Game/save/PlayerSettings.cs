@@ -161,11 +161,11 @@ public static class PlayerSettings
 
     public static void ApplyVolumes()
     {
-        AudioMixer.SetLevel(AudioGroup.Music, MusicVolume / (float)MAX_VOLUME);
-        AudioMixer.SetLevel(AudioGroup.Effects, EffectsVolume / (float)MAX_VOLUME);
+        World.Current.Mixer.SetLevel(AudioGroup.Music, MusicVolume / (float)MAX_VOLUME);
+        World.Current.Mixer.SetLevel(AudioGroup.Effects, EffectsVolume / (float)MAX_VOLUME);
     }
 
-    static void ApplyTextSize() => TextStyle.Scale = TextSize / 100f;
+    static void ApplyTextSize() => World.Current.TextStyle.Scale = TextSize / 100f;
 
     /// <summary>Puts every value in its range; true when something had to be mended.</summary>
     static bool Check()

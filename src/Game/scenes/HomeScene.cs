@@ -23,7 +23,7 @@ public static class HomeScene
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         FullScreenImage("Background", canvas, null, BackgroundColor);
-        var loading = FullScreenImage("LoadingImage", canvas, AppResources.LoadTexture("UI/loading"), BackgroundColor);
+        var loading = FullScreenImage("LoadingImage", canvas, World.Current.Resources.LoadTexture("UI/loading"), BackgroundColor);
         var broken = BrokenContentScreen(canvas);
 
         var tapObject = new SceneObject("TapEffect");

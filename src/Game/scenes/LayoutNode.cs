@@ -221,7 +221,7 @@ internal static class LayoutArt
     public static Sprite? Sprite(string resource)
     {
         if (sprites.TryGetValue(resource, out var cached)) return cached;
-        var texture = AppResources.LoadTexture(resource);
+        var texture = World.Current.Resources.LoadTexture(resource);
         var sprite = texture == null ? null
             : new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, texture.Name);
         sprites[resource] = sprite;

@@ -56,7 +56,7 @@ internal sealed class BundleRequest : IPending
     public Bundle? LoadBundle(out string? error)
     {
         if (Error != null || CachePath == null) { error = Error; return null; }
-        var bundle = Bundle.LoadFromFile(CachePath, out error);
+        var bundle = World.Current.Bundles.LoadFromFile(CachePath, out error);
         if (bundle == null) BundleCache.Discard(CachePath);
         return bundle;
     }

@@ -27,7 +27,7 @@ public static class TextFit
             if (!label.Enabled || label.text.Length == 0 || label.fontSize <= 0 || label.color.A <= 0 || label.Rect is not { } rect) continue;
             var (_, size) = rect.LocalRect;
             // The size the label is drawn at, with the text size setting applied.
-            var fontSize = TextStyle.FittedSize(label, size, device);
+            var fontSize = World.Current.TextStyle.FittedSize(label, size, device);
             var layout = TextLayout.Create(label.text, fontSize, size.X, device);
             var needed = TextStyle.NeededHeight(layout.Lines.Count, fontSize, label.lineSpacing, label.alignment);
             var widest = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Width);

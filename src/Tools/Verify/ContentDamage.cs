@@ -20,7 +20,7 @@ public static class ContentDamage
             foreach (var name in HomeManager.ShippedBundles)
             {
                 var path = Path.Combine(contentFolder, "StreamingAssets", HomeManager.ShippedBundleFolder, name);
-                if (Bundle.LoadFromFile(path, out var error) is { } bundle) bundles.Add(bundle);
+                if (World.Current.Bundles.LoadFromFile(path, out var error) is { } bundle) bundles.Add(bundle);
                 else faults.Add($"Bundle {path} could not be loaded: {error}");
             }
             foreach (var bundle in bundles) faults.AddRange(bundle.FindDamagedAssets());

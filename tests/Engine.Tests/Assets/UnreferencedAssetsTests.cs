@@ -21,7 +21,7 @@ public class UnreferencedAssetsTests : EngineTest
         var path = Path.Combine(folder, "pictures");
         using (var file = File.Create(path))
             BundleArchive.Write(file, [(BundleEntryKind.Texture, "shown", Png(8, 8)), (BundleEntryKind.Texture, "left", Png(4, 4))]);
-        return Bundle.LoadFromFile(path, out var error) ?? throw new InvalidOperationException(error);
+        return World.Current.Bundles.LoadFromFile(path, out var error) ?? throw new InvalidOperationException(error);
     }
 
     // Kept apart so that no reference to the texture outlives the call on the test's own stack.
@@ -42,7 +42,7 @@ public class UnreferencedAssetsTests : EngineTest
             Frames(1);
             Assert.Equal(2, Platform.HeadlessGraphics.TextureCount);
 
-            Assert.Equal(1, UnreferencedAssets.Release());
+            Assert.Equal(1, World.Current.UnreferencedAssets.Release());
             Assert.Equal(1, Platform.HeadlessGraphics.TextureCount);
             Assert.Same(image.sprite.Texture, bundle.LoadAsset<Texture>("shown"));
             Assert.NotNull(image.sprite.Texture.Handle);

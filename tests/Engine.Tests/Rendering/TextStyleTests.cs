@@ -9,7 +9,7 @@ public sealed class TextStyleTests : IDisposable
     // The headless measure: narrow characters half an em, CJK one em.
     static readonly HeadlessGraphics Device = new(new(750, 1334));
 
-    public void Dispose() => TextStyle.Scale = 1f;
+    public void Dispose() => World.Current.TextStyle.Scale = 1f;
 
     static TextLabel Label(string text) => new() { text = text, fontSize = 20f, lineSpacing = 1.5f, alignment = TextAlignment.MiddleLeft };
 
@@ -26,9 +26,9 @@ public sealed class TextStyleTests : IDisposable
     [InlineData("abcd", 1f, 10f, 10f, 20f)]
     public void ALabelGrowsWhereItsBoxHasRoomAndStepsBackWhereItHasNot(string text, float scale, float w, float h, float expected)
     {
-        TextStyle.Scale = scale;
+        World.Current.TextStyle.Scale = scale;
 
-        Assert.Equal(expected, TextStyle.FittedSize(Label(text), new Vector2(w, h), Device), 0.01f);
+        Assert.Equal(expected, World.Current.TextStyle.FittedSize(Label(text), new Vector2(w, h), Device), 0.01f);
     }
 
     [Fact]
@@ -36,12 +36,12 @@ public sealed class TextStyleTests : IDisposable
     {
         var label = Label("abcd");
         var box = new Vector2(100f, 100f);
-        TextStyle.Scale = 1.5f;
-        Assert.Equal(30f, TextStyle.FittedSize(label, box, Device), 0.01f);
+        World.Current.TextStyle.Scale = 1.5f;
+        Assert.Equal(30f, World.Current.TextStyle.FittedSize(label, box, Device), 0.01f);
 
         label.text = "abcdefghijklmnopqrstuvwxyz abcdefghijklmnopqrstuvwxyz abcdefghijklmnopqrstuvwxyz";
-        Assert.True(TextStyle.FittedSize(label, box, Device) < 30f);
-        TextStyle.Scale = 1f;
-        Assert.Equal(20f, TextStyle.FittedSize(label, box, Device));
+        Assert.True(World.Current.TextStyle.FittedSize(label, box, Device) < 30f);
+        World.Current.TextStyle.Scale = 1f;
+        Assert.Equal(20f, World.Current.TextStyle.FittedSize(label, box, Device));
     }
 }

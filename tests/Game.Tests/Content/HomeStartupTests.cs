@@ -13,7 +13,7 @@ public class HomeStartupTests : GameTest
         World.Scenes.LoadNow(HomeScene.Name);
         Frames(1);
 
-        Assert.Equal(8, Bundle.AllLoaded.Count);
+        Assert.Equal(8, World.Current.Bundles.All.Count);
         Assert.True(World.Current.Settings.GetFlag("V1.0.0"));
         Assert.Equal(0, World.Current.Settings.GetInt("CFIAS"));
         Assert.True(HomeManager.needTutorial);
@@ -43,7 +43,7 @@ public class HomeStartupTests : GameTest
     {
         World.Scenes.LoadNow(HomeScene.Name);
         Seconds(1.2f);
-        var first = Bundle.AllLoaded.ToArray();
+        var first = World.Current.Bundles.All.ToArray();
         Assert.Equal("Game", World.Scenes.Active.Name);
 
         World.Scenes.Load(HomeScene.Name);
@@ -51,7 +51,7 @@ public class HomeStartupTests : GameTest
 
         Assert.Equal(1, CountLogged("Has initialized."));
         Assert.All(first, b => Assert.True(b.IsUnloaded));
-        Assert.Equal(8, Bundle.AllLoaded.Count);
+        Assert.Equal(8, World.Current.Bundles.All.Count);
         Seconds(1.2f);
         Assert.Equal("Game", World.Scenes.Active.Name);
     }
@@ -80,7 +80,7 @@ public sealed class MissingBundleTests : GameTest
 
         Assert.Equal(1, CountLogged("Failed to load AssetBundle!"));
         Assert.Contains("ab_qerra_room", error.ToString());
-        Assert.Empty(Bundle.AllLoaded);
+        Assert.Empty(World.Current.Bundles.All);
         Assert.Equal("Home", World.Scenes.Active.Name);
         Assert.Null(World.Scenes.Find("Canvas/LoadingImage"));
     }

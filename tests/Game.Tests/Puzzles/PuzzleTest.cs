@@ -21,7 +21,7 @@ public abstract class PuzzleTest : GameTest
     {
         AssetBundleManager.Initialize("file://" + World.Current.Device.StreamingAssetsPath + "/Android/");
         foreach (var name in new[] { "ab_qerra_sprite", "ab_qerra_gimmick", "ab_qerra_spare" })
-            if (Bundle.LoadFromFile(Path.Combine(World.Current.Device.StreamingAssetsPath, "Android", name), out var error) == null)
+            if (World.Current.Bundles.LoadFromFile(Path.Combine(World.Current.Device.StreamingAssetsPath, "Android", name), out var error) == null)
                 throw new InvalidOperationException(error);
         World.RethrowComponentExceptions = true;
         GimmickHost.Unlock = () => Unlocks.Add(World.Time.Now);

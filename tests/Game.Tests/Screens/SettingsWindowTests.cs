@@ -84,21 +84,21 @@ public class SettingsWindowTests : ScreenSceneTest
 
         DragSlider("Effects", 1f, 0.3f);
         Assert.Equal(30, PlayerSettings.EffectsVolume);
-        Assert.Equal(0.3f, AudioMixer.GetLevel(AudioGroup.Effects), 0.01f);
+        Assert.Equal(0.3f, World.Current.Mixer.GetLevel(AudioGroup.Effects), 0.01f);
         Assert.True(SoundCount("se_button1") > samples, "the effects slider is heard while it moves");
         Assert.Equal("30%", Text(Items + "Effects/Value"));
 
         DragSlider("Music", 0.5f, 0f);
         Assert.Equal(0, PlayerSettings.MusicVolume);
         Assert.True(World.Current.Settings.GetFlag("BGM"));
-        Assert.Equal(0f, AudioMixer.GetLevel(AudioGroup.Music));
+        Assert.Equal(0f, World.Current.Mixer.GetLevel(AudioGroup.Music));
 
         // The old switch turns the music on again at full volume after a volume of 0.
         TapNode(Items + "Close");
         TapNode("TopView/Canvas/BgmButton");
         Assert.False(World.Current.Settings.GetFlag("BGM"));
         Assert.Equal(100, PlayerSettings.MusicVolume);
-        Assert.Equal(1f, AudioMixer.GetLevel(AudioGroup.Music));
+        Assert.Equal(1f, World.Current.Mixer.GetLevel(AudioGroup.Music));
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class SettingsWindowTests : ScreenSceneTest
 
         Assert.Equal((40, 70, 150, TextSpeed.Instant, true), (PlayerSettings.MusicVolume, PlayerSettings.EffectsVolume, PlayerSettings.TextSize, PlayerSettings.Speed, PlayerSettings.Fullscreen));
         Assert.Equal(SystemLanguage.Japanese, World.Current.Device.Language);
-        Assert.Equal(1.5f, TextStyle.Scale);
+        Assert.Equal(1.5f, World.Current.TextStyle.Scale);
         TapNode("TopView/Canvas/SettingsButton");
         Assert.Equal("40%", Text(Items + "Music/Value"));
         Assert.Equal(Palette.BrassDark, Node(Items + "TextSpeed/Options/Instant").GetComponent<Image>()!.color);

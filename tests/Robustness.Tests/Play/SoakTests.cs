@@ -54,13 +54,13 @@ public sealed class SoakTests(ITestOutputHelper output)
     /// </summary>
     void WarmEveryAsset()
     {
-        foreach (var bundle in Bundle.AllLoaded)
+        foreach (var bundle in World.Current.Bundles.All)
             foreach (var name in bundle.AssetNames.Distinct())
                 if (bundle.LoadAsset<Asset>(name) is Texture texture) _ = texture.Handle;
         foreach (var file in Directory.GetFiles(Shipped.Resources, "*.png", SearchOption.AllDirectories))
-            _ = AppResources.LoadTexture(Path.ChangeExtension(Path.GetRelativePath(Shipped.Resources, file), null))?.Handle;
+            _ = World.Current.Resources.LoadTexture(Path.ChangeExtension(Path.GetRelativePath(Shipped.Resources, file), null))?.Handle;
         HeadlessGame.Frames(2);
         contentTextures = World.Current.Graphics is Engine.Headless.HeadlessGraphics g ? g.TextureCount : 0;
-        UnreferencedAssets.Release();
+        World.Current.UnreferencedAssets.Release();
     }
 }

@@ -47,10 +47,10 @@ public sealed class TextureLeakTests
     public void A_resource_picture_is_one_texture_until_destroyed()
     {
         using var game = new HeadlessGame();
-        var first = AppResources.LoadTexture("UI/loading");
+        var first = World.Current.Resources.LoadTexture("UI/loading");
         Assert.NotNull(first);
-        Assert.Same(first, AppResources.LoadTexture("UI/loading"));
+        Assert.Same(first, World.Current.Resources.LoadTexture("UI/loading"));
         first.Destroy();
-        Assert.NotSame(first, AppResources.LoadTexture("UI/loading"));
+        Assert.NotSame(first, World.Current.Resources.LoadTexture("UI/loading"));
     }
 }

@@ -37,11 +37,11 @@ public sealed class BundleDamageTests : IDisposable
         var path = Path.Combine(folder, "ab_qerra_text");
         File.WriteAllBytes(path, bytes);
 
-        var bundle = Bundle.LoadFromFile(path, out var error);
+        var bundle = World.Current.Bundles.LoadFromFile(path, out var error);
 
         Assert.Null(bundle);
         Assert.StartsWith(path + ": ", error);
-        Assert.Empty(Bundle.AllLoaded);
+        Assert.Empty(World.Current.Bundles.All);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class BundleDamageTests : IDisposable
         File.WriteAllBytes(path, bytes);
         using var log = new LogCapture();
 
-        var bundle = Bundle.LoadFromFile(path, out var error);
+        var bundle = World.Current.Bundles.LoadFromFile(path, out var error);
 
         Assert.True(bundle != null, error);
         var first = bundle.AssetNames.First();

@@ -44,7 +44,7 @@ public sealed class BundleFuzzTests : IDisposable
         {
             File.WriteAllBytes(path, input);
             log.Mark();
-            var bundle = Bundle.LoadFromFile(path, out var error);
+            var bundle = World.Current.Bundles.LoadFromFile(path, out var error);
             if (bundle == null)
             {
                 Assert.NotNull(error);

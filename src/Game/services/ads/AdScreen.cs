@@ -89,7 +89,7 @@ internal static class AdScreen
     static Sprite? Picture(string resource)
     {
         if (pictures.TryGetValue(resource, out var cached)) return cached;
-        var sprite = AppResources.LoadTexture(resource) is { } texture
+        var sprite = World.Current.Resources.LoadTexture(resource) is { } texture
             ? new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, texture.Name)
             : null;
         pictures[resource] = sprite;
