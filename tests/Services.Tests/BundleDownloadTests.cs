@@ -128,7 +128,7 @@ public sealed class BundleDownloadTests : ServiceTest
     [Fact]
     public void Nothing_is_requested_before_the_registry_is_initialised()
     {
-        BeginAnotherWorld();
+        BeginWorld();
         var called = false;
         AssetBundleManager.LoadAssetBundle("ab_a", (_, _) => called = true);
         AssetBundleManager.DownloadAssetBundle("ab_a", false, (_, _, _, _, _) => called = true);

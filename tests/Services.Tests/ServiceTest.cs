@@ -19,19 +19,19 @@ public abstract class ServiceTest : IDisposable
 
     protected ServiceTest()
     {
-        World = World.Begin();
-        World.Start(new HeadlessPlatform());
         Directory.CreateDirectory(DataDir);
-        World.Current.Device.DataPath = DataDir;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
+        World = BeginWorld();
     }
 
-    /// <summary>Ends this case's world and begins another (what a restart of the app starts from).</summary>
-    protected void BeginAnotherWorld()
+    /// <summary>Ends this case's world, if any, and begins another on the case's data folder (what a restart of the app starts from).</summary>
+    protected World BeginWorld()
     {
         World = World.Begin();
         World.Start(new HeadlessPlatform());
+        World.Device.DataPath = DataDir;
+        return World;
     }
 
     protected bool WasLogged(string message)

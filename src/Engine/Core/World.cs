@@ -165,7 +165,6 @@ public sealed class World : IDisposable
     {
         Input.ResetState();
         Loop.RunResetHandlers();
-        Device.ClearQuit();
     }
 }
 

@@ -82,7 +82,6 @@ public sealed class Device
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
-    public void ClearQuit() => QuitRequested = false;
 
     /// <summary>Opens the address with the desktop; false (and a warning) when nothing could open it.</summary>
     public bool OpenUrl(string url)

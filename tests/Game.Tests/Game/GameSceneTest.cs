@@ -29,7 +29,6 @@ public abstract class GameSceneTest : GameTest
 
     public override void Dispose()
     {
-        World.Current.Device.Language = SystemLanguage.English;
         Saver.Initialized = false;
         base.Dispose();
     }
@@ -49,10 +48,8 @@ public abstract class GameSceneTest : GameTest
     /// <summary>Ends the process's game and opens it again, with the stored settings read back from disk.</summary>
     protected void Restart()
     {
-        BeginAnotherWorld();
-        World.Current.Settings.Open(DataDir);
+        BeginWorld(World.Device.Language);
         Saver.Initialized = false;
-        GameScenes.Register();
         OpenGame();
     }
 

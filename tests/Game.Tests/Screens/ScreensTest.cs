@@ -8,19 +8,18 @@ namespace Game.Tests.Screens;
 /// <summary>What every screen case shares: the ad-supported edition, one-second videos from every provider and addresses caught, not opened.</summary>
 internal sealed class ScreenSettings : IDisposable
 {
-    readonly Action<string> opener = World.Current.Device.Opener;
     public readonly List<string> Opened = new();
 
     public ScreenSettings()
     {
         AppConfig.Current = new AppConfig { RewardedVideoSeconds = 1f, Edition = AppConfig.AdSupportedEdition };
-        World.Current.Device.Opener = Opened.Add;
     }
+
+    public void Apply(World world) => world.Device.Opener = Opened.Add;
 
     public void Dispose()
     {
         AppConfig.Current = new AppConfig();
-        World.Current.Device.Opener = opener;
     }
 }
 
@@ -30,6 +29,8 @@ public abstract class ScreensTest : GameTest
     readonly ScreenSettings settings = new();
 
     protected List<string> Opened => settings.Opened;
+
+    protected override void Prepare(World world) => settings.Apply(world);
 
     protected static void Configure(AppConfig config) => AppConfig.Current = config;
 
@@ -61,6 +62,8 @@ public abstract class ScreenSceneTest : GameSceneTest
     readonly ScreenSettings settings = new();
 
     protected List<string> Opened => settings.Opened;
+
+    protected override void Prepare(World world) => settings.Apply(world);
 
     protected static void Configure(AppConfig config) => AppConfig.Current = config;
 

@@ -14,37 +14,44 @@ public abstract class GameTest : IDisposable
     protected readonly string DataDir = Directory.CreateTempSubdirectory("qerra-data-").FullName;
     protected readonly List<(LogLevel Level, string Message)> Logged = new();
     readonly Log.Sink sink;
+    readonly string content;
 
     protected GameTest(string? contentFolder = null)
     {
-        World = World.Begin();
-        var content = contentFolder ?? BuiltContent.Folder;
-        World.Current.Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
-        World.Current.Device.ResourcesPath = Path.Combine(content, "Resources");
-        World.Current.Device.DataPath = DataDir;
-        // Damaged files of earlier cases would otherwise be told in this one.
-        World.Current.Settings.Open(DataDir);
+        content = contentFolder ?? BuiltContent.Folder;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
         Platform = new HeadlessPlatform();
+        World = BeginWorld(SystemLanguage.English);
+    }
+
+    /// <summary>
+    /// A new run of the game on this case's content, data folder and platform, the stored settings read from
+    /// the folder; the world before it ends (a restart of the app).
+    /// </summary>
+    protected World BeginWorld(SystemLanguage language)
+    {
+        World = World.Begin();
+        World.Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
+        World.Device.ResourcesPath = Path.Combine(content, "Resources");
+        World.Device.DataPath = DataDir;
+        World.Device.Language = language;
+        Prepare(World);
+        World.Settings.Open(DataDir);
         World.Start(Platform);
         qerra.GameRegistrations.Register();
         qerra.GameScenes.Register();
+        return World;
     }
+
+    /// <summary>What a kind of case sets up in each world it begins, before the game starts.</summary>
+    protected virtual void Prepare(World world) { }
 
     protected void Frames(int n) { for (var i = 0; i < n; i++) World.Step(); }
 
     protected void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f - 1e-3f));
 
     protected int CountLogged(string message) { lock (Logged) return Logged.Count(l => l.Message == message); }
-
-    /// <summary>Ends this case's world and begins another on the same platform (a restart of the app).</summary>
-    protected void BeginAnotherWorld()
-    {
-        World.Dispose();
-        World = World.Begin();
-        World.Start(Platform);
-    }
 
     public virtual void Dispose()
     {
