@@ -33,7 +33,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>What the device plays at: the source's volume times its group's level.</summary>
-    float DeviceVolume => volume * World.Current.Mixer.GetLevel(group);
+    float DeviceVolume => volume * World.Mixer.GetLevel(group);
 
     internal void ApplyVolume()
     {
@@ -79,7 +79,7 @@ public sealed class AudioSource : Component
         playingLoop = loop;
         startedAt = World.Time.RealNow;
         voice = World.Audio?.Play(clip.Handle, clip.Name, loop, DeviceVolume);
-        if (voice != null) World.Current.Mixer.Started(this);
+        if (voice != null) World.Mixer.Started(this);
     }
 
     public void Stop()
@@ -87,7 +87,7 @@ public sealed class AudioSource : Component
         if (voice != null)
         {
             World.Audio?.Stop(voice);
-            World.Current.Mixer.Stopped(this);
+            World.Mixer.Stopped(this);
         }
         voice = null;
         playing = null;
