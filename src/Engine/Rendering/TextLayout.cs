@@ -115,6 +115,7 @@ public sealed class TextLayout
     /// <summary>
     /// Whether a break just before index <paramref name="i"/> would split a word: inside a run of
     /// katakana (a loan word such as エレベーター), inside a run of kanji (a compound such as 洗濯機), between a
+    /// kanji and the kana that ends its word (止|まった; a particle such as 鍵|が may follow a break), between a
     /// number and its counter (1301号室), or inside a short bracketed phrase such as 「せき」 or （せき）.
     /// </summary>
     public static bool SplitsWord(string s, int i)
@@ -122,6 +123,7 @@ public sealed class TextLayout
         if (i <= 0 || i >= s.Length) return false;
         if (IsKatakana(s[i - 1]) && IsKatakana(s[i])) return true;
         if (IsKanji(s[i]) && (IsKanji(s[i - 1]) || char.IsAsciiDigit(s[i - 1]))) return true;
+        if (IsKanji(s[i - 1]) && IsHiragana(s[i]) && !Particles.Contains(s[i])) return true;
         var open = s.LastIndexOfAny(OpeningMarks.ToCharArray(), i - 1);
         if (open < 0 || s.IndexOfAny(ClosingBrackets.ToCharArray(), open, i - open) >= 0) return false;
         var close = s.IndexOfAny(ClosingBrackets.ToCharArray(), i);
@@ -129,6 +131,11 @@ public sealed class TextLayout
     }
 
     static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or 'ー';
+
+    static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    // Kana that start a particle after a noun rather than end the kanji's own word.
+    const string Particles = "はがをにでとへものやかねよ";
 
     static bool IsKanji(char c) => c is >= '\u4E00' and <= '\u9FFF' or >= '\u3400' and <= '\u4DBF' or '々';
 

@@ -27,6 +27,8 @@ public class TextLayoutTests
     // counter, a short bracketed phrase.
     [InlineData("あいエレベーター", 60f, "あい|エレベーター")]
     [InlineData("あいう大型洗濯機", 60f, "あいう|大型洗濯機")]
+    [InlineData("あいうえ止まった", 50f, "あいうえ|止まった")]
+    [InlineData("あいうえ鍵がある", 50f, "あいうえ鍵|がある")]
     [InlineData("あいうえお1301号室", 80f, "あいうえお|1301号室")]
     [InlineData("あいうえCOUGH（せき）", 100f, "あいうえCOUGH|（せき）")]
     [InlineData("あいうえおかきく（せき）", 100f, "あいうえおかきく|（せき）")]
