@@ -28,6 +28,7 @@ public class TemplateFaultTests
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=SparePopup\n      > OPEN_DOOR door1\n"), 5, "unknown event type 'OPEN_DOOR'" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=SparePopup\n      > LOOK_SPARE spare099\n"), 5, "LOOK_SPARE names 'spare099', which is not in tables/spares.tsv" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=SparePopup\n      > DISPLAY_MESSAGE me_d000099\n"), 5, "DISPLAY_MESSAGE names 'me_d000099', which is not in tables/messages.tsv" },
+        { Spare, SpareWith("    Page rect=10,10,50,50 text=\"\" +MessageLabel messageId=me_d000099\n"), 4, "MessageLabel names 'me_d000099', which is not in tables/messages.tsv" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=SparePopup\n      > KEY_EVENT ke002 req=item077\n"), 5, "the required item 'item077'" },
         { Spare, SpareWith("    Knob rect=10,10,50,50 hit=SparePopup\n      > GET_ITEM\n"), 5, "GET_ITEM needs an id" },
         { Spare, SpareWith("    Knob rect=10,10,50,50\n    Knob rect=60,10,50,50\n"), 5, "touch point 'Knob' is already on line 4" },

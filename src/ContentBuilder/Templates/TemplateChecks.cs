@@ -65,6 +65,8 @@ internal sealed class TemplateChecks
                     if (spriteFields.Contains(field.Name)) CheckSprite(field.Value);
                 if (component.Type == qerra.GameRegistrations.TouchPoints.Component && component.Get(qerra.GameRegistrations.TouchPoints.ListField) is { } list)
                     foreach (var entry in list.AsList()) CheckEvent(entry);
+                if (component.Type == nameof(qerra.MessageLabel))
+                    NeedRow("messages", Text(component.Get(nameof(qerra.MessageLabel.messageId))), nameof(qerra.MessageLabel), component.Line);
             }
         }
         foreach (var (_, _, value) in doc.AllValues())
