@@ -78,7 +78,7 @@ public class GameFrameBenchmarks
 
     void Tap(Vector2 design, int frames = 2)
     {
-        var p = Camera.Main!.WorldToScreenPoint(Design.ToWorld(design));
+        var p = World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design));
         platform.Inject(new PointerEvent(PointerPhase.Down, p));
         platform.Inject(new PointerEvent(PointerPhase.Up, p));
         Steps(frames);

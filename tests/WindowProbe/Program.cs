@@ -22,7 +22,7 @@ World.Current.Device.ResourcesPath = PrepareResources(options.GetValueOrDefault(
 
 var platform = new RaylibPlatform(new WindowOptions { WindowScale = scale, Title = "Window probe" });
 World.Current.Start(platform);
-Renderer.Install();
+World.Current.Renderer.Install();
 ProbeScene.Build();
 const int WarmUpFrames = 3;
 var allocated = 0L;
@@ -59,7 +59,7 @@ static string PrepareResources(string? font, string? codepointList)
 static int TimeHeadless(int frames)
 {
     World.Current.Start(new HeadlessPlatform());
-    Renderer.Install();
+    World.Current.Renderer.Install();
     ProbeScene.Build();
     for (var i = 0; i < 60; i++) World.Current.Step();
     var cpu = Process.GetCurrentProcess().TotalProcessorTime;
@@ -70,7 +70,7 @@ static int TimeHeadless(int frames)
     allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
     cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
     Console.WriteLine(FormattableString.Invariant(
-        $"idle-frame-us={clock.Elapsed.TotalMicroseconds / frames:F1} cpu-us={cpu.TotalMicroseconds / frames:F1} drawn={Renderer.DrawnLastFrame} allocated-bytes={allocated}"));
+        $"idle-frame-us={clock.Elapsed.TotalMicroseconds / frames:F1} cpu-us={cpu.TotalMicroseconds / frames:F1} drawn={World.Current.Renderer.DrawnLastFrame} allocated-bytes={allocated}"));
     World.End();
     return 0;
 }

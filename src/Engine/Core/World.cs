@@ -20,6 +20,8 @@ public sealed class World : IDisposable
     {
         Tasks = new TaskRunner(Time);
         Scenes = new SceneSet(this);
+        Tweens = new TweenRunner(this);
+        Renderer = new Renderer(this);
     }
 
     /// <summary>The world of this flow of execution; one without a platform is made on first use.</summary>
@@ -42,6 +44,8 @@ public sealed class World : IDisposable
     public IPlatform? Platform { get; private set; }
     public IGraphicsDevice? Graphics => Platform?.Graphics;
     public IAudioDevice? Audio => Platform?.Audio;
+    /// <summary>The window's size in pixels; the design size without a screen.</summary>
+    public System.Numerics.Vector2 ScreenSize => Graphics?.ScreenSize ?? new(Design.Width, Design.Height);
 
     /// <summary>Tests set this so a throwing hook fails the test instead of being logged.</summary>
     public bool RethrowComponentExceptions { get; set; }
@@ -49,6 +53,10 @@ public sealed class World : IDisposable
     public Clock Time { get; } = new();
     public SceneSet Scenes { get; }
     public TaskRunner Tasks { get; }
+    public TweenRunner Tweens { get; }
+    public Renderer Renderer { get; }
+    public CameraSet Cameras { get; } = new();
+    public LayoutRegistry Layouts { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
 
     /// <summary>Focus, pause and quit of the app as a whole.</summary>
@@ -91,7 +99,7 @@ public sealed class World : IDisposable
         PollInput();
         PointerRouter.Route(this, Input.Frame);
         RunUpdates();
-        Tween.Advance();
+        Tweens.Advance();
         AfterUpdate?.Invoke();
         Tasks.Update();
         Lifecycle.FlushDestroyed();

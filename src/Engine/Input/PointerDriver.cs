@@ -29,10 +29,10 @@ public sealed class PointerDriver(InputInjector injected)
         injected.Inject(new PointerEvent(PointerPhase.Up, to));
     }
 
-    public static Vector2 WorldToScreen(Vector2 world) => Camera.Main?.WorldToScreenPoint(world) ?? Design.ToDesign(world);
+    public static Vector2 WorldToScreen(Vector2 world) => World.Current.Cameras.Main?.WorldToScreenPoint(world) ?? Design.ToDesign(world);
 
     /// <summary>Design pixels (origin top left of the 750 × 1334 view) to window pixels.</summary>
-    public static Vector2 DesignToScreen(Vector2 design) => Camera.Main?.WorldToScreenPoint(Design.ToWorld(design)) ?? design;
+    public static Vector2 DesignToScreen(Vector2 design) => World.Current.Cameras.Main?.WorldToScreenPoint(Design.ToWorld(design)) ?? design;
 
     /// <summary>The world point at the centre of a node's rectangle, or its position.</summary>
     public static Vector2 CentreOf(SceneObject node)

@@ -8,8 +8,8 @@ public static class PointerSpace
     /// <summary>World point under a window pixel; without a camera, as the default camera would see it.</summary>
     public static Vector2 ScreenToWorld(Vector2 screen)
     {
-        if (Camera.Main is { } camera) return camera.ScreenToWorldPoint(screen).AsVector2();
-        var size = Camera.ScreenSize;
+        if (World.Current.Cameras.Main is { } camera) return camera.ScreenToWorldPoint(screen).AsVector2();
+        var size = World.Current.ScreenSize;
         var unitsPerPixel = Design.Height / Design.PixelsPerUnit / size.Y;
         return new Vector2((screen.X - size.X / 2) * unitsPerPixel, (size.Y / 2 - screen.Y) * unitsPerPixel);
     }

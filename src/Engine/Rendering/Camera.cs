@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>An orthographic camera looking at the world from its position; the first one created is the main camera.</summary>
+/// <summary>An orthographic camera looking at the world from its position; the one of lowest depth among a world's is the main camera.</summary>
 public sealed class Camera : Component
 {
     /// <summary>Half the visible height in world units.</summary>
@@ -13,27 +13,11 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth; the main camera is the lowest.</summary>
     public int depth;
 
-    static readonly List<Camera> all = new();
+    protected override void OnEnable() => World.Cameras.Add(this);
+    protected override void OnDisable() => World.Cameras.Remove(this);
+    protected override void OnDestroy() => World.Cameras.Remove(this);
 
-    static Camera() { Loop.ResetHandlers += () => all.Clear(); }
-
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var c in all) if (c.IsActiveAndEnabled && (best == null || c.depth < best.depth)) best = c;
-            return best;
-        }
-    }
-
-    public static IReadOnlyList<Camera> All => all;
-
-    protected override void OnEnable() { if (!all.Contains(this)) all.Add(this); }
-    protected override void OnDisable() => all.Remove(this);
-    protected override void OnDestroy() => all.Remove(this);
-
-    public static Vector2 ScreenSize => World.Current.Graphics?.ScreenSize ?? new Vector2(Design.Width, Design.Height);
+    Vector2 ScreenSize => World.ScreenSize;
 
     /// <summary>Window pixels per world unit.</summary>
     public float PixelsPerWorldUnit => ScreenSize.Y * viewport.Height / (2f * orthographicSize);

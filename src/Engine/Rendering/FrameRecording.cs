@@ -63,16 +63,6 @@ sealed class FrameRecording : IGraphicsDevice
         return true;
     }
 
-    /// <summary>Drops both frames (the engine was reset).</summary>
-    public void Forget()
-    {
-        Array.Clear(calls);
-        Array.Clear(last);
-        count = 0;
-        lastCount = -1;
-        device = null;
-    }
-
     /// <summary>Draws the recorded calls on the real device, between its BeginFrame and EndFrame.</summary>
     public void Replay(IGraphicsDevice g)
     {

@@ -9,7 +9,7 @@ namespace Engine;
 /// nearest canvas's or sprite renderer's order as in <see cref="HitTest"/>, so what is drawn on top is what
 /// a tap finds first. A <see cref="Mask"/> clips its subtree. The steady frame allocates nothing.
 /// </summary>
-public static class Renderer
+public sealed class Renderer
 {
     enum Kind : byte { Sprite, Image, Text, Custom }
 
@@ -22,45 +22,43 @@ public static class Renderer
         public Matrix3x2 LocalToScreen;
     }
 
-    static Item[] items = new Item[256];
-    static int count;
-    static readonly List<PixelRect> clips = new();
-    static readonly List<SceneObject> roots = new();
-    static readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
-    static readonly Comparison<Item> byOrder = CompareItems;
-    static readonly FrameRecording recording = new();
-    static bool installed;
+    Item[] items = new Item[256];
+    int count;
+    readonly List<PixelRect> clips = new();
+    readonly List<SceneObject> roots = new();
+    readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
+    readonly Comparison<Item> byOrder;
+    readonly FrameRecording recording = new();
+    bool installed;
 
-    static Renderer()
+    readonly World world;
+
+    internal Renderer(World world)
     {
-        Loop.ResetHandlers += () =>
-        {
-            installed = false;
-            recording.Forget();
-            FramesDrawn = FramesKept = 0;
-        };
+        this.world = world;
+        byOrder = CompareItems;
     }
 
     /// <summary>Draws every frame from now on; calling it again does nothing.</summary>
-    public static void Install()
+    public void Install()
     {
         if (installed) return;
         installed = true;
     }
 
     /// <summary>Items drawn in the last frame (tests and diagnostics).</summary>
-    public static int DrawnLastFrame { get; private set; }
+    public int DrawnLastFrame { get; private set; }
 
     /// <summary>Frames drawn on the device, and frames whose picture was kept because nothing in it changed.</summary>
-    public static int FramesDrawn { get; private set; }
-    public static int FramesKept { get; private set; }
+    public int FramesDrawn { get; private set; }
+    public int FramesKept { get; private set; }
 
     /// <summary>The frame's drawing, once installed and when there is a device to draw on.</summary>
-    internal static void DrawFrame()
+    internal void DrawFrame()
     {
-        var g = World.Current.Graphics;
+        var g = world.Graphics;
         if (!installed || g == null) return;
-        var camera = Camera.Main;
+        var camera = world.Cameras.Main;
         recording.Begin(g, camera?.backgroundColor ?? Color.Black);
         // The frame is always closed, so a fault in one frame cannot leave the device mid-frame for the next.
         try
@@ -76,7 +74,7 @@ public static class Renderer
     }
 
     /// <summary>Draws the recorded frame, unless it is the picture already shown and the device can keep that.</summary>
-    static void Present(IGraphicsDevice g)
+    void Present(IGraphicsDevice g)
     {
         if (recording.SameAsLast() && g.KeepLastFrame())
         {
@@ -91,7 +89,7 @@ public static class Renderer
 
     // ---- collecting: a depth-first walk of active nodes
 
-    static void Collect(Camera camera, Vector2 screen)
+    void Collect(Camera camera, Vector2 screen)
     {
         count = 0;
         clips.Clear();
@@ -111,13 +109,13 @@ public static class Renderer
             clips.Add(shown);
             clip = 0;
         }
-        World.Current.Scenes.CollectRoots(roots);
+        world.Scenes.CollectRoots(roots);
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], worldToScreen, 0, clip, 1f);
         roots.Clear();
         items.AsSpan(0, count).Sort(byOrder);
     }
 
-    static void Visit(SceneObject node, in Matrix3x2 parentToScreen, int order, int clip, float alpha)
+    void Visit(SceneObject node, in Matrix3x2 parentToScreen, int order, int clip, float alpha)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var m = node.Transform.LocalMatrix * parentToScreen;
@@ -153,7 +151,7 @@ public static class Renderer
         for (var i = 0; i < children.Count; i++) Visit(children[i], m, order, clip, alpha);
     }
 
-    static void Add(Kind kind, Component source, int key, in Matrix3x2 m, int clip, float alpha)
+    void Add(Kind kind, Component source, int key, in Matrix3x2 m, int clip, float alpha)
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         items[count] = new Item { Kind = kind, Source = source, Key = key, Sequence = count, LocalToScreen = m, Clip = clip, Alpha = alpha };
@@ -163,7 +161,7 @@ public static class Renderer
     static int CompareItems(Item a, Item b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Sequence.CompareTo(b.Sequence);
 
     /// <summary>The window-pixel bounds of the rectangle, within the enclosing clip.</summary>
-    static int AddClip(UiRect rect, in Matrix3x2 m, int parent)
+    int AddClip(UiRect rect, in Matrix3x2 m, int parent)
     {
         var (min, size) = rect.LocalRect;
         var a = Vector2.Transform(min, m);
@@ -180,7 +178,7 @@ public static class Renderer
 
     // ---- drawing, in order
 
-    static void Emit(IGraphicsDevice g)
+    void Emit(IGraphicsDevice g)
     {
         var current = -1;
         var drawn = 0;
@@ -196,7 +194,7 @@ public static class Renderer
             if (current < 0 || clips[current] is { Width: > 0, Height: > 0 })
             {
                 try { Draw(g, ref item); drawn++; }
-                catch (Exception e) when (!World.Current.RethrowComponentExceptions)
+                catch (Exception e) when (!world.RethrowComponentExceptions)
                 {
                     Log.Error($"Drawing {item.Source.GetType().Name} on {item.Source.SceneObject.Path} failed: {e}");
                 }
@@ -207,7 +205,7 @@ public static class Renderer
         DrawnLastFrame = drawn;
     }
 
-    static void Draw(IGraphicsDevice g, ref Item item)
+    void Draw(IGraphicsDevice g, ref Item item)
     {
         switch (item.Kind)
         {
@@ -224,7 +222,7 @@ public static class Renderer
     static Matrix3x2 UnitTo(float x, float y, float w, float h) =>
         new(w, 0, 0, -h, x, y + h);
 
-    static void DrawSprite(IGraphicsDevice g, SpriteRenderer sr, in Matrix3x2 m, float alpha)
+    void DrawSprite(IGraphicsDevice g, SpriteRenderer sr, in Matrix3x2 m, float alpha)
     {
         var s = sr.sprite!;
         var w = s.Rect.Width / s.PixelsPerUnit;
@@ -235,7 +233,7 @@ public static class Renderer
         g.DrawQuad(texture, s.Rect, UnitTo(-s.Pivot.X * w, -s.Pivot.Y * h, w, h) * m, color);
     }
 
-    static void DrawImage(IGraphicsDevice g, Image image, in Matrix3x2 m, float alpha)
+    void DrawImage(IGraphicsDevice g, Image image, in Matrix3x2 m, float alpha)
     {
         if (image.Rect is not { } rect) return;
         var color = Faded(image.color, alpha);
@@ -266,7 +264,7 @@ public static class Renderer
         g.DrawQuad(texture, src with { Width = src.Width * fill }, unit, color);
     }
 
-    static void DrawText(IGraphicsDevice g, TextLabel label, in Matrix3x2 m, float alpha)
+    void DrawText(IGraphicsDevice g, TextLabel label, in Matrix3x2 m, float alpha)
     {
         var color = Faded(label.color, alpha);
         if (color.A <= 0f || label.fontSize <= 0f) return;

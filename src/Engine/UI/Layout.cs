@@ -40,9 +40,6 @@ public abstract class ChildLayout : Component
 
     struct Placed { public SceneObject Node; public Vector2 Size; public Vector2 Position; }
 
-    static readonly List<ChildLayout> live = new();
-    static ChildLayout() { Loop.ResetHandlers += live.Clear; }
-
     Placed[] placed = Array.Empty<Placed>();
     int placedCount;
     Vector2 placedSize, placedPivot;
@@ -54,10 +51,10 @@ public abstract class ChildLayout : Component
     protected override void OnEnable()
     {
         dirty = true;
-        live.Add(this);
+        World.Layouts.Add(this);
     }
 
-    protected override void OnDisable() => live.Remove(this);
+    protected override void OnDisable() => World.Layouts.Remove(this);
 
     protected override void OnUpdate()
     {
@@ -84,20 +81,6 @@ public abstract class ChildLayout : Component
         Record(rect);
     }
 
-    /// <summary>Lays out every enabled layout now, the deepest first so that sizes fitted below are seen above.</summary>
-    public static void ForceUpdateAll()
-    {
-        var order = live.ToArray();
-        Array.Sort(order, (a, b) => Depth(b.SceneObject).CompareTo(Depth(a.SceneObject)));
-        foreach (var layout in order) if (layout.IsActiveAndEnabled) layout.ForceUpdate();
-    }
-
-    static int Depth(SceneObject node)
-    {
-        var d = 0;
-        for (var p = node.Parent; p != null; p = p.Parent) d++;
-        return d;
-    }
 
     /// <summary>Positions the children of <see cref="Items"/> inside <paramref name="rect"/>.</summary>
     protected abstract void Arrange(UiRect rect);

@@ -47,7 +47,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     {
         base.OnCreate();
         if (IsDestroyed) return;
-        mainCamera = Camera.Main;
+        mainCamera = World.Cameras.Main;
         StableAspect();
         if (!World.Current.Settings.GetFlag("V1.0.0"))
         {
@@ -65,14 +65,14 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     // A desktop window can be resized at any time; the fitting follows it.
     protected override void OnUpdate()
     {
-        if (Camera.ScreenSize != fittedScreen) StableAspect();
+        if (World.ScreenSize != fittedScreen) StableAspect();
     }
 
     /// <summary>Keeps the full design width visible: a taller screen than the design shows more height.</summary>
     public void StableAspect()
     {
         if (mainCamera == null) return;
-        fittedScreen = Camera.ScreenSize;
+        fittedScreen = World.ScreenSize;
         mainCamera.orthographicSize = height * 0.5f / pixelPerUnit;
         var screenRatio = fittedScreen.Y / fittedScreen.X;
         var designRatio = height / width;

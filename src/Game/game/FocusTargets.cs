@@ -35,7 +35,7 @@ public static class FocusTargets
         // and it allocates nothing.
         var viewTop = float.MaxValue;
         foreach (var t in into) if (t.InView) viewTop = MathF.Min(viewTop, t.TapPoint.Y);
-        var row = RowHeight * Camera.ScreenSize.Y / Design.Height;
+        var row = RowHeight * World.Current.ScreenSize.Y / Design.Height;
         for (var i = 1; i < into.Count; i++)
         {
             var t = into[i];
@@ -81,7 +81,7 @@ public static class FocusTargets
     /// <summary>The first of a grid of points over the collider where a tap finds it on top; none when it is covered everywhere.</summary>
     static FocusTarget? ViewTarget(SceneObject node, BoxCollider2D box, int mask)
     {
-        if (Camera.Main is not { } camera) return null;
+        if (World.Current.Cameras.Main is not { } camera) return null;
         var (min, max) = WorldBounds(box);
         var bounds = ToScreen(camera, min, max);
         for (var i = 0; i < Probes * Probes; i++)
@@ -120,7 +120,7 @@ public static class FocusTargets
 
     internal static PixelRect ScreenBounds(UiRect rect)
     {
-        if (Camera.Main is not { } camera) return default;
+        if (World.Current.Cameras.Main is not { } camera) return default;
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetWorldCorners(corners);
         return ToScreen(camera, Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
@@ -138,7 +138,7 @@ public static class FocusTargets
     /// <summary>The outline of a node's collider in window pixels, or null without a collider or a camera.</summary>
     public static PixelRect? ColliderBounds(SceneObject node)
     {
-        if (Camera.Main is not { } camera || node.GetComponent<BoxCollider2D>() is not { } box) return null;
+        if (World.Current.Cameras.Main is not { } camera || node.GetComponent<BoxCollider2D>() is not { } box) return null;
         var (min, max) = WorldBounds(box);
         return ToScreen(camera, min, max);
     }

@@ -9,7 +9,7 @@ public static class GameHost
     {
         World.Current.Start(platform);
         GameRegistrations.Register();
-        Renderer.Install();
+        World.Current.Renderer.Install();
         UiEvents.Install();
         GestureDispatcher.Install();
         GameScenes.Register();

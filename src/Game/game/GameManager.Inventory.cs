@@ -313,7 +313,7 @@ public partial class GameManager
         var first = w > 0 ? Math.Max(0, (int)(MathF.Abs(content.Transform.LocalPosition.X) / w)) : 0;
         if (w > 0 && (index < first || index >= first + VISIBLE_SLOTS))
         {
-            ChildLayout.ForceUpdateAll();
+            World.Layouts.ForceUpdateAll();
             first = index < first ? index : index - (VISIBLE_SLOTS - 1);
             var y = content.Transform.LocalPosition.Y;
             var x = -w * first;

@@ -43,7 +43,7 @@ public partial class GameManager
     {
         Log.Info("OnGestureDown");
         var screen = gesture.ScreenPosition;
-        var world = (mainCamera ?? Camera.Main)?.ScreenToWorldPoint(screen, TAP_DEPTH).AsVector2() ?? PointerSpace.ScreenToWorld(screen);
+        var world = (mainCamera ?? World.Cameras.Main)?.ScreenToWorldPoint(screen, TAP_DEPTH).AsVector2() ?? PointerSpace.ScreenToWorld(screen);
         if (tapEffect != null)
         {
             var effectPoint = effectCamera != null ? effectCamera.ScreenToWorldPoint(screen, TAP_DEPTH) : new Vector3(world, TAP_DEPTH);

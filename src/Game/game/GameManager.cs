@@ -188,7 +188,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     protected override void OnCreate()
     {
         if (DebugMode || Define.adTestMode) DisableInterstitial();
-        mainCamera = Camera.Main;
+        mainCamera = World.Cameras.Main;
         StableAspect();
         curtain = World.Scenes.Find(CURTAIN_PATH, includeInactive: true)?.GetComponent<AnimationPlayer>();
         if (topView != null)
@@ -258,7 +258,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     protected override void OnUpdate()
     {
         // A desktop window can be resized at any time; the fitting follows it.
-        if (Camera.ScreenSize != fittedScreen) StableAspect();
+        if (World.ScreenSize != fittedScreen) StableAspect();
         var dt = World.Time.DeltaTime;
         if (readyCurtainFlag && timeForStart <= CURTAIN_GATE)
         {
@@ -332,7 +332,7 @@ public partial class GameManager : SingletonComponent<GameManager>
                 FooterAdArea?.SetActive(true);
                 RefreshMoveButtons();
                 SwitchMusic(BGM_GAME01);
-                ChildLayout.ForceUpdateAll();
+                World.Layouts.ForceUpdateAll();
                 if (headerScrollContent != null)
                 {
                     var p = headerScrollContent.Transform.LocalPosition;
@@ -459,7 +459,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     {
         if (mainCamera == null) return;
         mainCamera.orthographicSize = height * 0.5f / pixelPerUnit;
-        var screen = fittedScreen = Camera.ScreenSize;
+        var screen = fittedScreen = World.ScreenSize;
         var screenRatio = screen.Y / screen.X;
         var designRatio = height / width;
         if (screenRatio < designRatio) return;

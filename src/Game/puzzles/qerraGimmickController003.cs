@@ -79,7 +79,7 @@ public sealed class qerraGimmickController003 : GimmickController, IKeyboardTurn
     /// <summary>The dragged hand's angle towards the finger: 0 straight up, negative clockwise.</summary>
     public void RotateHands(PointerData eventData)
     {
-        if (selectedHand == null || Camera.Main is not { } camera) return;
+        if (selectedHand == null || World.Cameras.Main is not { } camera) return;
         SpinnerScreenPoint = camera.WorldToScreenPoint(selectedHand.Transform.Position.AsVector2());
         GesturePoint = eventData.ScreenPosition;
         // Window pixels run downwards; the angle is measured with y up.
@@ -110,7 +110,7 @@ public sealed class qerraGimmickController003 : GimmickController, IKeyboardTurn
     public int StepsTo(SceneObject part, Vector2 screen)
     {
         var (hand, step) = HandOf(part);
-        if (hand == null || step <= 0 || Camera.Main is not { } camera) return 0;
+        if (hand == null || step <= 0 || World.Cameras.Main is not { } camera) return 0;
         var pivot = camera.WorldToScreenPoint(hand.Transform.Position.AsVector2());
         var d = new Vector2(screen.X - pivot.X, pivot.Y - screen.Y);
         var target = Snap(MathF.Atan2(d.Y, d.X) * DEGREES_PER_RADIAN - 90f, step);

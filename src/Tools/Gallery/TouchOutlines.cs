@@ -25,7 +25,7 @@ public sealed class TouchOutlines : Component, ICustomDraw
 
     public void Draw(IGraphicsDevice graphics, Matrix3x2 localToScreen)
     {
-        if (Camera.Main is not { } camera) return;
+        if (World.Cameras.Main is not { } camera) return;
         var worldToScreen = camera.WorldToScreen;
         roots.Clear();
         World.Scenes.CollectRoots(roots);

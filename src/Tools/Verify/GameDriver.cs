@@ -104,7 +104,7 @@ sealed class GameDriver : IDisposable
     {
         Seconds(minimum);
         var t = minimum;
-        for (; t < limit && (World.Current.Tasks.RunningCount > idleTasks || Tween.RunningCount > 0); t += step) Frames(1);
+        for (; t < limit && (World.Current.Tasks.RunningCount > idleTasks || World.Current.Tweens.RunningCount > 0); t += step) Frames(1);
     }
 
     // ---- input ----------------------------------------------------------------------------------

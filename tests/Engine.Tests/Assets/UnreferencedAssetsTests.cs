@@ -33,7 +33,7 @@ public class UnreferencedAssetsTests : EngineTest
         var folder = Directory.CreateTempSubdirectory("qerra-assets-").FullName;
         try
         {
-            Renderer.Install();
+            World.Renderer.Install();
             Build.Camera();
             var bundle = LoadBundle(folder);
             var image = Build.Image(Build.Canvas("ui"), "picture", Color.White, Vector2.Zero, new(100, 100));

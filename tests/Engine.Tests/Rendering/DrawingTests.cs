@@ -11,8 +11,8 @@ public class DrawingTests : EngineTest
     public DrawingTests()
     {
         World.Start(recording);
-        Renderer.Install();
-        Renderer.Install(); // a second install must not draw twice
+        World.Renderer.Install();
+        World.Renderer.Install(); // a second install must not draw twice
     }
 
     static Color Shade(int i) => new(i / 16f, 1f - i / 16f, 0.5f);

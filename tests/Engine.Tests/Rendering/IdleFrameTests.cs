@@ -8,7 +8,7 @@ public class IdleFrameTests : EngineTest
     [Fact]
     public void SteadyFrameAllocatesNothing()
     {
-        Renderer.Install();
+        World.Renderer.Install();
         Build.Camera();
         var texture = Build.Texture("pic", 128, 64);
         var canvas = Build.Canvas("ui", 2);
@@ -30,7 +30,7 @@ public class IdleFrameTests : EngineTest
             node.Transform.LocalPosition = new Vector3(i - 2, 0, 0);
         }
         Frames(3);
-        Assert.Equal(1 + 10 + 10 + 5, Renderer.DrawnLastFrame);
+        Assert.Equal(1 + 10 + 10 + 5, World.Renderer.DrawnLastFrame);
 
         Assert.Equal(0, LeastAllocated(() => Frames(100)));
     }

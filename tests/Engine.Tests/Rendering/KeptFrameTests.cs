@@ -23,7 +23,7 @@ public class KeptFrameTests : EngineTest
 
     public KeptFrameTests()
     {
-        Renderer.Install();
+        World.Renderer.Install();
         camera = Build.Camera();
         var canvas = Build.Canvas("ui", 2);
         var panel = Build.Image(canvas, "panel", Color.Gray, Vector2.Zero, new(600, 900));
@@ -87,19 +87,19 @@ public class KeptFrameTests : EngineTest
     {
         Frames(2);
         Apply(change);
-        var drawn = Renderer.FramesDrawn;
+        var drawn = World.Renderer.FramesDrawn;
         Frames(10);
-        Assert.Equal(drawn + 1, Renderer.FramesDrawn);
+        Assert.Equal(drawn + 1, World.Renderer.FramesDrawn);
     }
 
     [Fact]
     public void AStillSceneIsDrawnOnceAndThenKept()
     {
-        var drawn = Renderer.FramesDrawn;
-        var kept = Renderer.FramesKept;
+        var drawn = World.Renderer.FramesDrawn;
+        var kept = World.Renderer.FramesKept;
         Frames(100);
-        Assert.Equal(drawn + 1, Renderer.FramesDrawn);
-        Assert.Equal(kept + 99, Renderer.FramesKept);
+        Assert.Equal(drawn + 1, World.Renderer.FramesDrawn);
+        Assert.Equal(kept + 99, World.Renderer.FramesKept);
         Assert.Equal(0, LeastAllocated(() => Frames(100)));
     }
 
@@ -108,12 +108,12 @@ public class KeptFrameTests : EngineTest
     {
         var recording = new RecordingPlatform();
         BeginAnotherWorld(recording);
-        Renderer.Install();
+        World.Renderer.Install();
         Build.Camera();
         Build.Image(Build.Canvas("ui"), "panel", Color.Gray, Vector2.Zero, new(100, 100));
-        var drawn = Renderer.FramesDrawn;
+        var drawn = World.Renderer.FramesDrawn;
         Frames(5);
-        Assert.Equal(drawn + 5, Renderer.FramesDrawn);
+        Assert.Equal(drawn + 5, World.Renderer.FramesDrawn);
         Assert.Contains(recording.Recorder.Calls, c => c.Op == "quad");
     }
 }

@@ -71,7 +71,7 @@ public class TweenTests : EngineTest
         Assert.False(h.IsRunning);
         Frames(60);
         Assert.Equal(1, completions);
-        Assert.Equal(0, Tween.RunningCount);
+        Assert.Equal(0, World.Tweens.RunningCount);
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public class TweenTests : EngineTest
         Assert.False(h.IsRunning);
         Assert.Equal(where, obj.Transform.LocalPosition);
         Assert.False(other.IsRunning);
-        Assert.Equal(0, Tween.RunningCount);
+        Assert.Equal(0, World.Tweens.RunningCount);
         h.Stop(); // stopping an ended tween does nothing
     }
 
@@ -232,7 +232,7 @@ public class TweenTests : EngineTest
         Frames(1);
         Assert.Equal(1, completions);
         Assert.False(h.IsRunning);
-        Assert.Equal(0, Tween.RunningCount);
+        Assert.Equal(0, World.Tweens.RunningCount);
         var end = kind switch
         {
             "value" => value == 5f,
@@ -371,7 +371,7 @@ public class TweenTests : EngineTest
         var obj = Obj();
         Tween.Move(obj, Vector3.One);
         BeginAnotherWorld(new Headless.HeadlessPlatform());
-        Assert.Equal(0, Tween.RunningCount);
+        Assert.Equal(0, World.Tweens.RunningCount);
         var fresh = Obj();
         Tween.Move(fresh, new Vector3(2, 0, 0), 0.5f);
         Frames(30);

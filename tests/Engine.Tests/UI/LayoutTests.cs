@@ -125,7 +125,7 @@ public class LayoutTests : EngineTest
         h.padding = new Padding(10, 0, 20, 80);
         var cells = Children(panel, new(50, 10), new(70, 10));
 
-        ChildLayout.ForceUpdateAll();
+        World.Layouts.ForceUpdateAll();
 
         Assert.Equal(new Vector2(10, -20), Corner(cells[0]));
         Assert.Equal(new Vector2(65, -20), Corner(cells[1]));

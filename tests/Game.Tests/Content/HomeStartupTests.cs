@@ -97,6 +97,6 @@ public class CameraFittingTests : GameTest
     {
         Platform.HeadlessGraphics.ScreenSize = new System.Numerics.Vector2(width, height);
         World.Scenes.LoadNow(HomeScene.Name);
-        Assert.Equal(size, Camera.Main!.orthographicSize, 3);
+        Assert.Equal(size, World.Cameras.Main!.orthographicSize, 3);
     }
 }

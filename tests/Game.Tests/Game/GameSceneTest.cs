@@ -171,7 +171,7 @@ public abstract class GameSceneTest : GameTest
         return Design.ToDesign((corners[0] + corners[2]) / 2);
     }
 
-    static Vector2 DesignToScreen(Vector2 design) => Camera.Main!.WorldToScreenPoint(Design.ToWorld(design));
+    static Vector2 DesignToScreen(Vector2 design) => World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design));
 
     /// <summary>Writes a saved game as a player who has played would have it, before the scene opens.</summary>
     protected static void WriteSave(Action<SaveData> fill)

@@ -247,6 +247,6 @@ public class StartupTests : GameSceneTest
     {
         Platform.HeadlessGraphics.ScreenSize = new Vector2(w, h);
         OpenGame();
-        Assert.Equal(halfHeight, Camera.Main!.orthographicSize, 3);
+        Assert.Equal(halfHeight, World.Cameras.Main!.orthographicSize, 3);
     }
 }

@@ -106,7 +106,7 @@ public class PuzzleInTheGameTests : GameTest
         var rect = Node(path).GetComponent<UiRect>() ?? throw new InvalidOperationException($"{path} has no rectangle");
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetWorldCorners(corners);
-        var screen = Camera.Main!.WorldToScreenPoint((corners[0] + corners[2]) / 2);
+        var screen = World.Cameras.Main!.WorldToScreenPoint((corners[0] + corners[2]) / 2);
         for (var i = 0; i < times; i++)
         {
             Platform.Inject(new PointerEvent(PointerPhase.Down, screen));

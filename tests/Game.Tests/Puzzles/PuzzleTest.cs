@@ -65,7 +65,7 @@ public abstract class PuzzleTest : GameTest
     protected static Vector2 ScreenOf(SceneObject node)
     {
         var world = node.GetComponent<UiRect>() is { } rect ? Centre(rect) : node.Transform.Position.AsVector2();
-        return Camera.Main!.WorldToScreenPoint(world);
+        return World.Current.Cameras.Main!.WorldToScreenPoint(world);
     }
 
     static Vector2 Centre(UiRect rect)
@@ -75,7 +75,7 @@ public abstract class PuzzleTest : GameTest
         return (corners[0] + corners[2]) / 2;
     }
 
-    protected static Vector2 ScreenOfWorld(Vector2 world) => Camera.Main!.WorldToScreenPoint(world);
+    protected static Vector2 ScreenOfWorld(Vector2 world) => World.Current.Cameras.Main!.WorldToScreenPoint(world);
 
     /// <summary>Press and release over the node: two frames.</summary>
     protected void Click(string path) => Tap(ScreenOf(Node(path)));

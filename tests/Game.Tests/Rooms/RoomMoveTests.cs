@@ -24,23 +24,23 @@ public class RoomMoveTests : GameSceneTest
     [Fact]
     public void StandingInARoomDrawsOnlyWhatChanges()
     {
-        Renderer.Install();
+        World.Renderer.Install();
         EnterGame();
         Seconds(1);
-        var drawn = Renderer.FramesDrawn;
+        var drawn = World.Renderer.FramesDrawn;
         Seconds(6);
         // The item bar's arrows blink every 0.6 s: those ten frames, none between.
-        Assert.Equal(drawn + 10, Renderer.FramesDrawn);
+        Assert.Equal(drawn + 10, World.Renderer.FramesDrawn);
 
         foreach (var arrow in new[] { Gm.arrowLeft, Gm.arrowRight }) arrow!.GetComponent<IArrowBlinker>()!.StopBlink();
         Frames(1);
-        drawn = Renderer.FramesDrawn;
+        drawn = World.Renderer.FramesDrawn;
         Seconds(5);
-        Assert.Equal(drawn, Renderer.FramesDrawn);
+        Assert.Equal(drawn, World.Renderer.FramesDrawn);
 
         TapNode(Right);
         Seconds(0.2f);
-        Assert.True(Renderer.FramesDrawn > drawn + 5);
+        Assert.True(World.Renderer.FramesDrawn > drawn + 5);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public class EffectTests : ScreensTest
         ring.material.SetFloat(TapCircle.ANIMATION_TIME, 1f);
         ring.material.SetFloat(TapCircle.START_WIDTH, 0.2f);
         ring.material.SetFloat(TapCircle.WIDTH, 0.4f);
-        Renderer.Install();
+        World.Renderer.Install();
         new SceneObject("Camera").AddComponent<Camera>();
         Frames(1);
 

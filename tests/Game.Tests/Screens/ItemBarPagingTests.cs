@@ -9,7 +9,7 @@ public class ItemBarPagingTests : ScreenSceneTest
 {
     const string Bar = "UI/HeaderArea/ScrollView";
 
-    static Vector2 Window(Vector2 design) => Camera.Main!.WorldToScreenPoint(Design.ToWorld(design));
+    static Vector2 Window(Vector2 design) => World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design));
 
     /// <summary>Drags the bar's content left by <paramref name="pages"/> pages: a first short move starts the drag, the rest moves it.</summary>
     void DragBar(PageScrollRect bar, float pages)

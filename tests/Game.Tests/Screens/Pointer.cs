@@ -10,8 +10,8 @@ internal static class Pointer
     /// <summary>Window pixel of a world point, through the main camera when there is one.</summary>
     public static Vector2 ToScreen(Vector2 world)
     {
-        if (Camera.Main is { } camera) return camera.WorldToScreenPoint(world);
-        var size = Camera.ScreenSize;
+        if (World.Current.Cameras.Main is { } camera) return camera.WorldToScreenPoint(world);
+        var size = World.Current.ScreenSize;
         var pixelsPerUnit = size.Y / (Design.Height / Design.PixelsPerUnit);
         return new Vector2(size.X / 2 + world.X * pixelsPerUnit, size.Y / 2 - world.Y * pixelsPerUnit);
     }

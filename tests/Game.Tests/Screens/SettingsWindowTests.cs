@@ -21,7 +21,7 @@ public class SettingsWindowTests : ScreenSceneTest
         return new Vector2(centre.X + (share - 0.5f) * rect.size.X, centre.Y);
     }
 
-    static Vector2 ToScreen(Vector2 design) => Camera.Main!.WorldToScreenPoint(Design.ToWorld(design));
+    static Vector2 ToScreen(Vector2 design) => World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design));
 
     /// <summary>Presses the slider at one share of its length, drags to the other and lets go.</summary>
     void DragSlider(string row, float from, float to)

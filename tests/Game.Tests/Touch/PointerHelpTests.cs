@@ -13,7 +13,7 @@ public class PointerHelpTests : GameSceneTest
     const string Outlines = "FocusCanvas/Outlines";
     const string Bar = "UI/HeaderArea/ScrollView";
 
-    static Vector2 ScreenOf(Vector2 design) => Camera.Main!.WorldToScreenPoint(Design.ToWorld(design));
+    static Vector2 ScreenOf(Vector2 design) => World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design));
 
     PointerCursor CursorAt(Vector2 design)
     {

@@ -47,7 +47,7 @@ public class EventFaderTests : TouchPointTest
         PlainFadeOut();
         PlainFadeOut();
         Assert.True(fader.tweenMoving);
-        Assert.Equal(1, Tween.RunningCount);
+        Assert.Equal(1, World.Tweens.RunningCount);
 
         Seconds(EventFader.FADE_SECONDS / 2);
         Assert.InRange(Alpha, Tolerance, 1f - Tolerance);

@@ -49,7 +49,7 @@ public class LeftMidEffectTests : EffectsTest
         Seconds(LongerThanAnyEffect);
 
         Assert.Equal(Outcome.Of(stayed, stayedRoom), Outcome.Of(left, leftRoom));
-        Assert.Equal(0, Tween.RunningCount);
+        Assert.Equal(0, World.Tweens.RunningCount);
     }
 
     static void Hide(SceneObject o) => o.GetComponent<Image>()!.color = Color.Clear;

@@ -107,7 +107,7 @@ sealed class HeadlessGame : IDisposable
     }
 
     static Vector2 ToScreen(Vector2 design) =>
-        Camera.Main is { } camera ? camera.WorldToScreenPoint(Design.ToWorld(design)) : design;
+        World.Current.Cameras.Main is { } camera ? camera.WorldToScreenPoint(Design.ToWorld(design)) : design;
 
     public void Dispose()
     {
