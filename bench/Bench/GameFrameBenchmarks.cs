@@ -43,10 +43,10 @@ public class GameFrameBenchmarks
         Steps(90);
         // The start message hides the move buttons until a tap in the room dismisses it.
         for (var i = 0; i < 5 && World.Current.Scenes.Find(Right) == null; i++) { Tap(new Vector2(375, 600)); Steps(30); }
-        var before = RoomManager.Instance?.CurrentRoomItem?.roomId;
+        var before = World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId;
         MoveThereAndBack();
-        if (World.Current.Scenes.Find(Right) == null || RoomManager.Instance?.CurrentRoomItem?.roomId != before)
-            throw new InvalidOperationException($"the room move does not come back: room {RoomManager.Instance?.CurrentRoomItem?.roomId}");
+        if (World.Current.Scenes.Find(Right) == null || World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId != before)
+            throw new InvalidOperationException($"the room move does not come back: room {World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId}");
     }
 
     [GlobalCleanup]

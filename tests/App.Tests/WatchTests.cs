@@ -55,8 +55,8 @@ public sealed class WatchTests : IDisposable
         World.Current.FrameEnded += watch.Tick;
 
         // The copies' times differ from the build's record, so the first build writes every bundle once.
-        RunUntil(() => watch.Builds == 1 && GameManager.Exists && World.Current.Scenes.Active.Name == GameScene.Name);
-        GameManager.Instance!.ButtonClickForContinue();
+        RunUntil(() => watch.Builds == 1 && World.Current.Has<GameManager>() && World.Current.Scenes.Active.Name == GameScene.Name);
+        World.Current.Instance<GameManager>()!.ButtonClickForContinue();
         RunFor(2.5);
         Assert.Equal("Living Room", Text(RoomName));
     }
@@ -90,7 +90,7 @@ public sealed class WatchTests : IDisposable
         Assert.Same(AssetBundleManager.GetAsset<Texture>(SpriteBundle, Picture), Find(Background).GetComponent<Image>()!.sprite!.Texture);
         var reloaded = console.ToString().Split('\n').Last(l => l.Contains(" reloaded, ", StringComparison.Ordinal));
         Assert.All(new[] { "ab_qerra_text", "ab_qerra_room", "ab_qerra_sprite", "sound effects" }, part => Assert.Contains(part, reloaded));
-        var game = GameManager.Instance!;
+        var game = World.Current.Instance<GameManager>()!;
         Assert.True(game.saveData!.gameBoolDatas["ke001"]);
         Assert.Equal(2, game.saveData.itemDatas.Single(i => i.keyId == "item003").keyCount);
         Assert.True(watch.LastReload < TimeSpan.FromSeconds(15), $"the reload took {watch.LastReload}");
@@ -144,7 +144,7 @@ public sealed class WatchTests : IDisposable
     public void A_sub_room_taken_out_of_the_content_leaves_the_player_in_its_main_view_with_a_warning()
     {
         const string Main = "bg_game01_03", Sub = Main + "a";
-        var game = GameManager.Instance!;
+        var game = World.Current.Instance<GameManager>()!;
         game.MoveMainRoom(Main);
         RunFor(1.5);
         game.MoveSubRoom(Sub);

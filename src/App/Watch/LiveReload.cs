@@ -32,7 +32,7 @@ static class LiveReload
             SeManager.ReloadClips();
             reloaded.Add("sound effects");
         }
-        if (reloaded.Count > 0 && World.Current.Scenes.Active.Name == GameScene.Name && GameManager.Exists) GameManager.Instance?.RebuildInPlace();
+        if (reloaded.Count > 0 && World.Current.Scenes.Active.Name == GameScene.Name && World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.RebuildInPlace();
         return reloaded;
     }
 }

@@ -151,7 +151,7 @@ public partial class AssetBundleManager
         result.Value = crc;
         var key = keyPrefix + name;
         if (!clearFlag || !World.Current.Settings.HasKey(key) || World.Current.Settings.GetString(key) == Decimal(crc)) yield break;
-        if (HomeManager.Exists) HomeManager.Instance?.UnloadAssetBundle();
+        if (World.Current.Has<HomeManager>()) World.Current.Instance<HomeManager>()?.UnloadAssetBundle();
         BundleCache.ClearAllVersions(subDirectory + name);
     }
 

@@ -35,7 +35,7 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     static void OnApplicationQuit()
     {
         Log.Info("OnApplicationQuit:App Finished");
-        if (HomeManager.Exists) HomeManager.Instance?.UnloadAssetBundle();
+        if (World.Current.Has<HomeManager>()) World.Current.Instance<HomeManager>()?.UnloadAssetBundle();
     }
 
     /// <summary>Set by the game scene while it has an interstitial area: arms its interstitial countdown.</summary>

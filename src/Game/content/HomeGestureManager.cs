@@ -14,24 +14,24 @@ public sealed class HomeGestureManager : GestureManagerBase
     public override void OnGestureDown(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureDown");
-        HomeManager.Instance?.OnGestureDown(g);
+        World.Current.Instance<HomeManager>()?.OnGestureDown(g);
     }
 
     public override void OnGestureUp(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureUp");
-        HomeManager.Instance?.OnGestureUp(g);
+        World.Current.Instance<HomeManager>()?.OnGestureUp(g);
     }
 
     public override void OnGestureDrag(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureDrag");
-        HomeManager.Instance?.OnGestureDrag(g);
+        World.Current.Instance<HomeManager>()?.OnGestureDrag(g);
     }
 
     public override void OnGestureFlick(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureFlick");
-        HomeManager.Instance?.OnGestureFlick(g);
+        World.Current.Instance<HomeManager>()?.OnGestureFlick(g);
     }
 }

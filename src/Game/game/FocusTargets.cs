@@ -24,7 +24,7 @@ public static class FocusTargets
     public static void Collect(List<FocusTarget> into)
     {
         into.Clear();
-        var manager = GameManager.Exists ? GameManager.Instance : null;
+        var manager = World.Current.Has<GameManager>() ? World.Current.Instance<GameManager>() : null;
         var viewMask = manager != null && manager.TakesViewPress() ? manager.ViewMask() : 0;
         roots.Clear();
         World.Current.Scenes.CollectRoots(roots);
@@ -147,7 +147,7 @@ public static class FocusTargets
     public static bool TappableAt(Vector2 screen)
     {
         if (ButtonUnder(UiEvents.Raycast(screen)) != null) return true;
-        if (!GameManager.Exists || GameManager.Instance is not { } manager || !manager.TakesViewPress()) return false;
+        if (!World.Current.Has<GameManager>() || World.Current.Instance<GameManager>() is not { } manager || !manager.TakesViewPress()) return false;
         var world = PointerSpace.ScreenToWorld(screen);
         var top = HitTest.OverlapPoint(world, hits, UiMask) == 0 && HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;
         hits[0] = null;

@@ -33,5 +33,5 @@ public class GameGestureManager : GestureManagerBase
     }
 
     // Presses that come before the wiring has made the game manager find nothing to hand to.
-    static GameManager? Manager() => GameManager.Exists ? GameManager.Instance : null;
+    static GameManager? Manager() => World.Current.Has<GameManager>() ? World.Current.Instance<GameManager>() : null;
 }

@@ -42,7 +42,7 @@ public partial class GameManager
         if (IsShown(MenuDialog)) return (PageBackOrClose(MenuDialog!), null);
         if (popupItems.Count > 0 || IsShown(MessageArea)) return (CloseButton, null);
         if (restrictTouchFlag || fadeAnimation) return default;
-        if (RoomManager.Instance?.CurrentRoomItem?.subRoomFlag == true) return (BackButton, null);
+        if (World.Current.Instance<RoomManager>()?.CurrentRoomItem?.subRoomFlag == true) return (BackButton, null);
         return (null, OpenPauseMenu);
     }
 

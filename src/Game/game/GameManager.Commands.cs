@@ -246,7 +246,7 @@ public partial class GameManager
         PlaySoundEffect(SE_BUTTON);
         var config = AppConfig.Current;
         World.Current.Device.SetClipboard(config.ShareText + "\n" + config.StorePage);
-        if (GameController.Exists) GameController.Instance?.DisplayMessage(ByLanguage(SHARE_COPIED_JP, SHARE_COPIED_EN));
+        if (World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.DisplayMessage(ByLanguage(SHARE_COPIED_JP, SHARE_COPIED_EN));
     }
 
     public void ButtonClickForReport()
@@ -258,7 +258,7 @@ public partial class GameManager
     public void ButtonClickForCommonEnd()
     {
         PlaySoundEffect(SE_BUTTON);
-        if (!GameController.Exists || GameController.Instance is not { } controller) return;
+        if (!World.Current.Has<GameController>() || World.Current.Instance<GameController>() is not { } controller) return;
         if (World.Current.Settings.GetFlag(SettingKeys.CLEARED))
         {
             selectedEnding = 1;
@@ -322,7 +322,7 @@ public partial class GameManager
                 World.Current.Settings.Save();
             }
             EndingDialog?.SetActive(true);
-            if (selectedEnding == 0 && GameController.Exists) GameController.Instance?.RequestReview();
+            if (selectedEnding == 0 && World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.RequestReview();
         }
         else
         {

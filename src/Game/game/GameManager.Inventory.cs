@@ -515,7 +515,7 @@ public partial class GameManager
             case "gimmick013": RefreshItemAndObjectInRoom(popupDialog2?.Find(SPARES_PATH + "/spare036")); break;
         }
         if (gimmickId is "gimmick001" or "gimmick003" or "gimmick009" or "gimmick013"
-            && RoomManager.Instance?.CurrentParentRoom is { } room)
+            && World.Current.Instance<RoomManager>()?.CurrentParentRoom is { } room)
             RefreshItemAndObjectInRoom(room.FindChild(room.Name));
     }
 }

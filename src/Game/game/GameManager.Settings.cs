@@ -53,7 +53,7 @@ public partial class GameManager
     /// </summary>
     void OnLanguageChanged()
     {
-        ShowRoomName(RoomManager.Instance?.CurrentRoomItem);
+        ShowRoomName(World.Current.Instance<RoomManager>()?.CurrentRoomItem);
         GameController.SetTopBackground();
         HintScreen?.RefreshTexts();
     }

@@ -42,7 +42,7 @@ public partial class GameManager
         // record where they were taken could be taken again, so a new game is the sound state.
         if (DebugAllInit || !flagsLoaded) AllInitProcess();
 
-        var rooms = RoomManager.Instance;
+        var rooms = World.Current.Instance<RoomManager>();
         var saved = saveData.roomManagerItem;
         if (rooms != null && !string.IsNullOrEmpty(saved?.rmCurrentParentRoomName) && !RestoreSavedRoom(rooms, saved))
         {
@@ -67,7 +67,7 @@ public partial class GameManager
         RefreshItemListDisplay(true, false, null);
         MenuScreen?.InitializeLogViewList();
         RefreshMoveButtons();
-        if (GameController.Exists) GameController.Instance?.TellDamagedFiles();
+        if (World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.TellDamagedFiles();
     }
 
     void LoadTables()

@@ -52,7 +52,7 @@ public sealed class KeyboardControl : Component
 
     void Translate(InputFrame frame)
     {
-        if (!GameManager.Exists || GameManager.Instance is not { } game) return;
+        if (!World.Current.Has<GameManager>() || World.Current.Instance<GameManager>() is not { } game) return;
         var keys = frame.KeysPressed;
         for (var i = 0; i < keys.Count; i++) Press(frame, game, keys[i]);
     }
@@ -137,7 +137,7 @@ public sealed class KeyboardControl : Component
             Tap(frame, target.TapPoint);
             return;
         }
-        var game = GameManager.Instance;
+        var game = World.Current.Instance<GameManager>();
         if (World.Scenes.Find(STORY_PANEL) is { } story) Tap(frame, story);
         else if (game?.MessageArea is { ActiveInHierarchy: true }) Tap(frame, game.CloseButton);
         else focused = targets.Count > 0 ? targets[0].Node : null;

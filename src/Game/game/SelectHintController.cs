@@ -69,9 +69,9 @@ public class SelectHintController : Component, IHintScreen
 
     static string ByLanguage(string jp, string en) => World.Current.Device.IsJapanese ? jp : en;
 
-    static SaveData? SavedGame => GameManager.Exists ? GameManager.Instance?.saveData : null;
+    static SaveData? SavedGame => World.Current.Has<GameManager>() ? World.Current.Instance<GameManager>()?.saveData : null;
 
-    static GameController? Controller => GameController.Exists ? GameController.Instance : null;
+    static GameController? Controller => World.Current.Has<GameController>() ? World.Current.Instance<GameController>() : null;
 
     int HintCount => SavedGame?.hintDatas.Count ?? 0;
 
@@ -331,7 +331,7 @@ public class SelectHintController : Component, IHintScreen
 
     public void ButtonClickForClose()
     {
-        if (GameManager.Exists) GameManager.Instance?.ButtonClickForHintClose();
+        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.ButtonClickForHintClose();
     }
 
     public void ResetScrollPositionForParentList() => ScrollToTop(listParentView);

@@ -82,7 +82,7 @@ public partial class StoryController : Component
     {
         readyFlag = false;
         startFlag = false;
-        if (GameController.Exists) GameController.Instance?.ClosePopupDialogStory(storyId);
+        if (World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.ClosePopupDialogStory(storyId);
     }
 
     protected override void OnUpdate()

@@ -41,7 +41,7 @@ public class MenuController : Component, IMenuScreen
         else if (titleLabel != null) titleLabel.text = title.Text;
     }
 
-    static SaveData? SavedGame => GameManager.Exists ? GameManager.Instance?.saveData : null;
+    static SaveData? SavedGame => World.Current.Has<GameManager>() ? World.Current.Instance<GameManager>()?.saveData : null;
 
     SceneObject? RowContent => logListView?.Find(ROW_CONTENT);
 
@@ -113,7 +113,7 @@ public class MenuController : Component, IMenuScreen
         ShowTitle(MenuTitle);
         OpenMenuView();
         Slide(PAGE_SLIDE);
-        if (GameManager.Exists) GameManager.Instance?.RefreshAdView();
+        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.RefreshAdView();
     }
 
     void Slide(float dx)
@@ -125,7 +125,7 @@ public class MenuController : Component, IMenuScreen
 
     public void ButtonClickForClose()
     {
-        if (GameManager.Exists) GameManager.Instance?.ButtonClickForMenuClose();
+        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.ButtonClickForMenuClose();
     }
 
     public void OpenMenuView()

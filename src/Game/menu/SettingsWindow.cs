@@ -109,7 +109,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         var percent = (int)MathF.Round(Math.Clamp(share, 0f, 1f) * PlayerSettings.MAX_VOLUME);
         write(percent);
         ShowSlider(row, percent);
-        if (GameManager.Exists) GameManager.Instance?.RefreshSoundSwitches();
+        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.RefreshSoundSwitches();
     }
 
     /// <summary>The arrow keys move a slider whose knob has the keyboard's focus.</summary>
@@ -121,7 +121,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             var percent = Math.Clamp(read() + steps * KEY_STEP, 0, PlayerSettings.MAX_VOLUME);
             write(percent);
             ShowSlider(row, percent);
-            if (GameManager.Exists) GameManager.Instance?.RefreshSoundSwitches();
+            if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.RefreshSoundSwitches();
             World.Current.Settings.Save();
             return true;
         }
@@ -153,7 +153,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
 
     void Choose(string row, string choice)
     {
-        if (GameManager.Exists) GameManager.Instance?.PlaySoundEffect(SE_SAMPLE);
+        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.PlaySoundEffect(SE_SAMPLE);
         switch (row)
         {
             case "TextSize": PlayerSettings.SetTextSize(int.Parse(choice, System.Globalization.CultureInfo.InvariantCulture)); break;
@@ -167,7 +167,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
 
     void Switch(string row, string key, bool on)
     {
-        if (GameManager.Exists) GameManager.Instance?.PlaySoundEffect(SE_SAMPLE);
+        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.PlaySoundEffect(SE_SAMPLE);
         var refusal = PlayerSettings.SetSwitch(key, on);
         if (Node(row + "/Note") is { } note)
         {

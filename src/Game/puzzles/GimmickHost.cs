@@ -20,7 +20,7 @@ internal static class GimmickHost
         PlaySoundEffect = DefaultPlaySoundEffect;
     };
 
-    static void DefaultUnlock() => GameManager.Instance?.UnlockItem();
+    static void DefaultUnlock() => World.Current.Instance<GameManager>()?.UnlockItem();
 
-    static void DefaultPlaySoundEffect(string name) => GameManager.Instance?.PlaySoundEffect(name);
+    static void DefaultPlaySoundEffect(string name) => World.Current.Instance<GameManager>()?.PlaySoundEffect(name);
 }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace qerra;
 
 /// <summary>Read-only questions about the running game, for the automation driver.</summary>
@@ -19,5 +21,5 @@ public static class GameQueries
         return data.itemDatas.Find(item => item.keyId == itemId)?.keyCount ?? 0;
     }
 
-    static SaveKit.SaveData? RunningSave() => GameManager.Exists ? GameManager.Instance?.saveData : null;
+    static SaveKit.SaveData? RunningSave() => World.Current.Has<GameManager>() ? World.Current.Instance<GameManager>()?.saveData : null;
 }

@@ -53,6 +53,6 @@ public class InterstitialPlacementWithEvents : InterstitialPlacementBase, IInter
 
     public void RefreshAdViewForPlacement()
     {
-        if (GameManager.Exists) GameManager.Instance?.RefreshAdView();
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.RefreshAdView();
     }
 }

@@ -17,7 +17,7 @@ public static class Links
         if (World.Current.Device.OpenUrl(url)) return;
         copied ??= url;
         World.Current.Device.SetClipboard(copied);
-        if (GameController.Exists && GameController.Instance is { } controller)
+        if (World.Current.Has<GameController>() && World.Current.Instance<GameController>() is { } controller)
             controller.DisplayMessage((World.Current.Device.IsJapanese ? COPIED_JP : COPIED_EN) + copied);
     }
 }

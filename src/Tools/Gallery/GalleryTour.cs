@@ -128,13 +128,13 @@ public sealed class GalleryTour : Component
         public void Reset() => routine.Reset();
     }
 
-    static GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The game scene has no GameManager.");
+    static GameManager Game => World.Current.Instance<GameManager>() ?? throw new InvalidOperationException("The game scene has no GameManager.");
 
     // ---- the tour ----------------------------------------------------------------------------------
 
     IEnumerator Tour()
     {
-        while (!(World.Current.Scenes.Active.Name == GameScene.Name && GameManager.Exists && GameManager.Instance?.topView is { ActiveSelf: true }))
+        while (!(World.Current.Scenes.Active.Name == GameScene.Name && World.Current.Has<GameManager>() && World.Current.Instance<GameManager>()?.topView is { ActiveSelf: true }))
             yield return null;
         Unmatched = UnmatchedPrefixes();
         if (Unmatched.Count > 0)
@@ -412,7 +412,7 @@ public sealed class GalleryTour : Component
     IEnumerator Dialogs()
     {
         var gm = Game;
-        var controller = GameController.Instance;
+        var controller = World.Current.Instance<GameController>();
         where = "dialogs";
         if (options.Wants("dialog_message") && controller != null)
         {
@@ -443,7 +443,7 @@ public sealed class GalleryTour : Component
         yield return StoryPages("story002");
         // The window is shot without the review request.
         yield return ReviewAsked();
-        GameController.Instance?.reviewDialog?.SetActive(false);
+        World.Current.Instance<GameController>()?.reviewDialog?.SetActive(false);
         yield return Closed();
         yield return Shot("ending", 0, gm.EndingDialog);
         gm.ButtonClickForHome();

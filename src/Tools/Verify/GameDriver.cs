@@ -22,7 +22,7 @@ sealed class GameDriver : IDisposable
 
     readonly HeadlessPlatform platform;
     readonly PointerDriver pointer;
-    readonly ReadTracker tracker = new(() => GameManager.Instance?.ReadingForDrawing == true);
+    readonly ReadTracker tracker = new(() => World.Current.Instance<GameManager>()?.ReadingForDrawing == true);
     /// <summary>Game time per frame: coarser than the display's, finer than any delay of the game.</summary>
     readonly float step;
     List<HintItem> hints = new();
@@ -64,7 +64,7 @@ sealed class GameDriver : IDisposable
         Frames(3);
     }
 
-    public static GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("No game manager runs.");
+    public static GameManager Gm => World.Current.Instance<GameManager>() ?? throw new InvalidOperationException("No game manager runs.");
 
     readonly Action<string> previousOpener;
 
@@ -240,7 +240,7 @@ sealed class GameDriver : IDisposable
         foreach (var (key, value) in data.gameBoolDatas) if (value) flags.Add(Names.Id(key));
         flags.Sort();
         var items = data.itemDatas.Where(i => i.keyCount > 0).Select(i => (Names.Id(i.keyId), i.keyCount)).OrderBy(p => p.Item1).ToArray();
-        var room = Names.Id(RoomManager.Instance?.CurrentRoomItem?.roomId ?? "");
+        var room = Names.Id(World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId ?? "");
         var entries = new List<int>();
         foreach (var puzzle in PuzzleEntries.Puzzles)
         {
@@ -310,7 +310,7 @@ sealed class GameDriver : IDisposable
         if (Shown(gm.popupDialog3)) return (LastChild(gm.popupDialog3!.Find("Container/Gimmicks")), gm.ViewMask());
         if (Shown(gm.popupDialog1)) return (LastChild(gm.popupDialog1!.Find("Container/Items")), gm.ViewMask());
         if (Shown(gm.popupDialog2)) return (LastChild(gm.popupDialog2!.Find("Container/Spares")), gm.ViewMask());
-        var rooms = RoomManager.Instance;
+        var rooms = World.Current.Instance<RoomManager>();
         var room = rooms?.CurrentParentRoom;
         if (room == null) return (null, 0);
         return (rooms!.CurrentRoomItem?.subRoomFlag == true ? rooms.CurrentSubRoomRect : room.FindChild(room.Name), gm.ViewMask());
@@ -323,7 +323,7 @@ sealed class GameDriver : IDisposable
     {
         var gm = Gm;
         var text = new System.Text.StringBuilder();
-        text.Append(RoomManager.Instance?.CurrentRoomItem?.roomId);
+        text.Append(World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId);
         foreach (var (type, id) in Stack()) text.Append('|').Append(type).Append(':').Append(id);
         foreach (var a in gm.actionItems) text.Append("|a:").Append(a.actionCode).Append('@').Append(a.actionObject?.Path).Append(a.actionSoundCode);
         text.Append("|s:").Append(Selected);
@@ -508,7 +508,7 @@ sealed class GameDriver : IDisposable
     public HashSet<string> RoomReads()
     {
         StartRecording();
-        if (RoomManager.Instance?.CurrentParentRoom is { } room)
+        if (World.Current.Instance<RoomManager>()?.CurrentParentRoom is { } room)
             foreach (var view in room.Children) Gm.RefreshItemAndObjectInRoom(view);
         return StopRecording();
     }

@@ -430,7 +430,7 @@ sealed class MoveFinder
 
     /// <summary>The room and the popups open: what decides which view takes taps.</summary>
     static string Front() =>
-        RoomManager.Instance?.CurrentRoomItem?.roomId + string.Concat(GameDriver.Stack().Select(p => "|" + p.Type + ":" + p.Id));
+        World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId + string.Concat(GameDriver.Stack().Select(p => "|" + p.Type + ":" + p.Id));
 
     int EntriesId(GameState state) => names.Id("entries:" + string.Join(",", state.Entries));
 

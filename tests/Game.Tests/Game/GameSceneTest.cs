@@ -33,8 +33,8 @@ public abstract class GameSceneTest : GameTest
         base.Dispose();
     }
 
-    protected static GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
-    protected static RoomManager Rooms => RoomManager.Instance ?? throw new InvalidOperationException("no room manager");
+    protected static GameManager Gm => World.Current.Instance<GameManager>() ?? throw new InvalidOperationException("no game manager");
+    protected static RoomManager Rooms => World.Current.Instance<RoomManager>() ?? throw new InvalidOperationException("no room manager");
 
     /// <summary>Opens the title scene and waits until the game scene runs and its manager has started.</summary>
     protected void OpenGame()

@@ -26,13 +26,13 @@ public static class ViewSnapshot
         {
             var closeUp = AssetBundleManager.GetAsset<SceneTemplate>(SpareBundle, viewId)!.Instantiate(null);
             closeUp.Name = viewId;
-            GameManager.Instance!.RefreshItemAndObjectInRoom(closeUp);
+            World.Current.Instance<GameManager>()!.RefreshItemAndObjectInRoom(closeUp);
             return (closeUp, closeUp);
         }
         var roomId = AssetBundleManager.Contains(RoomBundle, viewId) ? viewId : viewId[..^1];
         var room = AssetBundleManager.GetAsset<SceneTemplate>(RoomBundle, roomId)!.Instantiate(null);
         var view = room.FindChild(viewId) ?? throw new InvalidOperationException($"room {roomId} has no view {viewId}");
-        GameManager.Instance!.RefreshItemAndObjectInRoom(view);
+        World.Current.Instance<GameManager>()!.RefreshItemAndObjectInRoom(view);
         return (room, view);
     }
 

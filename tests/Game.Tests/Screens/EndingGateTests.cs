@@ -79,14 +79,14 @@ public class EndingGateTests : ScreenSceneTest
     public void TheClearIntroductionIsShownOnceEver()
     {
         OpenGame();
-        var controller = GameController.Instance!;
+        var controller = World.Current.Instance<GameController>()!;
 
         Assert.True(controller.DisplayMessageForClearIntroduction());
         Assert.Equal("Tap LOAD GAME to play on from just before the ending.", Text(MessageDialog + DialogMessage));
         TapNode(MessageDialog + "/Container/Button1");
         Restart();
 
-        Assert.False(GameController.Instance!.DisplayMessageForClearIntroduction());
+        Assert.False(World.Current.Instance<GameController>()!.DisplayMessageForClearIntroduction());
         Assert.False(Shown(MessageDialog));
     }
 }

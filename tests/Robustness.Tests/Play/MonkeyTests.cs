@@ -33,7 +33,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             {
                 monkey.Act();
                 scenes.Add(World.Current.Scenes.Active.Name);
-                if (RoomManager.Instance?.CurrentRoomItem?.roomId is { Length: > 0 } room) rooms.Add(room);
+                if (World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId is { Length: > 0 } room) rooms.Add(room);
                 if (!Monkey.TouchRestricted) restrictedSince = -1;
                 else if (restrictedSince < 0) restrictedSince = World.Current.Time.Now;
                 else if (World.Current.Time.Now - restrictedSince > StuckSeconds)

@@ -23,7 +23,7 @@ sealed class Monkey(HeadlessGame game, int seed)
     int actions;
 
     /// <summary>Whether the game view refuses touch right now.</summary>
-    public static bool TouchRestricted => HeadlessGame.InGame && GameManager.Instance is { } gm && (bool)restrictTouch.GetValue(gm)!;
+    public static bool TouchRestricted => HeadlessGame.InGame && World.Current.Instance<GameManager>() is { } gm && (bool)restrictTouch.GetValue(gm)!;
 
     public void Act()
     {
@@ -69,7 +69,7 @@ sealed class Monkey(HeadlessGame game, int seed)
     {
         var names = new[] { "TopView", "WindowCanvas/PopupDialogStory", "UI/FooterArea/MessageArea" };
         var shown = names.Where(n => World.Current.Scenes.Find(n) != null).ToList();
-        return $"scene {World.Current.Scenes.Active.Name}, room {RoomManager.Instance?.CurrentRoomItem?.roomId}, " +
+        return $"scene {World.Current.Scenes.Active.Name}, room {World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId}, " +
             (shown.Count > 0 ? string.Join(", ", shown) : "none of the title, story or message");
     }
 }
