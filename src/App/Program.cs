@@ -1,6 +1,7 @@
 using System.Reflection;
 using App.Automation;
 using Engine;
+using qerra;
 
 namespace App
 {
@@ -91,7 +92,7 @@ namespace App
             var opened = new List<string>();
             if (options.Headless || script != null) World.Current.Device.Opener = opened.Add;
             var sounds = new SoundLog(platform);
-            qerra.StartState.Pending = options.Start;
+            World.Current.Session.PendingStart = options.Start;
             qerra.GameHost.Start(sounds);
 
             ScriptRunner? runner = null;
@@ -125,9 +126,10 @@ namespace App
             if (World.Current.Device.Window is { } window) qerra.PlayerSettings.RememberWindow(window);
             World.Current.Settings.Save();
             World.Current.Storage.Writer.Flush();
+            var refusal = World.Current.Session.StartRefusal;
             World.End();
 
-            if (qerra.StartState.Refusal is { } refusal)
+            if (refusal != null)
             {
                 Console.Error.WriteLine(refusal);
                 return 2;

@@ -49,7 +49,7 @@ public sealed class WatchTests : IDisposable
         World.Current.Device.Language = SystemLanguage.English;
         Directory.CreateDirectory(World.Current.Device.DataPath);
         World.Current.Settings.Open(World.Current.Device.DataPath);
-        StartState.Pending = new StartState { Room = Room, Flags = [new("ke001", true)], Items = [("item003", 2)] };
+        World.Current.Session.PendingStart = new StartState { Room = Room, Flags = [new("ke001", true)], Items = [("item003", 2)] };
         GameHost.Start(new HeadlessPlatform());
         watch = new ContentWatch(built with { Content = content, State = Path.Combine(dir, "state"), Output = output }, console);
         World.Current.FrameEnded += watch.Tick;

@@ -11,7 +11,7 @@ public sealed class StoryPagesTests : IDisposable
     public void Dispose()
     {
         World.Current.Device.Language = language;
-        HomeManager.needTutorial = false;
+        World.Current.Session.NeedTutorial = false;
     }
 
     static List<List<string>> Pages(string storyId) =>
@@ -51,7 +51,7 @@ public sealed class StoryPagesTests : IDisposable
     public void Tutorial_pages_follow_only_the_opening_story_on_a_first_run(bool needTutorial, string storyId, string[] firstLines)
     {
         World.Current.Device.Language = SystemLanguage.English;
-        HomeManager.needTutorial = needTutorial;
+        World.Current.Session.NeedTutorial = needTutorial;
         StoryItems.storyItems = StoryItems.Parse(Rows(
             "story001|1|J|s1", "story001|2|J|s2", "story002|1|J|e1", "tutorial001|1|J|t1", "tutorial001|2|J|t2"));
 
@@ -62,7 +62,7 @@ public sealed class StoryPagesTests : IDisposable
     public void A_tutorial_row_of_page_zero_joins_the_last_story_page()
     {
         World.Current.Device.Language = SystemLanguage.English;
-        HomeManager.needTutorial = true;
+        World.Current.Session.NeedTutorial = true;
         StoryItems.storyItems = StoryItems.Parse(Rows("story001|1|J|s1", "tutorial001|0|J|t0", "tutorial001|1|J|t1"));
 
         Assert.Equal([["s1", "t0"], ["t1"]], Pages("story001"));

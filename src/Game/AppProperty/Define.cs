@@ -21,5 +21,5 @@ public static class Define
     public const int REVIEW_COUNT_FOR_ANDROID = 3;
 
     /// <summary>Application-wide advertisement test switch: test placements and development identifiers.</summary>
-    public static bool adTestMode;
+    public const bool adTestMode = false;
 }

@@ -11,13 +11,11 @@ public enum ReadEvent { StoryPage, Message, Item, Hint, Dialog, RoomArrival, Foc
 /// moment's words come from <see cref="Spoken"/>; a new line cuts the old one short, and the repeat key
 /// says the last line again.
 /// </summary>
-public static class SelfVoicing
+public sealed class SelfVoicing
 {
     public static readonly Caption Unavailable = new("この環境には読み上げの機能がありません。", "No speech service was found on this system.");
 
-    static string last = "";
-
-    static SelfVoicing() => Loop.ResetHandlers += () => last = "";
+    string last = "";
 
     public static bool Available => Speech.Available;
 
@@ -38,7 +36,7 @@ public static class SelfVoicing
     static readonly char[] SentenceEnds = ['.', '?', '!', '。', '？', '！', '…'];
 
     /// <summary>Speaks the moment's texts when the switch is on.</summary>
-    public static void Read(ReadEvent moment, params string?[] texts)
+    public void Read(ReadEvent moment, params string?[] texts)
     {
         if (!Enabled) return;
         var line = Spoken(moment, texts);
@@ -48,10 +46,19 @@ public static class SelfVoicing
     }
 
     /// <summary>The repeat key: says the last line again.</summary>
-    public static void Repeat()
+    public void Repeat()
     {
         if (Enabled && last.Length > 0) Speech.Say(last, World.Current.Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
     }
 
-    internal static string Last => last;
+    internal string Last => last;
+}
+
+public static class WorldSelfVoicing
+{
+    extension(World world)
+    {
+        /// <summary>What the world has read aloud, made on first use.</summary>
+        public SelfVoicing SelfVoicing => world.Slot<SelfVoicing>();
+    }
 }

@@ -6,7 +6,7 @@ namespace qerra;
 /// The words shown for sounds that carry meaning ("[a lock clicks open]"), from the app's resource
 /// "Text/captions": a row per sound effect, either a caption in both languages or marked decoration.
 /// </summary>
-public static class SoundCaptions
+public sealed class SoundCaptions
 {
     /// <summary>The kind of a row whose sound is captioned.</summary>
     public const string CAPTION = "caption";
@@ -20,12 +20,10 @@ public static class SoundCaptions
         ["soundName", "captionKind", "captionJP", "captionEN"],
         row => new Row(row.Text(0), row.Text(1), row.Text(2), row.Text(3)));
 
-    static Dictionary<string, Caption>? captions;
-
-    static SoundCaptions() => Loop.ResetHandlers += () => captions = null;
+    Dictionary<string, Caption>? captions;
 
     /// <summary>The caption of a sound effect, or null for a decoration or a sound the table lacks.</summary>
-    public static Caption? Of(string soundName) => Table().TryGetValue(soundName, out var caption) ? caption : (Caption?)null;
+    public Caption? Of(string soundName) => Table().TryGetValue(soundName, out var caption) ? caption : (Caption?)null;
 
     /// <summary>Reads a caption table text: every captioned row by its sound's name.</summary>
     internal static Dictionary<string, Caption> Parse(string text, string source)
@@ -38,11 +36,20 @@ public static class SoundCaptions
         return table;
     }
 
-    static Dictionary<string, Caption> Table()
+    Dictionary<string, Caption> Table()
     {
         if (captions != null) return captions;
         var text = World.Current.Resources.LoadText(Resource);
         if (text == null) Log.Error($"Sound captions: resource {Resource} is missing; no sound is captioned.");
         return captions = text == null ? new(StringComparer.Ordinal) : Parse(text.Text, Resource);
+    }
+}
+
+public static class WorldSoundCaptions
+{
+    extension(World world)
+    {
+        /// <summary>The world's caption table, read on first use.</summary>
+        public SoundCaptions SoundCaptions => world.Slot<SoundCaptions>();
     }
 }

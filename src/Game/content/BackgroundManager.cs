@@ -27,7 +27,7 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     {
         Log.Info("OnApplicationFocus:" + (focus ? "True" : "False"));
         if (!focus || DateTime.Today <= InterstitialStartDate) return;
-        if (FocusTarget is { } arm) arm(InterstitialArmTime);
+        if (World.Session.FocusTarget is { } arm) arm(InterstitialArmTime);
     }
 
     static void OnApplicationPause(bool paused) { }
@@ -37,7 +37,4 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         Log.Info("OnApplicationQuit:App Finished");
         if (World.Current.Has<HomeManager>()) World.Current.Instance<HomeManager>()?.UnloadAssetBundle();
     }
-
-    /// <summary>Set by the game scene while it has an interstitial area: arms its interstitial countdown.</summary>
-    public static Action<float>? FocusTarget { get; set; }
 }

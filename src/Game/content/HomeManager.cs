@@ -36,12 +36,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     public float height = 1334f;
     public float pixelPerUnit = 133.4f;
 
-    /// <summary>True for the whole run when the game scene has never been opened on this machine.</summary>
-    public static bool needTutorial;
-
     Vector2 fittedScreen;
-
-    static HomeManager() => Loop.ResetHandlers += () => needTutorial = false;
 
     protected override void OnCreate()
     {
@@ -57,7 +52,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
         }
         InitializeAssetBundleManager();
         UnloadAssetBundle();
-        if (!World.Current.Settings.GetFlag("qerraPLY")) needTutorial = true;
+        if (!World.Settings.GetFlag("qerraPLY")) World.Session.NeedTutorial = true;
     }
 
     protected override void OnStart() => LoadingAndStart();

@@ -60,7 +60,7 @@ public static class StoryItems
         var pages = new List<StoryController.ScenarioList>();
         StoryController.ScenarioList? current = null;
         AppendPages(pages, ref current, storyId);
-        if (HomeManager.needTutorial && storyId == OpeningStoryId) AppendPages(pages, ref current, TutorialStoryId);
+        if (World.Current.Session.NeedTutorial && storyId == OpeningStoryId) AppendPages(pages, ref current, TutorialStoryId);
         return pages;
     }
 

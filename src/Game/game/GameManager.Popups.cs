@@ -133,8 +133,8 @@ public partial class GameManager
     {
         var line = MessageText?.text;
         if (shown.popupType == ITEM_POPUP && shown.popupKeyItem is { } item)
-            SelfVoicing.Read(ReadEvent.Item, World.Current.Device.IsJapanese ? item.keyNameJP : item.keyNameEN, line);
-        else SelfVoicing.Read(ReadEvent.Message, line);
+            World.Current.SelfVoicing.Read(ReadEvent.Item, World.Current.Device.IsJapanese ? item.keyNameJP : item.keyNameEN, line);
+        else World.Current.SelfVoicing.Read(ReadEvent.Message, line);
     }
 
     static string OrEmptyText(string? text) => string.IsNullOrEmpty(text) ? EMPTY_TEXT : text;

@@ -22,7 +22,7 @@ public partial class GameManager
         LoadTables();
 
         Saver.Initialize(FormatType.JSON);
-        if (StartState.TakePending() is { } start) SaveStartState(start);
+        if (StartState.TakePending(World.Session) is { } start) SaveStartState(start);
         saveData = Saver.Load<SaveData>(Define.SAVE_FILE_NAME3);
         var flagsLoaded = DictionaryExtensions.CanLoad<string, bool>(saveData.serizlizedGameBoolDatas, out _);
         if (!string.IsNullOrEmpty(saveData.serizlizedGameBoolDatas))
@@ -190,7 +190,7 @@ public partial class GameManager
     {
         if (start.Check() is { } problem)
         {
-            StartState.Refuse(problem);
+            StartState.Refuse(World.Current, problem);
             return;
         }
         PuzzleEntries.DeleteAll();
@@ -260,6 +260,6 @@ public partial class GameManager
     {
         if (RoomNameText == null || room == null) return;
         RoomNameText.text = World.Current.Device.IsJapanese ? room.roomNameJP : room.roomNameEN;
-        SelfVoicing.Read(ReadEvent.RoomArrival, RoomNameText.text);
+        World.Current.SelfVoicing.Read(ReadEvent.RoomArrival, RoomNameText.text);
     }
 }

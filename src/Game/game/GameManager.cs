@@ -201,7 +201,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         // Registered once, taken back at destruction: a start-over loads again on the same manager.
         Saver.OnSaved += Saver_OnSaved;
         Saver.OnLoaded += Saver_OnLoaded;
-        if (InterAdArea != null) BackgroundManager.FocusTarget = focusHandler = ArmInterstitial;
+        if (InterAdArea != null) World.Session.FocusTarget = focusHandler = ArmInterstitial;
         LoadProcess();
         RefreshContinueButton();
         timeForStart = START_CURTAIN_AFTER_COMMAND;
@@ -244,7 +244,7 @@ public partial class GameManager : SingletonComponent<GameManager>
             view?.Destroy();
         }
         bannerView1 = bannerView2 = rectBannerView = null;
-        if (focusHandler != null && BackgroundManager.FocusTarget == focusHandler) BackgroundManager.FocusTarget = null;
+        if (focusHandler != null && World.Session.FocusTarget == focusHandler) World.Session.FocusTarget = null;
         // The saver outlives the scene: take the handlers back.
         Saver.OnSaved -= Saver_OnSaved;
         Saver.OnLoaded -= Saver_OnLoaded;

@@ -86,7 +86,7 @@ public sealed class KeyboardControl : Component
             case Key.PageDown: ItemBar()?.PageBy(SlotKeys.Length); break;
             case Key.H: Tap(frame, World.Scenes.Find(HINT_BUTTON)); break;
             case Key.M: Tap(frame, World.Scenes.Find(MENU_BUTTON)); break;
-            case Key.R: SelfVoicing.Repeat(); break;
+            case Key.R: World.Current.SelfVoicing.Repeat(); break;
             default:
                 var slot = Array.IndexOf(SlotKeys, key);
                 if (slot >= 0 && ItemBar() is { } bar && bar.content is { } content)
@@ -125,7 +125,7 @@ public sealed class KeyboardControl : Component
         var at = targets.FindIndex(t => t.Node == focused);
         at = at < 0 ? (step > 0 ? 0 : targets.Count - 1) : (at + step + targets.Count) % targets.Count;
         focused = targets[at].Node;
-        SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(focused));
+        World.Current.SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(focused));
     }
 
     /// <summary>Taps the focused target; with none, the story or a message's close button takes the tap, else the focus shows.</summary>
@@ -198,7 +198,7 @@ public sealed class KeyboardControl : Component
         var hover = Input.Hover;
         if (hover == lastHover) return;
         lastHover = hover;
-        if (SelfVoicing.Enabled && hover is { } at && FocusTargets.ButtonAt(at) is { } button) SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(button));
+        if (SelfVoicing.Enabled && hover is { } at && FocusTargets.ButtonAt(at) is { } button) World.Current.SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(button));
         Input.Cursor = hover is { } point && FocusTargets.TappableAt(point) ? PointerCursor.Hand : PointerCursor.Arrow;
     }
 }

@@ -20,6 +20,6 @@ public sealed class ReadAloudOnShow : Component
         var texts = labels.Where(l => l.SceneObject.GetComponentInParent<Button>() == null)
             .Concat(labels.Where(l => l.SceneObject.GetComponentInParent<Button>() != null))
             .Select(l => l.text).ToArray();
-        SelfVoicing.Read(ReadEvent.Dialog, texts);
+        World.Current.SelfVoicing.Read(ReadEvent.Dialog, texts);
     }
 }

@@ -288,7 +288,7 @@ public class SelectHintController : Component, IHintScreen
             : (japanese ? shownHint.hintDescriptionJP : shownHint.hintDescriptionEN);
         // The tables write a line break as the two characters \ and n.
         if (detailParentView?.Find(DETAIL_TEXT)?.GetComponent<TextLabel>() is { } label) label.text = text.Replace("\\n", "\n");
-        SelfVoicing.Read(ReadEvent.Hint, japanese ? shownHint.hintTitleJP : shownHint.hintTitleEN, text);
+        World.Current.SelfVoicing.Read(ReadEvent.Hint, japanese ? shownHint.hintTitleJP : shownHint.hintTitleEN, text);
     }
 
     public void RefreshTexts()

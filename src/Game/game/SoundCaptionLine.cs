@@ -22,7 +22,7 @@ public sealed class SoundCaptionLine : Component
     /// <summary>Shows the sound's caption, when captions are on and the sound has one.</summary>
     public static void ShowFor(string soundName)
     {
-        if (!On || SoundCaptions.Of(soundName) is not { } caption) return;
+        if (!On || World.Current.SoundCaptions.Of(soundName) is not { } caption) return;
         if (World.Current.Scenes.Find(PATH, includeInactive: true)?.GetComponent<SoundCaptionLine>() is { } line) line.Show(caption);
     }
 

@@ -66,7 +66,7 @@ public partial class StoryController : Component
         }
         currentText = lines[currentLine];
         currentLine++;
-        SelfVoicing.Read(ReadEvent.StoryPage, currentText);
+        World.Current.SelfVoicing.Read(ReadEvent.StoryPage, currentText);
         // The player's pace, read per line so a change in the settings applies to the next line.
         intervalForCharacterDisplay = PlayerSettings.CharacterInterval;
         timeUntilDisplay = currentText.Length * intervalForCharacterDisplay;

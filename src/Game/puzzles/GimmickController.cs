@@ -42,7 +42,7 @@ public abstract class GimmickController : Component
     protected void Solve()
     {
         GameClear();
-        GimmickHost.PlaySoundEffect(SE_GIMMICK);
+        World.Current.GimmickHost.PlaySoundEffect(SE_GIMMICK);
     }
 
     /// <summary>One frame of the countdown; reports the solution when it runs out.</summary>
@@ -53,7 +53,7 @@ public abstract class GimmickController : Component
         if (spaceTime > spaceLimitTime * COUNTDOWN_TOLERANCE) return;
         spaceTime = idleTime;
         OnUnlock();
-        GimmickHost.Unlock();
+        World.Current.GimmickHost.Unlock();
     }
 
     /// <summary>Called just before the solution is reported.</summary>

@@ -11,8 +11,8 @@ namespace qerra;
 /// </summary>
 public sealed class qerraGimmickController012 : GimmickController
 {
-    public static int MAX_WIDTH = 3;
-    public static int MAX_HEIGHT = 3;
+    public const int MAX_WIDTH = 3;
+    public const int MAX_HEIGHT = 3;
 
     static readonly Color Hidden = new(1, 1, 1, 0);
 

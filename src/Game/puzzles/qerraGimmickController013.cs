@@ -13,7 +13,7 @@ public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
 {
     const int PUZZLE = 13;
 
-    public static int MAX_HEIGHT = 5;
+    public const int MAX_HEIGHT = 5;
 
     /// <summary>The sliders, in order, laid out at their bottom notch.</summary>
     public List<SceneObject> buttonList = new();

@@ -16,12 +16,6 @@ public sealed record StartState
     public IReadOnlyList<KeyValuePair<string, bool>> Flags { get; init; } = [];
     public IReadOnlyList<(string Id, int Count)> Items { get; init; } = [];
 
-    /// <summary>Set by the command line; the first load of the game scene takes it.</summary>
-    public static StartState? Pending { get; set; }
-
-    /// <summary>Why the pending state was refused (a room or item the content lacks); the command line reports it.</summary>
-    public static string? Refusal { get; private set; }
-
     /// <summary>"K1,K2=false,…": each key is set true unless "=false" follows it.</summary>
     public static IReadOnlyList<KeyValuePair<string, bool>> ParseFlags(string text) => Entries(text).Select(entry =>
     {
@@ -45,10 +39,10 @@ public sealed record StartState
     static string[] Entries(string text) => text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>Takes the pending state, once.</summary>
-    internal static StartState? TakePending()
+    internal static StartState? TakePending(GameSession session)
     {
-        var start = Pending;
-        Pending = null;
+        var start = session.PendingStart;
+        session.PendingStart = null;
         return start;
     }
 
@@ -70,11 +64,11 @@ public sealed record StartState
     }
 
     /// <summary>Refuses the state: the reason is kept for the command line, which says it once, and the game quits.</summary>
-    internal static void Refuse(string reason)
+    internal static void Refuse(World world, string reason)
     {
-        Refusal = reason;
+        world.Session.StartRefusal = reason;
         Log.Info(reason);
-        World.Current.Device.Quit();
+        world.Device.Quit();
     }
 
     /// <summary>A saved game standing in <paramref name="roomId"/> with the flags, the items and the hints given.</summary>

@@ -16,7 +16,7 @@ public class HomeStartupTests : GameTest
         Assert.Equal(8, World.Current.Bundles.All.Count);
         Assert.True(World.Current.Settings.GetFlag("V1.0.0"));
         Assert.Equal(0, World.Current.Settings.GetInt("CFIAS"));
-        Assert.True(HomeManager.needTutorial);
+        Assert.True(World.Current.Session.NeedTutorial);
         Assert.True(World.Scenes.Find("Canvas/LoadingImage") != null);
         Seconds(0.9f);
         Assert.Equal("Home", World.Scenes.Active.Name);
@@ -35,7 +35,7 @@ public class HomeStartupTests : GameTest
         World.Scenes.LoadNow(HomeScene.Name);
 
         Assert.Equal(7, World.Current.Settings.GetInt("CFIAS"));
-        Assert.False(HomeManager.needTutorial);
+        Assert.False(World.Current.Session.NeedTutorial);
     }
 
     [Fact]

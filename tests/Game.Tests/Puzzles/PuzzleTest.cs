@@ -24,8 +24,8 @@ public abstract class PuzzleTest : GameTest
             if (World.Current.Bundles.LoadFromFile(Path.Combine(World.Current.Device.StreamingAssetsPath, "Android", name), out var error) == null)
                 throw new InvalidOperationException(error);
         World.RethrowComponentExceptions = true;
-        GimmickHost.Unlock = () => Unlocks.Add(World.Time.Now);
-        GimmickHost.PlaySoundEffect = sounds.Add;
+        World.Current.GimmickHost.Unlock = () => Unlocks.Add(World.Time.Now);
+        World.Current.GimmickHost.PlaySoundEffect = sounds.Add;
         new SceneObject("Main Camera").AddComponent<Camera>();
         var canvas = new SceneObject("PopupCanvas");
         canvas.AddComponent<Canvas>().sortOrder = 200;

@@ -32,16 +32,16 @@ public class SelfVoicingTests : ScreenSceneTest
     public void With_the_switch_on_the_message_on_show_and_the_room_are_spoken_and_the_key_repeats_the_last()
     {
         EnterGame();
-        Assert.Equal("", SelfVoicing.Last);
+        Assert.Equal("", World.Current.SelfVoicing.Last);
 
         World.Current.Settings.SetFlag(SettingKeys.SELF_VOICING, true);
         Gm.CreateAndOpenMessages(0, ["The door is locked."]);
         Frames(2);
-        Assert.Equal("The door is locked.", SelfVoicing.Last);
+        Assert.Equal("The door is locked.", World.Current.SelfVoicing.Last);
 
         Platform.InjectKey(Key.R);
         Frames(2);
-        Assert.Equal("The door is locked.", SelfVoicing.Last);
+        Assert.Equal("The door is locked.", World.Current.SelfVoicing.Last);
     }
 
     [Fact]
@@ -53,6 +53,6 @@ public class SelfVoicingTests : ScreenSceneTest
 
         Node("DialogCanvas").Find("FinishDialog")!.SetActive(true);
         Frames(2);
-        Assert.Equal(GameManager.FINISH_TEXT_EN + " No. Yes.", SelfVoicing.Last);
+        Assert.Equal(GameManager.FINISH_TEXT_EN + " No. Yes.", World.Current.SelfVoicing.Last);
     }
 }
