@@ -29,7 +29,7 @@ static class LiveReload
         var effects = Path.GetFullPath(Path.Combine(World.Current.Device.ResourcesPath, "Audio", "SE"));
         if (changed.Any(f => Path.GetDirectoryName(f) == effects))
         {
-            SeManager.ReloadClips();
+            SeManager.ReloadClips(World.Current);
             reloaded.Add("sound effects");
         }
         if (reloaded.Count > 0 && World.Current.Scenes.Active.Name == GameScene.Name && World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.RebuildInPlace();

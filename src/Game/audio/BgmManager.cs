@@ -24,8 +24,6 @@ public class BgmManager : Component
     static readonly CompositeFormat UnknownTrackError = CompositeFormat.Parse(UNKNOWN_TRACK_ERROR);
     public const string NO_INSTANCE_ERROR = nameof(BgmManager) + " is nothing";
 
-    static BgmManager? instance;
-
     public bool DebugMode = true;
     public float TargetVolume = DEFAULT_TARGET_VOLUME;
     /// <summary>Seconds of game time each fade takes.</summary>
@@ -40,18 +38,6 @@ public class BgmManager : Component
     TaskHandle fadeOutTask, fadeInTask;
     AudioSource? fadingOut;
 
-    static BgmManager() => Loop.ResetHandlers += () => instance = null;
-
-    public static BgmManager? Instance
-    {
-        get
-        {
-            if (instance != null && !instance.IsDestroyed) return instance;
-            instance = World.Current.Scenes.FindComponent<BgmManager>();
-            if (instance == null) Log.Error(NO_INSTANCE_ERROR);
-            return instance;
-        }
-    }
 
     /// <summary>The first source that is not the current one; the first source when there is no current one.</summary>
     public AudioSource? SubAudioSource
@@ -66,7 +52,7 @@ public class BgmManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != this)
+        if (World.BgmManager != this)
         {
             SceneObject.Destroy(SceneObject);
             return;
@@ -88,7 +74,7 @@ public class BgmManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        World.Slot<Singletons>().Forget(this);
     }
 
     /// <summary>Registers a track under the clip's own name, replacing one of the same name. A missing clip (already logged by the lookup) is ignored.</summary>
@@ -210,6 +196,23 @@ public class BgmManager : Component
             }
             source.Volume = (float)(from + (SILENT_VOLUME - from) * spent / length);
             yield return null;
+        }
+    }
+}
+
+public static class WorldBgmManager
+{
+    extension(World world)
+    {
+        /// <summary>The world's music player, found in its scenes; logs an error when there is none.</summary>
+        public BgmManager? BgmManager
+        {
+            get
+            {
+                var found = world.Slot<Singletons>().Find<BgmManager>(world);
+                if (found == null) Log.Error(BgmManager.NO_INSTANCE_ERROR);
+                return found;
+            }
         }
     }
 }

@@ -13,33 +13,34 @@ public class SeManager : Component
     public const float VOLUME_OFF = 0f;
     public const float VOLUME_ON = 1f;
 
-    static SeManager? _mInstance;
-    // Clips outlive the scene's manager, so a new scene reuses them instead of reading the files again.
-    static Dictionary<string, AudioClip>? clips;
-
-    readonly Dictionary<string, AudioSource> _audioPool = new(StringComparer.Ordinal);
-
-    static SeManager() => Loop.ResetHandlers += ResetStatics;
-
-    /// <summary>The manager of the current scene, made on a new scene object when there is none.</summary>
-    public static SeManager Instance
+    /// <summary>
+    /// A world's manager and its clips. The clips outlive the scene's manager, so a new scene reuses them instead of
+    /// reading the files again; they go with the world.
+    /// </summary>
+    internal sealed class Effects : IDisposable
     {
-        get
+        public SeManager? Manager;
+        public Dictionary<string, AudioClip>? Clips;
+
+        public void Dispose()
         {
-            if (_mInstance == null || _mInstance.IsDestroyed)
-                _mInstance = new SceneObject(OBJECT_NAME).AddComponent<SeManager>();
-            return _mInstance;
+            if (Clips != null) foreach (var clip in Clips.Values) clip.Destroy();
+            Clips = null;
         }
     }
 
+    readonly Dictionary<string, AudioSource> _audioPool = new(StringComparer.Ordinal);
+
     protected override void OnCreate()
     {
-        if (_mInstance == null || _mInstance.IsDestroyed) _mInstance = this;
+        var effects = World.Slot<Effects>();
+        if (effects.Manager == null || effects.Manager.IsDestroyed) effects.Manager = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_mInstance == this) _mInstance = null;
+        var effects = World.Slot<Effects>();
+        if (effects.Manager == this) effects.Manager = null;
     }
 
     /// <summary>Makes the name's source from the resource "Audio/SE/" + name, once; a name without a clip is not recorded.</summary>
@@ -47,7 +48,7 @@ public class SeManager : Component
     {
         ArgumentNullException.ThrowIfNull(keyName);
         if (_audioPool.ContainsKey(keyName)) return;
-        if (!Clips().TryGetValue(keyName, out var clip))
+        if (!Clips(World).TryGetValue(keyName, out var clip))
         {
             Log.Warning($"Sound effect {keyName} not found in {SE_RESOURCE_FOLDER}.");
             return;
@@ -99,29 +100,42 @@ public class SeManager : Component
         return _audioPool.TryGetValue(key, out source!);
     }
 
-    static Dictionary<string, AudioClip> Clips()
+    static Dictionary<string, AudioClip> Clips(World world)
     {
-        if (clips != null) return clips;
-        clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var clip in World.Current.Resources.LoadAllAudio(SE_RESOURCE_FOLDER)) clips[clip.Name] = clip;
-        return clips;
+        var effects = world.Slot<Effects>();
+        if (effects.Clips != null) return effects.Clips;
+        effects.Clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        foreach (var clip in world.Resources.LoadAllAudio(SE_RESOURCE_FOLDER)) effects.Clips[clip.Name] = clip;
+        return effects.Clips;
     }
 
     /// <summary>Reads the sound effects again after they were rebuilt (the authors' watch mode); sources made already take the new clips.</summary>
-    public static void ReloadClips()
+    public static void ReloadClips(World world)
     {
-        var old = clips;
-        clips = null;
-        if (_mInstance is { IsDestroyed: false } manager)
+        var effects = world.Slot<Effects>();
+        var old = effects.Clips;
+        effects.Clips = null;
+        if (effects.Manager is { IsDestroyed: false } manager)
             foreach (var (key, source) in manager._audioPool)
-                if (Clips().TryGetValue(key, out var clip)) source.clip = clip;
+                if (Clips(world).TryGetValue(key, out var clip)) source.clip = clip;
         if (old != null) foreach (var clip in old.Values) clip.Destroy();
     }
+}
 
-    static void ResetStatics()
+public static class WorldSeManager
+{
+    extension(World world)
     {
-        if (clips != null) foreach (var clip in clips.Values) clip.Destroy();
-        clips = null;
-        _mInstance = null;
+        /// <summary>The world's manager of sound effects, made on a new scene object when there is none.</summary>
+        public SeManager SeManager
+        {
+            get
+            {
+                var effects = world.Slot<SeManager.Effects>();
+                if (effects.Manager == null || effects.Manager.IsDestroyed)
+                    effects.Manager = new SceneObject(SeManager.OBJECT_NAME).AddComponent<SeManager>();
+                return effects.Manager;
+            }
+        }
     }
 }

@@ -21,7 +21,7 @@ public partial class AssetBundleManager
     public static void LoadAssetBundle(string[] assetBundleNames, AssetBundleLoaded? handler)
     {
         CheckNames(assetBundleNames);
-        if (initialized) instance!.StartTask(Load(assetBundleNames, handler));
+        if (Current.Initialized) Current.Instance!.StartTask(Load(assetBundleNames, handler));
     }
 
     public static void LoadAssetBundle(string assetBundleName, AssetBundleLoaded? handler) =>
@@ -33,7 +33,7 @@ public partial class AssetBundleManager
     public static void DownloadAssetBundle(string[] assetBundleNames, bool autoLoadAssetBundle, bool updateFlag, AssetBundleDownloadProgress? handler)
     {
         CheckNames(assetBundleNames);
-        if (initialized) instance!.StartTask(Download(assetBundleNames, autoLoadAssetBundle, updateFlag, handler));
+        if (Current.Initialized) Current.Instance!.StartTask(Download(assetBundleNames, autoLoadAssetBundle, updateFlag, handler));
     }
 
     public static void DownloadAssetBundle(string assetBundleName, bool updateFlag, AssetBundleDownloadProgress? handler) =>
@@ -42,7 +42,7 @@ public partial class AssetBundleManager
     public static void GetDownloadFileSize(string[] assetBundleNames, AssetBundleDownloadFileSize? handler)
     {
         CheckNames(assetBundleNames);
-        if (Initialized) instance!.StartTask(GetDownloadFileSizeTask(assetBundleNames, handler));
+        if (Initialized) Current.Instance!.StartTask(GetDownloadFileSizeTask(assetBundleNames, handler));
     }
 
     public static void GetDownloadFileSize(string assetBundleName, AssetBundleDownloadFileSize? handler) =>
@@ -51,7 +51,7 @@ public partial class AssetBundleManager
     public static void CheckUpdateAndGetFileSize(string[] assetBundleNames, AssetBundleCheckUpdateAndGetFileSize? handler)
     {
         CheckNames(assetBundleNames);
-        if (Initialized) instance!.StartTask(CheckUpdateAndGetFileSizeTask(assetBundleNames, handler));
+        if (Initialized) Current.Instance!.StartTask(CheckUpdateAndGetFileSizeTask(assetBundleNames, handler));
     }
 
     public static void CheckUpdateAndGetFileSize(string assetBundleName, AssetBundleCheckUpdateAndGetFileSize? handler) =>
@@ -71,9 +71,9 @@ public partial class AssetBundleManager
             if (string.IsNullOrEmpty(name)) throw new ArgumentException("Bundle names must not be null or empty.", nameof(names));
     }
 
-    static string BundleUrl(string name) => baseURL + subDirectory + name;
+    static string BundleUrl(string name) => Current.BaseUrl + Current.SubDirectory + name;
 
-    static string ManifestUrl(string name) => baseURL + subDirectory + name + ".manifest";
+    static string ManifestUrl(string name) => Current.BaseUrl + Current.SubDirectory + name + ".manifest";
 
     static IEnumerator Load(string[] names, AssetBundleLoaded? handler)
     {
@@ -81,10 +81,10 @@ public partial class AssetBundleManager
         var loadedNow = new List<Bundle>();
         foreach (var name in RemoveAlreadyLoaded(names))
         {
-            var url = baseURL.EndsWith('/') ? baseURL + name : baseURL + "/" + name;
+            var url = Current.BaseUrl.EndsWith('/') ? Current.BaseUrl + name : Current.BaseUrl + "/" + name;
             var crc = new ManifestCrc();
             yield return GetCRC(name, false, crc);
-            var request = BundleRequest.Start(url, subDirectory + name, name, crc.Value);
+            var request = BundleRequest.Start(url, Current.SubDirectory + name, name, crc.Value);
             yield return request;
             var bundle = request.LoadBundle(out var error);
             if (bundle == null)
@@ -110,7 +110,7 @@ public partial class AssetBundleManager
             var url = SetTimestamp(BundleUrl(name));
             var crc = new ManifestCrc();
             yield return GetCRC(name, updateFlag, crc);
-            var request = BundleRequest.Start(url, subDirectory + name, name, crc.Value);
+            var request = BundleRequest.Start(url, Current.SubDirectory + name, name, crc.Value);
             while (!request.IsDone)
             {
                 if (request.TryGetContentLength(out byteCount)) handler?.Invoke(request.Received, byteCount, fileIndex, false, null);
@@ -152,7 +152,7 @@ public partial class AssetBundleManager
         var key = keyPrefix + name;
         if (!clearFlag || !World.Current.Settings.HasKey(key) || World.Current.Settings.GetString(key) == Decimal(crc)) yield break;
         if (World.Current.Has<HomeManager>()) World.Current.Instance<HomeManager>()?.UnloadAssetBundle();
-        BundleCache.ClearAllVersions(subDirectory + name);
+        BundleCache.ClearAllVersions(Current.SubDirectory + name);
     }
 
     /// <summary>Stores the manifest's checksum as the accepted one (not flushed to disk here).</summary>

@@ -11,46 +11,51 @@ public partial class AssetBundleManager : Component
     /// <summary>Receives one loaded asset, or null.</summary>
     public delegate void AsyncAssetLoaded<in T>(T? asset) where T : Asset;
 
-    static AssetBundleManager? instance;
-    static bool initialized;
-    static string baseURL = "";
-    static string subDirectory = "";
-    static string keyPrefix = "vq_assetbundleversioncache_";
+    const string keyPrefix = "vq_assetbundleversioncache_";
 
-    static AssetBundleManager() => Loop.ResetHandlers += ResetStatics;
+    /// <summary>A world's registry: the component that runs its tasks and the server it downloads from.</summary>
+    sealed class Registry
+    {
+        public AssetBundleManager? Instance;
+        public bool Initialized;
+        public string BaseUrl = "";
+        public string SubDirectory = "";
+    }
+
+    static Registry Current => World.Current.Slot<Registry>();
 
     /// <summary>True once <see cref="Initialize"/> ran. Warns when asked before, while no address is set.</summary>
     public static bool Initialized
     {
         get
         {
-            if (!initialized && baseURL.Length == 0) Log.Warning("AssetBundleManager has not been Initialized.");
-            return initialized;
+            if (!Current.Initialized && Current.BaseUrl.Length == 0) Log.Warning("AssetBundleManager has not been Initialized.");
+            return Current.Initialized;
         }
     }
 
-    public static string AssetBundleDirectoryURL { get => baseURL; set => baseURL = value; }
-    public static string AssetBundleSubDirectoryName { get => subDirectory; set => subDirectory = value; }
+    public static string AssetBundleDirectoryURL { get => Current.BaseUrl; set => Current.BaseUrl = value; }
+    public static string AssetBundleSubDirectoryName { get => Current.SubDirectory; set => Current.SubDirectory = value; }
     public static string KeyPrefix => keyPrefix;
 
     /// <summary>The component that runs this registry's delayed tasks; it survives scene changes.</summary>
-    public static AssetBundleManager? Instance => instance;
+    public static AssetBundleManager? Instance => Current.Instance;
 
     public static void Initialize(string assetBundleDirectoryURL)
     {
-        if (initialized) { Log.Info("Has initialized."); return; }
+        if (Current.Initialized) { Log.Info("Has initialized."); return; }
         var obj = new SceneObject("AssetBundleManager");
         SceneObject.DontDestroyOnLoad(obj);
-        instance = obj.AddComponent<AssetBundleManager>();
-        initialized = true;
-        baseURL = assetBundleDirectoryURL;
-        subDirectory = "";
+        Current.Instance = obj.AddComponent<AssetBundleManager>();
+        Current.Initialized = true;
+        Current.BaseUrl = assetBundleDirectoryURL;
+        Current.SubDirectory = "";
     }
 
     public static void SetSubDirectory(string assetBundleSubDirectoryName)
     {
-        if (!initialized) { Log.Info("Not initialized."); return; }
-        subDirectory = assetBundleSubDirectoryName;
+        if (!Current.Initialized) { Log.Info("Not initialized."); return; }
+        Current.SubDirectory = assetBundleSubDirectoryName;
     }
 
     static Bundle? FirstLoaded(string name)
@@ -81,7 +86,7 @@ public partial class AssetBundleManager : Component
     /// <summary>The named asset of the first loaded bundle of that name, or null.</summary>
     public static T? GetAsset<T>(string bundleName, string assetName) where T : Asset
     {
-        if (!initialized) return null;
+        if (!Current.Initialized) return null;
         if (FirstLoaded(bundleName) is { } bundle) return bundle.LoadAsset<T>(assetName);
         Log.Info("Could not load " + assetName + ". because " + bundleName + " has not loaded.");
         return null;
@@ -92,10 +97,10 @@ public partial class AssetBundleManager : Component
     /// <summary>Loads the asset on a later frame and hands it to <paramref name="handler"/>.</summary>
     public static void GetAssetAsync<T>(string bundleName, string assetName, AsyncAssetLoaded<T>? handler) where T : Asset
     {
-        if (!initialized) return;
+        if (!Current.Initialized) return;
         var bundle = FirstLoaded(bundleName);
         if (bundle == null) { handler?.Invoke(null); return; }
-        instance!.StartTask(LoadAsync(bundle, assetName, handler));
+        Current.Instance!.StartTask(LoadAsync(bundle, assetName, handler));
     }
 
     public static void GetAssetAsync(string bundleName, string assetName, AsyncAssetLoaded<Asset>? handler) =>
@@ -110,7 +115,7 @@ public partial class AssetBundleManager : Component
 
     public static bool Contains(string bundleName, string assetName)
     {
-        if (!initialized) return false;
+        if (!Current.Initialized) return false;
         if (FirstLoaded(bundleName) is { } bundle) return bundle.Contains(assetName);
         Log.Info("Could not load " + assetName + ". because " + bundleName + " has not loaded.");
         return false;
@@ -119,17 +124,17 @@ public partial class AssetBundleManager : Component
     public static Bundle[] GetAllLoadedAssetBundles() => World.Current.Bundles.All.ToArray();
 
     public static string[]? GetAllLoadedAssetBundleNames() =>
-        initialized ? World.Current.Bundles.All.Select(b => b.Name).ToArray() : null;
+        Current.Initialized ? World.Current.Bundles.All.Select(b => b.Name).ToArray() : null;
 
     public static void Unload(bool unloadAllLoadedObjects)
     {
-        if (!initialized) return;
+        if (!Current.Initialized) return;
         foreach (var b in World.Current.Bundles.All.ToArray()) b.Unload(unloadAllLoadedObjects);
     }
 
     public static void Unload(bool unloadAllLoadedObjects, string[] bundleNames)
     {
-        if (!initialized) return;
+        if (!Current.Initialized) return;
         foreach (var name in bundleNames) FirstLoaded(name)?.Unload(unloadAllLoadedObjects);
     }
 
@@ -141,13 +146,5 @@ public partial class AssetBundleManager : Component
         var names = abNames.ToList();
         foreach (var b in World.Current.Bundles.All) names.Remove(b.Name);
         return names.ToArray();
-    }
-
-    static void ResetStatics()
-    {
-        instance = null;
-        initialized = false;
-        baseURL = "";
-        subDirectory = "";
     }
 }

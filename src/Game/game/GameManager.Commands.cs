@@ -197,7 +197,7 @@ public partial class GameManager
     public void ButtonClickForSe()
     {
         var turnOn = World.Current.Settings.GetFlag(SETTING_EFFECTS_OFF);
-        if (SeManager.Instance is { } se)
+        if (World.Current.SeManager is { } se)
         {
             for (var i = actionItems.Count - 1; i >= 0; i--)
             {

@@ -426,24 +426,24 @@ public partial class GameManager : SingletonComponent<GameManager>
     public void PlaySoundEffect(string key)
     {
         SoundCaptionLine.ShowFor(key);
-        if (!EffectsOff) SeManager.Instance?.PlayImmediately(key);
+        if (!EffectsOff) World.Current.SeManager?.PlayImmediately(key);
     }
 
     public void PlaySoundEffectLoop(string key)
     {
         SoundCaptionLine.ShowFor(key);
-        if (!EffectsOff) SeManager.Instance?.PlayImmediatelyLoop(key);
+        if (!EffectsOff) World.Current.SeManager?.PlayImmediatelyLoop(key);
     }
 
     public void StopSoundEffect(string key)
     {
-        if (!EffectsOff) SeManager.Instance?.Stop(key);
+        if (!EffectsOff) World.Current.SeManager?.Stop(key);
     }
 
     /// <summary>Fetches the track from the music bundle, registers it and plays it at once.</summary>
     void PlayMusic(string music)
     {
-        var bgm = BgmManager.Instance;
+        var bgm = World.Current.BgmManager;
         if (bgm == null) return;
         bgm.AddAudioClipFromAssetBundle(AssetBundleManager.GetAsset<AudioClip>(BGM_BUNDLE, TITLE_PREFIX + music));
         bgm.PlayImmediately(TITLE_PREFIX + music);
@@ -451,7 +451,7 @@ public partial class GameManager : SingletonComponent<GameManager>
 
     static void SetMusicVolume(float volume)
     {
-        if (BgmManager.Instance?.CurrentAudioSource is { } source) source.Volume = volume;
+        if (World.Current.BgmManager?.CurrentAudioSource is { } source) source.Volume = volume;
     }
 
     /// <summary>Fits the main camera: the design height on screens up to 1334:750, more height on taller ones.</summary>

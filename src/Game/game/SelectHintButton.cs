@@ -36,6 +36,6 @@ public class SelectHintButton : Component
 
     public void PlaySoundEffect(string key)
     {
-        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) SeManager.Instance.PlayImmediately(key);
+        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) World.Current.SeManager.PlayImmediately(key);
     }
 }

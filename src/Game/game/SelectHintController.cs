@@ -89,17 +89,17 @@ public class SelectHintController : Component, IHintScreen
     protected override void OnStart()
     {
         if (!AppConfig.Current.HasAdvertising) return;
-        MediaRewardedVideo.Finished += OnVideoCFinished;
-        MediaRewardedVideo.Closed += OnVideoCClosed;
-        MediaRewardedVideo.TestMode = Define.adTestMode;
-        MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
+        World.Current.MediaRewardedVideo.Finished += OnVideoCFinished;
+        World.Current.MediaRewardedVideo.Closed += OnVideoCClosed;
+        World.Current.MediaRewardedVideo.TestMode = Define.adTestMode;
+        World.Current.MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
         Videos.Start();
     }
 
     protected override void OnDestroy()
     {
-        MediaRewardedVideo.Finished -= OnVideoCFinished;
-        MediaRewardedVideo.Closed -= OnVideoCClosed;
+        World.Current.MediaRewardedVideo.Finished -= OnVideoCFinished;
+        World.Current.MediaRewardedVideo.Closed -= OnVideoCClosed;
         videos?.Release();
     }
 
@@ -111,7 +111,7 @@ public class SelectHintController : Component, IHintScreen
     void OnVideoCClosed()
     {
         if (movieAdRewarded) UnlockHint();
-        MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
+        World.Current.MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
     }
 
     public void RequestRewardedVideoA() => Videos.ReloadVideoA();
@@ -231,7 +231,7 @@ public class SelectHintController : Component, IHintScreen
     public void OnShowAd()
     {
         movieAdRewarded = false;
-        if (MediaRewardedVideo.CanShow()) MediaRewardedVideo.Show();
+        if (World.Current.MediaRewardedVideo.CanShow()) World.Current.MediaRewardedVideo.Show();
         else if (!Videos.TryShow()) displayErrorMessage();
     }
 
@@ -383,6 +383,6 @@ public class SelectHintController : Component, IHintScreen
 
     public void PlaySoundEffect(string key)
     {
-        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) SeManager.Instance.PlayImmediately(key);
+        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) World.Current.SeManager.PlayImmediately(key);
     }
 }

@@ -156,6 +156,6 @@ public class MenuController : Component, IMenuScreen
 
     public void PlaySoundEffect(string key)
     {
-        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) SeManager.Instance.PlayImmediately(key);
+        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) World.Current.SeManager.PlayImmediately(key);
     }
 }

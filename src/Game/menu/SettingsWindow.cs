@@ -135,7 +135,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         // The sample lets the player hear the new level; not for every pixel of a drag.
         if (percent == before || percent == 0 || World.Time.RealNow - lastSample < SAMPLE_INTERVAL) return;
         lastSample = World.Time.RealNow;
-        SeManager.Instance.PlayImmediately(SE_SAMPLE);
+        World.Current.SeManager.PlayImmediately(SE_SAMPLE);
     }
 
     void ShowSlider(string row, int percent)

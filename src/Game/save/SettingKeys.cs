@@ -4,7 +4,7 @@ namespace SaveKit;
 
 /// <summary>
 /// Every stored-settings key the game uses. Flags are the integers 1 (true) and 0 (false) through
-/// <c>World.Current.Settings.GetFlag</c>/<c>SetFlag</c>; a missing key reads 0, false or empty.
+/// <c>StoredSettings.GetFlag</c>/<c>SetFlag</c>; a missing key reads 0, false or empty.
 /// </summary>
 public static class SettingKeys
 {

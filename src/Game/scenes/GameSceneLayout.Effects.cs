@@ -73,7 +73,7 @@ public static partial class GameSceneLayout
         LayoutNode.Root("NewItemEffect").With<ParticleEmitter>(e =>
         {
             e.SetLook(ParticleLook.Sparkle);
-            e.sprite = LayoutArt.Sprite("UI/sparkle");
+            e.sprite = World.Current.LayoutArt.Sprite("UI/sparkle");
             e.burst = 14;
             e.startSize = 0.22f;
             e.sortingOrder = EffectOrder;

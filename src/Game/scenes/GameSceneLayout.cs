@@ -32,7 +32,7 @@ public static partial class GameSceneLayout
 
     public static void Build()
     {
-        LayoutArt.Reset();
+        World.Current.LayoutArt.Reset();
         BuildCameras();
         LayoutNode.Root("Rooms");
         BuildGameScreen();

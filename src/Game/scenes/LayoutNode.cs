@@ -84,7 +84,7 @@ internal sealed class LayoutNode
     {
         var image = ImageComponent();
         image.raycastTarget = raycast;
-        if (LayoutArt.Sprite(resource) is { } sprite) image.sprite = sprite;
+        if (World.Current.LayoutArt.Sprite(resource) is { } sprite) image.sprite = sprite;
         else image.color = fallback ?? Palette.Teal;
         return this;
     }
@@ -210,15 +210,15 @@ internal static class Palette
 }
 
 /// <summary>Interface art from the app resources, each picture read once per layout build.</summary>
-internal static class LayoutArt
+internal sealed class LayoutArt
 {
-    static readonly Dictionary<string, Sprite?> sprites = new();
+    readonly Dictionary<string, Sprite?> sprites = new();
 
     /// <summary>Forgets the pictures of the previous build (a new scene gets fresh textures).</summary>
-    public static void Reset() => sprites.Clear();
+    public void Reset() => sprites.Clear();
 
     /// <summary>A sprite of the whole picture named like it, or null when the resource is missing (logged).</summary>
-    public static Sprite? Sprite(string resource)
+    public Sprite? Sprite(string resource)
     {
         if (sprites.TryGetValue(resource, out var cached)) return cached;
         var texture = World.Current.Resources.LoadTexture(resource);
@@ -226,5 +226,14 @@ internal static class LayoutArt
             : new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, texture.Name);
         sprites[resource] = sprite;
         return sprite;
+    }
+}
+
+internal static class WorldLayoutArt
+{
+    extension(World world)
+    {
+        /// <summary>The world's interface art.</summary>
+        internal LayoutArt LayoutArt => world.Slot<LayoutArt>();
     }
 }

@@ -13,7 +13,7 @@ public class CommandsTests : GameSceneTest
 
     static string SpriteOf(string path) => Node(path).GetComponent<Image>()?.sprite?.Name ?? "";
 
-    static float MusicVolume => BgmManager.Instance?.CurrentAudioSource?.Volume ?? -1;
+    static float MusicVolume => World.Current.BgmManager?.CurrentAudioSource?.Volume ?? -1;
 
     [Fact]
     public void TheMusicAndSoundSwitchesSurviveARestart()

@@ -35,10 +35,10 @@ public class RewardedVideoProviderTests : ScreensTest
                 (probe.Load, probe.Ready, probe.Show) = (() => b.LoadAd(AdRequest.Default), b.IsLoaded, b.Show);
                 break;
             default:
-                MediaRewardedVideo.Finished += () => probe.Heard.Add("reward hint 1");
-                MediaRewardedVideo.Closed += () => probe.Heard.Add("closed");
-                MediaRewardedVideo.Failed += _ => probe.Heard.Add("load failed");
-                (probe.Load, probe.Ready, probe.Show) = (() => MediaRewardedVideo.Start("media"), MediaRewardedVideo.CanShow, MediaRewardedVideo.Show);
+                World.Current.MediaRewardedVideo.Finished += () => probe.Heard.Add("reward hint 1");
+                World.Current.MediaRewardedVideo.Closed += () => probe.Heard.Add("closed");
+                World.Current.MediaRewardedVideo.Failed += _ => probe.Heard.Add("load failed");
+                (probe.Load, probe.Ready, probe.Show) = (() => World.Current.MediaRewardedVideo.Start("media"), World.Current.MediaRewardedVideo.CanShow, World.Current.MediaRewardedVideo.Show);
                 break;
         }
         return probe;

@@ -176,13 +176,13 @@ public class BgmManagerTests : EffectsTest
         World.Scenes.Register("Home", _ => NewManager());
         World.Scenes.Register("Game", _ => NewManager("SecondBgmManager"));
         World.Scenes.LoadNow("Home");
-        var first = BgmManager.Instance!;
+        var first = World.Current.BgmManager!;
         first.AddAudioClipFromAssetBundle(Clip(Main));
         first.PlayImmediately(Main);
 
         World.Scenes.Load("Game");
         Frames(2);
-        Assert.Same(first, BgmManager.Instance);
+        Assert.Same(first, World.Current.BgmManager);
         Assert.Same(World.Scenes.Persistent, first.SceneObject.Scene);
         Assert.Null(World.Scenes.Find("SecondBgmManager"));
         Assert.Equal([Main], Audio.PlayingNow);
@@ -192,7 +192,7 @@ public class BgmManagerTests : EffectsTest
     [Fact]
     public void Instance_without_a_manager_logs_that_it_is_nothing()
     {
-        Assert.Null(BgmManager.Instance);
+        Assert.Null(World.Current.BgmManager);
         Assert.Contains("BgmManager is nothing", LoggedAt(LogLevel.Error));
     }
 }

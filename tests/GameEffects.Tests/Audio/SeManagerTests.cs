@@ -17,15 +17,15 @@ public class SeManagerTests : EffectsTest
         AddSound("Audio/SE", Water, 0.5f);
     }
 
-    int SourceCount => SeManager.Instance.SceneObject.Components.OfType<AudioSource>().Count();
+    int SourceCount => World.Current.SeManager.SceneObject.Components.OfType<AudioSource>().Count();
 
     [Fact]
     public void An_effect_played_again_restarts_and_different_effects_play_together()
     {
-        SeManager.Instance.PlayImmediately(Door);
+        World.Current.SeManager.PlayImmediately(Door);
         Frames(10);
-        SeManager.Instance.PlayImmediately(Door);
-        SeManager.Instance.PlayImmediately(Key);
+        World.Current.SeManager.PlayImmediately(Door);
+        World.Current.SeManager.PlayImmediately(Key);
         Frames(1);
 
         Assert.Equal([Door, Door, Key], Audio.History.Select(p => p.Name));
@@ -33,13 +33,13 @@ public class SeManagerTests : EffectsTest
         Assert.Equal([Door, Key], Audio.PlayingNow.Order());
         // One source per name, reused.
         Assert.Equal(2, SourceCount);
-        Assert.Equal(SeManager.OBJECT_NAME, SeManager.Instance.SceneObject.Name);
+        Assert.Equal(SeManager.OBJECT_NAME, World.Current.SeManager.SceneObject.Name);
     }
 
     [Fact]
     public void A_loop_runs_until_stopped_and_its_volume_turns_off_and_on()
     {
-        var se = SeManager.Instance;
+        var se = World.Current.SeManager;
         se.PlayImmediatelyLoop(Water);
         Frames(60);
         Assert.True(Audio.History.Single().Loop);
@@ -60,7 +60,7 @@ public class SeManagerTests : EffectsTest
     [Fact]
     public void A_name_without_a_clip_is_logged_and_neither_played_nor_recorded()
     {
-        var se = SeManager.Instance;
+        var se = World.Current.SeManager;
         se.PlayImmediately("se_missing");
         se.PlayImmediatelyLoop("se_missing");
         se.TurnOffSoundVolume("se_missing");
@@ -80,13 +80,13 @@ public class SeManagerTests : EffectsTest
         World.Scenes.Register("Home", _ => { });
         World.Scenes.Register("Game", _ => { });
         World.Scenes.LoadNow("Home");
-        var first = SeManager.Instance;
+        var first = World.Current.SeManager;
         first.PlayImmediately(Door);
 
         World.Scenes.Load("Game");
         Frames(1);
         Assert.True(first.IsDestroyed);
-        var second = SeManager.Instance;
+        var second = World.Current.SeManager;
         Assert.NotSame(first, second);
         Assert.Same(World.Scenes.Active, second.SceneObject.Scene);
         Assert.Equal(0, SourceCount);

@@ -6,22 +6,13 @@ namespace qerra;
 /// Delivers the advertisement stand-ins' notifications on the main thread, after the updates of the next
 /// frame, as an outside SDK would call back some time after a request.
 /// </summary>
-internal static class AdDispatch
+internal sealed class AdDispatch
 {
-    static readonly List<Action> queue = new();
-    static readonly List<Action> running = new();
-    static bool hooked;
+    readonly List<Action> queue = new();
+    readonly List<Action> running = new();
+    bool hooked;
 
-    static AdDispatch()
-    {
-        Loop.ResetHandlers += () =>
-        {
-            queue.Clear();
-            hooked = false;
-        };
-    }
-
-    public static void Post(Action notification)
+    public void Post(Action notification)
     {
         if (!hooked)
         {
@@ -31,7 +22,7 @@ internal static class AdDispatch
         queue.Add(notification);
     }
 
-    static void Deliver()
+    void Deliver()
     {
         if (queue.Count == 0) return;
         running.AddRange(queue);
@@ -48,6 +39,15 @@ internal static class AdDispatch
         {
             Log.Error($"Advertisement: a handler of {what} failed: {e}");
         }
+    }
+}
+
+internal static class WorldAdDispatch
+{
+    extension(World world)
+    {
+        /// <summary>The world's advertisement notifications waiting for the next frame.</summary>
+        internal AdDispatch AdDispatch => world.Slot<AdDispatch>();
     }
 }
 

@@ -81,18 +81,6 @@ internal static class AdScreen
         return button;
     }
 
-    // Each picture is read once: every showing builds its nodes anew, and a texture made per showing would pile up.
-    static readonly Dictionary<string, Sprite?> pictures = new();
-
-    static AdScreen() { Loop.ResetHandlers += pictures.Clear; }
-
-    static Sprite? Picture(string resource)
-    {
-        if (pictures.TryGetValue(resource, out var cached)) return cached;
-        var sprite = World.Current.Resources.LoadTexture(resource) is { } texture
-            ? new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, texture.Name)
-            : null;
-        pictures[resource] = sprite;
-        return sprite;
-    }
+    // Each picture is read once per world: every showing builds its nodes anew, and a texture made per showing would pile up.
+    static Sprite? Picture(string resource) => World.Current.LayoutArt.Sprite(resource);
 }

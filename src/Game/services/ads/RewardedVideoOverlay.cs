@@ -20,12 +20,11 @@ public sealed class RewardedVideoOverlay : Component
     bool completed, closed;
     Action? onCompleted, onClosed;
 
-    static RewardedVideoOverlay? current;
-
-    static RewardedVideoOverlay() { Loop.ResetHandlers += () => current = null; }
+    /// <summary>The world's video on screen, if any.</summary>
+    sealed class Showing { public RewardedVideoOverlay? Overlay; }
 
     /// <summary>The video on screen, or null.</summary>
-    public static RewardedVideoOverlay? Current => current is { IsDestroyed: false, closed: false } ? current : null;
+    public static RewardedVideoOverlay? Current => World.Current.Slot<Showing>().Overlay is { IsDestroyed: false, closed: false } shown ? shown : null;
 
     /// <summary>Seconds left of the countdown.</summary>
     public float Remaining => remaining;
@@ -39,7 +38,7 @@ public sealed class RewardedVideoOverlay : Component
     {
         if (Current != null) return false;
         var root = AdScreen.Root(NodeName);
-        var overlay = current = root.AddComponent<RewardedVideoOverlay>();
+        var overlay = World.Current.Slot<Showing>().Overlay = root.AddComponent<RewardedVideoOverlay>();
         overlay.onCompleted = onCompleted;
         overlay.onClosed = onClosed;
         overlay.length = overlay.remaining = Math.Max(0f, AppConfig.Current.RewardedVideoSeconds);
@@ -103,6 +102,7 @@ public sealed class RewardedVideoOverlay : Component
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        var showing = World.Slot<Showing>();
+        if (showing.Overlay == this) showing.Overlay = null;
     }
 }

@@ -38,7 +38,7 @@ public sealed class SpotRewardedVideo
         ThrowIfReleased();
         if (IsLoaded || loading) return;
         loading = true;
-        AdDispatch.Post(() =>
+        World.Current.AdDispatch.Post(() =>
         {
             loading = false;
             if (released) return;

@@ -46,7 +46,7 @@ public sealed class UnitRewardedAd
         ThrowIfDestroyed();
         if (loaded || loading || shown) return;
         loading = true;
-        AdDispatch.Post(() =>
+        World.Current.AdDispatch.Post(() =>
         {
             loading = false;
             if (destroyed) return;
