@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Plays named <see cref="MotionClip"/>s on its node and the nodes below it, in game time. A clip's clock
 /// starts at the end of the frame that played it; its first values apply at once and its last values
-/// exactly when it ends. While the node is inactive the clip waits where it is.
+/// exactly when it ends. While the node is inactive the clip waits where it is. With reduced motion a long
+/// clip plays faster, to last <see cref="Motion.LongestSeconds"/>.
 /// </summary>
 public sealed class AnimationPlayer : Component
 {
@@ -65,8 +66,8 @@ public sealed class AnimationPlayer : Component
     {
         if (current == null || World.Time.FrameCount == playedFrame) return;
         var clip = current;
-        time += World.Time.DeltaTime;
         var length = clip.Length;
+        time += World.Time.DeltaTime * Motion.Pace(length);
         if (time < length - 1e-5f)
         {
             Apply(clip, targets, time);

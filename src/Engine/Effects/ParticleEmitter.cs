@@ -12,7 +12,8 @@ public enum ParticleLook
 
 /// <summary>
 /// Short-lived particles emitted on request at the emitter's position. Particles live in world space, so
-/// moving the emitter afterwards does not move them; sizes, speeds and gravity are world units.
+/// moving the emitter afterwards does not move them; sizes, speeds and gravity are world units. With
+/// reduced motion they stay where they appear and go sooner (<see cref="Motion"/>).
 /// </summary>
 public sealed class ParticleEmitter : Component, ICustomDraw
 {
@@ -101,14 +102,14 @@ public sealed class ParticleEmitter : Component, ICustomDraw
     {
         var index = live < particles.Length ? live++ : Oldest();
         var angle = Next01() * MathF.Tau;
-        var v = speed * (1f - speedJitter * Next01());
+        var v = Motion.Speed(speed) * (1f - speedJitter * Next01());
         particles[index] = new Particle
         {
             Position = origin,
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * v,
-            Life = Math.Max(1e-3f, lifetime * (1f - lifetimeJitter * Next01())),
+            Life = Math.Max(1e-3f, Motion.Seconds(lifetime * (1f - lifetimeJitter * Next01()))),
             Rotation = Next01() * 90f,
-            Spin = Next01() < 0.5f ? -spin : spin,
+            Spin = Motion.Speed(Next01() < 0.5f ? -spin : spin),
         };
     }
 
@@ -131,7 +132,7 @@ public sealed class ParticleEmitter : Component, ICustomDraw
     {
         if (live == 0) return;
         var dt = World.Time.DeltaTime;
-        var fall = new Vector2(0, -gravity * dt);
+        var fall = new Vector2(0, -Motion.Speed(gravity) * dt);
         for (var i = 0; i < live;)
         {
             ref var p = ref particles[i];

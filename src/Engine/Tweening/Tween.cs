@@ -14,7 +14,8 @@ public enum TweenKind { Value, Move, Rotate, Scale, Shake }
 /// which ends without its completion; value tweens never replace each other. A tween whose object goes
 /// inactive (a room left mid-effect) jumps to its end at once and runs its completion, so whatever waits
 /// for it is never left busy (one made for an inactive object ends so a frame later).
-/// A tween whose object is destroyed stops quietly, without completion.
+/// A tween whose object is destroyed stops quietly, without completion. Times, delays and shakes go
+/// through <see cref="Motion"/>, so reduced motion shortens every tween and stills every shake.
 /// </summary>
 public static class Tween
 {
@@ -72,7 +73,7 @@ public static class Tween
     public static TweenHandle Shake(SceneObject target, Vector2 amount, float seconds = DefaultSeconds)
     {
         var s = target.World.Tweens.Create(TweenKind.Shake, target, seconds);
-        s.To = new Vector3(amount, 0);
+        s.To = new Vector3(Motion.ShakeAmount(amount), 0);
         s.Seed = target.World.Tweens.NextSeed();
         return new TweenHandle(s);
     }
@@ -132,7 +133,7 @@ public readonly struct TweenHandle
         var s = Live();
         if (!float.IsFinite(seconds) || seconds < 0f) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay must be 0 or more seconds.");
         if (s.Started) throw new InvalidOperationException($"The {s.Kind} tween of {s.Target.Path} has already started.");
-        s.DelayLeft = seconds;
+        s.DelayLeft = Motion.Delay(seconds, s.Seconds);
         return this;
     }
 

@@ -34,7 +34,8 @@ public class Blinker : Component
         while (elapsedTime > 0)
         {
             if (blinkImage == null || blinkImage.IsDestroyed) yield break;
-            blinkImage.Enabled = !blinkImage.Enabled;
+            // With reduced motion the flash is a steady image for as long.
+            blinkImage.Enabled = !Motion.Blinks || !blinkImage.Enabled;
             yield return Wait.Seconds(interval);
         }
     }
@@ -66,7 +67,7 @@ public abstract class RepeatingBlinker : Component
         while (true)
         {
             // With reduced motion the mark holds still, shown.
-            image.Enabled = PlayerSettings.ReducedMotion || !image.Enabled;
+            image.Enabled = !Motion.Blinks || !image.Enabled;
             // Counted here rather than with a new wait object each time: blinking for ever allocates nothing.
             var until = World.Time.Now + Interval;
             while (World.Time.Now < until - 1e-9) yield return null;

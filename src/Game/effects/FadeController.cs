@@ -6,7 +6,8 @@ namespace qerra;
 /// The full-screen overlay of the game screen: fades it in (the scene shows) or out (the scene is covered)
 /// by a fixed opacity step. The step is taken once per 1/60 s of game time rather than once per drawn
 /// frame, so a fade lasts as long on a fast display as on a 60 Hz one (a normal fade 20 steps, a slow one 100).
-/// The overlay's colour is its image's own colour at creation.
+/// The overlay's colour is its image's own colour at creation. With reduced motion a slow fade takes no
+/// longer than any other effect.
 /// </summary>
 public class FadeController : Component
 {
@@ -46,7 +47,8 @@ public class FadeController : Component
     {
         if (alreadyRunning) return;
         TakeImage();
-        fadeSpeed = speed;
+        // A fade lasts 1 / speed steps; reduced motion shortens a slow one.
+        fadeSpeed = speed * Motion.Pace(FADE_STEP_SECONDS / speed);
         (isFadeOut, isFadeIn, isFadeOutIn) = (fadeOut, fadeIn, fadeOutIn);
     }
 

@@ -12,7 +12,7 @@ public interface IRangedLight
 
 /// <summary>
 /// Timed transitions for delayed tasks (the caller starts them with StartTask), each advancing once per
-/// frame by the frame's duration, and two small colour and size helpers.
+/// frame by the frame's duration (shortened with reduced motion), and two small colour and size helpers.
 /// </summary>
 public static class Tools
 {
@@ -58,7 +58,9 @@ public static class Tools
 
     static IEnumerator SmoothBlink(Image target, int blinkQTY, float duration, Color colorStart, Color colorEnd)
     {
-        for (var pass = 0; pass < blinkQTY && target.SceneObject.ActiveInHierarchy; pass++)
+        // Without blinking, only the colour the passes would end on is blended to.
+        var passes = Motion.Blinks ? blinkQTY : blinkQTY % 2;
+        for (var pass = 0; pass < passes && target.SceneObject.ActiveInHierarchy; pass++)
         {
             if (target.color == colorStart) yield return Blend(duration, t => target.color = Color.Lerp(colorStart, colorEnd, t));
             else if (target.color == colorEnd) yield return Blend(duration, t => target.color = Color.Lerp(colorEnd, colorStart, t));
@@ -88,6 +90,7 @@ public static class Tools
     // the task ends after the frame in which i reached 1.
     static IEnumerator Straight(float duration, Action<float> apply)
     {
+        duration = Motion.Seconds(duration);
         var i = 0f;
         while (true)
         {
@@ -101,6 +104,7 @@ public static class Tools
     // Time passed rises by the frame's duration while it is below the duration; each step applies its share.
     static IEnumerator Blend(float duration, Action<float> apply)
     {
+        duration = Motion.Seconds(duration);
         if (duration <= 0f)
         {
             apply(1f);

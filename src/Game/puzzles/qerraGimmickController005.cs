@@ -60,7 +60,8 @@ public sealed class qerraGimmickController005 : Component
         timeElapsed += World.Time.DeltaTime;
         if (timeElapsed >= timeOut)
         {
-            buttonImage.Enabled = !buttonImage.Enabled;
+            // With reduced motion the button stays dark red for the half second instead of flickering.
+            buttonImage.Enabled = !Motion.Blinks || !buttonImage.Enabled;
             timeElapsed = 0;
         }
         allTimeElapsed += World.Time.DeltaTime;
