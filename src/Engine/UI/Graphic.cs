@@ -19,6 +19,8 @@ public sealed class Image : Graphic
     public ImageFit fit = ImageFit.Stretch;
     /// <summary>0..1 of the picture drawn from the left (progress bars).</summary>
     public float fillAmount = 1f;
+    /// <summary>A panel behind light text: drawn darker with high contrast (<see cref="Contrast"/>).</summary>
+    public bool backsText;
 }
 
 public enum TextAlignment

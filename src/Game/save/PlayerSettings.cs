@@ -118,7 +118,7 @@ public static class PlayerSettings
             on = false;
         }
         World.Current.Settings.SetFlag(key, on);
-        ApplyMotion();
+        ApplyLooks();
         return refusal;
     }
 
@@ -149,7 +149,7 @@ public static class PlayerSettings
     // ---- start -------------------------------------------------------------------------------
 
     /// <summary>
-    /// Checks what the file gave and applies it: volumes, text size, reduced motion and the language (the command line's
+    /// Checks what the file gave and applies it: volumes, text size, reduced motion, high contrast and the language (the command line's
     /// <paramref name="languageOverride"/> wins for this run and is not stored).
     /// </summary>
     public static void Apply(SystemLanguage? languageOverride = null)
@@ -157,7 +157,7 @@ public static class PlayerSettings
         if (Check()) World.Current.Settings.Save();
         ApplyVolumes();
         ApplyTextSize();
-        ApplyMotion();
+        ApplyLooks();
         World.Current.Device.Language = languageOverride ?? Language ?? Device.SystemDefault;
     }
 
@@ -169,7 +169,11 @@ public static class PlayerSettings
 
     static void ApplyTextSize() => World.Current.TextStyle.Scale = TextSize / 100f;
 
-    static void ApplyMotion() => Motion.Reduced = ReducedMotion;
+    static void ApplyLooks()
+    {
+        Motion.Reduced = ReducedMotion;
+        Contrast.High = HighContrast;
+    }
 
     /// <summary>Puts every value in its range; true when something had to be mended.</summary>
     static bool Check()

@@ -41,7 +41,7 @@ public static partial class GameSceneLayout
         var canvas = LayoutNode.CanvasRoot("CaptionCanvas", CaptionOrder);
         var y = Design.Height - FooterHeight - SoundCaptionHeight - 12;
         var line = canvas.Child("SoundCaption", 40, y, Design.Width - 80, SoundCaptionHeight)
-            .Flat(Palette.Night.WithAlpha(0.82f), raycast: false).With<SoundCaptionLine>(_ => { });
+            .Flat(Palette.Night.WithAlpha(0.82f), raycast: false).BacksText().With<SoundCaptionLine>(_ => { });
         line.Fill(SoundCaptionLine.TEXT).Label("", 28, TextAlignment.MiddleCenter, Palette.Cream).With<LocalizedText>(_ => { });
         line.Off();
     }

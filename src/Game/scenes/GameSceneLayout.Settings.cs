@@ -53,7 +53,7 @@ public static partial class GameSceneLayout
             var options = node.Child("Options", 0, SettingsControlTop, PagesWidth, SettingsControlHeight);
             for (var i = 0; i < choices.Length; i++)
             {
-                var choice = options.Child(choices[i].Name, i * (w + gap), 0, w, SettingsControlHeight).Flat(Palette.Teal).Button();
+                var choice = options.Child(choices[i].Name, i * (w + gap), 0, w, SettingsControlHeight).Flat(Palette.Teal).BacksText().Button();
                 choice.Fill("Text").Label(choices[i].Caption, 24, TextAlignment.MiddleCenter, Palette.Cream);
             }
         }
@@ -72,7 +72,7 @@ public static partial class GameSceneLayout
         (string Name, Caption Caption)[] choices = [(SwitchOff, Caption("オフ", "Off")), (SwitchOn, Caption("オン", "On"))];
         for (var i = 0; i < choices.Length; i++)
         {
-            var choice = options.Child(choices[i].Name, i * (SwitchOptionWidth + gap), 0, SwitchOptionWidth, SettingsControlHeight).Flat(Palette.Teal).Button();
+            var choice = options.Child(choices[i].Name, i * (SwitchOptionWidth + gap), 0, SwitchOptionWidth, SettingsControlHeight).Flat(Palette.Teal).BacksText().Button();
             choice.Fill("Text").Label(choices[i].Caption, 24, TextAlignment.MiddleCenter, Palette.Cream);
         }
         row.Child("Note", 0, SettingsControlHeight, PagesWidth, SwitchRowHeight - SettingsControlHeight).Label("", 18, TextAlignment.MiddleLeft, Palette.Sepia)

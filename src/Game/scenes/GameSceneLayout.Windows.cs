@@ -98,7 +98,7 @@ public static partial class GameSceneLayout
         VerticalList(log, 14, 8);
 
         var templates = pages.Child("Templates").Off();
-        var row = templates.Child("LogRow", 0, 0, PagesWidth - 28, LogRowHeight).Flat(Palette.Ink2, raycast: false);
+        var row = templates.Child("LogRow", 0, 0, PagesWidth - 28, LogRowHeight).Flat(Palette.Ink2, raycast: false).BacksText();
         row.Child("MessageText", 16, 10, PagesWidth - 60, LogRowHeight - 20).Label("", 22, TextAlignment.MiddleLeft, Color.White, 1.25f);
 
         PageBackButton(items);
@@ -155,7 +155,7 @@ public static partial class GameSceneLayout
     static void RowButton(LayoutNode row, string name, float centreX, float w, Caption caption)
     {
         var h = w * 110f / 440f;
-        var button = row.Child(name, centreX - w / 2, 96 - h / 2, w, h).Picture("UI/btn_wide").Button();
+        var button = row.Child(name, centreX - w / 2, 96 - h / 2, w, h).Picture("UI/btn_wide").BacksText().Button();
         button.Child("Text", 0, h * 10f / 110f, w, h * 82f / 110f).Label(caption, 24, TextAlignment.MiddleCenter, Palette.Cream);
     }
 
@@ -167,7 +167,7 @@ public static partial class GameSceneLayout
         var window = canvas.Child("PopupDialogStory", 0, 0, Design.Width, Design.Height).Off();
         var container = window.Fill("Container");
         FullScreenPicture(container.Fill("Background"), "Image");
-        var panel = container.Child("StoryItems", 36, 800, Design.Width - 72, 470).Flat(Palette.Ink.WithAlpha(0.82f), raycast: false);
+        var panel = container.Child("StoryItems", 36, 800, Design.Width - 72, 470).Flat(Palette.Ink.WithAlpha(0.82f), raycast: false).BacksText();
         panel.Child("Rule", 40, 0, Design.Width - 152, 3).Flat(Palette.Brass.WithAlpha(0.6f), raycast: false);
         panel.Child("Text", 40, 38, Design.Width - 152, 400).Label("", 30, TextAlignment.UpperLeft, Palette.Cream, 1.45f);
         ContinueMark(panel, Design.Width - 72 - 64, 470 - 56, Palette.Glow).Off();

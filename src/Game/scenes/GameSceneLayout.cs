@@ -73,7 +73,7 @@ public static partial class GameSceneLayout
     {
         // The plate art is 440 × 110 with its face from y 10 to 92.
         var h = w * 110f / 440f;
-        var button = parent.Child(name, x, y, w, h).Picture("UI/btn_wide").Button();
+        var button = parent.Child(name, x, y, w, h).Picture("UI/btn_wide").BacksText().Button();
         button.Child("Text", 0, h * 10f / 110f, w, h * 82f / 110f).Label(caption, fontSize, TextAlignment.MiddleCenter, Palette.Cream);
         return button;
     }

@@ -98,6 +98,13 @@ internal sealed class LayoutNode
         return this;
     }
 
+    /// <summary>Marks the image as a panel behind light text, which high contrast draws darker.</summary>
+    public LayoutNode BacksText()
+    {
+        ImageComponent().backsText = true;
+        return this;
+    }
+
     /// <summary>Gives the image its own copy of its sprite under another name.</summary>
     public LayoutNode SpriteName(string name)
     {
