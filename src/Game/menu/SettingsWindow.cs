@@ -20,6 +20,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
 
     static readonly Color Chosen = Palette.BrassDark;
     static readonly Color NotChosen = Palette.Teal;
+    static readonly Color ChosenLight = Palette.Amber;
 
     (string Row, Func<int> Read, Action<int> Write)[] Sliders => sliders ??=
     [
@@ -184,7 +185,15 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         for (var i = 0; i < options.ChildCount; i++)
         {
             var choice = options.GetChild(i);
-            if (choice.GetComponent<Image>() is { } plate) plate.color = choice.Name == chosen ? Chosen : NotChosen;
+            var picked = choice.Name == chosen;
+            // With high contrast the dark plates all look alike: the chosen one turns light, with dark letters.
+            var light = picked && Contrast.High;
+            if (choice.GetComponent<Image>() is { } plate)
+            {
+                plate.color = light ? ChosenLight : picked ? Chosen : NotChosen;
+                plate.backsText = !light;
+            }
+            if (choice.FindChild("Text")?.GetComponent<TextLabel>() is { } text) text.color = light ? Palette.Ink : Palette.Cream;
         }
     }
 }
