@@ -20,6 +20,26 @@ public sealed class GalleryTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dir, "text-fit.txt")), run.ToString());
     }
 
+    /// <summary>
+    /// The screens full of text (messages, item descriptions, hints, story pages, dialogs, the menu and
+    /// settings) at the largest text size in both languages: every text fits its box, with no stub left on a
+    /// line and no word split. Larger text steps back where a box is too small, so this size is the hardest.
+    /// </summary>
+    [WindowFact]
+    public void At_the_largest_text_size_every_text_fits_in_both_languages()
+    {
+        var faults = new List<string>();
+        foreach (var language in new[] { "ja", "en" })
+        {
+            var shots = Path.Combine(dir, language);
+            var run = WindowHost.RunInWindow(WindowHost.AppPath, "gallery", "--out", shots, "--lang", language, "--text-size", "150",
+                "--only", "message,hint,story,dialog,menu", "--window-scale", "0.5");
+            Assert.True(run.ExitCode == 0, run.ToString());
+            faults.AddRange(File.ReadAllLines(Path.Combine(shots, "text-fit.txt")).Select(line => $"{language}: {line}"));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [WindowFact]
     public void A_prefix_that_matches_no_shot_is_an_error_naming_close_names()
     {

@@ -142,7 +142,8 @@ public static partial class GameSceneLayout
         const float rowWidth = PagesWidth - 12;
         var row = templates.Child("HintRow", 0, 0, rowWidth, HintRowHeight, new Vector2(1f / 3f, 0.5f))
             .Flat(Palette.CreamDark.WithAlpha(0.55f), raycast: false);
-        row.Child("TitleText", 20, 12, rowWidth - 40, 48).Label("", 28, TextAlignment.MiddleLeft, Palette.Ink);
+        // Tall enough for a title of two lines, clear of the buttons below.
+        row.Child("TitleText", 20, 12, rowWidth - 40, 60).Label("", 28, TextAlignment.MiddleLeft, Palette.Ink, 1.1f);
         var origin = rowWidth / 3f;
         const float buttonWidth = 170;
         const float answerX = 240;
