@@ -73,7 +73,7 @@ public static class Tween
     public static TweenHandle Shake(SceneObject target, Vector2 amount, float seconds = DefaultSeconds)
     {
         var s = target.World.Tweens.Create(TweenKind.Shake, target, seconds);
-        s.To = new Vector3(Motion.ShakeAmount(amount), 0);
+        s.To = new Vector3(target.World.Motion.ShakeAmount(amount), 0);
         s.Seed = target.World.Tweens.NextSeed();
         return new TweenHandle(s);
     }
@@ -133,7 +133,7 @@ public readonly struct TweenHandle
         var s = Live();
         if (!float.IsFinite(seconds) || seconds < 0f) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay must be 0 or more seconds.");
         if (s.Started) throw new InvalidOperationException($"The {s.Kind} tween of {s.Target.Path} has already started.");
-        s.DelayLeft = Motion.Delay(seconds, s.Seconds);
+        s.DelayLeft = s.Target.World.Motion.Delay(seconds, s.Seconds);
         return this;
     }
 

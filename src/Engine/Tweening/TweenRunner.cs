@@ -40,7 +40,7 @@ public sealed class TweenRunner
         var s = pool.Count > 0 ? pool.Pop() : new TweenState();
         s.Kind = kind;
         s.Target = target;
-        s.Seconds = Motion.Seconds(seconds);
+        s.Seconds = world.Motion.Seconds(seconds);
         s.Ease = Tween.DefaultEase;
         s.CreatedFrame = world.Time.FrameCount;
         running.Add(s);

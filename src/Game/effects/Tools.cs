@@ -59,7 +59,7 @@ public static class Tools
     static IEnumerator SmoothBlink(Image target, int blinkQTY, float duration, Color colorStart, Color colorEnd)
     {
         // Without blinking, only the colour the passes would end on is blended to.
-        var passes = Motion.Blinks ? blinkQTY : blinkQTY % 2;
+        var passes = World.Current.Motion.Blinks ? blinkQTY : blinkQTY % 2;
         for (var pass = 0; pass < passes && target.SceneObject.ActiveInHierarchy; pass++)
         {
             if (target.color == colorStart) yield return Blend(duration, t => target.color = Color.Lerp(colorStart, colorEnd, t));
@@ -90,7 +90,7 @@ public static class Tools
     // the task ends after the frame in which i reached 1.
     static IEnumerator Straight(float duration, Action<float> apply)
     {
-        duration = Motion.Seconds(duration);
+        duration = World.Current.Motion.Seconds(duration);
         var i = 0f;
         while (true)
         {
@@ -104,7 +104,7 @@ public static class Tools
     // Time passed rises by the frame's duration while it is below the duration; each step applies its share.
     static IEnumerator Blend(float duration, Action<float> apply)
     {
-        duration = Motion.Seconds(duration);
+        duration = World.Current.Motion.Seconds(duration);
         if (duration <= 0f)
         {
             apply(1f);

@@ -171,8 +171,8 @@ public static class PlayerSettings
 
     static void ApplyLooks()
     {
-        Motion.Reduced = ReducedMotion;
-        Contrast.High = HighContrast;
+        World.Current.Motion.Reduced = ReducedMotion;
+        World.Current.Contrast.High = HighContrast;
     }
 
     /// <summary>Puts every value in its range; true when something had to be mended.</summary>

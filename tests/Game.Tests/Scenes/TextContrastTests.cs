@@ -174,7 +174,7 @@ public class TextContrastTests : GameTest
     /// <summary>The luminance range and opacity range of an image where it lies under the area, as drawn.</summary>
     (double Lo, double Hi, double OpacityLo, double OpacityHi) Range(Image image, (Vector2 Min, Vector2 Max) area)
     {
-        var color = image.backsText ? Contrast.Backing(image.color) : image.color;
+        var color = image.backsText ? World.Current.Contrast.Backing(image.color) : image.color;
         if (image.sprite is not { } sprite || Picture(sprite.Texture.Name) is not { } bitmap)
         {
             var y = Luminance(color);
@@ -203,7 +203,7 @@ public class TextContrastTests : GameTest
     SKBitmap? Picture(string name)
     {
         if (pictures.TryGetValue(name, out var known)) return known;
-        var file = Directory.GetFiles(Device.ResourcesPath, name + ".png", SearchOption.AllDirectories).FirstOrDefault();
+        var file = Directory.GetFiles(World.Current.Device.ResourcesPath, name + ".png", SearchOption.AllDirectories).FirstOrDefault();
         var bitmap = file == null ? null : SKBitmap.Decode(file);
         pictures[name] = bitmap;
         return bitmap;

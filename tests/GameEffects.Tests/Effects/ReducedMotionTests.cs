@@ -122,7 +122,7 @@ public class ReducedMotionTests : EffectsTest
 
     Seen Run(string kind, bool reduced)
     {
-        Motion.Reduced = reduced;
+        World.Current.Motion.Reduced = reduced;
         var (target, shake) = Effects[kind]();
         var start = target.Transform.LocalPosition;
         var last = Snapshot(target);
