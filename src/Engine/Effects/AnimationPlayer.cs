@@ -67,7 +67,7 @@ public sealed class AnimationPlayer : Component
         if (current == null || World.Time.FrameCount == playedFrame) return;
         var clip = current;
         var length = clip.Length;
-        time += World.Time.DeltaTime * World.Current.Motion.Pace(length);
+        time += World.Time.DeltaTime * World.Motion.Pace(length);
         if (time < length - 1e-5f)
         {
             Apply(clip, targets, time);

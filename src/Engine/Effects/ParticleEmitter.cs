@@ -102,14 +102,14 @@ public sealed class ParticleEmitter : Component, ICustomDraw
     {
         var index = live < particles.Length ? live++ : Oldest();
         var angle = Next01() * MathF.Tau;
-        var v = World.Current.Motion.Speed(speed) * (1f - speedJitter * Next01());
+        var v = World.Motion.Speed(speed) * (1f - speedJitter * Next01());
         particles[index] = new Particle
         {
             Position = origin,
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * v,
-            Life = Math.Max(1e-3f, World.Current.Motion.Seconds(lifetime * (1f - lifetimeJitter * Next01()))),
+            Life = Math.Max(1e-3f, World.Motion.Seconds(lifetime * (1f - lifetimeJitter * Next01()))),
             Rotation = Next01() * 90f,
-            Spin = World.Current.Motion.Speed(Next01() < 0.5f ? -spin : spin),
+            Spin = World.Motion.Speed(Next01() < 0.5f ? -spin : spin),
         };
     }
 
@@ -132,7 +132,7 @@ public sealed class ParticleEmitter : Component, ICustomDraw
     {
         if (live == 0) return;
         var dt = World.Time.DeltaTime;
-        var fall = new Vector2(0, -World.Current.Motion.Speed(gravity) * dt);
+        var fall = new Vector2(0, -World.Motion.Speed(gravity) * dt);
         for (var i = 0; i < live;)
         {
             ref var p = ref particles[i];

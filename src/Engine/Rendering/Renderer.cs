@@ -236,7 +236,7 @@ public sealed class Renderer
     void DrawImage(IGraphicsDevice g, Image image, in Matrix3x2 m, float alpha)
     {
         if (image.Rect is not { } rect) return;
-        var color = Faded(image.backsText ? World.Current.Contrast.Backing(image.color) : image.color, alpha);
+        var color = Faded(image.backsText ? world.Contrast.Backing(image.color) : image.color, alpha);
         var fill = Math.Clamp(image.fillAmount, 0f, 1f);
         if (color.A <= 0f || fill <= 0f) return;
         var (min, size) = rect.LocalRect;

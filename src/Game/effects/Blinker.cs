@@ -35,7 +35,7 @@ public class Blinker : Component
         {
             if (blinkImage == null || blinkImage.IsDestroyed) yield break;
             // With reduced motion the flash is a steady image for as long.
-            blinkImage.Enabled = !World.Current.Motion.Blinks || !blinkImage.Enabled;
+            blinkImage.Enabled = !World.Motion.Blinks || !blinkImage.Enabled;
             yield return Wait.Seconds(interval);
         }
     }
@@ -67,7 +67,7 @@ public abstract class RepeatingBlinker : Component
         while (true)
         {
             // With reduced motion the mark holds still, shown.
-            image.Enabled = !World.Current.Motion.Blinks || !image.Enabled;
+            image.Enabled = !World.Motion.Blinks || !image.Enabled;
             // Counted here rather than with a new wait object each time: blinking for ever allocates nothing.
             var until = World.Time.Now + Interval;
             while (World.Time.Now < until - 1e-9) yield return null;

@@ -48,7 +48,7 @@ public class FadeController : Component
         if (alreadyRunning) return;
         TakeImage();
         // A fade lasts 1 / speed steps; reduced motion shortens a slow one.
-        fadeSpeed = speed * World.Current.Motion.Pace(FADE_STEP_SECONDS / speed);
+        fadeSpeed = speed * World.Motion.Pace(FADE_STEP_SECONDS / speed);
         (isFadeOut, isFadeIn, isFadeOutIn) = (fadeOut, fadeIn, fadeOutIn);
     }
 

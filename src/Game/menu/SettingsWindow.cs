@@ -187,7 +187,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             var choice = options.GetChild(i);
             var picked = choice.Name == chosen;
             // With high contrast the dark plates all look alike: the chosen one turns light, with dark letters.
-            var light = picked && World.Current.Contrast.High;
+            var light = picked && World.Contrast.High;
             if (choice.GetComponent<Image>() is { } plate)
             {
                 plate.color = light ? ChosenLight : picked ? Chosen : NotChosen;

@@ -61,7 +61,7 @@ public sealed class qerraGimmickController005 : Component
         if (timeElapsed >= timeOut)
         {
             // With reduced motion the button stays dark red for the half second instead of flickering.
-            buttonImage.Enabled = !World.Current.Motion.Blinks || !buttonImage.Enabled;
+            buttonImage.Enabled = !World.Motion.Blinks || !buttonImage.Enabled;
             timeElapsed = 0;
         }
         allTimeElapsed += World.Time.DeltaTime;
