@@ -37,4 +37,4 @@ bg_game03_02
         > KEY_EVENT ke025
       Washtub rect=488,600,236,360 hit=SubRoom
         > LOOK_SPARE spare030
-        Object rect=4,4,224,168 sprite=qerra_object052 +EventFader
+        Object rect=4,4,224,186 sprite=qerra_object052 +EventFader
