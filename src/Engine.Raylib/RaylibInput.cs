@@ -55,7 +55,7 @@ sealed class RaylibInput
 
         ReadKeys(into);
         ReadPad(into);
-        ShowCursor();
+        ShowCursor(into.Cursor);
     }
 
     void ReadChanges(InputFrame into)
@@ -123,10 +123,10 @@ sealed class RaylibInput
             into.KeysHeld.Add(Key.Reveal);
     }
 
-    void ShowCursor()
+    void ShowCursor(PointerCursor asked)
     {
-        if (Input.Cursor == shown) return;
-        shown = Input.Cursor;
+        if (asked == shown) return;
+        shown = asked;
         Raylib.SetMouseCursor(shown == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 }

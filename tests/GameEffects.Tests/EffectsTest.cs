@@ -23,7 +23,7 @@ public abstract class EffectsTest : IDisposable
     {
         World = World.Begin();
         World.RethrowComponentExceptions = true;
-        World.Current.Device.ResourcesPath = ResourcesDir;
+        World.Device.ResourcesPath = ResourcesDir;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
         Log.AddSink(sink);
         Platform = new HeadlessPlatform(frameSeconds);

@@ -95,7 +95,7 @@ public sealed class BundleDownloadTests : ServiceTest
         // Only the first occurrence of a loaded name is dropped.
         Assert.Equal(["ab_b", "ab_a"], mixed.Bundles!.Select(b => b.Name));
         Assert.Equal(1, server.CountOf("GET", "/bundles/ab_a"));
-        Assert.Equal(2, World.Current.Bundles.All.Count(b => b.Name == "ab_a"));
+        Assert.Equal(2, World.Bundles.All.Count(b => b.Name == "ab_a"));
     }
 
     [Fact]
@@ -171,9 +171,9 @@ public sealed class BundleDownloadTests : ServiceTest
         Assert.Single(calls, c => c.Completed);
         Assert.Equal(new Progress((ulong)large.Length, (ulong)large.Length, 2, true, null), calls[^1]);
 
-        Assert.Equal(Crc(bundleA), World.Current.Settings.GetString(Key + "ab_a"));
-        Assert.Equal(Crc(large), World.Current.Settings.GetString(Key + "ab_large"));
-        Assert.Equal(["ab_a", "ab_large"], World.Current.Bundles.All.Select(b => b.Name));
+        Assert.Equal(Crc(bundleA), World.Settings.GetString(Key + "ab_a"));
+        Assert.Equal(Crc(large), World.Settings.GetString(Key + "ab_large"));
+        Assert.Equal(["ab_a", "ab_large"], World.Bundles.All.Select(b => b.Name));
         Assert.All(server.Requests.Where(r => r.Method == "GET"), r => Assert.Matches(@"^\?t=\d{14}$", r.Query));
     }
 
@@ -183,7 +183,7 @@ public sealed class BundleDownloadTests : ServiceTest
         var calls = Download(["ab_a"], autoLoad: false);
         RunUntil(() => calls.Any(c => c.Completed));
 
-        Assert.Empty(World.Current.Bundles.All);
+        Assert.Empty(World.Bundles.All);
         var loaded = Load("ab_a");
         RunUntil(() => loaded.Called);
         Assert.Equal("alpha", Note(loaded.Bundles!.Single()));
@@ -203,8 +203,8 @@ public sealed class BundleDownloadTests : ServiceTest
         Assert.Matches("^" + Regex.Escape(server.BaseUrl + "ab_b?t=") + @"\d{14}: HTTP 404 Not Found$", last.Error);
         Assert.DoesNotContain(calls, c => c.Completed);
         Assert.Equal(0, server.CountOf("GET", "/bundles/ab_c"));
-        Assert.Equal(Crc(bundleA), World.Current.Settings.GetString(Key + "ab_a"));
-        Assert.False(World.Current.Settings.HasKey(Key + "ab_b"));
+        Assert.Equal(Crc(bundleA), World.Settings.GetString(Key + "ab_a"));
+        Assert.False(World.Settings.HasKey(Key + "ab_b"));
     }
 
     /// <summary>Small limits, so that each misbehaviour shows within a second or two.</summary>
@@ -252,7 +252,7 @@ public sealed class BundleDownloadTests : ServiceTest
         Assert.EndsWith(": " + string.Format(CultureInfo.InvariantCulture, expected, Crc32.Compute(bundle)), calls[^1].Error);
         Assert.DoesNotContain(calls, c => c.Completed);
         Assert.Empty(CachedFiles("ab_x"));
-        Assert.False(World.Current.Settings.HasKey(Key + "ab_x"));
+        Assert.False(World.Settings.HasKey(Key + "ab_x"));
         Assert.Single(CachedFiles("ab_a"));
     }
 
@@ -342,7 +342,7 @@ public sealed class BundleDownloadTests : ServiceTest
 
         var update = Download(["ab_b"], autoLoad: false);
         RunUntil(() => update.Any(c => c.Completed));
-        Assert.Equal(Crc(changedB), World.Current.Settings.GetString(Key + "ab_b"));
+        Assert.Equal(Crc(changedB), World.Settings.GetString(Key + "ab_b"));
         Assert.Equal(0ul, Changed("ab_a", "ab_b").Item2);
     }
 
@@ -355,23 +355,23 @@ public sealed class BundleDownloadTests : ServiceTest
 
         var keep = Download(["ab_a"], updateFlag: false);
         RunUntil(() => keep.Any(c => c.Completed));
-        Assert.Equal("alpha", Note(World.Current.Bundles.All.Single()));
+        Assert.Equal("alpha", Note(World.Bundles.All.Single()));
         Assert.Equal(1, server.CountOf("GET", "/bundles/ab_a"));
 
         // The download above stored the new checksum; put the old one back to see the clearing.
         AssetBundleManager.Unload(true);
-        World.Current.Settings.SetString(Key + "ab_a", Crc(bundleA));
+        World.Settings.SetString(Key + "ab_a", Crc(bundleA));
         var renew = Download(["ab_a"], updateFlag: true);
         RunUntil(() => renew.Any(c => c.Completed));
-        Assert.Equal("alpha 2", Note(World.Current.Bundles.All.Single()));
+        Assert.Equal("alpha 2", Note(World.Bundles.All.Single()));
         Assert.Equal(2, server.CountOf("GET", "/bundles/ab_a"));
     }
 
     [Fact]
     public void A_missing_or_unreadable_manifest_is_logged_and_changes_nothing()
     {
-        World.Current.Settings.SetString(Key + "ab_a", "1");
-        World.Current.Settings.SetString(Key + "ab_b", "1");
+        World.Settings.SetString(Key + "ab_a", "1");
+        World.Settings.SetString(Key + "ab_b", "1");
         server.Files.TryRemove("ab_a.manifest", out _);
         server.Files["ab_b.manifest"] = "ManifestFileVersion: 0\nCRC: not a number\n"u8.ToArray();
 
@@ -381,8 +381,8 @@ public sealed class BundleDownloadTests : ServiceTest
 
         var calls = Download(["ab_a", "ab_b"]);
         RunUntil(() => calls.Any(c => c.Completed));
-        Assert.Equal("1", World.Current.Settings.GetString(Key + "ab_a"));
-        Assert.Equal("1", World.Current.Settings.GetString(Key + "ab_b"));
+        Assert.Equal("1", World.Settings.GetString(Key + "ab_a"));
+        Assert.Equal("1", World.Settings.GetString(Key + "ab_b"));
     }
 
     [Theory]

@@ -13,16 +13,16 @@ public sealed class MailerTests : ServiceTest
     public MailerTests()
     {
         ServiceSettings.Current = new ServiceSettings { SupportMail = "help@example.org", AppTitleJP = "封じられたフロア", AppTitleEN = "The Sealed Floor" };
-        World.Current.Device.Opener = opened.Add;
-        World.Current.Device.Model = "Desk 7";
-        World.Current.Device.OperatingSystem = "Linux 6.1 & more";
-        World.Current.Device.AppVersion = "1.2.3";
+        World.Device.Opener = opened.Add;
+        World.Device.Model = "Desk 7";
+        World.Device.OperatingSystem = "Linux 6.1 & more";
+        World.Device.AppVersion = "1.2.3";
     }
 
     public override void Dispose()
     {
         ServiceSettings.Current = settings;
-        (World.Current.Device.Model, World.Current.Device.OperatingSystem, World.Current.Device.AppVersion) = device;
+        (World.Device.Model, World.Device.OperatingSystem, World.Device.AppVersion) = device;
         base.Dispose();
     }
 
@@ -44,7 +44,7 @@ public sealed class MailerTests : ServiceTest
     [MemberData(nameof(Mails))]
     public void The_report_mail_carries_subject_and_device_facts_and_its_link_decodes_back(SystemLanguage language, string subject, string body)
     {
-        World.Current.Device.Language = language;
+        World.Device.Language = language;
 
         Mailer.OpenMailer();
 
@@ -62,7 +62,7 @@ public sealed class MailerTests : ServiceTest
     [Fact]
     public void The_mail_names_the_log_file_above_the_caution_line_and_not_the_machines_name()
     {
-        (World.Current.Device.Model, World.Current.Device.Language) = (device.Item1, SystemLanguage.English);
+        (World.Device.Model, World.Device.Language) = (device.Item1, SystemLanguage.English);
         using (var log = LogFile.Open(DataDir, "1.2.3"))
         {
             Mailer.OpenMailer();

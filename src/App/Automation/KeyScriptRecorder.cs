@@ -59,7 +59,7 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath, Inpu
                 if (steps > 0) Press(c.Line, Key.Right, steps, "Right");
                 else if (steps < 0) Press(c.Line, Key.Left, -steps, "Left");
             });
-        if (World.Current.Scenes.Find(ItemBar)?.GetComponent<UiRect>() is { } bar && bar.ContainsWorld(PointerSpace.ScreenToWorld(from))) return true;
+        if (World.Current.Scenes.Find(ItemBar)?.GetComponent<UiRect>() is { } bar && bar.ContainsWorld(World.Current.Cameras.ScreenToWorld(from))) return true;
         throw new ScriptException(c.Line, $"\"{c.Text}\": no keys make this drag.");
     }
 
@@ -93,14 +93,14 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath, Inpu
 
     SceneObject? ButtonAt(Vector2 screen)
     {
-        for (var n = UiEvents.Raycast(screen); n != null; n = n.Parent)
+        for (var n = World.Current.UiEvents.Raycast(screen); n != null; n = n.Parent)
             if (n.GetComponent<Button>() is { IsActiveAndEnabled: true }) return FocusTargets.Find(targets, n)?.Node;
         return null;
     }
 
     SceneObject? ViewTargetAt(Vector2 screen)
     {
-        var world = PointerSpace.ScreenToWorld(screen);
+        var world = World.Current.Cameras.ScreenToWorld(screen);
         if (HitTest.OverlapPoint(world, hits, UiLayer) > 0) return null;
         var count = HitTest.OverlapPoint(world, hits, ViewLayers);
         for (var i = 0; i < count; i++)

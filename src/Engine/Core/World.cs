@@ -22,6 +22,9 @@ public sealed class World : IDisposable
         Scenes = new SceneSet(this);
         Tweens = new TweenRunner(this);
         Renderer = new Renderer(this);
+        Cameras = new CameraSet(this);
+        UiEvents = new UiEvents(this);
+        Gestures = new GestureDispatcher(this);
     }
 
     /// <summary>The world of this flow of execution; one without a platform is made on first use.</summary>
@@ -38,7 +41,7 @@ public sealed class World : IDisposable
     public static void End()
     {
         if (current.Value is { } world) world.Dispose();
-        else ResetStatics();
+        else Loop.RunResetHandlers();
     }
 
     public IPlatform? Platform { get; private set; }
@@ -55,7 +58,11 @@ public sealed class World : IDisposable
     public TaskRunner Tasks { get; }
     public TweenRunner Tweens { get; }
     public Renderer Renderer { get; }
-    public CameraSet Cameras { get; } = new();
+    public CameraSet Cameras { get; }
+    public InputState Input { get; } = new();
+    /// <summary>Pointer events of the interface; each pointer change reaches them before the gestures.</summary>
+    public UiEvents UiEvents { get; }
+    public GestureDispatcher Gestures { get; }
     public LayoutRegistry Layouts { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
 
@@ -112,6 +119,7 @@ public sealed class World : IDisposable
     void PollInput()
     {
         polled.Clear();
+        polled.Cursor = Input.Cursor;
         Platform?.PollInput(polled);
         Input.Apply(polled);
     }
@@ -157,7 +165,7 @@ public sealed class World : IDisposable
         if (disposed) return;
         disposed = true;
         Scenes.DestroyAll();
-        ResetStatics();
+        Loop.RunResetHandlers();
         AfterUpdate = null;
         FrameEnded = null;
         for (var i = slotOrder.Count - 1; i >= 0; i--) (slotOrder[i] as IDisposable)?.Dispose();
@@ -166,13 +174,6 @@ public sealed class World : IDisposable
         Platform?.Dispose();
         Platform = null;
         if (current.Value == this) current.Value = null;
-    }
-
-    // What is still process-wide goes with any world that ends.
-    static void ResetStatics()
-    {
-        Input.ResetState();
-        Loop.RunResetHandlers();
     }
 }
 

@@ -47,10 +47,10 @@ public interface IGestureHandler
 }
 
 /// <summary>
-/// Turns the pointer into press, drag, flick and release and hands each to the registered handlers.
+/// Turns a world's pointer into press, drag, flick and release and hands each to the registered handlers.
 /// Runs on the input step of the frame, each pointer change after the interface events; it sees every press, also those on the interface.
 /// </summary>
-public static class GestureDispatcher
+public sealed class GestureDispatcher
 {
     /// <summary>Design pixels the pointer must travel before a press becomes a drag.</summary>
     public const float DragThreshold = 10f;
@@ -63,32 +63,33 @@ public static class GestureDispatcher
 
     struct Sample { public double Time; public Vector2 Position; }
 
-    static readonly List<IGestureHandler> handlers = new();
-    static IGestureHandler[] snapshot = Array.Empty<IGestureHandler>();
-    static bool snapshotDirty;
-    static readonly Sample[] samples = new Sample[SampleCount];
-    static int sampleNext, sampleFilled;
-    static bool installed, pressed, dragging;
-    static int pointerId;
-    static Vector2 start, last;
-    static double pressTime;
+    readonly World world;
+    readonly List<IGestureHandler> handlers = new();
+    IGestureHandler[] snapshot = Array.Empty<IGestureHandler>();
+    bool snapshotDirty;
+    readonly Sample[] samples = new Sample[SampleCount];
+    int sampleNext, sampleFilled;
+    bool installed, pressed, dragging;
+    int pointerId;
+    Vector2 start, last;
+    double pressTime;
 
-    static GestureDispatcher() => Loop.ResetHandlers += Reset;
+    internal GestureDispatcher(World world) { this.world = world; }
 
-    internal static void ForgetPress() => pressed = dragging = false;
+    internal void ForgetPress() => pressed = dragging = false;
 
     /// <summary>Feeds the dispatcher from the frame's input, and the interface events with it. Idempotent.</summary>
-    public static void Install()
+    public void Install()
     {
         if (installed) return;
-        UiEvents.Install();
+        world.UiEvents.Install();
         installed = true;
     }
 
-    public static bool IsInstalled => installed;
+    public bool IsInstalled => installed;
 
     /// <summary>Adds a handler after those of lower or equal order; registering twice does nothing. Safe during dispatch.</summary>
-    public static void Register(IGestureHandler handler)
+    public void Register(IGestureHandler handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
         if (handlers.Contains(handler)) return;
@@ -100,14 +101,14 @@ public static class GestureDispatcher
     }
 
     /// <summary>Removes a handler; one removed during a dispatch gets no further gestures. Safe during dispatch.</summary>
-    public static void Unregister(IGestureHandler handler)
+    public void Unregister(IGestureHandler handler)
     {
         if (handlers.Remove(handler)) snapshotDirty = true;
     }
 
-    public static IReadOnlyList<IGestureHandler> Handlers => handlers;
+    public IReadOnlyList<IGestureHandler> Handlers => handlers;
 
-    internal static void Handle(PointerEvent e)
+    internal void Handle(PointerEvent e)
     {
         switch (e.Phase)
         {
@@ -117,7 +118,7 @@ public static class GestureDispatcher
                 dragging = false;
                 pointerId = e.PointerId;
                 start = last = e.ScreenPosition;
-                pressTime = World.Current.Time.RealNow;
+                pressTime = world.Time.RealNow;
                 sampleNext = sampleFilled = 0;
                 AddSample(e.ScreenPosition);
                 Dispatch(new GestureInfo(GestureKind.Down, start, start, Vector2.Zero, Vector2.Zero, 0f, pointerId));
@@ -127,7 +128,7 @@ public static class GestureDispatcher
                 var delta = e.ScreenPosition - last;
                 last = e.ScreenPosition;
                 AddSample(last);
-                if (!dragging && PointerSpace.DesignDistance(start, last) >= DragThreshold) dragging = true;
+                if (!dragging && world.Cameras.DesignDistance(start, last) >= DragThreshold) dragging = true;
                 if (dragging)
                     Dispatch(new GestureInfo(GestureKind.Drag, last, start, delta, Vector2.Zero, Duration, pointerId));
                 break;
@@ -141,31 +142,31 @@ public static class GestureDispatcher
         }
     }
 
-    static float Duration => (float)(World.Current.Time.RealNow - pressTime);
+    float Duration => (float)(world.Time.RealNow - pressTime);
 
-    static void Release(Vector2 delta, bool flick)
+    void Release(Vector2 delta, bool flick)
     {
         pressed = false;
-        if (flick && PointerSpace.DesignDistance(start, last) >= DragThreshold)
+        if (flick && world.Cameras.DesignDistance(start, last) >= DragThreshold)
         {
             var velocity = ReleaseVelocity();
             // The mapping to design pixels is affine, so the image of a velocity's length is its design speed.
-            if (PointerSpace.DesignDistance(Vector2.Zero, velocity) >= FlickMinSpeed)
+            if (world.Cameras.DesignDistance(Vector2.Zero, velocity) >= FlickMinSpeed)
                 Dispatch(new GestureInfo(GestureKind.Flick, last, start, delta, velocity, Duration, pointerId));
         }
         Dispatch(new GestureInfo(GestureKind.Up, last, start, delta, Vector2.Zero, Duration, pointerId));
         dragging = false;
     }
 
-    static void AddSample(Vector2 position)
+    void AddSample(Vector2 position)
     {
-        samples[sampleNext] = new Sample { Time = World.Current.Time.RealNow, Position = position };
+        samples[sampleNext] = new Sample { Time = world.Time.RealNow, Position = position };
         sampleNext = (sampleNext + 1) % SampleCount;
         if (sampleFilled < SampleCount) sampleFilled++;
     }
 
     /// <summary>Average velocity from the oldest sample inside the window to the release.</summary>
-    static Vector2 ReleaseVelocity()
+    Vector2 ReleaseVelocity()
     {
         var newest = samples[(sampleNext - 1 + SampleCount) % SampleCount];
         var oldest = newest;
@@ -179,7 +180,7 @@ public static class GestureDispatcher
         return dt <= 0 ? Vector2.Zero : (newest.Position - oldest.Position) / (float)dt;
     }
 
-    static void Dispatch(GestureInfo g)
+    void Dispatch(GestureInfo g)
     {
         if (snapshotDirty)
         {
@@ -203,7 +204,7 @@ public static class GestureDispatcher
                     case GestureKind.Flick: h.OnGestureFlick(g); break;
                 }
             }
-            catch (Exception e) when (!World.Current.RethrowComponentExceptions)
+            catch (Exception e) when (!world.RethrowComponentExceptions)
             {
                 Log.Error($"Gesture handler {Describe(h)} failed on {g.Kind}: {e}");
             }
@@ -212,16 +213,6 @@ public static class GestureDispatcher
 
     static string Describe(IGestureHandler h) =>
         h is Component c ? $"{c.GetType().Name} on {c.SceneObject.Path}" : h.GetType().Name;
-
-    static void Reset()
-    {
-        installed = false;
-        pressed = dragging = false;
-        handlers.Clear();
-        snapshot = Array.Empty<IGestureHandler>();
-        snapshotDirty = false;
-        sampleNext = sampleFilled = 0;
-    }
 }
 
 /// <summary>
@@ -239,9 +230,9 @@ public abstract class GestureManagerBase : Component, IGestureHandler
 
     protected override void OnCreate()
     {
-        GestureDispatcher.Install();
-        GestureDispatcher.Register(this);
+        World.Gestures.Install();
+        World.Gestures.Register(this);
     }
 
-    protected override void OnDestroy() => GestureDispatcher.Unregister(this);
+    protected override void OnDestroy() => World.Gestures.Unregister(this);
 }

@@ -36,6 +36,8 @@ public sealed class InputFrame
     public float Wheel;
     /// <summary>Where the mouse rests over the window, or null (no mouse, or outside the window).</summary>
     public Vector2? Hover;
+    /// <summary>The other way: the cursor the game asks the backend to show, set before each poll.</summary>
+    public PointerCursor Cursor;
 
     public void Clear()
     {
@@ -47,33 +49,33 @@ public sealed class InputFrame
     }
 }
 
-/// <summary>The input of the current frame, for components that poll.</summary>
-public static class Input
+/// <summary>A world's input of the current frame, for components that poll.</summary>
+public sealed class InputState
 {
-    internal static readonly InputFrame Frame = new();
+    internal readonly InputFrame Frame = new();
 
     /// <summary>Last known pointer position in window pixels.</summary>
-    public static Vector2 PointerPosition { get; internal set; }
-    public static bool IsPointerHeld { get; internal set; }
+    public Vector2 PointerPosition { get; private set; }
+    public bool IsPointerHeld { get; private set; }
 
-    public static bool GetKeyDown(Key key) => Frame.KeysPressed.Contains(key);
-    public static bool GetKey(Key key) => Frame.KeysHeld.Contains(key);
-    public static bool BackPressed => GetKeyDown(Key.Back);
-    public static IReadOnlyList<Key> KeysPressed => Frame.KeysPressed;
-    public static IReadOnlyList<PointerEvent> PointerEvents => Frame.Pointer;
-    public static float Wheel => Frame.Wheel;
-    public static Vector2? Hover => Frame.Hover;
+    public bool GetKeyDown(Key key) => Frame.KeysPressed.Contains(key);
+    public bool GetKey(Key key) => Frame.KeysHeld.Contains(key);
+    public bool BackPressed => GetKeyDown(Key.Back);
+    public IReadOnlyList<Key> KeysPressed => Frame.KeysPressed;
+    public IReadOnlyList<PointerEvent> PointerEvents => Frame.Pointer;
+    public float Wheel => Frame.Wheel;
+    public Vector2? Hover => Frame.Hover;
 
     /// <summary>The cursor the game asks for; the backend shows it from the next frame on.</summary>
-    public static PointerCursor Cursor { get; set; }
+    public PointerCursor Cursor { get; set; }
 
     /// <summary>
     /// Called with the frame's input before anything is dispatched: a listener may add pointer changes
     /// (the keyboard's taps), which then reach the interface and the gestures as a pointer's would.
     /// </summary>
-    public static event Action<InputFrame>? Translating;
+    public event Action<InputFrame>? Translating;
 
-    internal static void Apply(InputFrame source)
+    internal void Apply(InputFrame source)
     {
         Frame.Clear();
         Frame.Pointer.AddRange(source.Pointer);
@@ -87,12 +89,5 @@ public static class Input
             PointerPosition = e.ScreenPosition;
             IsPointerHeld = e.Phase != PointerPhase.Up;
         }
-    }
-
-    internal static void ResetState()
-    {
-        Translating = null;
-        Cursor = PointerCursor.Arrow;
-        Frame.Clear();
     }
 }

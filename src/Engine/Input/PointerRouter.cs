@@ -12,15 +12,15 @@ internal static class PointerRouter
         var events = frame.Pointer;
         for (var i = 0; i < events.Count && !world.Scenes.IsLoadPending; i++)
         {
-            if (UiEvents.IsInstalled) UiEvents.OnPointer(events[i]);
-            if (GestureDispatcher.IsInstalled) GestureDispatcher.Handle(events[i]);
+            if (world.UiEvents.IsInstalled) world.UiEvents.OnPointer(events[i]);
+            if (world.Gestures.IsInstalled) world.Gestures.Handle(events[i]);
         }
     }
 
     /// <summary>Called when another scene has been built: no press carries over into it.</summary>
     internal static void OnSceneChanged(World world)
     {
-        UiEvents.Forget();
-        GestureDispatcher.ForgetPress();
+        world.UiEvents.Forget();
+        world.Gestures.ForgetPress();
     }
 }

@@ -19,7 +19,7 @@ public sealed class Button : Component, IUiEventReceiver
 
     public bool IsPressed => tinted != null;
 
-    protected override void OnCreate() => UiEvents.Install();
+    protected override void OnCreate() => World.UiEvents.Install();
 
     protected override void OnDisable() => Untint();
 

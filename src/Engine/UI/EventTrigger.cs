@@ -18,7 +18,7 @@ public sealed class EventTrigger : Component, IUiEventReceiver
 
     static readonly string[] kindNames = Enum.GetNames<UiEventKind>();
 
-    protected override void OnCreate() => UiEvents.Install();
+    protected override void OnCreate() => World.UiEvents.Install();
 
     /// <summary>The calls for a kind, made on first use.</summary>
     public UiCallList For(UiEventKind kind)

@@ -90,7 +90,7 @@ public class ScrollView : Component, IUiEventReceiver
 
     // ---- events --------------------------------------------------------------------------
 
-    protected override void OnCreate() => UiEvents.Install();
+    protected override void OnCreate() => World.UiEvents.Install();
 
     protected override void OnStart()
     {
@@ -169,9 +169,9 @@ public class ScrollView : Component, IUiEventReceiver
     protected override void OnUpdate()
     {
         if (content == null) return;
-        if (Input.Wheel != 0 && !dragging && Input.Hover is { } hover && View.GetComponent<UiRect>() is { } view
-            && view.ContainsWorld(PointerSpace.ScreenToWorld(hover)))
-            OnWheel(Input.Wheel);
+        if (World.Input.Wheel != 0 && !dragging && World.Input.Hover is { } hover && View.GetComponent<UiRect>() is { } view
+            && view.ContainsWorld(World.Cameras.ScreenToWorld(hover)))
+            OnWheel(World.Input.Wheel);
         if (dragging)
         {
             // A finger held still lets the release speed fall off.

@@ -34,49 +34,51 @@ public sealed class PointerData
 }
 
 /// <summary>
-/// Interface pointer events: press, release, click (a release over the receiver that took the press, with no
+/// A world's interface pointer events: press, release, click (a release over the receiver that took the press, with no
 /// drag in between) and drags (after <see cref="DragThreshold"/> design pixels). Single pointer: other pointers
 /// are ignored while one is held.
 /// </summary>
-public static class UiEvents
+public sealed class UiEvents
 {
     /// <summary>Design pixels the pointer travels before a press becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
-    static readonly List<SceneObject> roots = new();
-    static PointerData data = new();
-    static bool installed, pressed, dragging, clickEligible;
-    static Vector2 pressDesign;
-    static SceneObject? downNode, upNode, clickNode, dragNode;
-    static SceneObject? best;
-    static int bestOrder;
+    readonly World world;
+    readonly List<SceneObject> roots = new();
+    readonly PointerData data = new();
+    bool installed, pressed, dragging, clickEligible;
+    Vector2 pressDesign;
+    SceneObject? downNode, upNode, clickNode, dragNode;
+    SceneObject? best;
+    int bestOrder;
 
-    static UiEvents() => Loop.ResetHandlers += Reset;
+
+    internal UiEvents(World world) { this.world = world; }
 
     /// <summary>Starts delivering interface events from the frame's input. Idempotent.</summary>
-    public static void Install()
+    public void Install()
     {
         if (installed) return;
         installed = true;
     }
 
-    public static bool IsInstalled => installed;
+    public bool IsInstalled => installed;
 
     /// <summary>True when a raycast target of the interface lies under the window pixel.</summary>
-    public static bool IsPointerOverInterface(Vector2 screenPosition) => Raycast(screenPosition) != null;
+    public bool IsPointerOverInterface(Vector2 screenPosition) => Raycast(screenPosition) != null;
 
-    public static bool IsPointerOverInterface() => IsPointerOverInterface(Input.PointerPosition);
+    public bool IsPointerOverInterface() => IsPointerOverInterface(world.Input.PointerPosition);
 
     /// <summary>The node of the topmost active raycast-target graphic under the window pixel, or null.</summary>
-    public static SceneObject? Raycast(Vector2 screenPosition) => RaycastWorld(PointerSpace.ScreenToWorld(screenPosition));
+    public SceneObject? Raycast(Vector2 screenPosition) => RaycastWorld(world.Cameras.ScreenToWorld(screenPosition));
 
-    static SceneObject? RaycastWorld(Vector2 world)
+    SceneObject? RaycastWorld(Vector2 point)
     {
         best = null;
         bestOrder = int.MinValue;
         roots.Clear();
-        World.Current.Scenes.CollectRoots(roots);
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], world, 0);
+        world.Scenes.CollectRoots(roots);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], point, 0);
         roots.Clear();
         var hit = best;
         best = null;
@@ -84,7 +86,7 @@ public static class UiEvents
     }
 
     // Same drawing order as the 2D hit test: the nearest canvas or sprite order, then later in the tree on top.
-    static void Visit(SceneObject node, Vector2 world, int order)
+    void Visit(SceneObject node, Vector2 point, int order)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var comps = node.ComponentList;
@@ -102,7 +104,7 @@ public static class UiEvents
                 case Mask m when m.Enabled: masked = true; break;
             }
         }
-        var inside = rect != null && rect.ContainsWorld(world);
+        var inside = rect != null && rect.ContainsWorld(point);
         if (masked && rect != null && !inside) return;
         if (target && inside && order >= bestOrder)
         {
@@ -110,10 +112,10 @@ public static class UiEvents
             bestOrder = order;
         }
         var children = node.ChildList;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], world, order);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], point, order);
     }
 
-    internal static void OnPointer(PointerEvent e)
+    internal void OnPointer(PointerEvent e)
     {
         switch (e.Phase)
         {
@@ -130,7 +132,7 @@ public static class UiEvents
         }
     }
 
-    static void Press(PointerEvent e)
+    void Press(PointerEvent e)
     {
         pressed = true;
         dragging = false;
@@ -150,7 +152,7 @@ public static class UiEvents
         Send(downNode, UiEventKind.PointerDown);
     }
 
-    static void Move(Vector2 screen)
+    void Move(Vector2 screen)
     {
         UpdatePosition(screen);
         if (dragging)
@@ -172,7 +174,7 @@ public static class UiEvents
         Send(dragNode, UiEventKind.Drag);
     }
 
-    static void Release(Vector2 screen)
+    void Release(Vector2 screen)
     {
         UpdatePosition(screen);
         pressed = false;
@@ -184,7 +186,7 @@ public static class UiEvents
     }
 
     /// <summary>A press that never saw its release (a second press came first): ends without a click.</summary>
-    static void Cancel()
+    void Cancel()
     {
         pressed = false;
         if (dragging) Send(dragNode, UiEventKind.EndDrag);
@@ -193,35 +195,35 @@ public static class UiEvents
     }
 
     /// <summary>A press made in a scene that is gone ends without any event.</summary>
-    internal static void Forget()
+    internal void Forget()
     {
         pressed = false;
         Clear();
     }
 
-    static void Clear()
+    void Clear()
     {
         dragging = false;
         data.IsDragging = false;
         downNode = upNode = clickNode = dragNode = null;
     }
 
-    static void UpdatePosition(Vector2 screen)
+    void UpdatePosition(Vector2 screen)
     {
         data.Delta = screen - data.ScreenPosition;
         data.ScreenPosition = screen;
-        data.WorldPosition = PointerSpace.ScreenToWorld(screen);
+        data.WorldPosition = world.Cameras.ScreenToWorld(screen);
         data.DesignPosition = Design.ToDesign(data.WorldPosition);
         data.HitObject = RaycastWorld(data.WorldPosition);
     }
 
-    static SceneObject? FindReceiver(SceneObject? from, UiEventKind kind)
+    SceneObject? FindReceiver(SceneObject? from, UiEventKind kind)
     {
         for (var n = from; n != null; n = n.Parent) if (NodeReceives(n, kind)) return n;
         return null;
     }
 
-    static SceneObject? FindDragReceiver(SceneObject? from)
+    SceneObject? FindDragReceiver(SceneObject? from)
     {
         for (var n = from; n != null; n = n.Parent)
             if (NodeReceives(n, UiEventKind.BeginDrag) || NodeReceives(n, UiEventKind.Drag) || NodeReceives(n, UiEventKind.EndDrag))
@@ -229,7 +231,7 @@ public static class UiEvents
         return null;
     }
 
-    static bool NodeReceives(SceneObject node, UiEventKind kind)
+    bool NodeReceives(SceneObject node, UiEventKind kind)
     {
         var comps = node.ComponentList;
         for (var i = 0; i < comps.Count; i++)
@@ -237,7 +239,7 @@ public static class UiEvents
         return false;
     }
 
-    static void Send(SceneObject? node, UiEventKind kind)
+    void Send(SceneObject? node, UiEventKind kind)
     {
         if (node == null || !node.ActiveInHierarchy) return;
         var comps = node.ComponentList;
@@ -246,17 +248,10 @@ public static class UiEvents
             var c = comps[i];
             if (c is not IUiEventReceiver r || !c.IsActiveAndEnabled || !r.Receives(kind)) continue;
             try { r.OnUiEvent(kind, data); }
-            catch (Exception e) when (!World.Current.RethrowComponentExceptions)
+            catch (Exception e) when (!world.RethrowComponentExceptions)
             {
                 Log.Error($"{c.GetType().Name} on {node.Path} failed on {kind}: {e}");
             }
         }
-    }
-
-    static void Reset()
-    {
-        installed = pressed = dragging = clickEligible = false;
-        downNode = upNode = clickNode = dragNode = null;
-        data = new PointerData();
     }
 }

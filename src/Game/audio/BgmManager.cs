@@ -69,7 +69,7 @@ public class BgmManager : Component
             AudioSources.Add(source);
         }
         AudioClipDict = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var clip in World.Current.Resources.LoadAllAudio(BGM_RESOURCE_FOLDER)) AudioClipDict[clip.Name] = clip;
+        foreach (var clip in World.Resources.LoadAllAudio(BGM_RESOURCE_FOLDER)) AudioClipDict[clip.Name] = clip;
     }
 
     protected override void OnDestroy()

@@ -8,8 +8,8 @@ public sealed class HomeGestureManager : GestureManagerBase
     public override int Order => 0;
     public override bool IsGestureProcess(GestureInfo g) => true;
 
-    public void EnableGesture() => GestureDispatcher.Register(this);
-    public void DisableGesture() => GestureDispatcher.Unregister(this);
+    public void EnableGesture() => World.Gestures.Register(this);
+    public void DisableGesture() => World.Gestures.Unregister(this);
 
     public override void OnGestureDown(GestureInfo g)
     {

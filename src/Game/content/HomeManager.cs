@@ -44,11 +44,11 @@ public partial class HomeManager : SingletonComponent<HomeManager>
         if (IsDestroyed) return;
         mainCamera = World.Cameras.Main;
         StableAspect();
-        if (!World.Current.Settings.GetFlag("V1.0.0"))
+        if (!World.Settings.GetFlag("V1.0.0"))
         {
-            World.Current.Settings.SetInt("CFIAS", 0);
-            World.Current.Settings.SetFlag("V1.0.0", true);
-            World.Current.Settings.Save();
+            World.Settings.SetInt("CFIAS", 0);
+            World.Settings.SetFlag("V1.0.0", true);
+            World.Settings.Save();
         }
         InitializeAssetBundleManager();
         UnloadAssetBundle();
@@ -77,7 +77,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     }
 
     public void InitializeAssetBundleManager() =>
-        AssetBundleManager.Initialize("file://" + World.Current.Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + localLoadPath);
+        AssetBundleManager.Initialize("file://" + World.Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + localLoadPath);
 
     public void UnloadAssetBundle() => AssetBundleManager.Unload(true);
 
@@ -89,7 +89,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
         foreach (var name in downloadAssetBundles)
         {
             AssetBundleManager.Unload(false, new[] { name });
-            var path = World.Current.Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + name;
+            var path = World.Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + name;
             LoadAssetBundleFromStreamingAssets(path, bundle =>
             {
                 if (bundle != null) return;

@@ -14,7 +14,7 @@ public class ClickableContent : Component, IUiEventReceiver
 
     protected override void OnCreate()
     {
-        UiEvents.Install();
+        World.UiEvents.Install();
         content = GetComponent<UiRect>();
         if (GetComponent<GridLayout>() is { } grid) pageWidth = grid.cellSize.X + grid.spacing.X;
     }
@@ -38,7 +38,7 @@ public class ClickableContent : Component, IUiEventReceiver
     public Vector2 GetLocalPosition(Vector2 screenPosition)
     {
         if (content == null) return Vector2.Zero;
-        var local = content.Transform.InverseTransformPoint(PointerSpace.ScreenToWorld(screenPosition));
+        var local = content.Transform.InverseTransformPoint(World.Cameras.ScreenToWorld(screenPosition));
         return local - content.LocalRect.Min;
     }
 }

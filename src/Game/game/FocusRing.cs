@@ -18,8 +18,8 @@ public static class FocusRing
     public static void Place(SceneObject ring, PixelRect screen, float thickness)
     {
         if (ring.Parent is not { } parent) return;
-        var a = parent.Transform.InverseTransformPoint(PointerSpace.ScreenToWorld(new Vector2(screen.X, screen.Y)));
-        var b = parent.Transform.InverseTransformPoint(PointerSpace.ScreenToWorld(new Vector2(screen.X + screen.Width, screen.Y + screen.Height)));
+        var a = parent.Transform.InverseTransformPoint(World.Current.Cameras.ScreenToWorld(new Vector2(screen.X, screen.Y)));
+        var b = parent.Transform.InverseTransformPoint(World.Current.Cameras.ScreenToWorld(new Vector2(screen.X + screen.Width, screen.Y + screen.Height)));
         var size = Vector2.Abs(b - a) + new Vector2(2 * thickness);
         // Written only when it moved, so a ring standing still leaves the frame unchanged.
         var centre = new Vector3((a + b) / 2, 0);

@@ -62,7 +62,7 @@ public static class FocusTargets
             && ScreenBounds(rect) is var bounds && bounds.Width > 0)
         {
             var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
-            if (ButtonUnder(UiEvents.Raycast(centre)) == node) into.Add(new FocusTarget(node, centre, bounds, false));
+            if (ButtonUnder(World.Current.UiEvents.Raycast(centre)) == node) into.Add(new FocusTarget(node, centre, bounds, false));
         }
         else if (viewMask != 0 && (viewMask & (1 << node.Layer)) != 0 && node.GetComponent<BoxCollider2D>() is { Enabled: true } box
                  && ActsOnTap(node) && ViewTarget(node, box, viewMask) is { } target)
@@ -146,9 +146,9 @@ public static class FocusTargets
     /// <summary>Whether a click at the window pixel would reach a button, a touch point or a puzzle piece.</summary>
     public static bool TappableAt(Vector2 screen)
     {
-        if (ButtonUnder(UiEvents.Raycast(screen)) != null) return true;
+        if (ButtonUnder(World.Current.UiEvents.Raycast(screen)) != null) return true;
         if (!World.Current.Has<GameManager>() || World.Current.Instance<GameManager>() is not { } manager || !manager.TakesViewPress()) return false;
-        var world = PointerSpace.ScreenToWorld(screen);
+        var world = World.Current.Cameras.ScreenToWorld(screen);
         var top = HitTest.OverlapPoint(world, hits, UiMask) == 0 && HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;
         hits[0] = null;
         return top != null && ActsOnTap(top.SceneObject);
@@ -159,7 +159,7 @@ public static class FocusTargets
         node.GetComponentInParent<TouchEvent>() != null || node.Layer == HitLayers.NameToLayer(PieceHitTest.LAYER);
 
     /// <summary>The button under a point of the window, or null.</summary>
-    public static SceneObject? ButtonAt(Vector2 screen) => ButtonUnder(UiEvents.Raycast(screen));
+    public static SceneObject? ButtonAt(Vector2 screen) => ButtonUnder(World.Current.UiEvents.Raycast(screen));
 
     // Buttons that show a picture and no words, by node name.
     static readonly Dictionary<string, Caption> IconNames = new(StringComparer.Ordinal)

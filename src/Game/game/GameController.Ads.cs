@@ -45,11 +45,11 @@ public partial class GameController
             UnlockEnding();
             return;
         }
-        var count = World.Current.Settings.GetInt(Define.KEY_FOR_AD_COUNT_FOR_WATCH_ENDING);
+        var count = World.Settings.GetInt(Define.KEY_FOR_AD_COUNT_FOR_WATCH_ENDING);
         if (count != 0) UnlockEnding();
         else OnShowAd();
-        World.Current.Settings.SetInt(Define.KEY_FOR_AD_COUNT_FOR_WATCH_ENDING, NextCount(count, Define.AD_COUNT_FOR_WATCH_ENDING));
-        World.Current.Settings.Save();
+        World.Settings.SetInt(Define.KEY_FOR_AD_COUNT_FOR_WATCH_ENDING, NextCount(count, Define.AD_COUNT_FOR_WATCH_ENDING));
+        World.Settings.Save();
     }
 
     /// <summary>Shows a video of A, else of B; with neither ready the ending unlocks without one.</summary>
@@ -70,10 +70,10 @@ public partial class GameController
 
     void AskForReview()
     {
-        var count = World.Current.Settings.GetInt(Define.KEY_FOR_REVIEW_COUNT_FOR_ANDROID);
+        var count = World.Settings.GetInt(Define.KEY_FOR_REVIEW_COUNT_FOR_ANDROID);
         if (count == 0 && reviewDialog is { ActiveSelf: false }) reviewDialog.SetActive(true);
-        World.Current.Settings.SetInt(Define.KEY_FOR_REVIEW_COUNT_FOR_ANDROID, NextCount(count, Define.REVIEW_COUNT_FOR_ANDROID));
-        World.Current.Settings.Save();
+        World.Settings.SetInt(Define.KEY_FOR_REVIEW_COUNT_FOR_ANDROID, NextCount(count, Define.REVIEW_COUNT_FOR_ANDROID));
+        World.Settings.Save();
     }
 
     static int NextCount(int count, int wrap) => count + 1 >= wrap ? 0 : count + 1;
@@ -94,10 +94,10 @@ public partial class GameController
     /// <summary>Once ever: tells a player who cleared the game that the data saved before the clear can be loaded.</summary>
     public bool DisplayMessageForClearIntroduction()
     {
-        if (World.Current.Settings.GetFlag(SettingKeys.CLEAR_INTRODUCTION_SHOWN)) return false;
-        DisplayMessage(World.Current.Device.IsJapanese ? CLEAR_INTRODUCTION_JP : CLEAR_INTRODUCTION_EN);
-        World.Current.Settings.SetFlag(SettingKeys.CLEAR_INTRODUCTION_SHOWN, true);
-        World.Current.Settings.Save();
+        if (World.Settings.GetFlag(SettingKeys.CLEAR_INTRODUCTION_SHOWN)) return false;
+        DisplayMessage(World.Device.IsJapanese ? CLEAR_INTRODUCTION_JP : CLEAR_INTRODUCTION_EN);
+        World.Settings.SetFlag(SettingKeys.CLEAR_INTRODUCTION_SHOWN, true);
+        World.Settings.Save();
         return true;
     }
 

@@ -16,7 +16,7 @@ public partial class GameController
     /// <summary>Shows the message dialog for the damaged files not told yet; files without a copy come first.</summary>
     public void TellDamagedFiles()
     {
-        var untold = World.Current.Storage.Damaged.TakeUntold();
+        var untold = World.Storage.Damaged.TakeUntold();
         if (untold.Count == 0) return;
         var held = untold.Where(f => f.Copy == null).Select(f => f.File).ToList();
         var text = held.Count > 0

@@ -156,7 +156,7 @@ public partial class GameController : SingletonComponent<GameController>
 
         foreach (var (path, command) in ButtonCommands) Bind(path, keeper, command);
         SetCurtainSprites();
-        if (!World.Current.Device.IsJapanese && reviewDialog?.Find(REVIEW_LABEL_PATH)?.GetComponent<TextLabel>() is { } review)
+        if (!World.Device.IsJapanese && reviewDialog?.Find(REVIEW_LABEL_PATH)?.GetComponent<TextLabel>() is { } review)
             review.text = REVIEW_TEXT_EN;
         reviewDialog?.SetActive(false);
         manager.finishDialog?.SetActive(false);

@@ -5,8 +5,8 @@ namespace qerra;
 /// <summary>Hands the gestures of the game scene to <see cref="GameManager"/>.</summary>
 public class GameGestureManager : GestureManagerBase
 {
-    public void EnableGesture() => GestureDispatcher.Register(this);
-    public void DisableGesture() => GestureDispatcher.Unregister(this);
+    public void EnableGesture() => World.Gestures.Register(this);
+    public void DisableGesture() => World.Gestures.Unregister(this);
 
     public override void OnGestureDown(GestureInfo g)
     {

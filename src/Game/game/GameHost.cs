@@ -10,8 +10,8 @@ public static class GameHost
         World.Current.Start(platform);
         GameRegistrations.Register();
         World.Current.Renderer.Install();
-        UiEvents.Install();
-        GestureDispatcher.Install();
+        World.Current.UiEvents.Install();
+        World.Current.Gestures.Install();
         GameScenes.Register();
         World.Current.Scenes.LoadNow(HomeScene.Name);
     }

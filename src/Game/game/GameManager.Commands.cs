@@ -104,7 +104,7 @@ public partial class GameManager
         finishDialog?.SetActive(true);
     }
 
-    public void ButtonClickForFinishOk() => World.Current.Device.Quit();
+    public void ButtonClickForFinishOk() => World.Device.Quit();
 
     public void ButtonClickForFinishCancel() => finishDialog?.SetActive(false);
 
@@ -179,7 +179,7 @@ public partial class GameManager
 
     public void ButtonClickForBgm()
     {
-        if (World.Current.Settings.GetFlag(SETTING_MUSIC_OFF))
+        if (World.Settings.GetFlag(SETTING_MUSIC_OFF))
         {
             SetMusicVolume(FULL_VOLUME);
             PlaySoundEffect(SE_BUTTON);
@@ -191,7 +191,7 @@ public partial class GameManager
             PlayerSettings.SwitchMusic(false);
         }
         RefreshSwitchButtonImages();
-        World.Current.Settings.Save();
+        World.Settings.Save();
     }
 
     public void ButtonClickForSe()
@@ -208,16 +208,16 @@ public partial class GameManager
         }
         PlayerSettings.SwitchEffects(turnOn);
         RefreshSwitchButtonImages();
-        World.Current.Settings.Save();
+        World.Settings.Save();
     }
 
     /// <summary>Both music buttons and both sound buttons show the stored switches.</summary>
     void RefreshSwitchButtonImages()
     {
-        var music = World.Current.Settings.GetFlag(SETTING_MUSIC_OFF) ? SPRITE_BGM_OFF : SPRITE_BGM_ON;
+        var music = World.Settings.GetFlag(SETTING_MUSIC_OFF) ? SPRITE_BGM_OFF : SPRITE_BGM_ON;
         SetResourceImage(bgmButtonForMenu, music);
         SetResourceImage(bgmButton, music);
-        var effects = World.Current.Settings.GetFlag(SETTING_EFFECTS_OFF) ? SPRITE_SE_OFF : SPRITE_SE_ON;
+        var effects = World.Settings.GetFlag(SETTING_EFFECTS_OFF) ? SPRITE_SE_OFF : SPRITE_SE_ON;
         SetResourceImage(seButtonForMenu, effects);
         SetResourceImage(seButton, effects);
     }
@@ -270,8 +270,8 @@ public partial class GameManager
     public void RefreshEndingButtonImages()
     {
         var image = World.Scenes.Find(COMMON_ENDING_BUTTON, includeInactive: true)?.GetComponent<Image>();
-        if (image == null || !World.Current.Settings.GetFlag(SettingKeys.CLEARED) || image.sprite?.Name == COMMON_ENDING_SPRITE) return;
-        if (World.Current.Resources.LoadTexture(SPRITES_FOLDER + COMMON_ENDING_SPRITE) is { } texture)
+        if (image == null || !World.Settings.GetFlag(SettingKeys.CLEARED) || image.sprite?.Name == COMMON_ENDING_SPRITE) return;
+        if (World.Resources.LoadTexture(SPRITES_FOLDER + COMMON_ENDING_SPRITE) is { } texture)
             image.sprite = WholeSprite(texture, LowerLeftPivot);
     }
 
@@ -316,10 +316,10 @@ public partial class GameManager
     {
         if (storyId == STORY_ENDING)
         {
-            if (!World.Current.Settings.GetFlag(SettingKeys.CLEARED))
+            if (!World.Settings.GetFlag(SettingKeys.CLEARED))
             {
-                World.Current.Settings.SetFlag(SettingKeys.CLEARED, true);
-                World.Current.Settings.Save();
+                World.Settings.SetFlag(SettingKeys.CLEARED, true);
+                World.Settings.Save();
             }
             EndingDialog?.SetActive(true);
             if (selectedEnding == 0 && World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.RequestReview();

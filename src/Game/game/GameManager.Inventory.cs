@@ -362,7 +362,7 @@ public partial class GameManager
         {
             text = TakenText(item);
             // Where the item came from, for Japanese players, on the line before its name.
-            if (World.Current.Device.IsJapanese)
+            if (World.Device.IsJapanese)
                 foreach (var (id, leadIn) in TakenLeadIns)
                     if (id == item.keyId) text = leadIn + text;
             var slot = Inventory.FindIndex(entry => entry.keyId == item.keyId);
@@ -502,7 +502,7 @@ public partial class GameManager
         SetFlag(gimmickId, true);
         RefreshForPopupContents(true);
         var record = GimmickItems.GetGimmickItemFromId(gimmickId);
-        var message = record == null ? "" : World.Current.Device.IsJapanese ? record.gimmickUnlockMessageJP : record.gimmickUnlockMessageEN;
+        var message = record == null ? "" : World.Device.IsJapanese ? record.gimmickUnlockMessageJP : record.gimmickUnlockMessageEN;
         if (!string.IsNullOrEmpty(message))
         {
             CreatePopupItem(false, true, MESSAGE_POPUP, message, false, false, null, null, null, null);

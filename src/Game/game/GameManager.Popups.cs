@@ -56,7 +56,7 @@ public partial class GameManager
             Log.Warning($"GameManager: message {messageId} is not in the message table.");
             return;
         }
-        var pieces = (World.Current.Device.IsJapanese ? message.messageTextJP : message.messageTextEN).Split(MESSAGE_SEPARATOR).ToList();
+        var pieces = (World.Device.IsJapanese ? message.messageTextJP : message.messageTextEN).Split(MESSAGE_SEPARATOR).ToList();
         pieces.Reverse();
         CreateAndOpenMessages(type, pieces);
     }
@@ -100,7 +100,7 @@ public partial class GameManager
             return;
         }
 
-        var japanese = World.Current.Device.IsJapanese;
+        var japanese = World.Device.IsJapanese;
         switch (type)
         {
             case > NARRATION_POPUP:

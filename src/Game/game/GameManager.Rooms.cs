@@ -61,7 +61,7 @@ public partial class GameManager
     {
         if (string.IsNullOrEmpty(eventId) || World.Current.Instance<RoomManager>() is not { } rooms) return;
         // The rooms left before this one are gone: their pictures need not stay on the device.
-        World.Current.UnreferencedAssets.Release();
+        World.UnreferencedAssets.Release();
         restrictTouchFlag = true;
         if (!GetFlag(FLAG_MOVED_ONCE)) SetFlag(FLAG_MOVED_ONCE, true);
         var destination = rooms.CurrentParentRoom != null && rooms.CurrentParentRoom.Name == eventId
@@ -110,7 +110,7 @@ public partial class GameManager
         if (string.IsNullOrEmpty(eventId) || World.Current.Instance<RoomManager>() is not { } rooms) return;
         var parent = rooms.BaseRoom?.FindChild(eventId[..^1]);
         if (parent == null) return;
-        World.Current.UnreferencedAssets.Release();
+        World.UnreferencedAssets.Release();
         restrictTouchFlag = true;
         PlaySoundEffect(SE_MOVE);
         fadeAnimation = true;
@@ -173,7 +173,7 @@ public partial class GameManager
     {
         var roomId = World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId;
         if (roomId == null) return;
-        if (World.Current.Device.IsJapanese)
+        if (World.Device.IsJapanese)
         {
             foreach (var (room, flag, message) in ArrivalRemarks)
             {

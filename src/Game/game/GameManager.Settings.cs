@@ -30,20 +30,20 @@ public partial class GameManager
     /// <summary>A volume changed: the music plays or is muted by its switch, and the switch buttons show it.</summary>
     internal void RefreshSoundSwitches()
     {
-        SetMusicVolume(World.Current.Settings.GetFlag(SETTING_MUSIC_OFF) || DebugSoundOff ? MUTED_VOLUME : FULL_VOLUME);
+        SetMusicVolume(World.Settings.GetFlag(SETTING_MUSIC_OFF) || DebugSoundOff ? MUTED_VOLUME : FULL_VOLUME);
         RefreshSwitchButtonImages();
     }
 
     protected override void OnEnable()
     {
-        World.Current.Device.LanguageChanged += OnLanguageChanged;
+        World.Device.LanguageChanged += OnLanguageChanged;
         // The pause menu shows its Settings entry while something answers it.
         if (SettingsDialog != null) SettingsRequested += ButtonClickForSettings;
     }
 
     protected override void OnDisable()
     {
-        World.Current.Device.LanguageChanged -= OnLanguageChanged;
+        World.Device.LanguageChanged -= OnLanguageChanged;
         SettingsRequested -= ButtonClickForSettings;
     }
 

@@ -224,7 +224,7 @@ public partial class GameManager
     public void AllInitProcess()
     {
         PuzzleEntries.DeleteAll();
-        World.Current.Settings.Save();
+        World.Settings.Save();
         if (saveData == null) return;
         saveData.itemDatas.Clear();
         saveData.roomManagerItem = new RoomManagerItem();

@@ -43,7 +43,7 @@ public partial class GameManager
     {
         Log.Info("OnGestureDown");
         var screen = gesture.ScreenPosition;
-        var world = (mainCamera ?? World.Cameras.Main)?.ScreenToWorldPoint(screen, TAP_DEPTH).AsVector2() ?? PointerSpace.ScreenToWorld(screen);
+        var world = (mainCamera ?? World.Cameras.Main)?.ScreenToWorldPoint(screen, TAP_DEPTH).AsVector2() ?? World.Cameras.ScreenToWorld(screen);
         if (tapEffect != null)
         {
             var effectPoint = effectCamera != null ? effectCamera.ScreenToWorldPoint(screen, TAP_DEPTH) : new Vector3(world, TAP_DEPTH);
@@ -87,7 +87,7 @@ public partial class GameManager
     /// behind it, so the player need not aim past it.
     /// </summary>
     bool OnMessagePanel(Vector2 screen) =>
-        IsShown(MessageArea) && UiEvents.Raycast(screen) is { } under && under.GetComponentInParent<Button>() == null
+        IsShown(MessageArea) && World.UiEvents.Raycast(screen) is { } under && under.GetComponentInParent<Button>() == null
         && FooterArea != null && under.IsChildOf(FooterArea);
 
     /// <summary>Whether a press would reach the view in front now (nothing covers it, nothing holds it back).</summary>
@@ -118,7 +118,7 @@ public partial class GameManager
         top.getNewItemFlag = false;
         gettingItemFlag = false;
         var row = KeyItems.GetKeyItemFromId(top.popupKeyItem!.keyId);
-        var name = row == null ? "" : World.Current.Device.IsJapanese ? row.keyNameJP : row.keyNameEN;
+        var name = row == null ? "" : World.Device.IsJapanese ? row.keyNameJP : row.keyNameEN;
         if (top.popupCustomTextList.Count > 0) top.popupCustomTextList[0] = name;
         else top.popupCustomTextList.Add(name);
         if (MessageText is { } label) label.text = name;
@@ -350,7 +350,7 @@ public partial class GameManager
         var name = picture.GetComponent<Image>()?.sprite?.Name ?? picture.GetComponent<SpriteRenderer>()?.sprite?.Name ?? "";
         if (name.Length == 0) return false;
         var record = ObjectItems.GetObjectItemFromId(name[..^1]) ?? ObjectItems.GetObjectItemFromId(name);
-        var text = record == null ? "" : World.Current.Device.IsJapanese ? record.objectDescriptionJP : record.objectDescriptionEN;
+        var text = record == null ? "" : World.Device.IsJapanese ? record.objectDescriptionJP : record.objectDescriptionEN;
         if (string.IsNullOrEmpty(text)) return false;
         CreatePopupItem(false, true, PLAIN_MESSAGE, text, false, false, null, null, null, null);
         OpenPopupArea();

@@ -210,12 +210,12 @@ public partial class GameManager : SingletonComponent<GameManager>
     protected override void OnStart()
     {
         PlayMusic(BGM_MAIN);
-        if (!World.Current.Settings.GetFlag(SettingKeys.PLAYED))
+        if (!World.Settings.GetFlag(SettingKeys.PLAYED))
         {
-            World.Current.Settings.SetFlag(SettingKeys.PLAYED, true);
-            World.Current.Settings.Save();
+            World.Settings.SetFlag(SettingKeys.PLAYED, true);
+            World.Settings.Save();
         }
-        SetMusicVolume(World.Current.Settings.GetFlag(SETTING_MUSIC_OFF) || DebugSoundOff ? MUTED_VOLUME : FULL_VOLUME);
+        SetMusicVolume(World.Settings.GetFlag(SETTING_MUSIC_OFF) || DebugSoundOff ? MUTED_VOLUME : FULL_VOLUME);
         HideAndDisableBanner(MenuAdArea);
         // The scene is ready: open the curtain now rather than leave a closed one until the first command.
         timeForStart = START_CURTAIN_ARMED;

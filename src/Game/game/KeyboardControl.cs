@@ -40,9 +40,9 @@ public sealed class KeyboardControl : Component
     /// <summary>The node the focus ring stands on, or null.</summary>
     public SceneObject? Focused => focused;
 
-    protected override void OnCreate() => Input.Translating += Translate;
+    protected override void OnCreate() => World.Input.Translating += Translate;
 
-    protected override void OnDestroy() => Input.Translating -= Translate;
+    protected override void OnDestroy() => World.Input.Translating -= Translate;
 
     protected override void OnStart()
     {
@@ -174,8 +174,8 @@ public sealed class KeyboardControl : Component
 
     void ShowReveal()
     {
-        spaceHeld = Input.GetKey(Key.Space) ? spaceHeld + World.Time.UnscaledDeltaTime : 0f;
-        var reveal = spaceHeld >= RevealDelay || Input.GetKey(Key.Reveal);
+        spaceHeld = World.Input.GetKey(Key.Space) ? spaceHeld + World.Time.UnscaledDeltaTime : 0f;
+        var reveal = spaceHeld >= RevealDelay || World.Input.GetKey(Key.Reveal);
         if (outlines == null || (!reveal && !revealing)) return;
         revealing = reveal;
         var shown = 0;
@@ -195,11 +195,11 @@ public sealed class KeyboardControl : Component
     /// <summary>A hand over anything a click would reach; looked at again only when the mouse moves.</summary>
     void ShowCursor()
     {
-        var hover = Input.Hover;
+        var hover = World.Input.Hover;
         if (hover == lastHover) return;
         lastHover = hover;
         if (SelfVoicing.Enabled && hover is { } at && FocusTargets.ButtonAt(at) is { } button) World.Current.SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(button));
-        Input.Cursor = hover is { } point && FocusTargets.TappableAt(point) ? PointerCursor.Hand : PointerCursor.Arrow;
+        World.Input.Cursor = hover is { } point && FocusTargets.TappableAt(point) ? PointerCursor.Hand : PointerCursor.Arrow;
     }
 }
 

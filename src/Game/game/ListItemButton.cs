@@ -7,7 +7,7 @@ public class ListItemButton : Component, IUiEventReceiver
 {
     public int itemIndex;
 
-    protected override void OnCreate() => UiEvents.Install();
+    protected override void OnCreate() => World.UiEvents.Install();
 
     public bool Receives(UiEventKind kind) => kind == UiEventKind.PointerClick;
 

@@ -16,16 +16,16 @@ public sealed class MessageLabel : Component
     protected override void OnEnable()
     {
         Apply();
-        World.Current.Device.LanguageChanged += Apply;
+        World.Device.LanguageChanged += Apply;
     }
 
-    protected override void OnDisable() => World.Current.Device.LanguageChanged -= Apply;
+    protected override void OnDisable() => World.Device.LanguageChanged -= Apply;
 
     void Apply()
     {
         if (SceneObject.GetComponent<TextLabel>() is not { } label) return;
         var message = MessageItems.GetMessageItemFromId(messageId);
         if (message == null) Log.Warning($"MessageLabel: message {messageId} is not in the message table.");
-        label.text = message == null ? "" : (World.Current.Device.IsJapanese ? message.messageTextJP : message.messageTextEN).Replace(PIECE_SEPARATOR, "\n\n");
+        label.text = message == null ? "" : (World.Device.IsJapanese ? message.messageTextJP : message.messageTextEN).Replace(PIECE_SEPARATOR, "\n\n");
     }
 }

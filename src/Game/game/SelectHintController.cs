@@ -146,7 +146,7 @@ public class SelectHintController : Component, IHintScreen
     /// <summary>Shows the hint on the row: title, which buttons it has and which locks are closed.</summary>
     void Bind(SceneObject row, HintItem hint, int index)
     {
-        var title = World.Current.Device.IsJapanese || string.IsNullOrEmpty(hint.hintTitleEN) ? hint.hintTitleJP : hint.hintTitleEN;
+        var title = World.Device.IsJapanese || string.IsNullOrEmpty(hint.hintTitleEN) ? hint.hintTitleJP : hint.hintTitleEN;
         if (row.Find(TITLE_TEXT)?.GetComponent<TextLabel>() is { } label) label.text = title;
         SetLock(row, HINT_LOCK, !hint.unlockHint);
         SetLock(row, ANSWER_LOCK, !hint.unlockAnswer);
@@ -282,7 +282,7 @@ public class SelectHintController : Component, IHintScreen
     void ShowDetailText()
     {
         if (shownHint == null) return;
-        var japanese = World.Current.Device.IsJapanese;
+        var japanese = World.Device.IsJapanese;
         var text = shownAnswer
             ? (japanese ? shownHint.hintAnswerDescriptionJP : shownHint.hintAnswerDescriptionEN)
             : (japanese ? shownHint.hintDescriptionJP : shownHint.hintDescriptionEN);

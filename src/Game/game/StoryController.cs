@@ -167,7 +167,7 @@ public partial class StoryController : Component
     /// <summary>A press of the pointer anywhere in this frame.</summary>
     internal static bool TappedThisFrame()
     {
-        var events = Input.PointerEvents;
+        var events = World.Current.Input.PointerEvents;
         for (var i = 0; i < events.Count; i++) if (events[i].Phase == PointerPhase.Down) return true;
         return false;
     }

@@ -42,8 +42,8 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             void Follow(PointerData data) => MoveSlider(row, data.WorldPosition, write);
             trigger.AddListener(UiEventKind.PointerDown, Follow);
             trigger.AddListener(UiEventKind.Drag, Follow);
-            trigger.AddListener(UiEventKind.PointerUp, _ => World.Current.Settings.Save());
-            trigger.AddListener(UiEventKind.EndDrag, _ => World.Current.Settings.Save());
+            trigger.AddListener(UiEventKind.PointerUp, _ => World.Settings.Save());
+            trigger.AddListener(UiEventKind.EndDrag, _ => World.Settings.Save());
         }
         foreach (var (row, _, choices) in GameSceneLayout.SettingsChoices)
             foreach (var (name, _) in choices)
@@ -70,14 +70,14 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
     public void Close()
     {
         if (!IsOpen) return;
-        World.Current.Settings.Save();
+        World.Settings.Save();
         SceneObject.SetActive(false);
     }
 
     protected override void OnEnable()
     {
         // The window's keys (F11, Alt+Enter) can change full screen while the window is open.
-        watchedWindow = World.Current.Device.Window;
+        watchedWindow = World.Device.Window;
         if (watchedWindow != null) watchedWindow.FullscreenChanged += Refresh;
     }
 
@@ -95,10 +95,10 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         foreach (var (row, read, _) in Sliders) ShowSlider(row, read());
         ShowChoice("TextSize", PlayerSettings.TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ShowChoice("TextSpeed", PlayerSettings.Speed.ToString());
-        ShowChoice("Language", World.Current.Device.IsJapanese ? "ja" : "en");
-        ShowChoice("Fullscreen", (World.Current.Device.Window?.IsFullscreen ?? PlayerSettings.Fullscreen) ? "On" : "Off");
+        ShowChoice("Language", World.Device.IsJapanese ? "ja" : "en");
+        ShowChoice("Fullscreen", (World.Device.Window?.IsFullscreen ?? PlayerSettings.Fullscreen) ? "On" : "Off");
         foreach (var (row, _, key) in GameSceneLayout.SettingsSwitches)
-            ShowChoice(row, World.Current.Settings.GetFlag(key) ? GameSceneLayout.SwitchOn : GameSceneLayout.SwitchOff);
+            ShowChoice(row, World.Settings.GetFlag(key) ? GameSceneLayout.SwitchOn : GameSceneLayout.SwitchOff);
     }
 
     void MoveSlider(string row, Vector2 world, Action<int> write)
@@ -162,7 +162,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             case "Language": PlayerSettings.SetLanguage(choice == "ja" ? SystemLanguage.Japanese : SystemLanguage.English); break;
             case "Fullscreen": PlayerSettings.SetFullscreen(choice == "On"); break;
         }
-        World.Current.Settings.Save();
+        World.Settings.Save();
         Refresh();
     }
 
@@ -175,7 +175,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             note.GetComponent<LocalizedText>()?.Set(refusal ?? "");
             note.SetActive(refusal != null);
         }
-        World.Current.Settings.Save();
+        World.Settings.Save();
         Refresh();
     }
 

@@ -14,7 +14,7 @@ public static class PieceHitTest
     /// <summary>The node of the topmost puzzle-layer collider under the window pixel, or null.</summary>
     public static SceneObject? At(Vector2 screenPosition)
     {
-        var world = PointerSpace.ScreenToWorld(screenPosition);
+        var world = World.Current.Cameras.ScreenToWorld(screenPosition);
         var found = HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0]!.SceneObject : null;
         hits[0] = null;
         return found;

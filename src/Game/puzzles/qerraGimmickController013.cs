@@ -113,7 +113,7 @@ public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
             if (!clear && CheckAvailable())
             {
                 PuzzleEntries.Delete(PUZZLE);
-                World.Current.Settings.Save();
+                World.Settings.Save();
                 Solve();
             }
         }
@@ -126,7 +126,7 @@ public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
         var matched = true;
         for (var i = 0; i < inputList.Length && matched; i++) matched = i < answerList.Length && inputList[i] == answerList[i];
         PuzzleEntries.StoreIntegers(PUZZLE, inputList);
-        World.Current.Settings.Save();
+        World.Settings.Save();
         return matched;
     }
 }

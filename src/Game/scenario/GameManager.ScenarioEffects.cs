@@ -60,7 +60,7 @@ public partial class GameManager
     void DescribeTarget(ObjectItem? record)
     {
         if (record == null) return;
-        var text = World.Current.Device.IsJapanese ? record.objectDescriptionJP : record.objectDescriptionEN;
+        var text = World.Device.IsJapanese ? record.objectDescriptionJP : record.objectDescriptionEN;
         if (string.IsNullOrEmpty(text)) return;
         CreatePopupItem(false, true, MESSAGE_POPUP, text, false, false, null, null, null, null);
         OpenPopupArea();

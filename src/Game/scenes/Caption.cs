@@ -33,13 +33,13 @@ public sealed class LocalizedText : Component
     protected override void OnEnable()
     {
         Apply();
-        World.Current.Device.LanguageChanged += Apply;
+        World.Device.LanguageChanged += Apply;
     }
 
-    protected override void OnDisable() => World.Current.Device.LanguageChanged -= Apply;
+    protected override void OnDisable() => World.Device.LanguageChanged -= Apply;
 
     void Apply()
     {
-        if (SceneObject.GetComponent<TextLabel>() is { } label) label.text = World.Current.Device.IsJapanese ? japanese : english;
+        if (SceneObject.GetComponent<TextLabel>() is { } label) label.text = World.Device.IsJapanese ? japanese : english;
     }
 }

@@ -134,7 +134,7 @@ public sealed class GalleryTour : Component
 
     IEnumerator Tour()
     {
-        while (!(World.Current.Scenes.Active.Name == GameScene.Name && World.Current.Has<GameManager>() && World.Current.Instance<GameManager>()?.topView is { ActiveSelf: true }))
+        while (!(World.Scenes.Active.Name == GameScene.Name && World.Current.Has<GameManager>() && World.Current.Instance<GameManager>()?.topView is { ActiveSelf: true }))
             yield return null;
         Unmatched = UnmatchedPrefixes();
         if (Unmatched.Count > 0)
@@ -317,7 +317,7 @@ public sealed class GalleryTour : Component
     IEnumerator Messages()
     {
         var gm = Game;
-        var japanese = World.Current.Device.IsJapanese;
+        var japanese = World.Device.IsJapanese;
         string Text(MessageItem m) => japanese ? m.messageTextJP : m.messageTextEN;
         foreach (var message in MessageItems.messageItems)
         {
@@ -355,7 +355,7 @@ public sealed class GalleryTour : Component
         var list = gm.saveData?.hintDatas ?? [];
         if (hints != null && list.Count > 0)
         {
-            var japanese = World.Current.Device.IsJapanese;
+            var japanese = World.Device.IsJapanese;
             foreach (var answer in new[] { false, true })
             {
                 string Text(HintItem h) => answer
@@ -460,7 +460,7 @@ public sealed class GalleryTour : Component
     IEnumerator StoryPages(string storyId)
     {
         where = storyId;
-        var story = World.Current.Scenes.Find(STORY_TEXT, includeInactive: true)?.GetComponent<StoryController>();
+        var story = World.Scenes.Find(STORY_TEXT, includeInactive: true)?.GetComponent<StoryController>();
         if (story == null) { Note("no story window"); yield break; }
         if (!options.WantsAny(storyId))
         {
@@ -513,7 +513,7 @@ public sealed class GalleryTour : Component
         yield return null;
         yield return null;
         var path = Path.Combine(outDir, name + ".png");
-        if (World.Current.Graphics?.SaveScreenshot(path) == true)
+        if (World.Graphics?.SaveScreenshot(path) == true)
         {
             Shots.Add(path);
             Console.WriteLine(path);
@@ -530,7 +530,7 @@ public sealed class GalleryTour : Component
 
     void CheckText()
     {
-        if (World.Current.Graphics is not { } device) return;
+        if (World.Graphics is not { } device) return;
         foreach (var fault in TextFit.Overflowing(device))
         {
             var line = $"{where}: {fault}";

@@ -55,8 +55,8 @@ sealed class GameDriver : IDisposable
         World.Current.Device.Opener = _ => { };
         World.Current.Start(platform);
         GameRegistrations.Register();
-        UiEvents.Install();
-        GestureDispatcher.Install();
+        World.Current.UiEvents.Install();
+        World.Current.Gestures.Install();
         GameScenes.Register();
         World.Current.Scenes.LoadNow(HomeScene.Name);
         for (var i = 0; i < 2000 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();

@@ -42,7 +42,7 @@ public class UnreferencedAssetsTests : EngineTest
             Frames(1);
             Assert.Equal(2, Platform.HeadlessGraphics.TextureCount);
 
-            Assert.Equal(1, World.Current.UnreferencedAssets.Release());
+            Assert.Equal(1, World.UnreferencedAssets.Release());
             Assert.Equal(1, Platform.HeadlessGraphics.TextureCount);
             Assert.Same(image.sprite.Texture, bundle.LoadAsset<Texture>("shown"));
             Assert.NotNull(image.sprite.Texture.Handle);

@@ -32,11 +32,11 @@ public class GestureTests : EngineTest
     [Fact]
     public void HandlersRunInAscendingOrderAndCanDeclineAGesture()
     {
-        GestureDispatcher.Install();
-        GestureDispatcher.Register(new Handler("late", 5, log, g => g.Kind != GestureKind.Up));
-        GestureDispatcher.Register(new Handler("first", -1, log));
-        GestureDispatcher.Register(new Handler("middle", 0, log));
-        GestureDispatcher.Register(new Handler("middle2", 0, log));
+        World.Gestures.Install();
+        World.Gestures.Register(new Handler("late", 5, log, g => g.Kind != GestureKind.Up));
+        World.Gestures.Register(new Handler("first", -1, log));
+        World.Gestures.Register(new Handler("middle", 0, log));
+        World.Gestures.Register(new Handler("middle2", 0, log));
 
         Press(100, 100);
         Release(100, 100);
@@ -52,19 +52,19 @@ public class GestureTests : EngineTest
     [Fact]
     public void HandlersRemovedDuringADispatchGetNothingMoreAndAddedOnesWaitForTheNext()
     {
-        GestureDispatcher.Install();
+        World.Gestures.Install();
         var victim = new Handler("victim", 1, log);
         var newcomer = new Handler("newcomer", 2, log);
         var first = new Handler("first", 0, log)
         {
             OnDown = _ =>
             {
-                GestureDispatcher.Unregister(victim);
-                GestureDispatcher.Register(newcomer);
+                World.Gestures.Unregister(victim);
+                World.Gestures.Register(newcomer);
             },
         };
-        GestureDispatcher.Register(first);
-        GestureDispatcher.Register(victim);
+        World.Gestures.Register(first);
+        World.Gestures.Register(victim);
 
         Press(100, 100);
         Release(100, 100);
@@ -76,9 +76,9 @@ public class GestureTests : EngineTest
     [Fact]
     public void DragStartsPastTheThresholdAndCarriesStartAndDelta()
     {
-        GestureDispatcher.Install();
+        World.Gestures.Install();
         var h = new Handler("h", 0, log);
-        GestureDispatcher.Register(h);
+        World.Gestures.Register(h);
 
         Press(100, 100);
         MoveTo(105, 100);   // 5 design pixels: still a press
@@ -107,9 +107,9 @@ public class GestureTests : EngineTest
     [MemberData(nameof(Strokes))]
     public void FlickIsAQuickReleaseAfterAFastMove(string name, float[] moves, int stillFrames, bool flick)
     {
-        GestureDispatcher.Install();
+        World.Gestures.Install();
         var h = new Handler("h", 0, log);
-        GestureDispatcher.Register(h);
+        World.Gestures.Register(h);
 
         Press(100, 500);
         foreach (var x in moves) MoveTo(x, 500);
@@ -138,7 +138,7 @@ public class GestureTests : EngineTest
     {
         var node = new SceneObject("gestures");
         var m = node.AddComponent<Manager>();
-        Assert.Contains(m, GestureDispatcher.Handlers);
+        Assert.Contains(m, World.Gestures.Handlers);
 
         Press(10, 10);
         Release(10, 10);
@@ -150,6 +150,6 @@ public class GestureTests : EngineTest
         Run();
 
         Assert.Equal(1, m.Downs);
-        Assert.DoesNotContain(m, GestureDispatcher.Handlers);
+        Assert.DoesNotContain(m, World.Gestures.Handlers);
     }
 }

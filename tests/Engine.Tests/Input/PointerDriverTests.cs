@@ -12,7 +12,7 @@ public class PointerDriverTests : EngineTest
     public PointerDriverTests()
     {
         window = new InjectingPlatform(Platform);
-        World.Current.Start(window);
+        World.Start(window);
         pointer = new PointerDriver(window.Injected);
     }
 
@@ -22,8 +22,8 @@ public class PointerDriverTests : EngineTest
         var keys = new List<Key>();
         do
         {
-            World.Current.Step();
-            keys.AddRange(Engine.Input.KeysPressed);
+            World.Step();
+            keys.AddRange(World.Input.KeysPressed);
         } while (pointer.Busy);
         return keys;
     }
@@ -35,7 +35,7 @@ public class PointerDriverTests : EngineTest
         var canvas = Canvas();
         foreach (var (name, x) in new[] { ("left", -150f), ("right", 150f) })
             Rect(name, canvas, x, 200, 120, 80).AddComponent<Button>().onClick.AddListener(() => clicks.Add(name));
-        UiEvents.Install();
+        World.UiEvents.Install();
 
         pointer.TapNode(canvas.FindChild("right")!);
         Deliver();
@@ -46,12 +46,12 @@ public class PointerDriverTests : EngineTest
     [Fact]
     public void Input_queued_after_a_scene_change_reaches_the_new_scene()
     {
-        World.Current.Scenes.Register("First", _ => { });
-        World.Current.Scenes.Register("Second", _ => { });
-        World.Current.Scenes.LoadNow("First");
+        World.Scenes.Register("First", _ => { });
+        World.Scenes.Register("Second", _ => { });
+        World.Scenes.LoadNow("First");
 
         window.Injected.InjectKey(Key.A);
-        World.Current.Scenes.LoadNow("Second");
+        World.Scenes.LoadNow("Second");
         window.Injected.InjectKey(Key.D);
 
         Assert.Equal([Key.D], Deliver());

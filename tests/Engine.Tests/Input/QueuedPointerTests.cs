@@ -61,8 +61,8 @@ public class QueuedPointerTests : EngineTest
         var canvas = Canvas();
         Logged(Rect("left", canvas, 0, 0, 100, 100));
         Logged(Rect("right", canvas, 200, 0, 100, 100));
-        GestureDispatcher.Install();
-        GestureDispatcher.Register(new GestureLog(log));
+        World.Gestures.Install();
+        World.Gestures.Register(new GestureLog(log));
 
         OneFrame(burst);
 
@@ -75,8 +75,8 @@ public class QueuedPointerTests : EngineTest
         World.Scenes.Register("First", _ => Logged(Rect("leave", Canvas(), 0, 0, 100, 100)).onClick.AddListener(() => World.Scenes.Load("Second")));
         World.Scenes.Register("Second", _ => Logged(Rect("stay", Canvas(), 0, 0, 100, 100)));
         World.Scenes.LoadNow("First");
-        GestureDispatcher.Install();
-        GestureDispatcher.Register(new GestureLog(log));
+        World.Gestures.Install();
+        World.Gestures.Register(new GestureLog(log));
 
         // The frame's second click, a press held over the change and a queued tap all belong to the first scene.
         Platform.Down(0, 0);

@@ -17,8 +17,8 @@ public class IdleAllocationTests : EngineTest
     [Fact]
     public void SteadyIdleFrameAllocatesNothing()
     {
-        UiEvents.Install();
-        GestureDispatcher.Install();
+        World.UiEvents.Install();
+        World.Gestures.Install();
         new SceneObject("gestures").AddComponent<Gestures>();
         var canvas = Canvas();
         Rect("button", canvas, 0, 500, 200, 80).AddComponent<Button>().onClick.AddListener(() => { });

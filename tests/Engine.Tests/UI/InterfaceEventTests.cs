@@ -223,11 +223,11 @@ public class InterfaceEventTests : EngineTest
         Rect("inside", viewport, 0, 0, 100, 100);
         Rect("overflow", viewport, 0, 200, 100, 300);
 
-        Assert.Equal("inside", UiEvents.Raycast(Screen(0, 0))?.Name);
-        Assert.Equal("overflow", UiEvents.Raycast(Screen(0, 90))?.Name);
-        Assert.Null(UiEvents.Raycast(Screen(0, 150)));
-        Assert.True(UiEvents.IsPointerOverInterface(Screen(0, 0)));
-        Assert.False(UiEvents.IsPointerOverInterface(Screen(0, 150)));
+        Assert.Equal("inside", World.UiEvents.Raycast(Screen(0, 0))?.Name);
+        Assert.Equal("overflow", World.UiEvents.Raycast(Screen(0, 90))?.Name);
+        Assert.Null(World.UiEvents.Raycast(Screen(0, 150)));
+        Assert.True(World.UiEvents.IsPointerOverInterface(Screen(0, 0)));
+        Assert.False(World.UiEvents.IsPointerOverInterface(Screen(0, 150)));
     }
 
     [Fact]

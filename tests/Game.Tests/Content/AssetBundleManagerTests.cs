@@ -7,9 +7,9 @@ namespace Game.Tests.Content;
 
 public class AssetBundleManagerTests : GameTest
 {
-    string BundlePath(string name) => Path.Combine(World.Current.Device.StreamingAssetsPath, "Android", name);
+    string BundlePath(string name) => Path.Combine(World.Device.StreamingAssetsPath, "Android", name);
 
-    Bundle Load(string name) => World.Current.Bundles.LoadFromFile(BundlePath(name), out var error) ?? throw new InvalidOperationException(error);
+    Bundle Load(string name) => World.Bundles.LoadFromFile(BundlePath(name), out var error) ?? throw new InvalidOperationException(error);
 
     [Fact]
     public void BeforeInitializeLookupsReturnNothingButBundlesAreFound()

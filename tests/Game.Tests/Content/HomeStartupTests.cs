@@ -22,15 +22,15 @@ public class HomeStartupTests : GameTest
         Assert.Equal("Home", World.Scenes.Active.Name);
         Seconds(0.2f);
         Assert.Equal("Game", World.Scenes.Active.Name);
-        Assert.StartsWith("file://" + World.Current.Device.StreamingAssetsPath + "/Android/", AssetBundleManager.AssetBundleDirectoryURL);
+        Assert.StartsWith("file://" + World.Device.StreamingAssetsPath + "/Android/", AssetBundleManager.AssetBundleDirectoryURL);
     }
 
     [Fact]
     public void SecondRunLeavesTheCounterAndKnowsTheGameWasPlayed()
     {
-        World.Current.Settings.SetFlag("V1.0.0", true);
-        World.Current.Settings.SetInt("CFIAS", 7);
-        World.Current.Settings.SetFlag("qerraPLY", true);
+        World.Settings.SetFlag("V1.0.0", true);
+        World.Settings.SetInt("CFIAS", 7);
+        World.Settings.SetFlag("qerraPLY", true);
 
         World.Scenes.LoadNow(HomeScene.Name);
 
@@ -43,7 +43,7 @@ public class HomeStartupTests : GameTest
     {
         World.Scenes.LoadNow(HomeScene.Name);
         Seconds(1.2f);
-        var first = World.Current.Bundles.All.ToArray();
+        var first = World.Bundles.All.ToArray();
         Assert.Equal("Game", World.Scenes.Active.Name);
 
         World.Scenes.Load(HomeScene.Name);
@@ -51,7 +51,7 @@ public class HomeStartupTests : GameTest
 
         Assert.Equal(1, CountLogged("Has initialized."));
         Assert.All(first, b => Assert.True(b.IsUnloaded));
-        Assert.Equal(8, World.Current.Bundles.All.Count);
+        Assert.Equal(8, World.Bundles.All.Count);
         Seconds(1.2f);
         Assert.Equal("Game", World.Scenes.Active.Name);
     }
@@ -80,7 +80,7 @@ public sealed class MissingBundleTests : GameTest
 
         Assert.Equal(1, CountLogged("Failed to load AssetBundle!"));
         Assert.Contains("ab_qerra_room", error.ToString());
-        Assert.Empty(World.Current.Bundles.All);
+        Assert.Empty(World.Bundles.All);
         Assert.Equal("Home", World.Scenes.Active.Name);
         Assert.Null(World.Scenes.Find("Canvas/LoadingImage"));
     }

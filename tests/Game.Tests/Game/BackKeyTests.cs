@@ -50,7 +50,7 @@ public class BackKeyTests : GameSceneTest
             Open.Message => (!Shown(MessageArea) || Text(MessageText) != line) && !Shown(Pause),
             Open.Room => Shown(Pause) && Gm.saveData != null,
             Open.PauseMenu => !Shown(Pause) && Shown("UI/HeaderArea"),
-            Open.QuitFromPause => !Shown(Finish) && Shown(Pause) && !World.Current.Device.QuitRequested,
+            Open.QuitFromPause => !Shown(Finish) && Shown(Pause) && !World.Device.QuitRequested,
             Open.MenuWindow => !Shown(Menu),
             Open.MenuLogPage => Shown(Menu) && !Shown(MenuLog) && !Shown(MenuBack),
             Open.HintWindow => !Shown(Hint),

@@ -27,8 +27,8 @@ public class CommandsTests : GameSceneTest
 
         Restart();
 
-        Assert.True(World.Current.Settings.GetFlag("BGM"));
-        Assert.True(World.Current.Settings.GetFlag("SE"));
+        Assert.True(World.Settings.GetFlag("BGM"));
+        Assert.True(World.Settings.GetFlag("SE"));
         Assert.Equal(0f, MusicVolume);
         Assert.Equal("bt_bgm_off", SpriteOf(TopBgm));
         Assert.Equal("bt_se_off", SpriteOf(TopSe));
@@ -36,8 +36,8 @@ public class CommandsTests : GameSceneTest
         TapNode(TopBgm);
         TapNode(TopSe);
         Assert.Equal(1f, MusicVolume);
-        Assert.False(World.Current.Settings.GetFlag("BGM"));
-        Assert.False(World.Current.Settings.GetFlag("SE"));
+        Assert.False(World.Settings.GetFlag("BGM"));
+        Assert.False(World.Settings.GetFlag("SE"));
         Assert.Equal("bt_bgm_on", SpriteOf(MenuBgm));
         // Effects were still off when music came back on: its click is silent.
         Assert.Equal(clicks, SoundCount("se_button1"));
@@ -73,13 +73,13 @@ public class CommandsTests : GameSceneTest
     public void ResetOkWipesTheGameAndEntersTheStartRoomAfterTheCurtain()
     {
         WriteSavedGame();
-        World.Current.Settings.SetIntArray("qerraSGMK001", [1, 2]);
+        World.Settings.SetIntArray("qerraSGMK001", [1, 2]);
         OpenGame();
         TapNode("TopView/Canvas/StartButton");
         TapNode("DialogCanvas/InitDialog/Container/Button1");
 
         Assert.True(Shown(TopView));
-        Assert.False(World.Current.Settings.HasKey("qerraSGMK001"));
+        Assert.False(World.Settings.HasKey("qerraSGMK001"));
         Assert.Equal(0, GameQueries.ItemCount("item009"));
         Assert.True(Shown(Story));
         FinishStory();
@@ -143,7 +143,7 @@ public class CommandsTests : GameSceneTest
         OpenGame();
         TapNode("TopView/Canvas/MenuButtons/ShareButton");
         var config = AppConfig.Current;
-        Assert.Equal(config.ShareTextEN + "\n" + config.StorePage, World.Current.Device.GetClipboard());
+        Assert.Equal(config.ShareTextEN + "\n" + config.StorePage, World.Device.GetClipboard());
         Assert.True(Shown("DialogCanvas/MessageDialog"));
         TapNode("DialogCanvas/MessageDialog/Container/Button1");
         Assert.False(Shown("DialogCanvas/MessageDialog"));
@@ -156,7 +156,7 @@ public class CommandsTests : GameSceneTest
     public void LinkCommandsPickTheAddressOfTheDeviceLanguage(SystemLanguage language, string promotion, string store, string shared)
     {
         var opened = new List<string>();
-        var (opener, config) = (World.Current.Device.Opener, AppConfig.Current);
+        var (opener, config) = (World.Device.Opener, AppConfig.Current);
         AppConfig.Current = new AppConfig
         {
             PromotionUrlJP = "https://x/ja/news",
@@ -164,20 +164,20 @@ public class CommandsTests : GameSceneTest
             StorePageUrlJP = "https://x/ja/store",
             StorePageUrlEN = "https://x/en/store",
         };
-        World.Current.Device.Opener = opened.Add;
+        World.Device.Opener = opened.Add;
         try
         {
-            World.Current.Device.Language = language;
+            World.Device.Language = language;
             OpenGame();
             Gm.ButtonClickForPR();
             Gm.ButtonClickForReview();
             Gm.ButtonClickForShare();
             Assert.Equal([promotion, store], opened);
-            Assert.Equal(shared, World.Current.Device.GetClipboard());
+            Assert.Equal(shared, World.Device.GetClipboard());
         }
         finally
         {
-            (World.Current.Device.Opener, AppConfig.Current) = (opener, config);
+            (World.Device.Opener, AppConfig.Current) = (opener, config);
         }
     }
 
@@ -187,21 +187,21 @@ public class CommandsTests : GameSceneTest
     [InlineData("ReportButton", "help@example.org")]
     public void ALinkNothingOpensGoesToTheClipboardAndTheDialogSaysSo(string button, string copied)
     {
-        var (opener, config, settings) = (World.Current.Device.Opener, AppConfig.Current, ServiceSettings.Current);
+        var (opener, config, settings) = (World.Device.Opener, AppConfig.Current, ServiceSettings.Current);
         AppConfig.Current = new AppConfig { PromotionUrlEN = "https://x/en/news", StorePageUrlEN = "https://x/en/store", SupportMail = "help@example.org" };
         ServiceSettings.Current = AppConfig.Current.ToServiceSettings(settings);
-        World.Current.Device.Opener = url => throw new InvalidOperationException("xdg-open found no program for it (exit status 3).");
+        World.Device.Opener = url => throw new InvalidOperationException("xdg-open found no program for it (exit status 3).");
         try
         {
             OpenGame();
             TapNode("TopView/Canvas/MenuButtons/" + button);
-            Assert.Equal(copied, World.Current.Device.GetClipboard());
+            Assert.Equal(copied, World.Device.GetClipboard());
             Assert.True(Shown("DialogCanvas/MessageDialog"));
             Assert.EndsWith("copied to the clipboard:\n" + copied, Text("DialogCanvas/MessageDialog/Container/MessageBlock/Message"));
         }
         finally
         {
-            (World.Current.Device.Opener, AppConfig.Current, ServiceSettings.Current) = (opener, config, settings);
+            (World.Device.Opener, AppConfig.Current, ServiceSettings.Current) = (opener, config, settings);
         }
     }
 
@@ -216,9 +216,9 @@ public class CommandsTests : GameSceneTest
     [Fact]
     public void TheEndingReplayedFromTheTopViewShowsTheClosingStoryThenTheEndingWindow()
     {
-        World.Current.Settings.SetFlag("qerraCLR", true);
+        World.Settings.SetFlag("qerraCLR", true);
         // Not the first replay of three, so it needs no video.
-        World.Current.Settings.SetInt("WED_CNT", 1);
+        World.Settings.SetInt("WED_CNT", 1);
         OpenGame();
         Assert.Equal("bt_end_common", SpriteOf("TopView/Canvas/EndingButtons/CommonButton"));
         TapNode("TopView/Canvas/EndingButtons/CommonButton");
@@ -241,6 +241,6 @@ public class CommandsTests : GameSceneTest
         Frames(1);
         Assert.True(Shown("DialogCanvas/FinishDialog"));
         TapNode("DialogCanvas/FinishDialog/Container/Button1");
-        Assert.True(World.Current.Device.QuitRequested);
+        Assert.True(World.Device.QuitRequested);
     }
 }

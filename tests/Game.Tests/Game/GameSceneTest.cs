@@ -22,7 +22,7 @@ public abstract class GameSceneTest : GameTest
 
     protected GameSceneTest(SystemLanguage language = SystemLanguage.English) : base(FixturePack.Folder)
     {
-        World.Current.Device.Language = language;
+        World.Device.Language = language;
         // The saver keeps the folder of its first initialisation; each case has a folder of its own.
         Saver.Initialized = false;
     }

@@ -21,8 +21,8 @@ public sealed class SaveFrameTests(ITestOutputHelper output) : GameSceneTest
         var saving = false;
         SavedCallback onSaved = _ => saving = true;
         var saveFrames = new List<double>();
-        World.Current.Storage.FileSystem = disk;
-        World.Current.Storage.Writer.InBackground = true;
+        World.Storage.FileSystem = disk;
+        World.Storage.Writer.InBackground = true;
         Saver.OnSaved += onSaved;
         try
         {
@@ -37,7 +37,7 @@ public sealed class SaveFrameTests(ITestOutputHelper output) : GameSceneTest
                     saving = false;
                 }
             }
-            World.Current.Storage.Writer.Flush();
+            World.Storage.Writer.Flush();
         }
         finally
         {

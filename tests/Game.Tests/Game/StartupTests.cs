@@ -226,7 +226,7 @@ public class StartupTests : GameSceneTest
     {
         OpenGame();
         Gm.PlaySoundEffectLoop("se_water_on");
-        World.Current.Settings.SetFlag("SE", true);
+        World.Settings.SetFlag("SE", true);
         var before = Platform.RecordingAudio.History.Count;
 
         Gm.PlaySoundEffect("se_button1");

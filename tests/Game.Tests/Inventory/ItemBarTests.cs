@@ -217,7 +217,7 @@ public class ItemBarTests : GameSceneTest
     [Fact]
     public void JapanesePlayersAreToldWhereALeadInItemCameFrom()
     {
-        World.Current.Device.Language = SystemLanguage.Japanese;
+        World.Device.Language = SystemLanguage.Japanese;
         EnterGame();
         Tap(660, 565);
         Seconds(0.3f);

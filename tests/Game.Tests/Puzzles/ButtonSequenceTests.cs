@@ -63,7 +63,7 @@ public class ButtonSequenceTests : PuzzleTest
             ClickButton(i, i == last ? presses[i] - 1 : presses[i]);
             if (i != last) continue;
             Assert.Equal(0, SoundsPlayed("se_gimmick"));
-            Assert.True(World.Current.Settings.HasKey(PuzzleEntries.KeyOf(Number(id))));
+            Assert.True(World.Settings.HasKey(PuzzleEntries.KeyOf(Number(id))));
             ClickButton(i);
         }
         var solvedAt = World.Time.Now;
@@ -71,7 +71,7 @@ public class ButtonSequenceTests : PuzzleTest
         Assert.Equal(shows, ShownAll());
         Assert.True(Manager.GetClearStatus());
         Assert.Equal(1, SoundsPlayed("se_gimmick"));
-        Assert.False(World.Current.Settings.HasKey(PuzzleEntries.KeyOf(Number(id))));
+        Assert.False(World.Settings.HasKey(PuzzleEntries.KeyOf(Number(id))));
         Assert.InRange(SecondsUntilUnlock(solvedAt), 1 - 1.5 / 60, 1 + 0.5 / 60);
 
         // Solved: presses and the reset change nothing, and the report is not repeated.
@@ -79,7 +79,7 @@ public class ButtonSequenceTests : PuzzleTest
         Click("Reset");
         Seconds(2);
         Assert.Equal(shows, ShownAll());
-        Assert.False(World.Current.Settings.HasKey(PuzzleEntries.KeyOf(Number(id))));
+        Assert.False(World.Settings.HasKey(PuzzleEntries.KeyOf(Number(id))));
         Assert.Single(Unlocks);
         Assert.Equal(1, SoundsPlayed("se_gimmick"));
         Assert.Equal(id == "gimmick010" ? 1 : 0, CountLogged("GimmickController010 チェックOK"));
@@ -98,7 +98,7 @@ public class ButtonSequenceTests : PuzzleTest
         var entered = ShownAll();
         Assert.NotEqual(opening, entered);
         Close();
-        World.Current.Settings.Open(DataDir); // what was flushed to disk is what comes back
+        World.Settings.Open(DataDir); // what was flushed to disk is what comes back
 
         Open(id);
         Assert.Equal(entered, ShownAll());
@@ -166,7 +166,7 @@ public class ButtonSequenceTests : PuzzleTest
         ClickButton(1, 3);
         Click("Reset");
         Assert.Equal(["0", "0", "0", "0"], ShownAll());
-        Assert.False(World.Current.Settings.HasKey("qerraSGMK008"));
+        Assert.False(World.Settings.HasKey("qerraSGMK008"));
         Close();
         Open("gimmick008");
         Assert.Equal(["0", "0", "0", "0"], ShownAll());
@@ -176,7 +176,7 @@ public class ButtonSequenceTests : PuzzleTest
         ClickButton(3);
         Click("Reset");
         Assert.All(ShownAll(), s => Assert.Equal("off", s));
-        Assert.False(World.Current.Settings.HasKey("qerraSGMK004"));
+        Assert.False(World.Settings.HasKey("qerraSGMK004"));
     }
 
     [Fact]

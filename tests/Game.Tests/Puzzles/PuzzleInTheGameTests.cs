@@ -21,7 +21,7 @@ public class PuzzleInTheGameTests : GameTest
 
     public PuzzleInTheGameTests()
     {
-        World.Current.Device.Language = SystemLanguage.English;
+        World.Device.Language = SystemLanguage.English;
         Saver.Initialized = false;
     }
 
@@ -58,7 +58,7 @@ public class PuzzleInTheGameTests : GameTest
         Assert.False(Shown(Dialog));
         Assert.Equal(1, SoundCount("se_dooropen"));
         Assert.Equal(GimmickItems.GetGimmickItemFromId("gimmick001")!.gimmickUnlockMessageEN, Node(MessageArea + "/Text").GetComponent<TextLabel>()!.text);
-        Assert.False(World.Current.Settings.HasKey("qerraSGMK001"));
+        Assert.False(World.Settings.HasKey("qerraSGMK001"));
     }
 
     void OpenTheDoorPanel()

@@ -19,9 +19,9 @@ public abstract class PuzzleTest : GameTest
 
     protected PuzzleTest()
     {
-        AssetBundleManager.Initialize("file://" + World.Current.Device.StreamingAssetsPath + "/Android/");
+        AssetBundleManager.Initialize("file://" + World.Device.StreamingAssetsPath + "/Android/");
         foreach (var name in new[] { "ab_qerra_sprite", "ab_qerra_gimmick", "ab_qerra_spare" })
-            if (World.Current.Bundles.LoadFromFile(Path.Combine(World.Current.Device.StreamingAssetsPath, "Android", name), out var error) == null)
+            if (World.Bundles.LoadFromFile(Path.Combine(World.Device.StreamingAssetsPath, "Android", name), out var error) == null)
                 throw new InvalidOperationException(error);
         World.RethrowComponentExceptions = true;
         World.Current.GimmickHost.Unlock = () => Unlocks.Add(World.Time.Now);

@@ -48,14 +48,14 @@ public class SliderTests : PuzzleTest
 
         Assert.True(Puzzle.GetClearStatus());
         Assert.Equal(1, SoundsPlayed("se_gimmick"));
-        Assert.False(World.Current.Settings.HasKey("qerraSGMK013"));
+        Assert.False(World.Settings.HasKey("qerraSGMK013"));
         Assert.InRange(SecondsUntilUnlock(arrivedAt), 1 - 1.5 / 60, 1 + 0.5 / 60);
 
         TapSlider(5);
         Seconds(2);
         Assert.Equal(answer, Puzzle.Notches);
         Assert.Single(Unlocks);
-        Assert.False(World.Current.Settings.HasKey("qerraSGMK013"));
+        Assert.False(World.Settings.HasKey("qerraSGMK013"));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class SliderTests : PuzzleTest
         Press(ScreenOf(Slider(0)));
         Release(ScreenOf(Slider(0)));
         Assert.True(Puzzle.IsMoving);
-        Assert.False(World.Current.Settings.HasKey("qerraSGMK013"));
+        Assert.False(World.Settings.HasKey("qerraSGMK013"));
         Press(ScreenOf(Slider(0)));
         Release(ScreenOf(Slider(0)));
         WaitForTheSliders();
@@ -95,7 +95,7 @@ public class SliderTests : PuzzleTest
         TapSlider(0, 4);
         TapSlider(1);
         Close();
-        World.Current.Settings.Open(DataDir);
+        World.Settings.Open(DataDir);
 
         Open("gimmick013");
         Assert.Equal([4, 1, 0, 0, 0, 0], Puzzle.Notches);

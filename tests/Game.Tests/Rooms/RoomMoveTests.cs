@@ -142,7 +142,7 @@ public class RoomMoveTests : GameSceneTest
     [InlineData(SystemLanguage.English, 0)]
     public void TheStudyRemarkIsForJapanesePlayersOnly(SystemLanguage language, int remarks)
     {
-        World.Current.Device.Language = language;
+        World.Device.Language = language;
         EnterGame();
         TapNode(Right);
         Seconds(0.4f);
@@ -162,7 +162,7 @@ public class RoomMoveTests : GameSceneTest
     [InlineData(SystemLanguage.English)]
     public void TheBedroomRemarkComesOnceInEveryLanguage(SystemLanguage language)
     {
-        World.Current.Device.Language = language;
+        World.Device.Language = language;
         ContinueIn("bg_game03_03", d => d.gameBoolDatas["ke035"] = true);
         TapNode(Left);
         Seconds(0.4f);

@@ -20,7 +20,7 @@ public class GameSceneLayoutTests : GameTest
 
     public override void Dispose()
     {
-        World.Current.Device.Language = SystemLanguage.English;
+        World.Device.Language = SystemLanguage.English;
         base.Dispose();
     }
 

@@ -38,7 +38,7 @@ public class DesktopEditionTests : ScreenSceneTest
     [Fact]
     public void EveryReplayOfAClearedGameStartsAtOnceAndTheSharedCounterIsLeftAlone()
     {
-        World.Current.Settings.SetFlag("qerraCLR", true);
+        World.Settings.SetFlag("qerraCLR", true);
         for (var i = 0; i < 3; i++)
         {
             OpenGame();
@@ -47,7 +47,7 @@ public class DesktopEditionTests : ScreenSceneTest
             Seconds(1.2f);
             Assert.True(Shown(Story));
         }
-        Assert.False(World.Current.Settings.HasKey("WED_CNT"));
+        Assert.False(World.Settings.HasKey("WED_CNT"));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class DesktopEditionTests : ScreenSceneTest
 
         Assert.True(Shown("WindowCanvas/PopupDialogEnding"));
         Assert.False(Shown(ReviewDialog));
-        Assert.False(World.Current.Settings.HasKey("WED_CNT"));
+        Assert.False(World.Settings.HasKey("WED_CNT"));
     }
 
     [Fact]

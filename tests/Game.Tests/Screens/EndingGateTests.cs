@@ -21,13 +21,13 @@ public class EndingGateTests : ScreenSceneTest
             CloseVideo();
         }
         Seconds(1.2f);
-        return (video, Shown(Story), World.Current.Settings.GetInt("WED_CNT"));
+        return (video, Shown(Story), World.Settings.GetInt("WED_CNT"));
     }
 
     [Fact]
     public void TheFirstOfEveryThreeReplaysCostsAVideoAndTheReplayStartsWhenTheWatchedVideoCloses()
     {
-        World.Current.Settings.SetFlag("qerraCLR", true);
+        World.Settings.SetFlag("qerraCLR", true);
 
         var presses = Enumerable.Range(0, 4).Select(_ => PressCommonEnding()).ToList();
 
@@ -37,7 +37,7 @@ public class EndingGateTests : ScreenSceneTest
     [Fact]
     public void AVideoClosedEarlyReplaysNothingAndTheNextPressPassesWithoutOne()
     {
-        World.Current.Settings.SetFlag("qerraCLR", true);
+        World.Settings.SetFlag("qerraCLR", true);
 
         Assert.Equal((true, false, 1), PressCommonEnding(watchToTheEnd: false));
         Assert.Equal((false, true, 2), PressCommonEnding());
@@ -47,7 +47,7 @@ public class EndingGateTests : ScreenSceneTest
     public void WithoutAVideoTheFirstReplayUnlocksAtOnce()
     {
         Configure(new AppConfig { Edition = AppConfig.AdSupportedEdition, RewardedVideoProviders = ["C"] });
-        World.Current.Settings.SetFlag("qerraCLR", true);
+        World.Settings.SetFlag("qerraCLR", true);
 
         Assert.Equal((false, true, 1), PressCommonEnding());
     }
@@ -58,7 +58,7 @@ public class EndingGateTests : ScreenSceneTest
     [InlineData(2, false, 0)]
     public void TheReviewIsAskedTwoSecondsAfterARealEndingOnlyWhenTheSharedCounterIsAtZero(int counter, bool asked, int after)
     {
-        World.Current.Settings.SetInt("WED_CNT", counter);
+        World.Settings.SetInt("WED_CNT", counter);
         StartNewGame();
 
         Gm.GoEnding();
@@ -68,7 +68,7 @@ public class EndingGateTests : ScreenSceneTest
         Seconds(0.9f);
 
         Assert.Equal(asked, Shown(ReviewDialog));
-        Assert.Equal(after, World.Current.Settings.GetInt("WED_CNT"));
+        Assert.Equal(after, World.Settings.GetInt("WED_CNT"));
         if (!asked) return;
         TapNode(ReviewDialog + "/Container/Button1");
         Assert.Equal([AppConfig.Current.StorePageUrl], Opened);

@@ -68,7 +68,7 @@ public class MenuLogTests : ScreenSceneTest
         Assert.True(Shown(Back));
         Assert.False(Shown(Pages + "/MenuView"));
 
-        World.Current.Settings.SetFlag("SE", true);
+        World.Settings.SetFlag("SE", true);
         var clicks = SoundCount("se_button1");
         TapNode(Back);
 

@@ -17,12 +17,12 @@ public class MessageLabelTests : ScreenSceneTest
         page.SetActive(true);
         Assert.Equal("Where am I……\n\nLet me look around first.", label.text);
 
-        World.Current.Device.Language = SystemLanguage.Japanese;
+        World.Device.Language = SystemLanguage.Japanese;
         Assert.Equal("ここはどこだろう……\n\nまずは部屋を調べよう。", label.text);
 
         // Switched off, the page no longer follows the language.
         page.SetActive(false);
-        World.Current.Device.Language = SystemLanguage.English;
+        World.Device.Language = SystemLanguage.English;
         Assert.Equal("ここはどこだろう……\n\nまずは部屋を調べよう。", label.text);
     }
 }

@@ -24,7 +24,7 @@ public class SelfVoicingTests : ScreenSceneTest
     [MemberData(nameof(Lines))]
     public void Each_moment_speaks_its_texts_as_one_line(SystemLanguage language, ReadEvent moment, string?[] texts, string spoken)
     {
-        World.Current.Device.Language = language;
+        World.Device.Language = language;
         Assert.Equal(spoken, SelfVoicing.Spoken(moment, texts));
     }
 
@@ -34,7 +34,7 @@ public class SelfVoicingTests : ScreenSceneTest
         EnterGame();
         Assert.Equal("", World.Current.SelfVoicing.Last);
 
-        World.Current.Settings.SetFlag(SettingKeys.SELF_VOICING, true);
+        World.Settings.SetFlag(SettingKeys.SELF_VOICING, true);
         Gm.CreateAndOpenMessages(0, ["The door is locked."]);
         Frames(2);
         Assert.Equal("The door is locked.", World.Current.SelfVoicing.Last);
@@ -47,7 +47,7 @@ public class SelfVoicingTests : ScreenSceneTest
     [Fact]
     public void A_dialog_is_read_text_first_then_its_buttons()
     {
-        World.Current.Settings.SetFlag(SettingKeys.SELF_VOICING, true);
+        World.Settings.SetFlag(SettingKeys.SELF_VOICING, true);
         EnterGame();
         ClosePopups();
 

@@ -84,21 +84,21 @@ public class SettingsWindowTests : ScreenSceneTest
 
         DragSlider("Effects", 1f, 0.3f);
         Assert.Equal(30, PlayerSettings.EffectsVolume);
-        Assert.Equal(0.3f, World.Current.Mixer.GetLevel(AudioGroup.Effects), 0.01f);
+        Assert.Equal(0.3f, World.Mixer.GetLevel(AudioGroup.Effects), 0.01f);
         Assert.True(SoundCount("se_button1") > samples, "the effects slider is heard while it moves");
         Assert.Equal("30%", Text(Items + "Effects/Value"));
 
         DragSlider("Music", 0.5f, 0f);
         Assert.Equal(0, PlayerSettings.MusicVolume);
-        Assert.True(World.Current.Settings.GetFlag("BGM"));
-        Assert.Equal(0f, World.Current.Mixer.GetLevel(AudioGroup.Music));
+        Assert.True(World.Settings.GetFlag("BGM"));
+        Assert.Equal(0f, World.Mixer.GetLevel(AudioGroup.Music));
 
         // The old switch turns the music on again at full volume after a volume of 0.
         TapNode(Items + "Close");
         TapNode("TopView/Canvas/BgmButton");
-        Assert.False(World.Current.Settings.GetFlag("BGM"));
+        Assert.False(World.Settings.GetFlag("BGM"));
         Assert.Equal(100, PlayerSettings.MusicVolume);
-        Assert.Equal(1f, World.Current.Mixer.GetLevel(AudioGroup.Music));
+        Assert.Equal(1f, World.Mixer.GetLevel(AudioGroup.Music));
     }
 
     [Fact]
@@ -148,13 +148,13 @@ public class SettingsWindowTests : ScreenSceneTest
         Choose("Fullscreen", "On");
         TapNode(Items + "Close");
 
-        World.Current.Device.Language = SystemLanguage.English;
+        World.Device.Language = SystemLanguage.English;
         Restart();
         PlayerSettings.Apply();
 
         Assert.Equal((40, 70, 150, TextSpeed.Instant, true), (PlayerSettings.MusicVolume, PlayerSettings.EffectsVolume, PlayerSettings.TextSize, PlayerSettings.Speed, PlayerSettings.Fullscreen));
-        Assert.Equal(SystemLanguage.Japanese, World.Current.Device.Language);
-        Assert.Equal(1.5f, World.Current.TextStyle.Scale);
+        Assert.Equal(SystemLanguage.Japanese, World.Device.Language);
+        Assert.Equal(1.5f, World.TextStyle.Scale);
         TapNode("TopView/Canvas/SettingsButton");
         Assert.Equal("40%", Text(Items + "Music/Value"));
         Assert.Equal(Palette.BrassDark, Node(Items + "TextSpeed/Options/Instant").GetComponent<Image>()!.color);
@@ -175,7 +175,7 @@ public class SettingsWindowTests : ScreenSceneTest
         Assert.Equal("言語", Text(Items + "Language/Title"));
         Assert.Equal("メッセージログ", Text(MenuView + "/Log/Text"));
         Assert.Equal("寝室", Text("UI/HeaderArea/RoomNameText"));
-        Assert.Equal("ja", World.Current.Settings.GetString("Language"));
+        Assert.Equal("ja", World.Settings.GetString("Language"));
 
         Choose("Language", "en");
         Assert.Equal("Settings", Text(Window + "/Container/Title"));
@@ -212,7 +212,7 @@ public class SettingsWindowTests : ScreenSceneTest
     public void BadValuesAreClampedOrDefaultedWithAWarningAndTheFileStays(string file, string key, int expected)
     {
         File.WriteAllText(Path.Combine(DataDir, "settings.json"), file);
-        World.Current.Settings.Open(DataDir);
+        World.Settings.Open(DataDir);
 
         PlayerSettings.Apply();
 
@@ -227,19 +227,19 @@ public class SettingsWindowTests : ScreenSceneTest
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains($"\"{key}\""));
         Assert.Empty(Directory.GetFiles(DataDir, "settings.json.damaged-*"));
         // A volume of 0 is the old switch's "off".
-        if (key == "MusicVolume" && expected == 0) Assert.True(World.Current.Settings.GetFlag("BGM"));
+        if (key == "MusicVolume" && expected == 0) Assert.True(World.Settings.GetFlag("BGM"));
     }
 
     [Fact]
     public void AnUnknownLanguageFallsBackToTheSystemsWithAWarning()
     {
         File.WriteAllText(Path.Combine(DataDir, "settings.json"), "{\"strings\":{\"Language\":\"fr\"}}");
-        World.Current.Settings.Open(DataDir);
+        World.Settings.Open(DataDir);
 
         PlayerSettings.Apply();
 
         Assert.Null(PlayerSettings.Language);
-        Assert.Equal(Device.SystemDefault, World.Current.Device.Language);
+        Assert.Equal(Device.SystemDefault, World.Device.Language);
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Language\""));
     }
 }

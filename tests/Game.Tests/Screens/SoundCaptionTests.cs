@@ -13,7 +13,7 @@ public class SoundCaptionTests : ScreenSceneTest
     [Fact]
     public void A_sound_with_meaning_shows_its_caption_in_the_language_of_the_moment_for_a_while()
     {
-        World.Current.Settings.SetFlag(SettingKeys.CAPTIONS, true);
+        World.Settings.SetFlag(SettingKeys.CAPTIONS, true);
         EnterGame();
 
         Gm.PlaySoundEffect("se_gimmick");
@@ -21,7 +21,7 @@ public class SoundCaptionTests : ScreenSceneTest
         Assert.True(Shown(Line));
         Assert.Equal("[a lock clicks open]", Text(LineText));
 
-        World.Current.Device.Language = SystemLanguage.Japanese;
+        World.Device.Language = SystemLanguage.Japanese;
         Assert.Equal("[カチリと鍵が開く音]", Text(LineText));
 
         Frames((int)(SoundCaptionLine.SHOW_SECONDS * 60) + 10);
@@ -33,7 +33,7 @@ public class SoundCaptionTests : ScreenSceneTest
     [InlineData(false, "se_dooropen")] // captions switched off
     public void No_caption_shows_for_a_decoration_or_with_the_switch_off(bool captions, string sound)
     {
-        World.Current.Settings.SetFlag(SettingKeys.CAPTIONS, captions);
+        World.Settings.SetFlag(SettingKeys.CAPTIONS, captions);
         EnterGame();
 
         Gm.PlaySoundEffect(sound);
@@ -44,7 +44,7 @@ public class SoundCaptionTests : ScreenSceneTest
     [Fact]
     public void The_caption_shows_with_the_effects_muted()
     {
-        World.Current.Settings.SetFlag(SettingKeys.CAPTIONS, true);
+        World.Settings.SetFlag(SettingKeys.CAPTIONS, true);
         PlayerSettings.SetEffectsVolume(0);
         EnterGame();
 

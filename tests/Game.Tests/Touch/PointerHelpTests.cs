@@ -19,7 +19,7 @@ public class PointerHelpTests : GameSceneTest
     {
         Platform.Hover = ScreenOf(design);
         Frames(1);
-        return Input.Cursor;
+        return World.Input.Cursor;
     }
 
     [Fact]

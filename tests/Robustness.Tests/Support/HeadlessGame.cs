@@ -27,14 +27,14 @@ sealed class HeadlessGame : IDisposable
         ownsData = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("qerra-game-").FullName;
         World = World.Begin();
-        World.Current.Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
-        World.Current.Device.ResourcesPath = Shipped.Resources;
-        World.Current.Device.DataPath = DataDir;
-        World.Current.Device.Language = SystemLanguage.English;
-        World.Current.Settings.Open(DataDir);
+        World.Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
+        World.Device.ResourcesPath = Shipped.Resources;
+        World.Device.DataPath = DataDir;
+        World.Device.Language = SystemLanguage.English;
+        World.Settings.Open(DataDir);
         Saver.Initialized = false;
         World.RethrowComponentExceptions = true;
-        World.Current.Device.Opener = OpenedUrls.Add;
+        World.Device.Opener = OpenedUrls.Add;
         qerra.GameHost.Start(Platform);
     }
 

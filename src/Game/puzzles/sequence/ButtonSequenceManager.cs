@@ -102,7 +102,7 @@ public abstract class ButtonSequenceManager : GimmickController, IPuzzleAnswer
         var matched = true;
         for (var i = 0; i < n && matched; i++) matched = EntryMatchesAnswer(i);
         StoreEntries();
-        World.Current.Settings.Save();
+        World.Settings.Save();
         if (matched) OnAnswerMatched();
         return matched;
     }
@@ -125,7 +125,7 @@ public abstract class ButtonSequenceManager : GimmickController, IPuzzleAnswer
             if (i < EntryCount) SetEntry(i, 0);
         }
         PuzzleEntries.Delete(Puzzle);
-        World.Current.Settings.Save();
+        World.Settings.Save();
     }
 
     /// <summary>A button was clicked: its symbol advances, the entry is stored and checked.</summary>
@@ -144,7 +144,7 @@ public abstract class ButtonSequenceManager : GimmickController, IPuzzleAnswer
         ShowSymbol(button, next);
         if (!CheckAvailable()) return;
         PuzzleEntries.Delete(Puzzle);
-        World.Current.Settings.Save();
+        World.Settings.Save();
         Solve();
     }
 }

@@ -85,10 +85,10 @@ public class InterstitialPlacementBase : Component
         var face = AdScreen.Rect(root, "Card", 75, 250, 600, 834);
         AdScreen.Flat(face, AdScreen.Panel, raycast: true);
         AdScreen.Flat(AdScreen.Rect(face, "Band", 0, 0, 600, 12), AdScreen.Accent);
-        AdScreen.Label(AdScreen.Rect(face, "Tag", 30, 40, 540, 36), World.Current.Device.IsJapanese ? "広告" : "ADVERTISEMENT", 22, TextAlignment.MiddleCenter, AdScreen.Dim);
-        AdScreen.Label(AdScreen.Rect(face, "Title", 30, 250, 540, 120), World.Current.Device.IsJapanese ? config.TitleJP : config.TitleEN, 46, TextAlignment.MiddleCenter, AdScreen.Accent);
+        AdScreen.Label(AdScreen.Rect(face, "Tag", 30, 40, 540, 36), World.Device.IsJapanese ? "広告" : "ADVERTISEMENT", 22, TextAlignment.MiddleCenter, AdScreen.Dim);
+        AdScreen.Label(AdScreen.Rect(face, "Title", 30, 250, 540, 120), World.Device.IsJapanese ? config.TitleJP : config.TitleEN, 46, TextAlignment.MiddleCenter, AdScreen.Accent);
         AdScreen.Label(AdScreen.Rect(face, "Text", 30, 400, 540, 200), config.HouseBanner, 28, TextAlignment.MiddleCenter, AdScreen.Text);
-        AdScreen.Label(AdScreen.Rect(face, "More", 30, 720, 540, 60), World.Current.Device.IsJapanese ? "タップして詳しく" : "Tap to learn more", 24, TextAlignment.MiddleCenter, AdScreen.Dim);
+        AdScreen.Label(AdScreen.Rect(face, "More", 30, 720, 540, 60), World.Device.IsJapanese ? "タップして詳しく" : "Tap to learn more", 24, TextAlignment.MiddleCenter, AdScreen.Dim);
         face.AddComponent<Button>().onClick.AddListener(OnCardTapped);
         AdScreen.CloseButton(root, 630, 40, 90, Dismiss);
         return root;

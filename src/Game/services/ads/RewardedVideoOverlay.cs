@@ -51,11 +51,11 @@ public sealed class RewardedVideoOverlay : Component
     {
         var panel = AdScreen.Rect(root, "Panel", 60, 360, 630, 560);
         AdScreen.Flat(panel, AdScreen.Panel);
-        var header = World.Current.Device.IsJapanese
+        var header = World.Device.IsJapanese
             ? (testMode ? "テスト動画" : "スポンサー動画")
             : (testMode ? "TEST VIDEO" : "SPONSORED VIDEO");
         AdScreen.Label(AdScreen.Rect(panel, "Title", 30, 30, 570, 50), header, 30, TextAlignment.MiddleCenter, AdScreen.Accent);
-        AdScreen.Label(AdScreen.Rect(panel, "Provider", 30, 82, 570, 36), (World.Current.Device.IsJapanese ? "提供 " : "Provider ") + provider, 22, TextAlignment.MiddleCenter, AdScreen.Dim);
+        AdScreen.Label(AdScreen.Rect(panel, "Provider", 30, 82, 570, 36), (World.Device.IsJapanese ? "提供 " : "Provider ") + provider, 22, TextAlignment.MiddleCenter, AdScreen.Dim);
         countdownLabel = AdScreen.Label(AdScreen.Rect(panel, "Countdown", 30, 150, 570, 160), "", 120, TextAlignment.MiddleCenter, AdScreen.Text);
         var track = AdScreen.Rect(panel, "Progress", 35, 350, ProgressWidth, 18);
         AdScreen.Flat(track, AdScreen.Dim.WithAlpha(0.35f));
@@ -86,7 +86,7 @@ public sealed class RewardedVideoOverlay : Component
         if (countdownLabel != null) countdownLabel.text = completed ? "0" : ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture);
         if (progressFill != null) progressFill.fillAmount = length > 0f ? 1f - remaining / length : 1f;
         if (statusLabel != null)
-            statusLabel.text = World.Current.Device.IsJapanese
+            statusLabel.text = World.Device.IsJapanese
                 ? (completed ? "報酬を獲得しました。\n閉じて続けてください。" : "最後まで見ると報酬がもらえます。")
                 : (completed ? "Reward earned!\nClose to continue." : "Watch to the end to earn the reward.");
     }
