@@ -54,17 +54,21 @@ public sealed class TextLayout
             var rest = s.Substring(lineStart, TrimmedEnd(s, lineStart, end) - lineStart);
             var restWidth = device.MeasureText(rest, fontSize);
             if (restWidth <= maxWidth) { lines.Add(new TextLine(rest, restWidth)); return; }
+            // The last break that keeps words whole; failing that, the last one punctuation allows.
             var best = -1;
             var bestLine = default(TextLine);
+            var fallback = -1;
+            var fallbackLine = default(TextLine);
             for (var b = lineStart + 1; b < end; b++)
             {
                 if (!CanBreakAt(s, b, lineStart)) continue;
                 var candidate = s.Substring(lineStart, TrimmedEnd(s, lineStart, b) - lineStart);
                 var w = device.MeasureText(candidate, fontSize);
                 if (w > maxWidth) break;
-                best = b; bestLine = new TextLine(candidate, w);
+                if (SplitsWord(s, b)) { fallback = b; fallbackLine = new TextLine(candidate, w); }
+                else { best = b; bestLine = new TextLine(candidate, w); }
             }
-            if (best < 0) (best, bestLine) = BreakInsideWord(s, lineStart, end, device);
+            if (best < 0) (best, bestLine) = fallback >= 0 ? (fallback, fallbackLine) : BreakInsideWord(s, lineStart, end, device);
             lines.Add(bestLine);
             lineStart = best;
             // Spaces where a line wrapped are consumed by the break.
@@ -106,7 +110,7 @@ public sealed class TextLayout
         if (after == ' ' || char.IsLowSurrogate(after)) return false;
         if (before == ' ') return TrimmedEnd(s, start, i) > start;
         if (!IsWide(before) && !IsWide(after)) return false;
-        return !NoBreakBefore(after) && !NoBreakAfter(before) && !SplitsWord(s, i);
+        return !NoBreakBefore(after) && !NoBreakAfter(before);
     }
 
     /// <summary>Longest bracketed phrase kept whole on one line, counting its brackets.</summary>
@@ -114,16 +118,23 @@ public sealed class TextLayout
 
     /// <summary>
     /// Whether a break just before index <paramref name="i"/> would split a word: inside a run of
-    /// katakana (a loan word such as エレベーター), inside a run of kanji (a compound such as 洗濯機), between a
-    /// kanji and the kana that ends its word (止|まった; a particle such as 鍵|が may follow a break), between a
-    /// number and its counter (1301号室), or inside a short bracketed phrase such as 「せき」 or （せき）.
+    /// katakana (a loan word such as エレベーター), inside a run of kanji (a compound such as 洗濯機), before a
+    /// hiragana that goes on a word of kanji or hiragana (止|まった, かかっ|ている; a particle such as 鍵|が may
+    /// follow a break), between a number and its counter (1301号室), or inside a short bracketed phrase such as
+    /// 「せき」 or （せき）.
     /// </summary>
     public static bool SplitsWord(string s, int i)
     {
         if (i <= 0 || i >= s.Length) return false;
         if (IsKatakana(s[i - 1]) && IsKatakana(s[i])) return true;
         if (IsKanji(s[i]) && (IsKanji(s[i - 1]) || char.IsAsciiDigit(s[i - 1]))) return true;
-        if (IsKanji(s[i - 1]) && IsHiragana(s[i]) && !Particles.Contains(s[i])) return true;
+        if (IsHiragana(s[i]) && !Particles.Contains(s[i]))
+        {
+            if (IsKanji(s[i - 1])) return true;
+            // After a particle that follows a noun (鍵が|かかる) a new phrase may start.
+            var afterParticle = Particles.Contains(s[i - 1]) && i >= 2 && (IsKanji(s[i - 2]) || IsKatakana(s[i - 2]));
+            if (IsHiragana(s[i - 1]) && !afterParticle) return true;
+        }
         var open = s.LastIndexOfAny(OpeningMarks.ToCharArray(), i - 1);
         if (open < 0 || s.IndexOfAny(ClosingBrackets.ToCharArray(), open, i - open) >= 0) return false;
         var close = s.IndexOfAny(ClosingBrackets.ToCharArray(), i);
@@ -134,8 +145,9 @@ public sealed class TextLayout
 
     static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 
-    // Kana that start a particle after a noun rather than end the kanji's own word.
-    const string Particles = "はがをにでとへものやかねよ";
+    // Kana that mostly start a particle rather than go on the word before them (か is left out: it goes on
+    // verbs such as 動かない far more often than it asks a question mid-line).
+    const string Particles = "はがをにでとへものやねよ";
 
     static bool IsKanji(char c) => c is >= '\u4E00' and <= '\u9FFF' or >= '\u3400' and <= '\u4DBF' or '々';
 

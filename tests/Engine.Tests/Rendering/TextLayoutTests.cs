@@ -21,7 +21,7 @@ public class TextLayoutTests
     [InlineData("鍵をKEYと呼ぶ", 40f, "鍵をKEY|と呼ぶ")]
     // No line starts with closing punctuation, none ends with an opening bracket.
     [InlineData("あいうえ。かき", 40f, "あいう|え。かき")]
-    [InlineData("あいう、」えお", 40f, "あい|う、」え|お")]
+    [InlineData("あいう、」えお", 40f, "あい|う、」|えお")]
     [InlineData("あいう「えお」", 40f, "あいう|「えお」")]
     // Words are kept whole where another break fits: a katakana word, a kanji compound, a number with its
     // counter, a short bracketed phrase.
@@ -29,6 +29,9 @@ public class TextLayoutTests
     [InlineData("あいう大型洗濯機", 60f, "あいう|大型洗濯機")]
     [InlineData("あいうえ止まった", 50f, "あいうえ|止まった")]
     [InlineData("あいうえ鍵がある", 50f, "あいうえ鍵|がある")]
+    [InlineData("鍵がかかっている", 60f, "鍵が|かかっている")]
+    // A word longer than the line is split where punctuation allows.
+    [InlineData("かかっている。", 40f, "かかって|いる。")]
     [InlineData("あいうえお1301号室", 80f, "あいうえお|1301号室")]
     [InlineData("あいうえCOUGH（せき）", 100f, "あいうえCOUGH|（せき）")]
     [InlineData("あいうえおかきく（せき）", 100f, "あいうえおかきく|（せき）")]
