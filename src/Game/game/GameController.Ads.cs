@@ -9,7 +9,7 @@ namespace qerra;
 public partial class GameController
 {
     const float REVIEW_DELAY = 2f;
-    const string CLEAR_INTRODUCTION_JP = "LOAD GAMEからクリア直前のゲームデータで遊ぶことができます";
+    const string CLEAR_INTRODUCTION_JP = "LOAD GAMEからクリア直前のゲームデータで遊ぶことができます。";
     const string CLEAR_INTRODUCTION_EN = "Tap LOAD GAME to play on from just before the ending.";
 
     RewardedVideoPair? videos;

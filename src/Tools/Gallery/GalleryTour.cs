@@ -313,7 +313,7 @@ public sealed class GalleryTour : Component
         yield return Closed();
     }
 
-    /// <summary>Every line of every message in the footer, for the text check; the longest one is shot.</summary>
+    /// <summary>Every line of every message, object remark and lock's line in the footer, for the text check; the longest message is shot.</summary>
     IEnumerator Messages()
     {
         var gm = Game;
@@ -329,6 +329,17 @@ public sealed class GalleryTour : Component
                 CheckText();
                 gm.RefreshForPopupContents(true);
             }
+            gm.CloseAllPopupItems();
+        }
+        // Objects' remarks and the lines of opened locks show in the same footer.
+        var remarks = ObjectItems.objectItems.Select(o => (o.objectId, japanese ? o.objectDescriptionJP : o.objectDescriptionEN))
+            .Concat(GimmickItems.gimmickItems.Select(g => (g.gimmickId, japanese ? g.gimmickUnlockMessageJP : g.gimmickUnlockMessageEN)));
+        foreach (var (id, remark) in remarks.Where(r => r.Item2.Length > 0))
+        {
+            where = "remark " + id;
+            gm.CreateAndOpenMessages(MESSAGE_POPUP, [remark]);
+            yield return null;
+            CheckText();
             gm.CloseAllPopupItems();
         }
         var longest = MessageItems.messageItems.MaxBy(m => Text(m).Split("\\n").Max(piece => piece.Length));
