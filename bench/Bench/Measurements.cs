@@ -186,12 +186,13 @@ static class Measurements
         {
             var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
             if (xvfb == null) return null;
-            // The first free display number from 90 on; the server refuses one that is taken.
+            // The first free display number from 90 on; the server refuses one that is taken. Without -noreset
+            // the server starts over whenever its last client leaves, and a run that connects then can fail.
             for (var n = 90 + Environment.ProcessId % 100; ; n++)
             {
                 if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
                 var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true };
-                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
                 var server = Process.Start(start)!;
                 _ = server.StandardError.ReadToEndAsync();
                 // The server is ready once its socket exists.

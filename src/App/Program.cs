@@ -11,8 +11,7 @@ namespace App
         public static int Main(string[] args)
         {
             World.Current.Device.AppVersion = AppVersion;
-            // Before anything reads the data folder: the crash log goes there too.
-            qerra.GameRegistrations.Register();
+            Launch.Prepare();
             var commands = new CommandLine.Commands(
                 Play: Run,
                 Bundles: options =>
@@ -61,12 +60,6 @@ namespace App
             Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
             if (options.DataDirectory != null) World.Current.Device.DataPath = Path.GetFullPath(options.DataDirectory);
             using var dataFolder = DataFolder.Claim(World.Current.Device.DataPath);
-            using var logFile = LogFile.Open(World.Current.Device.DataPath, World.Current.Device.AppVersion);
-            // A tap's frame hands its save over and goes on; quitting and losing focus wait for the writes.
-            World.Current.Storage.Writer.InBackground = true;
-            World.Current.Settings.Open(World.Current.Device.DataPath);
-            // --lang holds for this run only; otherwise the player's choice, else the system's language.
-            qerra.PlayerSettings.Apply(options.Language);
 
             List<ScriptCommand>? script = null;
             if (options.ScriptFile != null)
@@ -84,10 +77,9 @@ namespace App
                 if (watchPaths == null) { Console.Error.WriteLine(problem); return 2; }
             }
 
-            var config = qerra.AppConfig.Current;
-            qerra.ServiceSettings.Current = config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
-            // Scripts press and type through the platform's injected input, headless or in a window.
-            var (platform, injected) = OpenPlatform(options, config);
+            using var started = Launch.Play(options);
+            var (platform, injected) = (started.Platform, started.Injected);
+            qerra.ServiceSettings.Current = started.Config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
             // Runs for tests and scripts never start a browser or mail program: what would have opened is kept for "expect-opened".
             var opened = new List<string>();
             if (options.Headless || script != null) World.Current.Device.Opener = opened.Add;
@@ -141,23 +133,6 @@ namespace App
                 return 1;
             }
             return 0;
-        }
-
-        static (IPlatform Platform, InputInjector Injected) OpenPlatform(AppOptions options, qerra.AppConfig config)
-        {
-            if (options.Headless)
-            {
-                var headless = new Engine.Headless.HeadlessPlatform();
-                return (headless, headless.Injected);
-            }
-            var window = new InjectingPlatform(new Engine.RaylibBackend.RaylibPlatform(new Engine.RaylibBackend.WindowOptions
-            {
-                Title = config.WindowTitle,
-                WindowScale = options.WindowScale,
-                Fullscreen = options.Fullscreen || qerra.PlayerSettings.Fullscreen,
-                Placement = qerra.PlayerSettings.RememberedWindow,
-            }));
-            return (window, window.Injected);
         }
     }
 }

@@ -30,27 +30,42 @@ static unsafe class ButtonEventHook
 
     public static void Clear() => changes.Clear();
 
+    // Finding the function reads the library's whole symbol table, longer than a frame: the platform starts it
+    // on a worker while the window opens.
+    static Task<(nint SetCallback, string? Problem)>? locating;
+
+    /// <summary>Starts looking for the windowing layer's function; the library must be loaded.</summary>
+    public static void LocateInBackground() => locating ??= Task.Run(Locate);
+
     /// <summary>Puts the callback in place for the open window; false when it cannot be done here.</summary>
     public static bool Install()
     {
         if (installed) return true;
+        var (address, problem) = (locating ??= Task.FromResult(Locate())).GetAwaiter().GetResult();
+        if (problem != null) Log.Warning($"Input: quick clicks are read once a frame ({problem}).");
+        if (address == 0) return false;
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)address;
+        previous = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setCallback((nint)Raylib.GetWindowHandle(), &OnButton);
+        installed = true;
+        return true;
+    }
+
+    /// <summary>The address of the windowing layer's function that sets the button callback; 0 where it cannot be found.</summary>
+    static (nint, string?) Locate()
+    {
         try
         {
-            if (!OperatingSystem.IsLinux() || FindRaylib() is not var (path, start)) return false;
+            if (!OperatingSystem.IsLinux() || FindRaylib() is not var (path, start)) return (0, null);
             var symbols = ElfSymbols.Read(path, SetCallbackSymbol, CheckSymbol);
-            if (!symbols.TryGetValue(SetCallbackSymbol, out var set) || !symbols.TryGetValue(CheckSymbol, out var check)) return false;
+            if (!symbols.TryGetValue(SetCallbackSymbol, out var set) || !symbols.TryGetValue(CheckSymbol, out var check)) return (0, null);
             // The check guards against a wrong base: the exported function must lie where the table says.
             var library = NativeLibrary.Load(path);
-            if (NativeLibrary.GetExport(library, CheckSymbol) != (nint)(start + check)) return false;
-            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)(nint)(start + set);
-            previous = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setCallback((nint)Raylib.GetWindowHandle(), &OnButton);
-            installed = true;
-            return true;
+            if (NativeLibrary.GetExport(library, CheckSymbol) != (nint)(start + check)) return (0, null);
+            return ((nint)(start + set), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or InvalidDataException or FormatException)
         {
-            Log.Warning($"Input: quick clicks are read once a frame ({e.Message}).");
-            return false;
+            return (0, e.Message);
         }
     }
 

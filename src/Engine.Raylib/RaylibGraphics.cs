@@ -191,9 +191,33 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         scale = w / (float)Math.Max(1, Raylib.GetScreenWidth());
         if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return;
         if (hasTarget) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
+        target = LoadColourTarget(w, h);
         hasTarget = true;
         frameDrawn = false;
+    }
+
+    /// <summary>
+    /// An off-screen target with a colour buffer only. The library's own adds a depth buffer, which 2D drawing
+    /// never tests: on a software GL that is another full-window block of the process's memory.
+    /// </summary>
+    static RenderTexture2D LoadColourTarget(int w, int h)
+    {
+        var target = new RenderTexture2D
+        {
+            Id = Rlgl.LoadFramebuffer(),
+            Texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = w,
+                Height = h,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            },
+        };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     // ---- drawing

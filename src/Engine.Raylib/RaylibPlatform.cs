@@ -23,8 +23,13 @@ public sealed class RaylibPlatform : IPlatform
     readonly Func<string> previousGetClipboard;
     bool disposed;
 
-    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when no window can be opened.</summary>
-    public RaylibPlatform(WindowOptions? options = null)
+    /// <summary>
+    /// Opens the window; throws <see cref="NoDisplayException"/> when no window can be opened. With
+    /// <paramref name="settle"/>, the window opens at the size <paramref name="options"/> give and under their
+    /// title, and then takes the title, full screen and placement <paramref name="settle"/> returns: the caller
+    /// reads those (the player's settings, the configuration) while the window opens.
+    /// </summary>
+    public RaylibPlatform(WindowOptions? options = null, Func<WindowOptions>? settle = null)
     {
         options ??= new WindowOptions();
         if (options.WindowScale is { } s && !(s > 0f && float.IsFinite(s)))
@@ -35,11 +40,18 @@ public sealed class RaylibPlatform : IPlatform
         // Rasterising the font takes longer than opening the window: both at once.
         var font = RaylibFont.RasteriseAsync(World.Current.Device.ResourcesPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ButtonEventHook.LocateInBackground(); // the library is loaded now
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var (w, h) = DesignSize(options.WindowScale ?? 0.5f);
         Raylib.InitWindow(w, h, options.Title);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("The window could not be opened: run with --headless (and --script FILE), or under a virtual display: xvfb-run -a qerra.");
+        if (settle != null)
+        {
+            var title = options.Title;
+            options = settle() with { WindowScale = options.WindowScale };
+            if (options.Title != title) Raylib.SetWindowTitle(options.Title);
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(TargetFps);
         SetIcon();

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Engine;
 
 /// <summary>
@@ -40,12 +38,16 @@ public static class AtomicFile
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <summary>
-    /// A new file beside <paramref name="path"/> under a name nobody can guess, so two writers never share one; it
-    /// is created exclusively, so whatever stands under the name (a planted link) makes the write fail, not follow.
+    /// A new file beside <paramref name="path"/> under a random name, so two writers never share one; it is
+    /// created exclusively, so whatever stands under the name (a planted link) makes the write fail, not follow.
+    /// The process's own generator (seeded by the system) is enough for a name: the cryptographic one would load
+    /// its native library, megabytes and milliseconds, on the first save of every run.
     /// </summary>
     static (string Path, Stream Stream) CreateTemporary(IFileSystem fs, string path)
     {
-        var temp = path + TemporaryMark + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        Span<byte> name = stackalloc byte[8];
+        Random.Shared.NextBytes(name);
+        var temp = path + TemporaryMark + Convert.ToHexStringLower(name);
         return (temp, fs.CreateNew(temp));
     }
 

@@ -19,36 +19,37 @@ public sealed class AppConfig
     /// "desktop" (no advertising: hints and the ending replay unlock on confirmation) or "ad-supported"
     /// (banners, interstitials, rewarded videos and the review request). Anything else reads as desktop.
     /// </summary>
+    [JsonInclude]
     public string Edition
     {
         get => edition;
-        init
+        internal set
         {
             if (value is DesktopEdition or AdSupportedEdition) edition = value;
             else Log.Warning($"Configuration: unknown edition \"{value}\"; using \"{DesktopEdition}\".");
         }
     }
-    readonly string edition = DesktopEdition;
+    string edition = DesktopEdition;
 
     /// <summary>The one question every advertising flow asks: does this edition carry advertising?</summary>
     public bool HasAdvertising => edition == AdSupportedEdition;
 
-    public string TitleEN { get; init; } = "The Sealed Floor";
-    public string TitleJP { get; init; } = "封じられたフロア";
-    public string WindowTitle { get; init; } = "The Sealed Floor";
-    public string ShareTextEN { get; init; } = "I escaped from The Sealed Floor!";
-    public string ShareTextJP { get; init; } = "「封じられたフロア」から脱出しました！";
+    [JsonInclude] public string TitleEN { get; internal set; } = "The Sealed Floor";
+    [JsonInclude] public string TitleJP { get; internal set; } = "封じられたフロア";
+    [JsonInclude] public string WindowTitle { get; internal set; } = "The Sealed Floor";
+    [JsonInclude] public string ShareTextEN { get; internal set; } = "I escaped from The Sealed Floor!";
+    [JsonInclude] public string ShareTextJP { get; internal set; } = "「封じられたフロア」から脱出しました！";
     /// <summary>The share text in the device's language.</summary>
     public string ShareText => World.Current.Device.IsJapanese ? ShareTextJP : ShareTextEN;
 
     // The store and promotion pages have an address per language; the single key of older files reads as both.
-    public string StorePageUrl { get; init; } = "https://example.org/sealed-floor/review";
-    public string? StorePageUrlJP { get; init; }
-    public string? StorePageUrlEN { get; init; }
-    public string PromotionUrl { get; init; } = "https://example.org/news";
-    public string? PromotionUrlJP { get; init; }
-    public string? PromotionUrlEN { get; init; }
-    public string MoreAppsUrl { get; init; } = "https://example.org/apps";
+    [JsonInclude] public string StorePageUrl { get; internal set; } = "https://example.org/sealed-floor/review";
+    [JsonInclude] public string? StorePageUrlJP { get; internal set; }
+    [JsonInclude] public string? StorePageUrlEN { get; internal set; }
+    [JsonInclude] public string PromotionUrl { get; internal set; } = "https://example.org/news";
+    [JsonInclude] public string? PromotionUrlJP { get; internal set; }
+    [JsonInclude] public string? PromotionUrlEN { get; internal set; }
+    [JsonInclude] public string MoreAppsUrl { get; internal set; } = "https://example.org/apps";
 
     /// <summary>The app's store page in the device's language: reviews and shares send players there.</summary>
     public string StorePage => ByLanguage(StorePageUrlJP, StorePageUrlEN) ?? StorePageUrl;
@@ -57,35 +58,35 @@ public sealed class AppConfig
     public string PromotionPage => ByLanguage(PromotionUrlJP, PromotionUrlEN) ?? PromotionUrl;
 
     static string? ByLanguage(string? jp, string? en) => World.Current.Device.IsJapanese ? jp : en;
-    public string SupportMail { get; init; } = "support@example.org";
+    [JsonInclude] public string SupportMail { get; internal set; } = "support@example.org";
     /// <summary>Seconds a rewarded video runs before its reward can be taken.</summary>
-    public float RewardedVideoSeconds { get; init; } = 5f;
+    [JsonInclude] public float RewardedVideoSeconds { get; internal set; } = 5f;
     /// <summary>Which rewarded-video providers have a video to show ("A", "B", "C").</summary>
-    public string[] RewardedVideoProviders { get; init; } = ["A", "B", "C"];
-    public bool InterstitialsEnabled { get; init; } = true;
-    public string HouseBannerText { get; init; } = "The Sealed Floor — thank you for playing";
-    public string HouseBannerTextJP { get; init; } = "「封じられたフロア」で遊んでくれてありがとう";
+    [JsonInclude] public string[] RewardedVideoProviders { get; internal set; } = ["A", "B", "C"];
+    [JsonInclude] public bool InterstitialsEnabled { get; internal set; } = true;
+    [JsonInclude] public string HouseBannerText { get; internal set; } = "The Sealed Floor — thank you for playing";
+    [JsonInclude] public string HouseBannerTextJP { get; internal set; } = "「封じられたフロア」で遊んでくれてありがとう";
 
     /// <summary>The house banner's text in the device's language.</summary>
     public string HouseBanner => World.Current.Device.IsJapanese ? HouseBannerTextJP : HouseBannerText;
-    public string BannerAdUnitTop { get; init; } = "house-banner-top";
-    public string BannerAdUnitBottom { get; init; } = "house-banner-bottom";
-    public string BannerAdUnitRectangle { get; init; } = "house-banner-rectangle";
-    public string RewardedMediaId { get; init; } = "house-rewarded-video-media-000001";
+    [JsonInclude] public string BannerAdUnitTop { get; internal set; } = "house-banner-top";
+    [JsonInclude] public string BannerAdUnitBottom { get; internal set; } = "house-banner-bottom";
+    [JsonInclude] public string BannerAdUnitRectangle { get; internal set; } = "house-banner-rectangle";
+    [JsonInclude] public string RewardedMediaId { get; internal set; } = "house-rewarded-video-media-000001";
     /// <summary>Rewarded-video provider A: the advertising spot (six digits) and its API key.</summary>
-    public string RewardedSpotId { get; init; } = "000001";
-    public string RewardedSpotApiKey { get; init; } = "";
+    [JsonInclude] public string RewardedSpotId { get; internal set; } = "000001";
+    [JsonInclude] public string RewardedSpotApiKey { get; internal set; } = "";
     /// <summary>Rewarded-video provider B: the ad unit.</summary>
-    public string RewardedAdUnitId { get; init; } = "house-rewarded-ad-unit/000000000000001";
-    public string InterstitialPlacementId { get; init; } = "house-interstitial";
-    public string SnsRegion { get; init; } = ServiceSettings.DefaultSnsRegion;
-    public string SnsServiceUrl { get; init; } = "";
-    public string SnsAndroidArnProd { get; init; } = "";
-    public string SnsAndroidArnDev { get; init; } = "";
-    public string SnsIosArnProd { get; init; } = "";
-    public string SnsIosArnDev { get; init; } = "";
-    public string PushProjectId { get; init; } = "";
-    public string BundleServerUrl { get; init; } = "";
+    [JsonInclude] public string RewardedAdUnitId { get; internal set; } = "house-rewarded-ad-unit/000000000000001";
+    [JsonInclude] public string InterstitialPlacementId { get; internal set; } = "house-interstitial";
+    [JsonInclude] public string SnsRegion { get; internal set; } = ServiceSettings.DefaultSnsRegion;
+    [JsonInclude] public string SnsServiceUrl { get; internal set; } = "";
+    [JsonInclude] public string SnsAndroidArnProd { get; internal set; } = "";
+    [JsonInclude] public string SnsAndroidArnDev { get; internal set; } = "";
+    [JsonInclude] public string SnsIosArnProd { get; internal set; } = "";
+    [JsonInclude] public string SnsIosArnDev { get; internal set; } = "";
+    [JsonInclude] public string PushProjectId { get; internal set; } = "";
+    [JsonInclude] public string BundleServerUrl { get; internal set; } = "";
 
     /// <summary>
     /// The outside services' settings: this file's values, each overridden by its environment variable
@@ -124,7 +125,7 @@ public sealed class AppConfig
         if (!File.Exists(path)) return new AppConfig();
         try
         {
-            return JsonSerializer.Deserialize<AppConfig>(File.ReadAllText(path), Options) ?? new AppConfig();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), AppConfigJson.Default.AppConfig) ?? new AppConfig();
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
         {
@@ -132,12 +133,17 @@ public sealed class AppConfig
             return new AppConfig();
         }
     }
-
-    static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-    };
 }
+
+/// <summary>
+/// The reader of <see cref="AppConfig"/>, made at build time: reading by reflection cost the start about 20 ms.
+/// The properties have internal setters, not init-only ones: the generated reader passes every init-only
+/// property to the object initializer, so a key the file leaves out would lose its default.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip)]
+[JsonSerializable(typeof(AppConfig))]
+sealed partial class AppConfigJson : JsonSerializerContext;

@@ -21,6 +21,22 @@ public class AppConfigTests : IDisposable
         Assert.Equal("The Sealed Floor", config.TitleEN);
     }
 
+    // Every key the file leaves out keeps its built-in value, whatever its kind.
+    [Fact]
+    public void AFileWithoutKeysReadsAsTheDefaults()
+    {
+        var file = Path.Combine(dir, "qerra.json");
+        File.WriteAllText(file, "{}");
+        var read = AppConfig.Load(file);
+        var defaults = new AppConfig();
+        foreach (var property in typeof(AppConfig).GetProperties())
+        {
+            var (expected, actual) = (property.GetValue(defaults), property.GetValue(read));
+            if (expected is string[] list) Assert.Equal(list, (string[]?)actual);
+            else Assert.True(Equals(expected, actual), $"{property.Name}: {actual ?? "null"} instead of {expected ?? "null"}");
+        }
+    }
+
     // A language's own key wins; the single key of an older file serves both languages.
     [Theory]
     [InlineData("{\"storePageUrl\": \"https://x/store\", \"promotionUrl\": \"https://x/news\"}", "https://x/store", "https://x/store", "https://x/news", "https://x/news")]

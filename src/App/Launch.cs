@@ -1,0 +1,87 @@
+using Engine;
+
+namespace App;
+
+/// <summary>
+/// The order of the start, kept in one place because it decides how soon the first frame comes. Opening the
+/// window is the longest step and needs little, so it goes first, on this thread, while workers do what it
+/// does not wait for: registering the game's components, opening the log, reading the player's settings and
+/// the configuration.
+/// </summary>
+static class Launch
+{
+    /// <summary>
+    /// First thing in <c>Main</c>, before the command line is read: the data folder's name at once (a crash log
+    /// goes there), the components on a worker (a walk over every type of the game); whatever needs them calls
+    /// <see cref="qerra.GameRegistrations.Register"/>, which waits for the worker.
+    /// </summary>
+    public static void Prepare()
+    {
+        World.Current.Device.RegisterDataFolder(qerra.GameRegistrations.DataFolderName);
+        // The worker is of this flow, so it names the folder of the same world again.
+        _ = Task.Run(qerra.GameRegistrations.Register);
+    }
+
+    /// <summary>
+    /// A play run's platform, opened while the log, the settings and the configuration are read; disposing the
+    /// result closes the log. The data folder must be claimed first.
+    /// </summary>
+    public static Started Play(AppOptions options)
+    {
+        var world = World.Current;
+        // A tap's frame hands its save over and goes on; quitting and losing focus wait for the writes.
+        world.Storage.Writer.InBackground = true;
+        var reading = Task.Run(() =>
+        {
+            // The log first, so that what the rest warns about reaches it.
+            var log = LogFile.Open(world.Device.DataPath, world.Device.AppVersion);
+            try
+            {
+                world.Settings.Open(world.Device.DataPath);
+                // --lang holds for this run only; otherwise the player's choice, else the system's language.
+                qerra.PlayerSettings.Apply(options.Language);
+                return (Log: log, Config: qerra.AppConfig.Current);
+            }
+            catch
+            {
+                log?.Dispose();
+                throw;
+            }
+        });
+        try
+        {
+            // Scripts press and type through the platform's injected input, headless or in a window.
+            if (options.Headless)
+            {
+                var headless = new Engine.Headless.HeadlessPlatform();
+                return new Started(headless, headless.Injected, reading.GetAwaiter().GetResult());
+            }
+            var window = new InjectingPlatform(new Engine.RaylibBackend.RaylibPlatform(
+                // The built-in title until the configuration is read; the shipped one names the same.
+                new Engine.RaylibBackend.WindowOptions { WindowScale = options.WindowScale, Title = new qerra.AppConfig().WindowTitle },
+                () => new Engine.RaylibBackend.WindowOptions
+                {
+                    Title = reading.GetAwaiter().GetResult().Config.WindowTitle,
+                    Fullscreen = options.Fullscreen || qerra.PlayerSettings.Fullscreen,
+                    Placement = qerra.PlayerSettings.RememberedWindow,
+                }));
+            return new Started(window, window.Injected, reading.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            // The worker still finishes, so that its log gets its closing line; one that failed closed it itself.
+            Task.WaitAny(reading);
+            if (reading.IsCompletedSuccessfully) reading.Result.Log?.Dispose();
+            throw;
+        }
+    }
+
+    public sealed class Started(IPlatform platform, InputInjector injected, (LogFile? Log, qerra.AppConfig Config) read) : IDisposable
+    {
+        public IPlatform Platform => platform;
+        public InputInjector Injected => injected;
+        public qerra.AppConfig Config => read.Config;
+
+        public void Dispose() => read.Log?.Dispose();
+    }
+}
