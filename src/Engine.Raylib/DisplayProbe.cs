@@ -7,17 +7,28 @@ public sealed class NoDisplayException(string message) : Exception(message);
 
 /// <summary>
 /// Asks the desktop for a display before raylib does: its window library, failing to reach one, goes on
-/// and crashes the process instead of reporting it.
+/// and crashes the process instead of reporting it. The probe's connection stays open until the window has
+/// its own: a virtual display whose last client leaves starts over, and a window connecting meanwhile fails.
 /// </summary>
-static unsafe class DisplayProbe
+sealed unsafe class DisplayProbe : IDisposable
 {
     const string Advice = "run with --headless (and --script FILE), or under a virtual display: xvfb-run -a qerra";
 
+    readonly nint library, display;
+    readonly delegate* unmanaged<nint, int> close;
+
+    DisplayProbe(nint library, nint display, delegate* unmanaged<nint, int> close)
+    {
+        this.library = library;
+        this.display = display;
+        this.close = close;
+    }
+
     /// <summary>Throws <see cref="NoDisplayException"/> when no window can be opened here.</summary>
-    public static void Require()
+    public static DisplayProbe? Require()
     {
         // Windows and macOS always have their desktop; a Linux session may have none.
-        if (!RuntimeInformation.IsOSPlatform(OSPlatform.Linux)) return;
+        if (!RuntimeInformation.IsOSPlatform(OSPlatform.Linux)) return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(x11))
         {
@@ -34,8 +45,18 @@ static unsafe class DisplayProbe
             var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
             var display = open(0);
             if (display == 0) throw new NoDisplayException($"There is no display at DISPLAY={x11}: {Advice}.");
-            close(display);
+            return new DisplayProbe(library, display, close);
         }
-        finally { NativeLibrary.Free(library); }
+        catch
+        {
+            NativeLibrary.Free(library);
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        close(display);
+        NativeLibrary.Free(library);
     }
 }

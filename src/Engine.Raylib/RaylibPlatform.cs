@@ -35,7 +35,7 @@ public sealed class RaylibPlatform : IPlatform
         if (options.WindowScale is { } s && !(s > 0f && float.IsFinite(s)))
             throw new ArgumentOutOfRangeException(nameof(options), s, "WindowScale must be a positive factor of the design size.");
 
-        DisplayProbe.Require();
+        using var probe = DisplayProbe.Require();
         NativeHeap.ReturnBigBlocks();
         // Rasterising the font takes longer than opening the window: both at once.
         var font = RaylibFont.RasteriseAsync(World.Current.Device.ResourcesPath);
