@@ -31,7 +31,6 @@ public class GameDispatchBenchmarks
         World.Begin();
         World.Current.Device.DataPath = folder;
         World.Current.Settings.Open(folder);
-        Saver.Initialized = false;
         Log.ConsoleLevel = LogLevel.Error;
         World.Current.Start(new HeadlessPlatform());
         World.Current.Scenes.Register(SceneName, _ => Build());

@@ -32,7 +32,6 @@ public class GameFrameBenchmarks
         World.Current.Device.DataPath = folder;
         World.Current.Device.Language = SystemLanguage.English;
         World.Current.Settings.Open(folder);
-        Saver.Initialized = false;
         platform = new HeadlessPlatform();
         qerra.GameHost.Start(platform);
         for (var i = 0; i < 900 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();

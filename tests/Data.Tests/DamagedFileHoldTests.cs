@@ -18,7 +18,6 @@ public sealed class DamagedFileHoldTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        Saver.Initialized = false;
         world.Dispose();
     }
 
@@ -38,7 +37,6 @@ public sealed class DamagedFileHoldTests(ITestOutputHelper output) : IDisposable
         // Room for a fresh save and settings, not for a copy of either damaged file.
         small.Fill(24 * 1024);
         World.Current.Device.DataPath = small.Folder;
-        Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
 
         var data = Saver.Load<SaveData>(Define.SAVE_FILE_NAME3);

@@ -11,17 +11,18 @@ sealed class SaverScope : IDisposable
         World.Begin();
         Folder = Directory.CreateTempSubdirectory("qerra-save-").FullName;
         World.Current.Device.DataPath = Folder;
-        Saver.Initialized = false;
         Saver.Initialize(format);
     }
 
     public string Folder { get; }
 
+    /// <summary>Ends the world and begins another on the same folder, its saver not yet initialised.</summary>
+    public void BeginWorld() => World.Begin().Device.DataPath = Folder;
+
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 
     public void Dispose()
     {
-        Saver.Initialized = false;
         Directory.Delete(Folder, recursive: true);
         World.End();
     }

@@ -104,7 +104,7 @@ public sealed class SaverTests : IDisposable
     [Fact]
     public void The_first_initialize_wins()
     {
-        Saver.Initialized = false;
+        scope.BeginWorld();
         Saver.Initialize(FormatType.JSON);
         Saver.Initialize(FormatType.XML, new BinarySerializer(), PathType.StreamingAssetsPath, ".sav");
 
@@ -122,7 +122,7 @@ public sealed class SaverTests : IDisposable
     [InlineData(FormatType.JSON, ".sav", ".sav", typeof(SaveKit.JsonSerializer))]
     public void Each_format_brings_its_extension_and_serializer(FormatType format, string? extension, string expectedExtension, Type serializer)
     {
-        Saver.Initialized = false;
+        scope.BeginWorld();
         Saver.Initialize(format, extension!);
         Assert.Equal(expectedExtension, Saver.FileExtension);
         Assert.IsType(serializer, Saver.Serializer);
@@ -279,7 +279,7 @@ public sealed class SaverTests : IDisposable
     [Fact]
     public void Using_the_saver_before_initialize_is_refused()
     {
-        Saver.Initialized = false;
+        scope.BeginWorld();
         Saver.Serializer = null;
         Assert.Throws<InvalidOperationException>(() => Saver.Save(new SaveData(), "early"));
     }

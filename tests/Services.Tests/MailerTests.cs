@@ -6,8 +6,6 @@ namespace Services.Tests;
 
 public sealed class MailerTests : ServiceTest
 {
-    readonly ServiceSettings settings = ServiceSettings.Current;
-    readonly (string, string, string) device = (World.Current.Device.Model, World.Current.Device.OperatingSystem, World.Current.Device.AppVersion);
     readonly List<string> opened = new();
 
     public MailerTests()
@@ -17,13 +15,6 @@ public sealed class MailerTests : ServiceTest
         World.Device.Model = "Desk 7";
         World.Device.OperatingSystem = "Linux 6.1 & more";
         World.Device.AppVersion = "1.2.3";
-    }
-
-    public override void Dispose()
-    {
-        ServiceSettings.Current = settings;
-        (World.Device.Model, World.Device.OperatingSystem, World.Device.AppVersion) = device;
-        base.Dispose();
     }
 
     public static TheoryData<SystemLanguage, string, string> Mails => new()
@@ -62,7 +53,7 @@ public sealed class MailerTests : ServiceTest
     [Fact]
     public void The_mail_names_the_log_file_above_the_caution_line_and_not_the_machines_name()
     {
-        (World.Device.Model, World.Device.Language) = (device.Item1, SystemLanguage.English);
+        (World.Device.Model, World.Device.Language) = (new Device().Model, SystemLanguage.English);
         using (var log = LogFile.Open(DataDir, "1.2.3"))
         {
             Mailer.OpenMailer();

@@ -13,7 +13,6 @@ public abstract class ServiceTest : IDisposable
     protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "qerra-services-" + Guid.NewGuid().ToString("N"));
     protected readonly List<(LogLevel Level, string Message)> Logged = new();
 
-    readonly qerra.ServiceSettings settings = qerra.ServiceSettings.Current;
     readonly Log.Sink sink;
     protected World World { get; private set; }
 
@@ -67,7 +66,6 @@ public abstract class ServiceTest : IDisposable
     {
         World.Dispose();
         Log.RemoveSink(sink);
-        qerra.ServiceSettings.Current = settings;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

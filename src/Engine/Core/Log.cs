@@ -8,14 +8,30 @@ public static class Log
     /// <summary>Receives every line; tests add a sink to capture what was logged.</summary>
     public delegate void Sink(LogLevel level, string message);
 
-    static readonly List<Sink> sinks = new();
+    readonly record struct Listener(Sink Sink, object Scope);
+
+    static readonly List<Listener> sinks = new();
     static readonly object gate = new();
+    // Tests run side by side in one process: a sink hears the lines of the flow of execution that added it (and
+    // of the tasks it starts). A line from a thread outside every flow (a background writer) reaches every sink.
+    static readonly AsyncLocal<object?> scope = new();
 
     /// <summary>Lowest level written to the console by the default sink.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
-    public static void AddSink(Sink sink) { lock (gate) sinks.Add(sink); }
-    public static void RemoveSink(Sink sink) { lock (gate) sinks.Remove(sink); }
+    /// <summary>Gives this flow of execution its own sinks, unless it has them already.</summary>
+    public static void EnterScope() => scope.Value ??= new object();
+
+    public static void AddSink(Sink sink)
+    {
+        EnterScope();
+        lock (gate) sinks.Add(new Listener(sink, scope.Value!));
+    }
+
+    public static void RemoveSink(Sink sink)
+    {
+        lock (gate) sinks.RemoveAll(l => l.Sink == sink);
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -28,8 +44,10 @@ public static class Log
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
             writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
         }
-        Sink[] copy;
+        var from = scope.Value;
+        Listener[] copy;
         lock (gate) copy = sinks.ToArray();
-        foreach (var sink in copy) sink(level, message);
+        foreach (var listener in copy)
+            if (from == null || listener.Scope == from) listener.Sink(level, message);
     }
 }

@@ -33,6 +33,7 @@ public sealed class World : IDisposable
     /// <summary>Ends this flow's world, if any, and makes a fresh one without a platform current.</summary>
     public static World Begin()
     {
+        Log.EnterScope();
         End();
         return current.Value = new World();
     }

@@ -111,13 +111,14 @@ public sealed class AppConfig
         };
     }
 
-    static AppConfig? current;
+    /// <summary>A world's configuration.</summary>
+    sealed class InUse { public AppConfig? Config; }
 
-    /// <summary>The configuration in use; loaded on first use.</summary>
+    /// <summary>The configuration the current world uses; loaded on first use.</summary>
     public static AppConfig Current
     {
-        get => current ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
-        set => current = value;
+        get => World.Current.Slot<InUse>().Config ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
+        set => World.Current.Slot<InUse>().Config = value;
     }
 
     public static AppConfig Load(string path)

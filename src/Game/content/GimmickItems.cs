@@ -1,9 +1,11 @@
+using Engine;
+
 namespace qerra;
 
 /// <summary>The puzzle table, asset "gimmicks".</summary>
 public static class GimmickItems
 {
-    public static List<GimmickItem> gimmickItems = new();
+    public static List<GimmickItem> gimmickItems { get => World.Current.Slot<ContentTables>().GimmickItems; set => World.Current.Slot<ContentTables>().GimmickItems = value; }
 
     internal static readonly TableLayout<GimmickItem> Layout = new("gimmicks",
         ["gimmickId", "gimmickDescriptionJP", "gimmickDescriptionEN", "gimmickUnlockMessageJP", "gimmickUnlockMessageEN"],

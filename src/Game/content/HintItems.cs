@@ -1,9 +1,11 @@
+using Engine;
+
 namespace qerra;
 
 /// <summary>The hint table, asset "hints".</summary>
 public static class HintItems
 {
-    public static List<HintItem> hintItems = new();
+    public static List<HintItem> hintItems { get => World.Current.Slot<ContentTables>().HintItems; set => World.Current.Slot<ContentTables>().HintItems = value; }
 
     internal static readonly TableLayout<HintItem> Layout = new("hints",
         ["hintId", "hintTitleJP", "hintTitleEN", "hintDescriptionJP", "hintDescriptionEN",

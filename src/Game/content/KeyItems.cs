@@ -1,9 +1,11 @@
+using Engine;
+
 namespace qerra;
 
 /// <summary>The item table, asset "items".</summary>
 public static class KeyItems
 {
-    public static List<KeyItem> keyItems = new();
+    public static List<KeyItem> keyItems { get => World.Current.Slot<ContentTables>().KeyItems; set => World.Current.Slot<ContentTables>().KeyItems = value; }
 
     internal static readonly TableLayout<KeyItem> Layout = new("items",
         ["keyId", "keyIconFileName", "keyNameJP", "keyNameEN", "keyDescriptionJP", "keyDescriptionEN",

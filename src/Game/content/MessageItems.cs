@@ -1,9 +1,11 @@
+using Engine;
+
 namespace qerra;
 
 /// <summary>The message table, asset "messages" of the message bundle.</summary>
 public static class MessageItems
 {
-    public static List<MessageItem> messageItems = new();
+    public static List<MessageItem> messageItems { get => World.Current.Slot<ContentTables>().MessageItems; set => World.Current.Slot<ContentTables>().MessageItems = value; }
 
     internal static readonly TableLayout<MessageItem> Layout = new("messages",
         ["messageId", "messageTextJP", "messageTextEN"],

@@ -1,9 +1,11 @@
+using Engine;
+
 namespace qerra;
 
 /// <summary>The object table, asset "objects".</summary>
 public static class ObjectItems
 {
-    public static List<ObjectItem> objectItems = new();
+    public static List<ObjectItem> objectItems { get => World.Current.Slot<ContentTables>().ObjectItems; set => World.Current.Slot<ContentTables>().ObjectItems = value; }
 
     internal static readonly TableLayout<ObjectItem> Layout = new("objects",
         ["objectId", "objectDescriptionJP", "objectDescriptionEN", "objectRelationalId"],

@@ -1,9 +1,11 @@
+using Engine;
+
 namespace qerra;
 
 /// <summary>The room table, asset "rooms". Rooms are looked up by row: an unknown id gives row 0.</summary>
 public static class RoomItems
 {
-    public static List<RoomItem> roomItems = new();
+    public static List<RoomItem> roomItems { get => World.Current.Slot<ContentTables>().RoomItems; set => World.Current.Slot<ContentTables>().RoomItems = value; }
 
     internal static readonly TableLayout<RoomItem> Layout = new("rooms",
         ["roomId", "leftRoomId", "backRoomId", "rightRoomId", "subRoomFlag", "roomNameJP", "roomNameEN"],

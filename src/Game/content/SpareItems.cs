@@ -1,9 +1,11 @@
+using Engine;
+
 namespace qerra;
 
 /// <summary>The close-up table, asset "spares".</summary>
 public static class SpareItems
 {
-    public static List<SpareItem> spareItems = new();
+    public static List<SpareItem> spareItems { get => World.Current.Slot<ContentTables>().SpareItems; set => World.Current.Slot<ContentTables>().SpareItems = value; }
 
     internal static readonly TableLayout<SpareItem> Layout = new("spares",
         ["spareId", "spareDescriptionJP", "spareDescriptionEN"],

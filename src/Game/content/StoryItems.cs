@@ -9,7 +9,7 @@ public static class StoryItems
     const string OpeningStoryId = "story001";
     const string TutorialStoryId = "tutorial001";
 
-    public static List<StoryItem> storyItems = new();
+    public static List<StoryItem> storyItems { get => World.Current.Slot<ContentTables>().StoryItems; set => World.Current.Slot<ContentTables>().StoryItems = value; }
 
     internal static readonly TableLayout<StoryItem> Layout = new("stories",
         ["storyId", "storyPage", "storyDescriptionJP", "storyDescriptionEN"],

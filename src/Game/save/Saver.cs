@@ -4,7 +4,7 @@ namespace SaveKit;
 
 /// <summary>
 /// Chooses the format and folder of saved files and reads and writes them. The first
-/// <see cref="Initialize(FormatType, ISerializer?, PathType, string?)"/> fixes the choice for the process.
+/// <see cref="Initialize(FormatType, ISerializer?, PathType, string?)"/> fixes the choice for the world.
 /// The shorter overloads of every operation are in Saver.Overloads.cs.
 /// </summary>
 public static partial class Saver
@@ -13,52 +13,64 @@ public static partial class Saver
     public const string DEFAULT_BINARY_EXTENSION = ".bin";
     public const string DEFAULT_XML_EXTENSION = ".xml";
 
-    static SavedCallback? SavedHandler;
-    static LoadedCallback? LoadedHandler;
-    static bool m_Initialized;
+    /// <summary>A world's choice of format and folder, and who listens to its saves and loads.</summary>
+    sealed class State
+    {
+        public SavedCallback? SavedHandler;
+        public LoadedCallback? LoadedHandler;
+        public bool Initialized;
+        public FormatType Format = FormatType.Binary;
+        public PathType SavePath = PathType.PersistentDataPath;
+        public string? FileExtension;
+        public ISerializer? Serializer;
+        public string PersistentDataPath = "", DataPath = "", StreamingAssetsPath = "";
+    }
 
-    public static bool Initialized { get => m_Initialized; set => m_Initialized = value; }
-    public static FormatType Format { get; set; } = FormatType.Binary;
-    public static PathType SavePath { get; set; } = PathType.PersistentDataPath;
-    public static string? FileExtension { get; set; }
-    public static ISerializer? Serializer { get; set; }
+    static State Current => World.Current.Slot<State>();
+
+    public static bool Initialized => Current.Initialized;
+    public static FormatType Format { get => Current.Format; set => Current.Format = value; }
+    public static PathType SavePath { get => Current.SavePath; set => Current.SavePath = value; }
+    public static string? FileExtension { get => Current.FileExtension; set => Current.FileExtension = value; }
+    public static ISerializer? Serializer { get => Current.Serializer; set => Current.Serializer = value; }
 
     /// <summary>The three base folders as they were when <see cref="Initialize(FormatType, ISerializer?, PathType, string?)"/> ran.</summary>
-    public static string PersistentDataPath { get; private set; } = "";
-    public static string DataPath { get; private set; } = "";
-    public static string StreamingAssetsPath { get; private set; } = "";
+    public static string PersistentDataPath => Current.PersistentDataPath;
+    public static string DataPath => Current.DataPath;
+    public static string StreamingAssetsPath => Current.StreamingAssetsPath;
 
     /// <summary>Adds a callback unless it is already there; the subscriber removes it before it goes away.</summary>
     public static event SavedCallback OnSaved
     {
-        add { if (SavedHandler?.GetInvocationList().Contains(value) != true) SavedHandler += value; }
-        remove { SavedHandler -= value; }
+        add { if (Current.SavedHandler?.GetInvocationList().Contains(value) != true) Current.SavedHandler += value; }
+        remove { Current.SavedHandler -= value; }
     }
 
     public static event LoadedCallback OnLoaded
     {
-        add { if (LoadedHandler?.GetInvocationList().Contains(value) != true) LoadedHandler += value; }
-        remove { LoadedHandler -= value; }
+        add { if (Current.LoadedHandler?.GetInvocationList().Contains(value) != true) Current.LoadedHandler += value; }
+        remove { Current.LoadedHandler -= value; }
     }
 
     /// <summary>The first call wins; later calls change nothing. An empty extension keeps the format's own.</summary>
     public static void Initialize(FormatType format, ISerializer? serializer, PathType savePath, string? extension)
     {
-        if (m_Initialized) return;
-        m_Initialized = true;
-        PersistentDataPath = World.Current.Device.DataPath;
-        DataPath = AppContext.BaseDirectory;
-        StreamingAssetsPath = World.Current.Device.StreamingAssetsPath;
-        Format = format;
-        SavePath = savePath;
-        (FileExtension, Serializer) = format switch
+        var state = Current;
+        if (state.Initialized) return;
+        state.Initialized = true;
+        state.PersistentDataPath = World.Current.Device.DataPath;
+        state.DataPath = AppContext.BaseDirectory;
+        state.StreamingAssetsPath = World.Current.Device.StreamingAssetsPath;
+        state.Format = format;
+        state.SavePath = savePath;
+        (state.FileExtension, state.Serializer) = format switch
         {
             FormatType.Binary => (DEFAULT_BINARY_EXTENSION, (ISerializer)new BinarySerializer()),
             FormatType.XML => (DEFAULT_XML_EXTENSION, new SaveKitXmlSerializer()),
             _ => (DEFAULT_JSON_EXTENSION, new JsonSerializer()),
         };
-        if (serializer != null) Serializer = serializer;
-        if (!string.IsNullOrEmpty(extension)) FileExtension = extension;
+        if (serializer != null) state.Serializer = serializer;
+        if (!string.IsNullOrEmpty(extension)) state.FileExtension = extension;
     }
 
     /// <summary>
@@ -70,7 +82,7 @@ public static partial class Saver
         ArgumentNullException.ThrowIfNull(obj);
         ArgumentNullException.ThrowIfNull(serializer);
         serializer.Serialize(obj, GetFilePath(fileName, savePath, extension));
-        SavedHandler?.Invoke(obj);
+        Current.SavedHandler?.Invoke(obj);
     }
 
     /// <summary>
@@ -93,7 +105,7 @@ public static partial class Saver
         if (loaded == null) KeepPathAside(path, "it could not be read");
         else if (loaded is ILoadCheck check && check.FindDamage() is { } damage) KeepPathAside(path, damage);
         result = loaded ?? result;
-        LoadedHandler?.Invoke(result);
+        Current.LoadedHandler?.Invoke(result);
         return result;
     }
 

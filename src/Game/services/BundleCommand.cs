@@ -41,7 +41,9 @@ public static class BundleCommand
 
     static int Execute(Options options, TextWriter output, TextWriter error, bool terminal)
     {
-        var dataPath = World.Current.Device.DataPath;
+        // The command runs in a world of its own, on the caller's data folder and services unless told otherwise.
+        var dataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : World.Current.Device.DataPath;
+        var services = ServiceSettings.Current;
         var consoleLevel = Log.ConsoleLevel;
         // Warnings name the bundle or manifest at fault; they go to the command's error stream only. A failed size
         // request's line is left out: the same error ends the command.
@@ -54,10 +56,11 @@ public static class BundleCommand
         Log.AddSink(sink);
         try
         {
-            World.Begin();
-            World.Current.Start(new HeadlessPlatform());
-            if (options.DataDir != null) World.Current.Device.DataPath = Path.GetFullPath(options.DataDir);
-            World.Current.Settings.Open(World.Current.Device.DataPath);
+            var world = World.Begin();
+            ServiceSettings.Current = services;
+            world.Start(new HeadlessPlatform());
+            world.Device.DataPath = dataPath;
+            world.Settings.Open(dataPath);
             AssetBundleManager.Initialize(options.Url!);
 
             string? failure = null;
@@ -108,7 +111,6 @@ public static class BundleCommand
         finally
         {
             World.End();
-            World.Current.Device.DataPath = dataPath;
             Log.RemoveSink(sink);
             Log.ConsoleLevel = consoleLevel;
         }

@@ -44,8 +44,15 @@ public sealed record ServiceSettings
     /// <summary>A web request not finished after this long fails, however steadily it receives.</summary>
     public TimeSpan WebDeadline { get; init; } = DefaultWebDeadline;
 
-    /// <summary>The values in use; read from the environment until the app sets its own.</summary>
-    public static ServiceSettings Current { get; set; } = FromEnvironment();
+    /// <summary>A world's settings.</summary>
+    sealed class InUse { public ServiceSettings? Settings; }
+
+    /// <summary>The values the current world uses; read from the environment until the app sets its own.</summary>
+    public static ServiceSettings Current
+    {
+        get => World.Current.Slot<InUse>().Settings ??= FromEnvironment();
+        set => World.Current.Slot<InUse>().Settings = value;
+    }
 
     /// <summary>Builds the settings from QERRA_* variables; <paramref name="read"/> replaces the process environment.</summary>
     public static ServiceSettings FromEnvironment(Func<string, string?>? read = null)

@@ -45,7 +45,6 @@ sealed class GameDriver : IDisposable
         World.Current.Device.DataPath = dataFolder;
         World.Current.Device.Language = language;
         World.Current.Settings.Open(dataFolder);
-        Saver.Initialized = false;
         // The first initialisation wins: the game's own call in its load step keeps this serializer.
         Saver.Initialize(FormatType.JSON, new MemorySerializer(), PathType.PersistentDataPath, null);
         platform = new HeadlessPlatform(step);
@@ -72,7 +71,6 @@ sealed class GameDriver : IDisposable
     {
         World.Current.Device.Opener = previousOpener;
         World.End();
-        Saver.Initialized = false;
     }
 
     // ---- time -----------------------------------------------------------------------------------

@@ -14,12 +14,6 @@ public class BannerTests : GameSceneTest
 
     static (bool Top, bool Bottom, bool Rectangle) Banners() => (Active(Top), Active(Bottom), Active(Rectangle));
 
-    public override void Dispose()
-    {
-        AppConfig.Current = new AppConfig();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(AppConfig.AdSupportedEdition, true)]
     [InlineData(AppConfig.DesktopEdition, false)]

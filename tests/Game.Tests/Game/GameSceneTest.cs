@@ -24,12 +24,10 @@ public abstract class GameSceneTest : GameTest
     {
         World.Device.Language = language;
         // The saver keeps the folder of its first initialisation; each case has a folder of its own.
-        Saver.Initialized = false;
     }
 
     public override void Dispose()
     {
-        Saver.Initialized = false;
         base.Dispose();
     }
 
@@ -49,7 +47,6 @@ public abstract class GameSceneTest : GameTest
     protected void Restart()
     {
         BeginWorld(World.Device.Language);
-        Saver.Initialized = false;
         OpenGame();
     }
 

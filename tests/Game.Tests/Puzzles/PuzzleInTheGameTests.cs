@@ -22,12 +22,10 @@ public class PuzzleInTheGameTests : GameTest
     public PuzzleInTheGameTests()
     {
         World.Device.Language = SystemLanguage.English;
-        Saver.Initialized = false;
     }
 
     public override void Dispose()
     {
-        Saver.Initialized = false;
         base.Dispose();
     }
 

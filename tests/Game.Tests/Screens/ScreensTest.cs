@@ -6,21 +6,19 @@ using qerra;
 namespace Game.Tests.Screens;
 
 /// <summary>What every screen case shares: the ad-supported edition, one-second videos from every provider and addresses caught, not opened.</summary>
-internal sealed class ScreenSettings : IDisposable
+internal sealed class ScreenSettings
 {
     public readonly List<string> Opened = new();
+    AppConfig config = new() { RewardedVideoSeconds = 1f, Edition = AppConfig.AdSupportedEdition };
 
-    public ScreenSettings()
+    /// <summary>Sets up a world of the case; a restarted game keeps the case's configuration.</summary>
+    public void Apply(World world)
     {
-        AppConfig.Current = new AppConfig { RewardedVideoSeconds = 1f, Edition = AppConfig.AdSupportedEdition };
+        world.Device.Opener = Opened.Add;
+        AppConfig.Current = config;
     }
 
-    public void Apply(World world) => world.Device.Opener = Opened.Add;
-
-    public void Dispose()
-    {
-        AppConfig.Current = new AppConfig();
-    }
+    public void Configure(AppConfig config) => AppConfig.Current = this.config = config;
 }
 
 /// <summary>Screen parts on their own, without the game scene.</summary>
@@ -32,18 +30,13 @@ public abstract class ScreensTest : GameTest
 
     protected override void Prepare(World world) => settings.Apply(world);
 
-    protected static void Configure(AppConfig config) => AppConfig.Current = config;
+    protected void Configure(AppConfig config) => settings.Configure(config);
 
     protected static SceneObject Overlay() =>
         World.Current.Scenes.Find(RewardedVideoOverlay.NodeName) ?? throw new InvalidOperationException("No video is on screen.");
 
     protected void CloseVideo() => Platform.Tap(Overlay().Find("CloseButton")!);
 
-    public override void Dispose()
-    {
-        settings.Dispose();
-        base.Dispose();
-    }
 }
 
 /// <summary>Screen parts in the game scene opened through the title scene, with the fixture pack.</summary>
@@ -65,7 +58,7 @@ public abstract class ScreenSceneTest : GameSceneTest
 
     protected override void Prepare(World world) => settings.Apply(world);
 
-    protected static void Configure(AppConfig config) => AppConfig.Current = config;
+    protected void Configure(AppConfig config) => settings.Configure(config);
 
     protected static SceneObject? Overlay() => World.Current.Scenes.Find(RewardedVideoOverlay.NodeName);
 
@@ -83,9 +76,4 @@ public abstract class ScreenSceneTest : GameSceneTest
         Tap(centre.X, centre.Y);
     }
 
-    public override void Dispose()
-    {
-        settings.Dispose();
-        base.Dispose();
-    }
 }

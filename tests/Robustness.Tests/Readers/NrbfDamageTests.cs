@@ -16,7 +16,6 @@ public sealed class NrbfDamageTests : IDisposable
 
     public void Dispose()
     {
-        Saver.Initialized = false;
         Directory.Delete(folder, recursive: true);
     }
 
@@ -44,7 +43,6 @@ public sealed class NrbfDamageTests : IDisposable
     public void A_save_holding_such_a_stream_loads_and_is_kept_aside()
     {
         World.Current.Device.DataPath = folder;
-        Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
         var json = $"{{\"serizlizedGameBoolDatas\":\"{NegativeLength()}\",\"saved\":true}}";
         var bytes = Encoding.ASCII.GetBytes(Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));

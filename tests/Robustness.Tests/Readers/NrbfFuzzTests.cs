@@ -16,7 +16,6 @@ public sealed class NrbfFuzzTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        Saver.Initialized = false;
         Directory.Delete(folder, recursive: true);
     }
 

@@ -19,7 +19,6 @@ public sealed class SavedGameFuzzTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        Saver.Initialized = false;
         Directory.Delete(folder, recursive: true);
     }
 
@@ -29,7 +28,6 @@ public sealed class SavedGameFuzzTests(ITestOutputHelper output) : IDisposable
     public void Damaged_saved_games_are_refused_with_a_log_line_and_kept_or_taken_whole()
     {
         World.Current.Device.DataPath = folder;
-        Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
         var seeds = SaveSeeds.Files(folder);
         var path = Saver.GetFilePath(SaveSeeds.FileName, PathType.PersistentDataPath);

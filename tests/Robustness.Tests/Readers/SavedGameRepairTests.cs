@@ -16,7 +16,6 @@ public sealed class SavedGameRepairTests : IDisposable
 
     public void Dispose()
     {
-        Saver.Initialized = false;
         Directory.Delete(folder, recursive: true);
     }
 
@@ -30,7 +29,6 @@ public sealed class SavedGameRepairTests : IDisposable
     public void Nulls_in_a_saved_game_are_mended_logged_and_the_file_kept(string members, string reported)
     {
         World.Current.Device.DataPath = folder;
-        Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
         var path = Saver.GetFilePath(SaveSeeds.FileName, PathType.PersistentDataPath);
         var bytes = Encoding.ASCII.GetBytes(Convert.ToBase64String(Encoding.UTF8.GetBytes("{" + members + ",\"saved\":true}")));

@@ -15,7 +15,6 @@ public sealed class SavedGameTextTests : IDisposable
 
     public void Dispose()
     {
-        Saver.Initialized = false;
         Directory.Delete(folder, recursive: true);
     }
 
@@ -27,7 +26,6 @@ public sealed class SavedGameTextTests : IDisposable
     public void A_save_loads_with_line_breaks_or_blanks_in_its_text(string gap)
     {
         World.Current.Device.DataPath = folder;
-        Saver.Initialized = false;
         Saver.Initialize(FormatType.JSON);
         var data = SaveLoop.LateGameSave.Build();
         SaveLoop.LateGameSave.SaveProcess(data, SaveSeeds.FileName);

@@ -32,7 +32,6 @@ sealed class HeadlessGame : IDisposable
         World.Device.DataPath = DataDir;
         World.Device.Language = SystemLanguage.English;
         World.Settings.Open(DataDir);
-        Saver.Initialized = false;
         World.RethrowComponentExceptions = true;
         World.Device.Opener = OpenedUrls.Add;
         qerra.GameHost.Start(Platform);
@@ -112,7 +111,6 @@ sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Saver.Initialized = false;
         if (ownsData) try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }
