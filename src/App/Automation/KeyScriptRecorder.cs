@@ -101,8 +101,8 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath, Inpu
     SceneObject? ViewTargetAt(Vector2 screen)
     {
         var world = World.Current.Cameras.ScreenToWorld(screen);
-        if (HitTest.OverlapPoint(world, hits, UiLayer) > 0) return null;
-        var count = HitTest.OverlapPoint(world, hits, ViewLayers);
+        if (World.Current.HitTest.OverlapPoint(world, hits, UiLayer) > 0) return null;
+        var count = World.Current.HitTest.OverlapPoint(world, hits, ViewLayers);
         for (var i = 0; i < count; i++)
             if (FocusTargets.Find(targets, hits[i]!.SceneObject) is { } t) return t.Node;
         return null;

@@ -25,6 +25,7 @@ public sealed class World : IDisposable
         Cameras = new CameraSet(this);
         UiEvents = new UiEvents(this);
         Gestures = new GestureDispatcher(this);
+        HitTest = new HitTest(this);
     }
 
     /// <summary>The world of this flow of execution; one without a platform is made on first use.</summary>
@@ -64,6 +65,8 @@ public sealed class World : IDisposable
     /// <summary>Pointer events of the interface; each pointer change reaches them before the gestures.</summary>
     public UiEvents UiEvents { get; }
     public GestureDispatcher Gestures { get; }
+    /// <summary>Point hit tests over the colliders of the live scenes.</summary>
+    public HitTest HitTest { get; }
     public LayoutRegistry Layouts { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
 
@@ -181,14 +184,15 @@ public sealed class World : IDisposable
 /// <summary>Remembers which component types override the per-frame hook, so the others cost nothing.</summary>
 internal static class UpdateHooks
 {
-    static readonly Dictionary<Type, bool> cache = new();
+    // A fact about a type, the same for every world; worlds on other threads read it at once.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> cache = new();
+    static readonly Func<Type, bool> overrides = Overrides;
 
-    internal static bool HasUpdate(Type type)
+    internal static bool HasUpdate(Type type) => cache.GetOrAdd(type, overrides);
+
+    static bool Overrides(Type type)
     {
-        if (cache.TryGetValue(type, out var has)) return has;
         var m = type.GetMethod("OnUpdate", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-        has = m != null && m.DeclaringType != typeof(Component);
-        cache[type] = has;
-        return has;
+        return m != null && m.DeclaringType != typeof(Component);
     }
 }

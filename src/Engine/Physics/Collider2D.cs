@@ -23,26 +23,29 @@ public sealed class BoxCollider2D : Component
     }
 }
 
-/// <summary>Point hit tests over the colliders of the live scenes, topmost first.</summary>
-public static class HitTest
+/// <summary>Point hit tests over the colliders of a world's live scenes, topmost first.</summary>
+public sealed class HitTest
 {
     struct Hit { public int Order; public int Index; public BoxCollider2D Collider; }
 
-    static Hit[] hits = new Hit[64];
-    static int hitCount, traversal;
-    static readonly List<SceneObject> roots = new();
+    readonly World world;
+    Hit[] hits = new Hit[64];
+    int hitCount, traversal;
+    readonly List<SceneObject> roots = new();
+
+    internal HitTest(World world) { this.world = world; }
 
     /// <summary>
     /// Writes the colliders under the world point on the layers of <paramref name="layerMask"/> into
     /// <paramref name="results"/>, the one drawn on top first; returns how many were written. Allocates nothing.
     /// </summary>
-    public static int OverlapPoint(Vector2 world, BoxCollider2D?[] results, int layerMask)
+    public int OverlapPoint(Vector2 point, BoxCollider2D?[] results, int layerMask)
     {
         hitCount = 0;
         traversal = 0;
         roots.Clear();
-        World.Current.Scenes.CollectRoots(roots);
-        foreach (var root in roots) Visit(root, world, layerMask, 0);
+        world.Scenes.CollectRoots(roots);
+        foreach (var root in roots) Visit(root, point, layerMask, 0);
         roots.Clear();
         // Insertion sort, highest drawing order first, later in the tree first among equals.
         for (var i = 1; i < hitCount; i++)
@@ -61,7 +64,7 @@ public static class HitTest
 
     static bool Before(in Hit a, in Hit b) => a.Order > b.Order || (a.Order == b.Order && a.Index > b.Index);
 
-    static void Visit(SceneObject node, Vector2 world, int mask, int order)
+    void Visit(SceneObject node, Vector2 point, int mask, int order)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var comps = node.ComponentList;
@@ -78,12 +81,12 @@ public static class HitTest
         {
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is not BoxCollider2D box || !box.Enabled || !box.OverlapPoint(world)) continue;
+                if (comps[i] is not BoxCollider2D box || !box.Enabled || !box.OverlapPoint(point)) continue;
                 if (hitCount == hits.Length) Array.Resize(ref hits, hits.Length * 2);
                 hits[hitCount++] = new Hit { Order = order, Index = index, Collider = box };
             }
         }
         var children = node.ChildList;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], world, mask, order);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], point, mask, order);
     }
 }

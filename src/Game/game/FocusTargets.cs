@@ -91,7 +91,7 @@ public static class FocusTargets
             var world = new Vector2(min.X + (max.X - min.X) * u, min.Y + (max.Y - min.Y) * v);
             if (!box.OverlapPoint(world)) continue;
             // The header and the footer take a press before the view does.
-            var top = HitTest.OverlapPoint(world, hits, UiMask) == 0 && HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0] : null;
+            var top = World.Current.HitTest.OverlapPoint(world, hits, UiMask) == 0 && World.Current.HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0] : null;
             hits[0] = null;
             if (top == box) return new FocusTarget(node, camera.WorldToScreenPoint(world), bounds, true);
         }
@@ -149,7 +149,7 @@ public static class FocusTargets
         if (ButtonUnder(World.Current.UiEvents.Raycast(screen)) != null) return true;
         if (!World.Current.Has<GameManager>() || World.Current.Instance<GameManager>() is not { } manager || !manager.TakesViewPress()) return false;
         var world = World.Current.Cameras.ScreenToWorld(screen);
-        var top = HitTest.OverlapPoint(world, hits, UiMask) == 0 && HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;
+        var top = World.Current.HitTest.OverlapPoint(world, hits, UiMask) == 0 && World.Current.HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;
         hits[0] = null;
         return top != null && ActsOnTap(top.SceneObject);
     }

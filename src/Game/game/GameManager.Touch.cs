@@ -53,14 +53,14 @@ public partial class GameManager
 
         if (restrictTouchFlag || IsShown(StoryDialog) || IsShown(EndingDialog) || IsShown(topView) || IsShown(MenuDialog) || IsShown(HintDialog) || IsShown(PauseDialog))
             return;
-        if (HitTest.OverlapPoint(world, hit2DArray, UiMask) > 0)
+        if (World.HitTest.OverlapPoint(world, hit2DArray, UiMask) > 0)
         {
             if (OnMessagePanel(screen)) RemoveMessageOnlyItemInForegroundPopup(false);
             return;
         }
 
         var messageOnly = IsShown(MessageArea) && !IsShown(popupDialog1) && !IsShown(popupDialog2) && !IsShown(popupDialog3);
-        var count = HitTest.OverlapPoint(world, hit2DArray, ViewMask());
+        var count = World.HitTest.OverlapPoint(world, hit2DArray, ViewMask());
 
         gestureDownAndRemoveMessagePopupFlag = RemoveMessageOnlyItemInForegroundPopup(false);
         if ((messageOnly && gestureDownAndRemoveMessagePopupFlag) || RemoveMessageOnlyItemInForegroundPopup(true)) return;

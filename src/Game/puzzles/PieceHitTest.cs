@@ -15,7 +15,7 @@ public static class PieceHitTest
     public static SceneObject? At(Vector2 screenPosition)
     {
         var world = World.Current.Cameras.ScreenToWorld(screenPosition);
-        var found = HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0]!.SceneObject : null;
+        var found = World.Current.HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0]!.SceneObject : null;
         hits[0] = null;
         return found;
     }

@@ -353,7 +353,7 @@ sealed class GameDriver : IDisposable
             {
                 if (!box.IsActiveAndEnabled || ((1 << box.SceneObject.Layer) & mask) == 0) continue;
                 // Taps that reach the same touch points are one input.
-                var n = HitTest.OverlapPoint(CentreOf(box), buffer, mask);
+                var n = World.Current.HitTest.OverlapPoint(CentreOf(box), buffer, mask);
                 var hits = string.Join(";", buffer.Take(n).Select(b => b!.SceneObject.Path));
                 if (n == 0 || !seen.Add(hits)) continue;
                 inputs.Add(new Step(StepKind.Tap, box.SceneObject.Path));
@@ -461,7 +461,7 @@ sealed class GameDriver : IDisposable
         if (World.Current.Scenes.Find(colliderPath)?.GetComponent<BoxCollider2D>() is not { } tapped) return list;
         var (_, mask) = Front();
         var buffer = new BoxCollider2D?[8];
-        var n = HitTest.OverlapPoint(CentreOf(tapped), buffer, mask);
+        var n = World.Current.HitTest.OverlapPoint(CentreOf(tapped), buffer, mask);
         for (var i = 0; i < n; i++)
             if (buffer[i]!.SceneObject.GetComponentInParent<TouchEvent>() is { } touch && list.TrueForAll(l => l.Item2 != touch.eventItemList))
                 list.Add((TouchPointId(touch.SceneObject), touch.eventItemList));

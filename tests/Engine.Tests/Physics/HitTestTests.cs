@@ -23,7 +23,7 @@ public class HitTestTests : EngineTest
         Box("other", null, "UI");
         var results = new BoxCollider2D?[5];
 
-        var n = HitTest.OverlapPoint(Vector2.Zero, results, HitLayers.GetMask("MainRoom"));
+        var n = World.HitTest.OverlapPoint(Vector2.Zero, results, HitLayers.GetMask("MainRoom"));
 
         Assert.Equal(3, n);
         Assert.Equal(new[] { above, child, below }, results.Take(n).Select(c => c!.SceneObject));
@@ -40,7 +40,7 @@ public class HitTestTests : EngineTest
         hidden.SetActive(false);
         var results = new BoxCollider2D?[5];
 
-        var n = HitTest.OverlapPoint(Vector2.Zero, results, HitLayers.GetMask("UI"));
+        var n = World.HitTest.OverlapPoint(Vector2.Zero, results, HitLayers.GetMask("UI"));
 
         Assert.Equal(new[] { a, b }, results.Take(n).Select(c => c!.SceneObject));
     }
@@ -51,7 +51,7 @@ public class HitTestTests : EngineTest
         for (var i = 0; i < 20; i++) Box("b" + i, null, "MainRoom");
         var results = new BoxCollider2D?[5];
         var mask = HitLayers.GetMask("MainRoom");
-        HitTest.OverlapPoint(Vector2.Zero, results, mask);
-        Assert.Equal(0, LeastAllocated(() => { for (var i = 0; i < 100; i++) HitTest.OverlapPoint(Vector2.Zero, results, mask); }));
+        World.HitTest.OverlapPoint(Vector2.Zero, results, mask);
+        Assert.Equal(0, LeastAllocated(() => { for (var i = 0; i < 100; i++) World.HitTest.OverlapPoint(Vector2.Zero, results, mask); }));
     }
 }

@@ -59,7 +59,7 @@ public class DrawingTests : EngineTest
 
         var drawn = Recorder.Quads.Select(q => colours[q.Color].Name).ToArray();
         var results = new BoxCollider2D?[16];
-        var n = HitTest.OverlapPoint(Vector2.Zero, results, HitLayers.GetMask("UI"));
+        var n = World.HitTest.OverlapPoint(Vector2.Zero, results, HitLayers.GetMask("UI"));
         var hits = results.Take(n).Select(r => r!.SceneObject.Name).Reverse().ToArray();
         Assert.Equal(new[] { "spriteBottom", "b", "c", "spriteMid", "a", "aChild", "spriteTop" }, drawn);
         Assert.Equal(hits, drawn);

@@ -149,7 +149,7 @@ public class GameSceneLayoutTests : GameTest
         Frames(1);
 
         var hits = new BoxCollider2D?[5];
-        var n = HitTest.OverlapPoint(Design.ToWorld(new Vector2(x, y)), hits, HitLayers.GetMask("UI"));
+        var n = World.HitTest.OverlapPoint(Design.ToWorld(new Vector2(x, y)), hits, HitLayers.GetMask("UI"));
         Assert.Equal(layer != null, n > 0);
         var fade = Node("UI/FadeDialog1");
         Assert.Equal("GameParts", HitLayers.LayerToName(fade.Layer));

@@ -34,8 +34,8 @@ public class TextContrastTests : GameTest
     [Fact]
     public void With_high_contrast_every_text_stands_out_from_its_panel_by_seven_to_one_whatever_lies_below()
     {
-        World.Current.Scenes.Register(SceneName, _ => GameSceneLayout.Build());
-        World.Current.Scenes.LoadNow(SceneName);
+        World.Scenes.Register(SceneName, _ => GameSceneLayout.Build());
+        World.Scenes.LoadNow(SceneName);
 
         var normal = Ratios();
         PlayerSettings.SetSwitch(SaveKit.SettingKeys.HIGH_CONTRAST, true);
@@ -64,7 +64,7 @@ public class TextContrastTests : GameTest
     Dictionary<string, double> Ratios()
     {
         var roots = new List<SceneObject>();
-        World.Current.Scenes.CollectRoots(roots);
+        World.Scenes.CollectRoots(roots);
         var labels = new List<TextLabel>();
         foreach (var root in roots) root.CollectComponents(labels, includeInactive: true);
         var ratios = new Dictionary<string, double>();
