@@ -42,9 +42,9 @@ public class GameDispatchBenchmarks
 
     void Build()
     {
-        new SceneObject("Main Camera").AddComponent<Camera>();
-        var rooms = new SceneObject("Rooms");
-        var keeper = new SceneObject("ClassKeeper");
+        new SceneObject(GamePaths.MainCamera).AddComponent<Camera>();
+        var rooms = new SceneObject(GamePaths.Rooms);
+        var keeper = new SceneObject(GamePaths.ClassKeeper);
         var roomManager = keeper.AddComponent<RoomManager>();
         roomManager.BaseRoom = rooms;
         keeper.SetActive(false);
@@ -58,7 +58,7 @@ public class GameDispatchBenchmarks
         view.SetParent(room);
         var area = new SceneObject("EventArea");
         area.SetParent(view);
-        var layer = HitLayers.NameToLayer("MainRoom");
+        var layer = HitLayers.NameToLayer(GameLayers.MainRoom);
         for (var p = 0; p < TouchPoints; p++)
         {
             var point = new SceneObject($"Point{p}") { Layer = layer };

@@ -15,8 +15,6 @@ namespace Bench;
 public class GameFrameBenchmarks
 {
     const int MoveFrames = 30;
-    const string Right = "UI/FooterArea/MoveButtons/RightButton";
-    const string Left = "UI/FooterArea/MoveButtons/LeftButton";
 
     string folder = "";
     HeadlessPlatform platform = null!;
@@ -36,15 +34,15 @@ public class GameFrameBenchmarks
         qerra.GameHost.Start(platform);
         for (var i = 0; i < 900 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
         Steps(90);
-        TapNode("TopView/Canvas/StartButton");
+        TapNode(GamePaths.StartButton);
         Steps(66);
-        for (var i = 0; i < 200 && World.Current.Scenes.Find("WindowCanvas/PopupDialogStory") != null; i++) { Tap(new Vector2(375, 30)); Steps(15); }
+        for (var i = 0; i < 200 && World.Current.Scenes.Find(GamePaths.StoryWindow) != null; i++) { Tap(new Vector2(375, 30)); Steps(15); }
         Steps(90);
         // The start message hides the move buttons until a tap in the room dismisses it.
-        for (var i = 0; i < 5 && World.Current.Scenes.Find(Right) == null; i++) { Tap(new Vector2(375, 600)); Steps(30); }
+        for (var i = 0; i < 5 && World.Current.Scenes.Find(GamePaths.MoveRight) == null; i++) { Tap(new Vector2(375, 600)); Steps(30); }
         var before = World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId;
         MoveThereAndBack();
-        if (World.Current.Scenes.Find(Right) == null || World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId != before)
+        if (World.Current.Scenes.Find(GamePaths.MoveRight) == null || World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId != before)
             throw new InvalidOperationException($"the room move does not come back: room {World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId}");
     }
 
@@ -63,8 +61,8 @@ public class GameFrameBenchmarks
 
     void MoveThereAndBack()
     {
-        TapNode(Right, MoveFrames);
-        TapNode(Left, MoveFrames);
+        TapNode(GamePaths.MoveRight, MoveFrames);
+        TapNode(GamePaths.MoveLeft, MoveFrames);
     }
 
     void TapNode(string path, int frames = 2)

@@ -19,7 +19,6 @@ public sealed class WatchTests : IDisposable
 {
     const string Room = "bg_game01_02";
     const string RoomView = "Rooms/" + Room + "/" + Room;
-    const string RoomName = "UI/HeaderArea/RoomNameText";
     const string Background = RoomView + "/Canvas/Background";
     const string Lamp = RoomView + "/EventArea/Lamp";
     const string SpriteBundle = "ab_qerra_sprite";
@@ -58,7 +57,7 @@ public sealed class WatchTests : IDisposable
         RunUntil(() => watch.Builds == 1 && World.Current.Has<GameManager>() && World.Current.Scenes.Active.Name == GameScene.Name);
         World.Current.Instance<GameManager>()!.ButtonClickForContinue();
         RunFor(2.5);
-        Assert.Equal("Living Room", Text(RoomName));
+        Assert.Equal("Living Room", Text(GamePaths.RoomName));
     }
 
     public void Dispose()
@@ -83,7 +82,7 @@ public sealed class WatchTests : IDisposable
         RunFor(0.5);
 
         Assert.Empty(watch.Faults);
-        Assert.Equal("Living Room, edited", Text(RoomName));
+        Assert.Equal("Living Room, edited", Text(GamePaths.RoomName));
         // 20 design pixels to the right, in the room's world units.
         Assert.Equal(lamp.X + 20 / Design.PixelsPerUnit, Find(Lamp).Transform.LocalPosition.X, 3);
         Assert.NotEqual(picture, PictureBytes());
@@ -106,7 +105,7 @@ public sealed class WatchTests : IDisposable
         Assert.True(Find(ErrorOverlay.Name).ActiveSelf);
         Assert.Contains("tables/rooms.tsv(", Find(ErrorOverlay.Name + "/Panel/Text").GetComponent<TextLabel>()!.text);
         Assert.Contains("tables/rooms.tsv(", console.ToString());
-        Assert.Equal("Living Room", Text(RoomName));
+        Assert.Equal("Living Room", Text(GamePaths.RoomName));
 
         Edit("tables/rooms.tsv", "\tLiving Room\nbroken\trow\n", "\tLiving Room, fixed\n");
         RunUntil(() => watch.Builds == 3);
@@ -114,7 +113,7 @@ public sealed class WatchTests : IDisposable
 
         Assert.Empty(watch.Faults);
         Assert.False(Find(ErrorOverlay.Name).ActiveSelf);
-        Assert.Equal("Living Room, fixed", Text(RoomName));
+        Assert.Equal("Living Room, fixed", Text(GamePaths.RoomName));
     }
 
     [Fact]
@@ -137,7 +136,7 @@ public sealed class WatchTests : IDisposable
 
         Assert.Equal(2, watch.Builds);
         Assert.Empty(watch.Faults);
-        Assert.Equal("Living Room, renamed in", Text(RoomName));
+        Assert.Equal("Living Room, renamed in", Text(GamePaths.RoomName));
     }
 
     [Fact]
@@ -169,7 +168,7 @@ public sealed class WatchTests : IDisposable
         Assert.Empty(watch.Faults);
         Assert.Null(World.Current.Scenes.Find($"Rooms/{Main}/{Sub}", includeInactive: true));
         Assert.True(Find($"Rooms/{Main}/{Main}").ActiveInHierarchy);
-        Assert.Equal(RoomItems.roomItems.Single(r => r.roomId == Main).roomNameEN, Text(RoomName));
+        Assert.Equal(RoomItems.roomItems.Single(r => r.roomId == Main).roomNameEN, Text(GamePaths.RoomName));
         Assert.Contains(warnings, w => w.Contains($"no longer has the view {Sub}", StringComparison.Ordinal));
     }
 

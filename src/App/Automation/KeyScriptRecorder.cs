@@ -13,11 +13,9 @@ namespace App.Automation;
 /// </summary>
 public sealed class KeyScriptRecorder(string sourcePath, string outputPath, InputInjector injected)
 {
-    const string MessageArea = "UI/FooterArea/MessageArea";
-    const string ItemBar = "UI/HeaderArea/ScrollView";
     const string SlotPrefix = "Slot";
-    static readonly int ViewLayers = HitLayers.GetMask("MainRoom", "SubRoom", "SparePopup", "ItemPopup", "GimmickPopup");
-    static readonly int UiLayer = HitLayers.GetMask("UI");
+    static readonly int ViewLayers = HitLayers.GetMask(GameLayers.MainRoom, GameLayers.SubRoom, GameLayers.SparePopup, GameLayers.ItemPopup, GameLayers.GimmickPopup);
+    static readonly int UiLayer = HitLayers.GetMask(GameLayers.Ui);
 
     readonly Dictionary<int, List<string>> keys = new();
     readonly List<FocusTarget> targets = new();
@@ -25,7 +23,7 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath, Inpu
 
     public static bool Replaces(ScriptCommand c) => c.Verb is "tap" or "tap-node" or "try-tap-node" or "drag" or "drag-node";
 
-    static KeyboardControl? Control => World.Current.Scenes.Find("ClassKeeper")?.GetComponent<KeyboardControl>();
+    static KeyboardControl? Control => World.Current.Scenes.Find(GamePaths.ClassKeeper)?.GetComponent<KeyboardControl>();
 
     void Press(int line, Key key, int count, string name)
     {
@@ -39,7 +37,7 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath, Inpu
     {
         FocusTargets.Collect(targets);
         // A tap beside everything while a message shows only dismisses its line.
-        if (node == null && World.Current.Scenes.Find(MessageArea) != null && ViewTargetAt(screen) == null && ButtonAt(screen) == null)
+        if (node == null && World.Current.Scenes.Find(GamePaths.MessageArea) != null && ViewTargetAt(screen) == null && ButtonAt(screen) == null)
         {
             Press(line, Key.Back, 1, "Back");
             return true;
@@ -59,13 +57,13 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath, Inpu
                 if (steps > 0) Press(c.Line, Key.Right, steps, "Right");
                 else if (steps < 0) Press(c.Line, Key.Left, -steps, "Left");
             });
-        if (World.Current.Scenes.Find(ItemBar)?.GetComponent<UiRect>() is { } bar && bar.ContainsWorld(World.Current.Cameras.ScreenToWorld(from))) return true;
+        if (World.Current.Scenes.Find(GamePaths.ItemBar)?.GetComponent<UiRect>() is { } bar && bar.ContainsWorld(World.Current.Cameras.ScreenToWorld(from))) return true;
         throw new ScriptException(c.Line, $"\"{c.Text}\": no keys make this drag.");
     }
 
     bool Reach(int line, SceneObject node, Action then)
     {
-        if (IsSlot(node) && World.Current.Scenes.Find(ItemBar)?.GetComponent<PageScrollRect>() is { } bar)
+        if (IsSlot(node) && World.Current.Scenes.Find(GamePaths.ItemBar)?.GetComponent<PageScrollRect>() is { } bar)
         {
             var slot = node.SiblingIndex;
             if (slot < bar.FirstVisibleSlot) { Press(line, Key.PageUp, 1, "PageUp"); return false; }
@@ -89,7 +87,7 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath, Inpu
     }
 
     static bool IsSlot(SceneObject node) =>
-        node.Name.StartsWith(SlotPrefix, StringComparison.Ordinal) && node.Parent?.Parent?.Parent == World.Current.Scenes.Find(ItemBar);
+        node.Name.StartsWith(SlotPrefix, StringComparison.Ordinal) && node.Parent?.Parent?.Parent == World.Current.Scenes.Find(GamePaths.ItemBar);
 
     SceneObject? ButtonAt(Vector2 screen)
     {

@@ -19,7 +19,7 @@ public static class FocusTargets
 
     static readonly List<SceneObject> roots = new();
     static readonly BoxCollider2D?[] hits = new BoxCollider2D?[1];
-    static readonly int UiMask = HitLayers.GetMask("UI");
+    static readonly int UiMask = HitLayers.GetMask(GameLayers.Ui);
 
     public static void Collect(List<FocusTarget> into)
     {

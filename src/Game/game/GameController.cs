@@ -10,11 +10,7 @@ namespace qerra;
 /// </summary>
 public partial class GameController : SingletonComponent<GameController>
 {
-    const string CLASS_KEEPER = "ClassKeeper";
-    const string ROOMS = "Rooms";
     const string SPRITE_BUNDLE = "ab_qerra_sprite";
-    const string MESSAGE_LABEL_PATH = "Container/MessageBlock/Message";
-    const string REVIEW_LABEL_PATH = "Container/ConstReviewLabel";
     const string REVIEW_TEXT_EN = "Thank you for playing!\nWould you leave us a review?";
 
     public GameManager? gameManager3;
@@ -26,97 +22,97 @@ public partial class GameController : SingletonComponent<GameController>
     /// <summary>Scene objects handed to the game manager: the field and the path of its object.</summary>
     static readonly (string Field, string Path)[] SceneFields =
     [
-        (nameof(GameManager.HeaderArea), "UI/HeaderArea"),
-        (nameof(GameManager.FooterArea), "UI/FooterArea"),
-        (nameof(GameManager.popupBackground), "PopupCanvas/PopupBackground"),
-        (nameof(GameManager.popupDialog1), "PopupCanvas/PopupDialog1"),
-        (nameof(GameManager.popupDialog2), "PopupCanvas/PopupDialog2"),
-        (nameof(GameManager.popupDialog3), "PopupCanvas/PopupDialog3"),
-        (nameof(GameManager.MessageArea), "UI/FooterArea/MessageArea"),
-        (nameof(GameManager.CloseButton), "UI/FooterArea/CloseButton"),
-        (nameof(GameManager.fadeDialog1), "UI/FadeDialog1"),
-        (nameof(GameManager.bgmButtonForMenu), "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Bgm"),
-        (nameof(GameManager.seButtonForMenu), "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Se"),
-        (nameof(GameManager.topView), "TopView"),
-        (nameof(GameManager.initDialog), "DialogCanvas/InitDialog"),
-        (nameof(GameManager.finishDialog), "DialogCanvas/FinishDialog"),
-        (nameof(GameManager.EndingDialog), "WindowCanvas/PopupDialogEnding"),
-        (nameof(GameManager.StoryDialog), "WindowCanvas/PopupDialogStory"),
-        (nameof(GameManager.MenuDialog), "WindowCanvas/PopupDialogMenu"),
-        (nameof(GameManager.HintDialog), "WindowCanvas/PopupDialogHint"),
-        (nameof(GameManager.PauseDialog), "WindowCanvas/PopupDialogPause"),
-        (nameof(GameManager.RoomNameText), "UI/HeaderArea/RoomNameText"),
-        (nameof(GameManager.arrowLeft), "UI/HeaderArea/ArrowLeft"),
-        (nameof(GameManager.arrowRight), "UI/HeaderArea/ArrowRight"),
-        (nameof(GameManager.bgmButton), "TopView/Canvas/BgmButton"),
-        (nameof(GameManager.seButton), "TopView/Canvas/SeButton"),
-        (nameof(GameManager.headerScrollContent), "UI/HeaderArea/ScrollView/Viewport/Content"),
-        (nameof(GameManager.effectCamera), "EffectCamera"),
-        (nameof(GameManager.LeftButton), "UI/FooterArea/MoveButtons/LeftButton"),
-        (nameof(GameManager.BackButton), "UI/FooterArea/MoveButtons/BackButton"),
-        (nameof(GameManager.RightButton), "UI/FooterArea/MoveButtons/RightButton"),
-        (nameof(GameManager.content), "UI/HeaderArea/ScrollView/Viewport/Content"),
-        (nameof(GameManager.InterAdArea), "DialogCanvas/InterAdArea"),
-        (nameof(GameManager.HeaderAdArea), "UI/AdArea1"),
-        (nameof(GameManager.FooterAdArea), "UI/AdArea2"),
-        (nameof(GameManager.MenuAdArea), "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/RectAdArea"),
-        (nameof(GameManager.tapEffect), "TapEffect"),
-        (nameof(GameManager.newItemEffect), "NewItemEffect"),
-        (nameof(GameManager.SettingsDialog), GameSceneLayout.SettingsWindowPath),
+        (nameof(GameManager.HeaderArea), GamePaths.Header),
+        (nameof(GameManager.FooterArea), GamePaths.Footer),
+        (nameof(GameManager.popupBackground), GamePaths.PopupBackground),
+        (nameof(GameManager.popupDialog1), GamePaths.ItemPopup),
+        (nameof(GameManager.popupDialog2), GamePaths.SparePopup),
+        (nameof(GameManager.popupDialog3), GamePaths.GimmickPopup),
+        (nameof(GameManager.MessageArea), GamePaths.MessageArea),
+        (nameof(GameManager.CloseButton), GamePaths.CloseButton),
+        (nameof(GameManager.fadeDialog1), GamePaths.FadeOverlay),
+        (nameof(GameManager.bgmButtonForMenu), GamePaths.MenuBgm),
+        (nameof(GameManager.seButtonForMenu), GamePaths.MenuSe),
+        (nameof(GameManager.topView), GamePaths.TopView),
+        (nameof(GameManager.initDialog), GamePaths.InitDialog),
+        (nameof(GameManager.finishDialog), GamePaths.FinishDialog),
+        (nameof(GameManager.EndingDialog), GamePaths.EndingWindow),
+        (nameof(GameManager.StoryDialog), GamePaths.StoryWindow),
+        (nameof(GameManager.MenuDialog), GamePaths.MenuWindow),
+        (nameof(GameManager.HintDialog), GamePaths.HintWindow),
+        (nameof(GameManager.PauseDialog), GamePaths.PauseWindow),
+        (nameof(GameManager.RoomNameText), GamePaths.RoomName),
+        (nameof(GameManager.arrowLeft), GamePaths.ArrowLeft),
+        (nameof(GameManager.arrowRight), GamePaths.ArrowRight),
+        (nameof(GameManager.bgmButton), GamePaths.BgmButton),
+        (nameof(GameManager.seButton), GamePaths.SeButton),
+        (nameof(GameManager.headerScrollContent), GamePaths.Slots),
+        (nameof(GameManager.effectCamera), GamePaths.EffectCamera),
+        (nameof(GameManager.LeftButton), GamePaths.MoveLeft),
+        (nameof(GameManager.BackButton), GamePaths.MoveBack),
+        (nameof(GameManager.RightButton), GamePaths.MoveRight),
+        (nameof(GameManager.content), GamePaths.Slots),
+        (nameof(GameManager.InterAdArea), GamePaths.InterAdArea),
+        (nameof(GameManager.HeaderAdArea), GamePaths.HeaderAdArea),
+        (nameof(GameManager.FooterAdArea), GamePaths.FooterAdArea),
+        (nameof(GameManager.MenuAdArea), GamePaths.MenuAdArea),
+        (nameof(GameManager.tapEffect), GamePaths.TapEffect),
+        (nameof(GameManager.newItemEffect), GamePaths.NewItemEffect),
+        (nameof(GameManager.SettingsDialog), GamePaths.SettingsWindow),
     ];
 
     /// <summary>Buttons and the command each runs, in wiring order.</summary>
     static readonly (string Path, string Command)[] ButtonCommands =
     [
-        ("TopView/Canvas/StartButton", nameof(GameManager.ButtonClickForStart)),
-        ("TopView/Canvas/ContinueButton", nameof(GameManager.ButtonClickForContinue)),
-        ("TopView/Canvas/BgmButton", nameof(GameManager.ButtonClickForBgm)),
-        ("TopView/Canvas/SettingsButton", nameof(GameManager.ButtonClickForSettings)),
-        ("TopView/Canvas/SeButton", nameof(GameManager.ButtonClickForSe)),
-        ("TopView/Canvas/PrButton", nameof(GameManager.ButtonClickForPR)),
-        ("TopView/Canvas/MenuButtons/ShareButton", nameof(GameManager.ButtonClickForShare)),
-        ("TopView/Canvas/MenuButtons/ReviewButton", nameof(GameManager.ButtonClickForReview)),
-        ("TopView/Canvas/MenuButtons/ReportButton", nameof(GameManager.ButtonClickForReport)),
-        ("TopView/Canvas/EndingButtons/CommonButton", nameof(GameManager.ButtonClickForCommonEnd)),
-        ("UI/HeaderArea/HintButton", nameof(GameManager.ButtonClickForHint)),
-        ("UI/HeaderArea/MenuButton", nameof(GameManager.ButtonClickForMenu)),
-        ("UI/FooterArea/CloseButton", nameof(GameManager.ButtonClickForClose)),
-        ("UI/FooterArea/MoveButtons/LeftButton", nameof(GameManager.ButtonClickForLeft)),
-        ("UI/FooterArea/MoveButtons/BackButton", nameof(GameManager.ButtonClickForBack)),
-        ("UI/FooterArea/MoveButtons/RightButton", nameof(GameManager.ButtonClickForRight)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Share", nameof(GameManager.ButtonClickForShare)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Review", nameof(GameManager.ButtonClickForReview)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Report", nameof(GameManager.ButtonClickForReport)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Moreapps", nameof(GameManager.ButtonClickForMoreApps)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Bgm", nameof(GameManager.ButtonClickForBgm)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Se", nameof(GameManager.ButtonClickForSe)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Exit", nameof(GameManager.ButtonClickForHome)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/Close", nameof(GameManager.ButtonClickForMenuClose)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Log", nameof(GameManager.ButtonClickForLog)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Settings", nameof(GameManager.ButtonClickForSettings)),
-        ("WindowCanvas/PopupDialogHint/Container/Items/Close", nameof(GameManager.ButtonClickForHintClose)),
-        ("DialogCanvas/InitDialog/Container/Button1", nameof(GameManager.ButtonClickForInitOk)),
-        ("DialogCanvas/InitDialog/Container/Button2", nameof(GameManager.ButtonClickForInitCancel)),
-        ("DialogCanvas/FinishDialog/Container/Button1", nameof(GameManager.ButtonClickForFinishOk)),
-        ("DialogCanvas/FinishDialog/Container/Button2", nameof(GameManager.ButtonClickForFinishCancel)),
-        ("WindowCanvas/PopupDialogEnding/Container/Items/FinishButton", nameof(GameManager.ButtonClickForHome)),
-        ("WindowCanvas/PopupDialogPause/Container/ResumeButton", nameof(GameManager.ButtonClickForPauseResume)),
-        ("WindowCanvas/PopupDialogPause/Container/SettingsButton", nameof(GameManager.ButtonClickForPauseSettings)),
-        ("WindowCanvas/PopupDialogPause/Container/TitleButton", nameof(GameManager.ButtonClickForPauseTitle)),
-        ("WindowCanvas/PopupDialogPause/Container/QuitButton", nameof(GameManager.ButtonClickForPauseQuit)),
+        (GamePaths.StartButton, nameof(GameManager.ButtonClickForStart)),
+        (GamePaths.ContinueButton, nameof(GameManager.ButtonClickForContinue)),
+        (GamePaths.BgmButton, nameof(GameManager.ButtonClickForBgm)),
+        (GamePaths.SettingsButton, nameof(GameManager.ButtonClickForSettings)),
+        (GamePaths.SeButton, nameof(GameManager.ButtonClickForSe)),
+        (GamePaths.PrButton, nameof(GameManager.ButtonClickForPR)),
+        (GamePaths.ShareButton, nameof(GameManager.ButtonClickForShare)),
+        (GamePaths.ReviewButton, nameof(GameManager.ButtonClickForReview)),
+        (GamePaths.ReportButton, nameof(GameManager.ButtonClickForReport)),
+        (GamePaths.CommonEndingButton, nameof(GameManager.ButtonClickForCommonEnd)),
+        (GamePaths.HintButton, nameof(GameManager.ButtonClickForHint)),
+        (GamePaths.MenuButton, nameof(GameManager.ButtonClickForMenu)),
+        (GamePaths.CloseButton, nameof(GameManager.ButtonClickForClose)),
+        (GamePaths.MoveLeft, nameof(GameManager.ButtonClickForLeft)),
+        (GamePaths.MoveBack, nameof(GameManager.ButtonClickForBack)),
+        (GamePaths.MoveRight, nameof(GameManager.ButtonClickForRight)),
+        (GamePaths.MenuShare, nameof(GameManager.ButtonClickForShare)),
+        (GamePaths.MenuReview, nameof(GameManager.ButtonClickForReview)),
+        (GamePaths.MenuReport, nameof(GameManager.ButtonClickForReport)),
+        (GamePaths.MenuMoreApps, nameof(GameManager.ButtonClickForMoreApps)),
+        (GamePaths.MenuBgm, nameof(GameManager.ButtonClickForBgm)),
+        (GamePaths.MenuSe, nameof(GameManager.ButtonClickForSe)),
+        (GamePaths.MenuExit, nameof(GameManager.ButtonClickForHome)),
+        (GamePaths.MenuClose, nameof(GameManager.ButtonClickForMenuClose)),
+        (GamePaths.MenuLog, nameof(GameManager.ButtonClickForLog)),
+        (GamePaths.MenuSettings, nameof(GameManager.ButtonClickForSettings)),
+        (GamePaths.HintClose, nameof(GameManager.ButtonClickForHintClose)),
+        (GamePaths.InitOk, nameof(GameManager.ButtonClickForInitOk)),
+        (GamePaths.InitCancel, nameof(GameManager.ButtonClickForInitCancel)),
+        (GamePaths.FinishOk, nameof(GameManager.ButtonClickForFinishOk)),
+        (GamePaths.FinishCancel, nameof(GameManager.ButtonClickForFinishCancel)),
+        (GamePaths.EndingFinish, nameof(GameManager.ButtonClickForHome)),
+        (GamePaths.PauseResume, nameof(GameManager.ButtonClickForPauseResume)),
+        (GamePaths.PauseSettings, nameof(GameManager.ButtonClickForPauseSettings)),
+        (GamePaths.PauseTitle, nameof(GameManager.ButtonClickForPauseTitle)),
+        (GamePaths.PauseQuit, nameof(GameManager.ButtonClickForPauseQuit)),
     ];
 
     static readonly string[] HiddenEndingButtons =
     [
-        "TopView/Canvas/EndingButtons/TrueButton",
-        "TopView/Canvas/EndingButtons/NormalButton",
-        "TopView/Canvas/EndingButtons/BadButton",
+        GamePaths.TrueEndingButton,
+        GamePaths.NormalEndingButton,
+        GamePaths.BadEndingButton,
     ];
 
     static readonly (string Path, string Texture)[] CurtainParts =
     [
-        ("Curtain/Curt1", "qerra_curtain01"),
-        ("Curtain/Curt2", "qerra_curtain02"),
+        (GamePaths.CurtainLeft, "qerra_curtain01"),
+        (GamePaths.CurtainRight, "qerra_curtain02"),
     ];
 
     // The rewarded-video providers start loading first (GameController.Ads.cs); then the wiring.
@@ -129,10 +125,10 @@ public partial class GameController : SingletonComponent<GameController>
     /// <summary>Creates the game manager, gives it the scene, binds the buttons and switches it on.</summary>
     void WireScene()
     {
-        var keeper = Find(CLASS_KEEPER);
+        var keeper = Find(GamePaths.ClassKeeper);
         if (keeper == null)
         {
-            Log.Error($"GameController: the scene has no {CLASS_KEEPER}; the game cannot start.");
+            Log.Error($"GameController: the scene has no {GamePaths.ClassKeeper}; the game cannot start.");
             return;
         }
         keeper.SetActive(false);
@@ -147,16 +143,16 @@ public partial class GameController : SingletonComponent<GameController>
                      manager.StoryDialog, manager.EndingDialog, manager.PauseDialog, manager.MenuAdArea, manager.SettingsDialog,
                  })
             hidden?.SetActive(false);
-        Find("TopView/Canvas/EndingButtons/CommonButton")?.SetActive(true);
+        Find(GamePaths.CommonEndingButton)?.SetActive(true);
         foreach (var path in HiddenEndingButtons) Find(path)?.SetActive(false);
 
         var rooms = keeper.GetComponent<RoomManager>();
-        if (rooms != null) rooms.BaseRoom = Find(ROOMS);
-        else Log.Error($"GameController: {CLASS_KEEPER} carries no RoomManager.");
+        if (rooms != null) rooms.BaseRoom = Find(GamePaths.Rooms);
+        else Log.Error($"GameController: {GamePaths.ClassKeeper} carries no RoomManager.");
 
         foreach (var (path, command) in ButtonCommands) Bind(path, keeper, command);
         SetCurtainSprites();
-        if (!World.Device.IsJapanese && reviewDialog?.Find(REVIEW_LABEL_PATH)?.GetComponent<TextLabel>() is { } review)
+        if (!World.Device.IsJapanese && reviewDialog?.Find(GamePaths.ReviewLabelPath)?.GetComponent<TextLabel>() is { } review)
             review.text = REVIEW_TEXT_EN;
         reviewDialog?.SetActive(false);
         manager.finishDialog?.SetActive(false);
@@ -197,7 +193,7 @@ public partial class GameController : SingletonComponent<GameController>
     internal static void SetTopBackground()
     {
         var name = World.Current.Device.IsJapanese ? "qerra_bg_top" : "qerra_bg_top_en";
-        var image = Find("TopView/Canvas/BackgroundImage")?.GetComponent<Image>();
+        var image = Find(GamePaths.TopPicture)?.GetComponent<Image>();
         if (image != null && AssetBundleManager.GetAsset<Texture>(SPRITE_BUNDLE, name) is { } texture)
             image.sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, name);
     }
@@ -225,7 +221,7 @@ public partial class GameController : SingletonComponent<GameController>
             Log.Warning($"GameController: no message dialog to show \"{messageText}\".");
             return;
         }
-        if (messageDialog1.Find(MESSAGE_LABEL_PATH)?.GetComponent<TextLabel>() is { } label)
+        if (messageDialog1.Find(GamePaths.DialogMessagePath)?.GetComponent<TextLabel>() is { } label)
         {
             label.text = messageText;
             label.fontSize = fontSize;

@@ -7,16 +7,7 @@ namespace qerra;
 // scenario's rules (saves, sounds, flags) stay as they are.
 public partial class GameManager
 {
-    const string DIALOG_CANVAS = "DialogCanvas";
-    const string DIALOG_CONTAINER = "Container";
-    const string DECLINE_BUTTON = "Container/Button2";
-    const string ONLY_BUTTON = "Container/Button1";
     const string OVERLAY_CLOSE = "CloseButton";
-    const string WINDOW_CLOSE = "Container/Items/Close";
-    const string WINDOW_PAGE_BACK = "Container/Items/BackButton";
-    const string ENDING_BUTTON = "Container/Items/FinishButton";
-    const string PAUSE_RESUME = "Container/ResumeButton";
-    const string PAUSE_SETTINGS = "Container/SettingsButton";
     static readonly string[] OverlayRoots = [RewardedVideoOverlay.NodeName, InterstitialPlacementBase.CardName];
 
     /// <summary>
@@ -32,11 +23,11 @@ public partial class GameManager
     internal (SceneObject? Button, Action? Command) BackStep()
     {
         if (OpenOverlay() is { } overlay) return (overlay.FindChild(OVERLAY_CLOSE), null);
-        if (TopDialog() is { } dialog) return (dialog.Find(DECLINE_BUTTON) ?? dialog.Find(ONLY_BUTTON), null);
-        if (IsShown(SettingsDialog)) return (SettingsDialog!.Find(WINDOW_CLOSE), null);
-        if (IsShown(PauseDialog)) return (PauseDialog!.Find(PAUSE_RESUME), null);
+        if (TopDialog() is { } dialog) return (dialog.Find(GamePaths.DialogDeclinePath) ?? dialog.Find(GamePaths.DialogAcceptPath), null);
+        if (IsShown(SettingsDialog)) return (SettingsDialog!.Find(GamePaths.WindowClosePath), null);
+        if (IsShown(PauseDialog)) return (PauseDialog!.Find(GamePaths.PauseResume.Below(GamePaths.PauseWindow)), null);
         if (selectButtonIndexForPopup != 0 || IsShown(StoryDialog)) return default;
-        if (IsShown(EndingDialog)) return (EndingDialog!.Find(ENDING_BUTTON), null);
+        if (IsShown(EndingDialog)) return (EndingDialog!.Find(GamePaths.EndingFinish.Below(GamePaths.EndingWindow)), null);
         if (IsShown(topView)) return (null, ButtonClickForFinish);
         if (IsShown(HintDialog)) return (PageBackOrClose(HintDialog!), null);
         if (IsShown(MenuDialog)) return (PageBackOrClose(MenuDialog!), null);
@@ -56,17 +47,17 @@ public partial class GameManager
     /// <summary>The dialog drawn last of those open.</summary>
     static SceneObject? TopDialog()
     {
-        var canvas = World.Current.Scenes.Find(DIALOG_CANVAS);
+        var canvas = World.Current.Scenes.Find(GamePaths.DialogCanvas);
         for (var i = (canvas?.ChildCount ?? 0) - 1; i >= 0; i--)
         {
             var dialog = canvas!.GetChild(i);
-            if (dialog.ActiveSelf && dialog.FindChild(DIALOG_CONTAINER) != null) return dialog;
+            if (dialog.ActiveSelf && dialog.FindChild(GamePaths.Container) != null) return dialog;
         }
         return null;
     }
 
     static SceneObject? PageBackOrClose(SceneObject window) =>
-        window.Find(WINDOW_PAGE_BACK) is { ActiveSelf: true } back ? back : window.Find(WINDOW_CLOSE);
+        window.Find(GamePaths.WindowPageBackPath) is { ActiveSelf: true } back ? back : window.Find(GamePaths.WindowClosePath);
 
     // ---- pause menu -------------------------------------------------------------------------------
 
@@ -74,7 +65,7 @@ public partial class GameManager
     {
         if (PauseDialog == null) return;
         PlaySoundEffect(SE_MENU);
-        PauseDialog.Find(PAUSE_SETTINGS)?.SetActive(SettingsRequested != null);
+        PauseDialog.Find(GamePaths.PauseSettings.Below(GamePaths.PauseWindow))?.SetActive(SettingsRequested != null);
         PauseDialog.SetActive(true);
     }
 

@@ -10,11 +10,6 @@ public partial class GameManager
     const string BG_ENDING_STORY = "bg_ending01";
     const string BG_ENDING_WINDOW = "bg_ending02";
     const string FLAG_ENDING_SEEN = "keed1";
-    const string DIALOG_BACKGROUND_PATH = "Container/Background/Image";
-    const string STORY_TEXT_PATH = "Container/StoryItems/Text";
-    const string INIT_LABEL_PATH = "Container/ConstInitLabel";
-    const string FINISH_LABEL_PATH = "Container/ConstFinishLabel";
-    const string COMMON_ENDING_BUTTON = "TopView/Canvas/EndingButtons/CommonButton";
     const string COMMON_ENDING_SPRITE = "bt_end_common";
     const string SPRITES_FOLDER = "Sprites/";
     const string SPRITE_BGM_ON = "Sprites/bt_bgm_on";
@@ -22,7 +17,6 @@ public partial class GameManager
     const string SPRITE_SE_ON = "Sprites/bt_se_on";
     const string SPRITE_SE_OFF = "Sprites/bt_se_off";
     const float LOG_SCROLL_DELAY = 0.1f;
-    const string CONTINUE_BUTTON = "Canvas/ContinueButton";
     const float DISABLED_ALPHA = 0.4f;
 
     internal const string INIT_TEXT_JP = "セーブデータを削除して\n最初からやり直しますか？";
@@ -42,7 +36,7 @@ public partial class GameManager
     {
         if (CheckSaveDataExist())
         {
-            if (LabelAt(initDialog, INIT_LABEL_PATH) is { } label) label.text = ByLanguage(INIT_TEXT_JP, INIT_TEXT_EN);
+            if (LabelAt(initDialog, GamePaths.InitLabelPath) is { } label) label.text = ByLanguage(INIT_TEXT_JP, INIT_TEXT_EN);
             initDialog?.SetActive(true);
             return;
         }
@@ -55,7 +49,7 @@ public partial class GameManager
     /// <summary>"Continue" takes a tap only when there is a game to continue; without one it shows greyed.</summary>
     void RefreshContinueButton()
     {
-        if (topView?.Find(CONTINUE_BUTTON) is not { } node || node.GetComponent<Button>() is not { } button) return;
+        if (topView?.Find(GamePaths.ContinueButton.Below(GamePaths.TopView)) is not { } node || node.GetComponent<Button>() is not { } button) return;
         button.interactable = CheckSaveDataExist();
         var group = node.GetComponent<AlphaGroup>() ?? node.AddComponent<AlphaGroup>();
         group.alpha = button.interactable ? 1f : DISABLED_ALPHA;
@@ -100,7 +94,7 @@ public partial class GameManager
 
     public void ButtonClickForFinish()
     {
-        if (LabelAt(finishDialog, FINISH_LABEL_PATH) is { } label) label.text = ByLanguage(FINISH_TEXT_JP, FINISH_TEXT_EN);
+        if (LabelAt(finishDialog, GamePaths.FinishLabelPath) is { } label) label.text = ByLanguage(FINISH_TEXT_JP, FINISH_TEXT_EN);
         finishDialog?.SetActive(true);
     }
 
@@ -269,7 +263,7 @@ public partial class GameManager
 
     public void RefreshEndingButtonImages()
     {
-        var image = World.Scenes.Find(COMMON_ENDING_BUTTON, includeInactive: true)?.GetComponent<Image>();
+        var image = World.Scenes.Find(GamePaths.CommonEndingButton, includeInactive: true)?.GetComponent<Image>();
         if (image == null || !World.Settings.GetFlag(SettingKeys.CLEARED) || image.sprite?.Name == COMMON_ENDING_SPRITE) return;
         if (World.Resources.LoadTexture(SPRITES_FOLDER + COMMON_ENDING_SPRITE) is { } texture)
             image.sprite = WholeSprite(texture, LowerLeftPivot);
@@ -296,7 +290,7 @@ public partial class GameManager
         SetEndingBackground();
     }
 
-    void SetEndingBackground() => SetBundleImage(EndingDialog?.Find(DIALOG_BACKGROUND_PATH), TITLE_PREFIX + BG_ENDING_WINDOW);
+    void SetEndingBackground() => SetBundleImage(EndingDialog?.Find(GamePaths.WindowPicturePath), TITLE_PREFIX + BG_ENDING_WINDOW);
 
     /// <summary>Opens the story window over the background picture.</summary>
     public void DisplayStory(string storyId, string backgroundImageId)
@@ -304,9 +298,9 @@ public partial class GameManager
         if (StoryDialog == null) return;
         HideScreenChrome();
         StartFadeAnimation(FadeAnimation.FADE_OUT_IM);
-        var story = StoryDialog.Find(STORY_TEXT_PATH)?.GetComponent<StoryController>();
+        var story = StoryDialog.Find(GamePaths.StoryText.Below(GamePaths.StoryWindow))?.GetComponent<StoryController>();
         if (story != null) story.scenarioList = StoryItems.GetStoryListFromId(storyId);
-        SetBundleImage(StoryDialog.Find(DIALOG_BACKGROUND_PATH), TITLE_PREFIX + backgroundImageId);
+        SetBundleImage(StoryDialog.Find(GamePaths.WindowPicturePath), TITLE_PREFIX + backgroundImageId);
         story?.InitAndStart(storyId);
         StoryDialog.SetActive(true);
     }

@@ -15,7 +15,6 @@ public partial class GameManager
     const string SLOT_COUNT = "Text";
     const string SLOT_BACKGROUND = "BackgroundImage";
     const string SLOT_FRAME = "Frame";
-    const string ITEMS_PATH = "Container/Items";
     const string SLOT_EMPTY_SPRITE = "Sprites/bg_item01";
     const string SLOT_FILLED_SPRITE = "Sprites/bg_item02";
 
@@ -375,7 +374,7 @@ public partial class GameManager
     public void ChangeItemInPopupDialog1(string imageName)
     {
         if (popupDialog1 == null) return;
-        ReplaceDialogView(popupDialog1, ITEMS_PATH, ITEM_BUNDLE, imageName);
+        ReplaceDialogView(popupDialog1, GamePaths.ItemViewsPath, ITEM_BUNDLE, imageName);
         currentItemInPopup = KeyItems.keyItems.Find(item => item.keyId == imageName);
     }
 
@@ -384,7 +383,7 @@ public partial class GameManager
     {
         var required = receivedEventItem.eventRequirementId;
         if (!string.IsNullOrEmpty(required) && currentSelectedItem?.keyId != required) return false;
-        var view = LastChild(popupDialog1?.Find(ITEMS_PATH));
+        var view = LastChild(popupDialog1?.Find(GamePaths.ItemViewsPath));
         if (view == null) return false;
         foreach (var look in view.Children) if (look.ActiveSelf) look.SetActive(false);
         if (view.FindChild(receivedEventItem.eventIdSuffix) is not { } shown) return false;
@@ -512,7 +511,7 @@ public partial class GameManager
         {
             case "gimmick001": PlaySoundEffect(SE_DOOR_OPEN); break;
             case "gimmick012": SetFlag("ke037", true); break;
-            case "gimmick013": RefreshItemAndObjectInRoom(popupDialog2?.Find(SPARES_PATH + "/spare036")); break;
+            case "gimmick013": RefreshItemAndObjectInRoom(popupDialog2?.Find(GamePaths.SpareViewsPath + "/spare036")); break;
         }
         if (gimmickId is "gimmick001" or "gimmick003" or "gimmick009" or "gimmick013"
             && World.Current.Instance<RoomManager>()?.CurrentParentRoom is { } room)

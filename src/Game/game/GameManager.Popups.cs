@@ -35,10 +35,6 @@ public partial class GameManager
     const string MESSAGE_TEXT = "Text";
     const string NARRATION_BACKGROUND = "Image1";
     const string MESSAGE_BACKGROUND = "Image2";
-    const string FRAME_INSPECTED = "Container/Background/Frame01";
-    const string FRAME_NEW = "Container/Background/Frame02";
-    const string SPARES_PATH = "Container/Spares";
-    const string GIMMICKS_PATH = "Container/Gimmicks";
 
     /// <summary>The view put into a dialog holder most recently (replaced ones go only at the end of the frame).</summary>
     static SceneObject? LastChild(SceneObject? holder) => holder is { ChildCount: > 0 } ? holder.GetChild(holder.ChildCount - 1) : null;
@@ -177,8 +173,8 @@ public partial class GameManager
                 if (shown.getNewItemFlag)
                 {
                     gettingItemFlag = true;
-                    popupDialog1?.Find(FRAME_INSPECTED)?.SetActive(false);
-                    popupDialog1?.Find(FRAME_NEW)?.SetActive(true);
+                    popupDialog1?.Find(GamePaths.ItemFramePath)?.SetActive(false);
+                    popupDialog1?.Find(GamePaths.NewItemFramePath)?.SetActive(true);
                     if (shown.soundFlag)
                     {
                         PlaySoundEffect(shown.synthItemFlag ? SE_SYNTH_ITEM : SE_GET_ITEM);
@@ -188,8 +184,8 @@ public partial class GameManager
                 }
                 else
                 {
-                    popupDialog1?.Find(FRAME_INSPECTED)?.SetActive(true);
-                    popupDialog1?.Find(FRAME_NEW)?.SetActive(false);
+                    popupDialog1?.Find(GamePaths.ItemFramePath)?.SetActive(true);
+                    popupDialog1?.Find(GamePaths.NewItemFramePath)?.SetActive(false);
                 }
                 break;
             case SPARE_POPUP:
@@ -283,7 +279,7 @@ public partial class GameManager
     /// <summary>Puts the close-up into popup dialog 2 and gives it the look the flags describe.</summary>
     public void ChangeItemInPopupDialog2(string imageName)
     {
-        if (ReplaceDialogView(popupDialog2, SPARES_PATH, SPARE_BUNDLE, imageName) is { } view) RefreshItemAndObjectInRoom(view);
+        if (ReplaceDialogView(popupDialog2, GamePaths.SpareViewsPath, SPARE_BUNDLE, imageName) is { } view) RefreshItemAndObjectInRoom(view);
     }
 
     public void PrepareOpenItemInPopupDialog2(string spareId)
@@ -295,7 +291,7 @@ public partial class GameManager
     }
 
     /// <summary>Puts the puzzle view into popup dialog 3; the puzzle restores its own state.</summary>
-    public void ChangeItemInPopupDialog3(string imageName) => ReplaceDialogView(popupDialog3, GIMMICKS_PATH, GIMMICK_BUNDLE, imageName);
+    public void ChangeItemInPopupDialog3(string imageName) => ReplaceDialogView(popupDialog3, GamePaths.GimmickViewsPath, GIMMICK_BUNDLE, imageName);
 
     public void PrepareOpenItemInPopupDialog3(string gimmickId)
     {
@@ -332,7 +328,7 @@ public partial class GameManager
         DelayMethod(time, () =>
         {
             if (!IsShown(popupDialog2) || string.IsNullOrEmpty(spareId)) return;
-            if (popupDialog2!.Find(SPARES_PATH + "/" + spareId) is not { ActiveInHierarchy: true } spare || spare.Name != spareId) return;
+            if (popupDialog2!.Find(GamePaths.SpareViewsPath + "/" + spareId) is not { ActiveInHierarchy: true } spare || spare.Name != spareId) return;
             popupItems.Clear();
             HidePopupArea();
             RefreshMoveButtons();
@@ -345,7 +341,7 @@ public partial class GameManager
     {
         if (!string.IsNullOrEmpty(receivedRequirementId) && currentSelectedItem != null && currentSelectedItem.keyId != receivedRequirementId)
             return false;
-        var spares = popupDialog2?.Find(SPARES_PATH);
+        var spares = popupDialog2?.Find(GamePaths.SpareViewsPath);
         var area = LastChild(spares)?.FindChild(EVENT_AREA);
         if (area == null || area.ChildCount == 0) return false;
         foreach (var group in area.Children) if (group.ActiveSelf) group.SetActive(false);

@@ -21,13 +21,13 @@ public partial class GameManager
     const string FLAG_KE039 = "ke039";
     const int PLAIN_MESSAGE = 0;
 
-    static readonly int UiMask = HitLayers.GetMask("UI");
-    static readonly int MainRoomMask = HitLayers.GetMask("MainRoom");
-    static readonly int SubRoomMask = HitLayers.GetMask("SubRoom");
-    static readonly int SparePopupMask = HitLayers.GetMask("SparePopup");
-    static readonly int ItemPopupMask = HitLayers.GetMask("ItemPopup");
-    static readonly int GimmickPopupMask = HitLayers.GetMask("GimmickPopup");
-    static readonly int GamePartsMask = HitLayers.GetMask("GameParts");
+    static readonly int UiMask = HitLayers.GetMask(GameLayers.Ui);
+    static readonly int MainRoomMask = HitLayers.GetMask(GameLayers.MainRoom);
+    static readonly int SubRoomMask = HitLayers.GetMask(GameLayers.SubRoom);
+    static readonly int SparePopupMask = HitLayers.GetMask(GameLayers.SparePopup);
+    static readonly int ItemPopupMask = HitLayers.GetMask(GameLayers.ItemPopup);
+    static readonly int GimmickPopupMask = HitLayers.GetMask(GameLayers.GimmickPopup);
+    static readonly int GamePartsMask = HitLayers.GetMask(GameLayers.GameParts);
 
     /// <summary>Close-ups that only open with the right item selected until their key event: room, close-up, free-once flag, refusal.</summary>
     static readonly (string Room, string Spare, string FreeFlag, string Message)[] GuardedCloseUps =
@@ -122,8 +122,8 @@ public partial class GameManager
         if (top.popupCustomTextList.Count > 0) top.popupCustomTextList[0] = name;
         else top.popupCustomTextList.Add(name);
         if (MessageText is { } label) label.text = name;
-        popupDialog1!.Find(FRAME_INSPECTED)?.SetActive(true);
-        popupDialog1.Find(FRAME_NEW)?.SetActive(false);
+        popupDialog1!.Find(GamePaths.ItemFramePath)?.SetActive(true);
+        popupDialog1.Find(GamePaths.NewItemFramePath)?.SetActive(false);
     }
 
     // ---- event lists ---------------------------------------------------------------------------------

@@ -57,10 +57,8 @@ public partial class GameManager : SingletonComponent<GameManager>
     const string BGM_GAME01 = "bgm_game01";
     const string BGM_GAME02 = "bgm_game02";
     const string HOME_SCENE = "Home";
-    const string CURTAIN_PATH = "Curtain";
     const string CURTAIN_OPEN = "CurtainOpen";
     const string CURTAIN_CLOSURE = "CurtainClosure";
-    const string SCROLL_VIEWS_PATH = "Container/Items/ScrollViews";
 
     // Sound effects.
     const string SE_CURTAIN = "se_curtain";
@@ -190,7 +188,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         if (DebugMode || Define.adTestMode) DisableInterstitial();
         mainCamera = World.Cameras.Main;
         StableAspect();
-        curtain = World.Scenes.Find(CURTAIN_PATH, includeInactive: true)?.GetComponent<AnimationPlayer>();
+        curtain = World.Scenes.Find(GamePaths.Curtain, includeInactive: true)?.GetComponent<AnimationPlayer>();
         if (topView != null)
         {
             topView.SetActive(true);
@@ -504,8 +502,8 @@ public partial class GameManager : SingletonComponent<GameManager>
 
     static TextLabel? LabelAt(SceneObject? root, string path) => root?.Find(path)?.GetComponent<TextLabel>();
 
-    IHintScreen? HintScreen => HintDialog?.Find(SCROLL_VIEWS_PATH)?.GetComponent<IHintScreen>();
-    IMenuScreen? MenuScreen => MenuDialog?.Find(SCROLL_VIEWS_PATH)?.GetComponent<IMenuScreen>();
+    IHintScreen? HintScreen => HintDialog?.Find(GamePaths.WindowPagesPath)?.GetComponent<IHintScreen>();
+    IMenuScreen? MenuScreen => MenuDialog?.Find(GamePaths.WindowPagesPath)?.GetComponent<IMenuScreen>();
     IInterstitialPlacement? Interstitial() => InterAdArea?.GetComponent<IInterstitialPlacement>();
 
     void DisableInterstitial()

@@ -11,9 +11,6 @@ public static class GameRegistrations
 {
     public const string DataFolderName = "qerra";
 
-    /// <summary>The hit layers after the default one, in the order of their numbers.</summary>
-    static readonly string[] Layers = ["UI", "MainRoom", "SubRoom", "SparePopup", "ItemPopup", "GimmickPopup", "GameParts", "Effect"];
-
     /// <summary>An event line adds an <see cref="EventItem"/> to the node's <see cref="TouchEvent"/>.</summary>
     public static readonly EventLines TouchPoints = new(
         nameof(TouchEvent),
@@ -41,7 +38,7 @@ public static class GameRegistrations
     static readonly Lazy<bool> registered = new(() =>
     {
         ComponentRegistry.RegisterAssembly(typeof(GameRegistrations).Assembly);
-        HitLayers.Register(Layers);
+        HitLayers.Register(GameLayers.All);
         TemplateShorthands.RegisterEvents(TouchPoints);
         return true;
     });

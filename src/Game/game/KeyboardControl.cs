@@ -12,10 +12,6 @@ namespace qerra;
 /// </summary>
 public sealed class KeyboardControl : Component
 {
-    const string HINT_BUTTON = "UI/HeaderArea/HintButton";
-    const string MENU_BUTTON = "UI/HeaderArea/MenuButton";
-    const string ITEM_BAR = "UI/HeaderArea/ScrollView";
-    const string STORY_PANEL = "WindowCanvas/PopupDialogStory/Container/StoryItems";
     const float FocusThickness = 6f;
     const float OutlineThickness = 3f;
     // High contrast draws both rings about twice as thick.
@@ -84,8 +80,8 @@ public sealed class KeyboardControl : Component
                 break;
             case Key.PageUp: ItemBar()?.PageBy(-SlotKeys.Length); break;
             case Key.PageDown: ItemBar()?.PageBy(SlotKeys.Length); break;
-            case Key.H: Tap(frame, World.Scenes.Find(HINT_BUTTON)); break;
-            case Key.M: Tap(frame, World.Scenes.Find(MENU_BUTTON)); break;
+            case Key.H: Tap(frame, World.Scenes.Find(GamePaths.HintButton)); break;
+            case Key.M: Tap(frame, World.Scenes.Find(GamePaths.MenuButton)); break;
             case Key.R: World.Current.SelfVoicing.Repeat(); break;
             default:
                 var slot = Array.IndexOf(SlotKeys, key);
@@ -98,7 +94,7 @@ public sealed class KeyboardControl : Component
         }
     }
 
-    static PageScrollRect? ItemBar() => World.Current.Scenes.Find(ITEM_BAR)?.GetComponent<PageScrollRect>();
+    static PageScrollRect? ItemBar() => World.Current.Scenes.Find(GamePaths.ItemBar)?.GetComponent<PageScrollRect>();
 
     /// <summary>A press and its release at the centre of an active node's rectangle.</summary>
     static void Tap(InputFrame frame, SceneObject? node)
@@ -138,7 +134,7 @@ public sealed class KeyboardControl : Component
             return;
         }
         var game = World.Current.Instance<GameManager>();
-        if (World.Scenes.Find(STORY_PANEL) is { } story) Tap(frame, story);
+        if (World.Scenes.Find(GamePaths.StoryPanel) is { } story) Tap(frame, story);
         else if (game?.MessageArea is { ActiveInHierarchy: true }) Tap(frame, game.CloseButton);
         else focused = targets.Count > 0 ? targets[0].Node : null;
     }

@@ -16,7 +16,6 @@ public class SelectHintController : Component, IHintScreen
     public const float PAGE_SLIDE = 750f;
     const string ROW_CONTENT = "Viewport/Content";
     const string DETAIL_TEXT = "Viewport/Content/Text";
-    const string DIALOG_MESSAGE = "Container/MessageBlock/Message";
     const string TITLE_TEXT = "TitleText";
     const string HINT_BUTTON = "HintButton";
     const string ANSWER_BUTTON = "AnswerButton";
@@ -196,7 +195,7 @@ public class SelectHintController : Component, IHintScreen
             selectedHintItem = hint;
             selectedIndex = index;
             answerFlag = answer;
-            if (messageDialog2.Find(DIALOG_MESSAGE)?.GetComponent<TextLabel>() is { } label) label.text = ConfirmationText(answer);
+            if (messageDialog2.Find(GamePaths.DialogMessagePath)?.GetComponent<TextLabel>() is { } label) label.text = ConfirmationText(answer);
         }
         messageDialog2?.SetActive(true);
     }
@@ -296,7 +295,7 @@ public class SelectHintController : Component, IHintScreen
         for (var i = 0; i < hintButtonList.Count; i++)
             if (hintButtonList[i].GetComponent<SelectHintButton>()?.hintItem is { } hint) Bind(hintButtonList[i], hint, i);
         if (detailActive) ShowDetailText();
-        if (messageDialog2 is { ActiveSelf: true } && messageDialog2.Find(DIALOG_MESSAGE)?.GetComponent<TextLabel>() is { } label)
+        if (messageDialog2 is { ActiveSelf: true } && messageDialog2.Find(GamePaths.DialogMessagePath)?.GetComponent<TextLabel>() is { } label)
             label.text = ConfirmationText(answerFlag);
     }
 

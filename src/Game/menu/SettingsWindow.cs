@@ -11,7 +11,7 @@ namespace qerra;
 public sealed class SettingsWindow : Component, IKeyboardTurn
 {
     public const string NAME = "PopupDialogSettings";
-    const string ITEMS = "Container/Items/";
+    const string ITEMS = GamePaths.WindowItemsPath + "/";
     const string SE_SAMPLE = "se_button1";
     /// <summary>Percent an arrow key moves a focused slider.</summary>
     const int KEY_STEP = 5;
@@ -35,7 +35,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
     /// <summary>Binds the window's controls; run once when the scene is set up.</summary>
     public void Wire()
     {
-        SceneObject.Find(ITEMS + "Close")?.GetComponent<Button>()?.onClick.AddListener(Close);
+        SceneObject.Find(GamePaths.WindowClosePath)?.GetComponent<Button>()?.onClick.AddListener(Close);
         foreach (var (row, _, write) in Sliders)
         {
             if (Node(row + "/Slider")?.AddComponent<EventTrigger>() is not { } trigger) continue;

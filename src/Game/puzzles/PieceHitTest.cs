@@ -6,7 +6,7 @@ namespace qerra;
 /// <summary>Finds the puzzle piece under a window pixel: the topmost collider on the puzzle layer.</summary>
 public static class PieceHitTest
 {
-    public const string LAYER = "GimmickPopup";
+    public const string LAYER = GameLayers.GimmickPopup;
 
     static readonly BoxCollider2D?[] hits = new BoxCollider2D?[1];
     static readonly int mask = HitLayers.GetMask(LAYER);

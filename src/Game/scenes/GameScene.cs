@@ -10,45 +10,36 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    const string CLASS_KEEPER = "ClassKeeper";
-    const string FADE_OVERLAY = "UI/FadeDialog1";
-    const string STORY_TEXT = "WindowCanvas/PopupDialogStory/Container/StoryItems/Text";
-    const string STORY_MARK = "WindowCanvas/PopupDialogStory/Container/StoryItems/ContinueMark";
-    const string STORY_SKIP = "WindowCanvas/PopupDialogStory/Container/SkipButton";
-    const string ITEM_BAR = "UI/HeaderArea/ScrollView";
-    const string MESSAGE_DIALOG = "DialogCanvas/MessageDialog";
-    const string MESSAGE_DIALOG_BUTTON = "DialogCanvas/MessageDialog/Container/Button1";
-    const string REVIEW_DIALOG = "DialogCanvas/ReviewDialog";
     const string MUSIC_OBJECT = "BgmManager";
 
     public static void Build(Scene scene)
     {
         GameSceneLayout.Build();
 
-        var keeper = Find(CLASS_KEEPER);
+        var keeper = Find(GamePaths.ClassKeeper);
         if (keeper?.GetComponent<RoomManager>() == null) keeper?.AddComponent<RoomManager>();
         keeper?.AddComponent<GameGestureManager>();
         // The title's listener goes with the title scene; focus regained during play arms the interstitial.
         keeper?.AddComponent<BackgroundManager>();
         keeper?.AddComponent<KeyboardControl>();
-        Find(FADE_OVERLAY)?.AddComponent<FadeController>();
+        Find(GamePaths.FadeOverlay)?.AddComponent<FadeController>();
         if (World.Current.Scenes.FindComponent<BgmManager>(includeInactive: true) == null) new SceneObject(MUSIC_OBJECT).AddComponent<BgmManager>();
 
-        var storyNode = Find(STORY_TEXT);
+        var storyNode = Find(GamePaths.StoryText);
         if (storyNode != null)
         {
             var story = storyNode.AddComponent<StoryController>();
             story.uiText = storyNode.GetComponent<TextLabel>();
-            story.continueMark = Find(STORY_MARK);
-            Find(STORY_SKIP)?.GetComponent<Button>()?.onClick.AddListener(story.ButtonClickForSkipStory);
+            story.continueMark = Find(GamePaths.StoryMark);
+            Find(GamePaths.StorySkip)?.GetComponent<Button>()?.onClick.AddListener(story.ButtonClickForSkipStory);
         }
         MakeItemBar();
 
         var controllerObject = new SceneObject(nameof(GameController));
         var controller = controllerObject.AddComponent<GameController>();
-        controller.messageDialog1 = Find(MESSAGE_DIALOG);
-        controller.reviewDialog = Find(REVIEW_DIALOG);
-        Find(MESSAGE_DIALOG_BUTTON)?.GetComponent<Button>()?.onClick.AddListener(controller.ButtonClickForCloseMessage);
+        controller.messageDialog1 = Find(GamePaths.MessageDialog);
+        controller.reviewDialog = Find(GamePaths.ReviewDialog);
+        Find(GamePaths.MessageDialogOk)?.GetComponent<Button>()?.onClick.AddListener(controller.ButtonClickForCloseMessage);
         ScreensSetup.Apply(controller);
     }
 
@@ -57,7 +48,7 @@ public static class GameScene
     /// <summary>The bar pages by whole slots, and each slot selects its item.</summary>
     static void MakeItemBar()
     {
-        var bar = Find(ITEM_BAR);
+        var bar = Find(GamePaths.ItemBar);
         if (bar?.GetComponent<ScrollView>() is not { } plain || plain is PageScrollRect) return;
         var paged = bar.AddComponent<PageScrollRect>();
         paged.viewport = plain.viewport;

@@ -14,43 +14,43 @@ public static partial class GameSceneLayout
 
     static void BuildDialogs()
     {
-        var canvas = LayoutNode.CanvasRoot("DialogCanvas", DialogOrder);
+        var canvas = LayoutNode.CanvasRoot(GamePaths.DialogCanvas.Name, DialogOrder);
 
-        var init = ConfirmDialog(canvas, "InitDialog", Caption("はい", "Yes"), Caption("いいえ", "No"));
-        DialogLabel(init, "ConstInitLabel",
+        var init = ConfirmDialog(canvas, GamePaths.InitDialog.Name, Caption("はい", "Yes"), Caption("いいえ", "No"));
+        DialogLabel(init, GamePaths.InitLabel,
             Caption(GameManager.INIT_TEXT_JP, GameManager.INIT_TEXT_EN));
 
-        var finish = ConfirmDialog(canvas, "FinishDialog", Caption("はい", "Yes"), Caption("いいえ", "No"));
-        DialogLabel(finish, "ConstFinishLabel", Caption(GameManager.FINISH_TEXT_JP, GameManager.FINISH_TEXT_EN));
+        var finish = ConfirmDialog(canvas, GamePaths.FinishDialog.Name, Caption("はい", "Yes"), Caption("いいえ", "No"));
+        DialogLabel(finish, GamePaths.FinishLabel, Caption(GameManager.FINISH_TEXT_JP, GameManager.FINISH_TEXT_EN));
 
-        var review = ConfirmDialog(canvas, "ReviewDialog", Caption("レビューする", "Review"), Caption("あとで", "Later"));
-        DialogLabel(review, "ConstReviewLabel",
+        var review = ConfirmDialog(canvas, GamePaths.ReviewDialog.Name, Caption("レビューする", "Review"), Caption("あとで", "Later"));
+        DialogLabel(review, GamePaths.ReviewLabel,
             Caption("遊んでいただき\nありがとうございました。\nよろしければ\nレビューをお願いします。", "Thank you for playing!\nWould you leave us a review?"));
 
         var show = AppConfig.Current.HasAdvertising ? Caption("視聴する", "Watch") : Caption("表示する", "Show");
-        var unlock = ConfirmDialog(canvas, "UnlockDialog", show, Caption("やめる", "Cancel"));
-        DialogLabel(unlock.Fill("MessageBlock"), "Message", "");
+        var unlock = ConfirmDialog(canvas, GamePaths.UnlockDialog.Name, show, Caption("やめる", "Cancel"));
+        DialogLabel(unlock.Fill(GamePaths.MessageBlock), GamePaths.Message, "");
 
-        var message = Dialog(canvas, "MessageDialog");
-        DialogLabel(message.Fill("MessageBlock"), "Message", "");
-        WideButton(message, "Button1", (DialogWidth - DialogButtonWidth) / 2, 292, DialogButtonWidth, "OK", 26);
+        var message = Dialog(canvas, GamePaths.MessageDialog.Name);
+        DialogLabel(message.Fill(GamePaths.MessageBlock), GamePaths.Message, "");
+        WideButton(message, GamePaths.Accept, (DialogWidth - DialogButtonWidth) / 2, 292, DialogButtonWidth, "OK", 26);
 
-        canvas.Child("InterAdArea", 0, 0, Design.Width, Design.Height);
+        canvas.Child(GamePaths.InterAdArea.Name, 0, 0, Design.Width, Design.Height);
     }
 
     /// <summary>An inactive dimmed dialog with a paper panel; returns its "Container".</summary>
     static LayoutNode Dialog(LayoutNode canvas, string name)
     {
         var dialog = canvas.Child(name, 0, 0, Design.Width, Design.Height).Flat(Palette.Night.WithAlpha(0.7f)).With<ReadAloudOnShow>(_ => { }).Off();
-        return dialog.Centered("Container", DialogWidth, DialogHeight).Picture("UI/dialog_small", Palette.Cream);
+        return dialog.Centered(GamePaths.Container, DialogWidth, DialogHeight).Picture("UI/dialog_small", Palette.Cream);
     }
 
     /// <summary>A dialog with "Button1" (accept, on the right) and "Button2" (decline, on the left).</summary>
     static LayoutNode ConfirmDialog(LayoutNode canvas, string name, Caption accept, Caption decline)
     {
         var container = Dialog(canvas, name);
-        WideButton(container, "Button2", 66, 292, DialogButtonWidth, decline, 26);
-        WideButton(container, "Button1", DialogWidth - 66 - DialogButtonWidth, 292, DialogButtonWidth, accept, 26);
+        WideButton(container, GamePaths.Decline, 66, 292, DialogButtonWidth, decline, 26);
+        WideButton(container, GamePaths.Accept, DialogWidth - 66 - DialogButtonWidth, 292, DialogButtonWidth, accept, 26);
         return container;
     }
 

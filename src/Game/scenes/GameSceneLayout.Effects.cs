@@ -15,18 +15,18 @@ public static partial class GameSceneLayout
 
     static void BuildCurtain()
     {
-        var curtain = LayoutNode.Root("Curtain");
+        var curtain = LayoutNode.Root(GamePaths.Curtain.Name);
         // The scene opens on the title view, so the halves start drawn aside.
-        curtain.Child("Curt1").With<SpriteRenderer>(r => r.sortingOrder = CurtainOrder).Node.Transform.LocalPosition = new Vector3(CurtainOpenX, 0, 0);
-        curtain.Child("Curt2").With<SpriteRenderer>(r => r.sortingOrder = CurtainOrder).Node.Transform.LocalPosition = new Vector3(-CurtainOpenX, 0, 0);
+        curtain.Child(GamePaths.CurtainLeft.Name).With<SpriteRenderer>(r => r.sortingOrder = CurtainOrder).Node.Transform.LocalPosition = new Vector3(CurtainOpenX, 0, 0);
+        curtain.Child(GamePaths.CurtainRight.Name).With<SpriteRenderer>(r => r.sortingOrder = CurtainOrder).Node.Transform.LocalPosition = new Vector3(-CurtainOpenX, 0, 0);
         curtain.With<AnimationPlayer>(p =>
         {
             p.clips.Add(new MotionClip("CurtainOpen")
-                .Track("Curt1", MotionProperty.PositionX, Ease.InOutQuad, (0f, CurtainClosedX), (CurtainSeconds, CurtainOpenX))
-                .Track("Curt2", MotionProperty.PositionX, Ease.InOutQuad, (0f, -CurtainClosedX), (CurtainSeconds, -CurtainOpenX)));
+                .Track(GamePaths.CurtainLeft.Name, MotionProperty.PositionX, Ease.InOutQuad, (0f, CurtainClosedX), (CurtainSeconds, CurtainOpenX))
+                .Track(GamePaths.CurtainRight.Name, MotionProperty.PositionX, Ease.InOutQuad, (0f, -CurtainClosedX), (CurtainSeconds, -CurtainOpenX)));
             p.clips.Add(new MotionClip("CurtainClosure")
-                .Track("Curt1", MotionProperty.PositionX, Ease.OutQuad, (0f, CurtainOpenX), (CurtainSeconds, CurtainClosedX))
-                .Track("Curt2", MotionProperty.PositionX, Ease.OutQuad, (0f, -CurtainOpenX), (CurtainSeconds, -CurtainClosedX)));
+                .Track(GamePaths.CurtainLeft.Name, MotionProperty.PositionX, Ease.OutQuad, (0f, CurtainOpenX), (CurtainSeconds, CurtainClosedX))
+                .Track(GamePaths.CurtainRight.Name, MotionProperty.PositionX, Ease.OutQuad, (0f, -CurtainOpenX), (CurtainSeconds, -CurtainClosedX)));
         });
     }
 
@@ -63,14 +63,14 @@ public static partial class GameSceneLayout
 
     static void BuildEffects()
     {
-        LayoutNode.Root("TapEffect").With<ParticleEmitter>(e =>
+        LayoutNode.Root(GamePaths.TapEffect.Name).With<ParticleEmitter>(e =>
         {
             e.SetLook(ParticleLook.Ring);
             e.startColor = Palette.Glow.WithAlpha(0.85f);
             e.endColor = Palette.Amber.WithAlpha(0f);
             e.sortingOrder = EffectOrder;
         });
-        LayoutNode.Root("NewItemEffect").With<ParticleEmitter>(e =>
+        LayoutNode.Root(GamePaths.NewItemEffect.Name).With<ParticleEmitter>(e =>
         {
             e.SetLook(ParticleLook.Sparkle);
             e.sprite = World.Current.LayoutArt.Sprite("UI/sparkle");

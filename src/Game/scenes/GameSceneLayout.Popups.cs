@@ -12,23 +12,23 @@ public static partial class GameSceneLayout
 
     static void BuildPopups()
     {
-        var canvas = LayoutNode.CanvasRoot("PopupCanvas", PopupOrder);
-        canvas.Child("PopupBackground", 0, ViewTop, Design.Width, ViewHeight).Flat(Palette.Night.WithAlpha(0.78f)).Off();
+        var canvas = LayoutNode.CanvasRoot(GamePaths.PopupCanvas.Name, PopupOrder);
+        canvas.Child(GamePaths.PopupBackground.Name, 0, ViewTop, Design.Width, ViewHeight).Flat(Palette.Night.WithAlpha(0.78f)).Off();
 
-        var item = PopupDialog(canvas, "PopupDialog1");
-        var background = item.Fill("Background");
-        background.Centered("Frame01", FrameSize, FrameSize).Picture("UI/frame01", Palette.Cream, raycast: false);
-        background.Centered("Frame02", FrameSize, FrameSize).Picture("UI/frame02", Palette.Glow, raycast: false).Off();
-        item.Child("Items").WorldSpace();
+        var item = PopupDialog(canvas, GamePaths.ItemPopup.Name);
+        var background = item.Fill(GamePaths.Background);
+        background.Centered(GamePaths.ItemFrame, FrameSize, FrameSize).Picture("UI/frame01", Palette.Cream, raycast: false);
+        background.Centered(GamePaths.NewItemFrame, FrameSize, FrameSize).Picture("UI/frame02", Palette.Glow, raycast: false).Off();
+        item.Child(GamePaths.Items).WorldSpace();
 
-        PopupDialog(canvas, "PopupDialog2").Child("Spares").WorldSpace();
-        PopupDialog(canvas, "PopupDialog3").Child("Gimmicks").WorldSpace();
+        PopupDialog(canvas, GamePaths.SparePopup.Name).Child(GamePaths.Spares).WorldSpace();
+        PopupDialog(canvas, GamePaths.GimmickPopup.Name).Child(GamePaths.Gimmicks).WorldSpace();
     }
 
     /// <summary>An inactive dialog over the room view; returns its "Container".</summary>
     static LayoutNode PopupDialog(LayoutNode canvas, string name)
     {
         var dialog = canvas.Child(name, 0, ViewTop, Design.Width, ViewHeight).Off();
-        return dialog.Fill("Container").Clip();
+        return dialog.Fill(GamePaths.Container).Clip();
     }
 }

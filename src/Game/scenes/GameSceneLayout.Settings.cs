@@ -8,7 +8,6 @@ namespace qerra;
 public static partial class GameSceneLayout
 {
     internal const int SettingsOrder = 370;
-    internal const string SettingsWindowPath = "SettingsCanvas/PopupDialogSettings";
     const float SettingsRowTop = 126;
     const float SettingsRowHeight = 112;
     const float SettingsControlTop = 46;
@@ -39,9 +38,9 @@ public static partial class GameSceneLayout
 
     static void BuildSettings()
     {
-        var canvas = LayoutNode.CanvasRoot("SettingsCanvas", SettingsOrder);
+        var canvas = LayoutNode.CanvasRoot(GamePaths.SettingsCanvas.Name, SettingsOrder);
         var height = SettingsRowTop + (2 + SettingsChoices.Length) * SettingsRowHeight + SettingsSwitches.Length * SwitchRowHeight + 70;
-        var items = PaperWindow(canvas, "PopupDialogSettings", Caption("設定", "Settings"), height);
+        var items = PaperWindow(canvas, GamePaths.SettingsWindow.Name, Caption("設定", "Settings"), height);
         var row = 0;
         SettingsSlider(items, "Music", Caption("音楽の音量", "Music volume"), row++);
         SettingsSlider(items, "Effects", Caption("効果音の音量", "Effects volume"), row++);

@@ -9,19 +9,19 @@ public static partial class GameSceneLayout
 
     static void BuildTopView()
     {
-        var canvas = LayoutNode.Root("TopView").Child("Canvas").MakeCanvas(TopViewOrder);
-        FullScreenPicture(canvas, "BackgroundImage");
-        RoundButton(canvas, "SettingsButton", Design.Width - 24 - TopIconSize, 24, TopIconSize, "UI/icon_settings");
+        var canvas = LayoutNode.Root(GamePaths.TopView.Name).Child(GamePaths.TopCanvas.Name).MakeCanvas(TopViewOrder);
+        FullScreenPicture(canvas, GamePaths.TopPicture.Name);
+        RoundButton(canvas, GamePaths.SettingsButton.Name, Design.Width - 24 - TopIconSize, 24, TopIconSize, "UI/icon_settings");
 
-        WideButton(canvas, "StartButton", (Design.Width - 440) / 2, 770, 440, Caption("はじめから", "New game"), 34);
-        WideButton(canvas, "ContinueButton", (Design.Width - 440) / 2, 900, 440, Caption("つづきから", "Continue"), 34);
+        WideButton(canvas, GamePaths.StartButton.Name, (Design.Width - 440) / 2, 770, 440, Caption("はじめから", "New game"), 34);
+        WideButton(canvas, GamePaths.ContinueButton.Name, (Design.Width - 440) / 2, 900, 440, Caption("つづきから", "Continue"), 34);
 
         // The common ending's replay shows its film-strip plate from the start; the game renames the
         // sprite "bt_end_common" once the ending is unlocked, so this one carries another name.
-        var endings = canvas.Child("EndingButtons", 0, 1030, Design.Width, 100);
-        var replay = endings.Centered("CommonButton", 300, 100).Picture("Sprites/bt_end_common", Palette.Brass).SpriteName("bt_end_common_locked").Button();
+        var endings = canvas.Child(GamePaths.EndingButtons.Name, 0, 1030, Design.Width, 100);
+        var replay = endings.Centered(GamePaths.CommonEndingButton.Name, 300, 100).Picture("Sprites/bt_end_common", Palette.Brass).SpriteName("bt_end_common_locked").Button();
         replay.Child("Label", -40, 98, 380, 30).Label(Caption("エンディングを見る", "Replay the ending"), 20, TextAlignment.MiddleCenter, Palette.Mist);
-        foreach (var name in new[] { "TrueButton", "NormalButton", "BadButton" })
+        foreach (var name in new[] { GamePaths.TrueEndingButton.Name, GamePaths.NormalEndingButton.Name, GamePaths.BadEndingButton.Name })
             endings.Centered(name, 300, 100).Picture("Sprites/bt_end_common", Palette.Brass).Button().Off();
 
         // Bottom row: sound switches, the promotion link, then share, review and report; a link whose
@@ -29,25 +29,25 @@ public static partial class GameSceneLayout
         var config = AppConfig.Current;
         var links = new (string Name, string Icon, Caption Caption, bool Configured)[]
         {
-            ("PrButton", "UI/icon_promo", Caption("おすすめ", "Apps"), IsSet(config.PromotionPage)),
-            ("ShareButton", "UI/icon_share", Caption("シェア", "Share"), IsSet(config.StorePage)),
-            ("ReviewButton", "UI/icon_review", Caption("レビュー", "Review"), IsSet(config.StorePage)),
-            ("ReportButton", "UI/icon_report", Caption("報告", "Report"), IsSet(config.SupportMail)),
+            (GamePaths.PrButton.Name, "UI/icon_promo", Caption("おすすめ", "Apps"), IsSet(config.PromotionPage)),
+            (GamePaths.ShareButton.Name, "UI/icon_share", Caption("シェア", "Share"), IsSet(config.StorePage)),
+            (GamePaths.ReviewButton.Name, "UI/icon_review", Caption("レビュー", "Review"), IsSet(config.StorePage)),
+            (GamePaths.ReportButton.Name, "UI/icon_report", Caption("報告", "Report"), IsSet(config.SupportMail)),
         };
         const float gap = 26;
         var count = 2 + links.Count(l => l.Configured);
         var rowX = (Design.Width - (count * TopIconSize + (count - 1) * gap)) / 2;
         const float rowY = 1176;
         float X(int i) => rowX + i * (TopIconSize + gap);
-        TopIcon(canvas.Child("BgmButton", X(0), rowY, TopIconSize, TopIconSize).Picture("Sprites/bt_bgm_on").Button(), "BGM");
-        TopIcon(canvas.Child("SeButton", X(1), rowY, TopIconSize, TopIconSize).Picture("Sprites/bt_se_on").Button(), Caption("効果音", "Sound"));
+        TopIcon(canvas.Child(GamePaths.BgmButton.Name, X(0), rowY, TopIconSize, TopIconSize).Picture("Sprites/bt_bgm_on").Button(), "BGM");
+        TopIcon(canvas.Child(GamePaths.SeButton.Name, X(1), rowY, TopIconSize, TopIconSize).Picture("Sprites/bt_se_on").Button(), Caption("効果音", "Sound"));
         // The promotion link stands on the canvas, the others in "MenuButtons", where the wiring finds them.
-        var menuButtons = canvas.Child("MenuButtons", 0, rowY, Design.Width, TopIconSize);
+        var menuButtons = canvas.Child(GamePaths.TopLinks.Name, 0, rowY, Design.Width, TopIconSize);
         var slot = 2;
         foreach (var (name, icon, caption, configured) in links)
         {
-            var parent = name == "PrButton" ? canvas : menuButtons;
-            var y = name == "PrButton" ? rowY : 0;
+            var parent = name == GamePaths.PrButton.Name ? canvas : menuButtons;
+            var y = name == GamePaths.PrButton.Name ? rowY : 0;
             var button = RoundButton(parent, name, configured ? X(slot++) : 0, y, TopIconSize, icon);
             TopIcon(button, caption);
             if (!configured) button.Off();

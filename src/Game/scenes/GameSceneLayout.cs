@@ -34,7 +34,7 @@ public static partial class GameSceneLayout
     {
         World.Current.LayoutArt.Reset();
         BuildCameras();
-        LayoutNode.Root("Rooms");
+        LayoutNode.Root(GamePaths.Rooms.Name);
         BuildGameScreen();
         BuildPopups();
         BuildWindows();
@@ -45,7 +45,7 @@ public static partial class GameSceneLayout
         BuildEffects();
         BuildSoundCaption();
         BuildFocus();
-        LayoutNode.Root("ClassKeeper");
+        LayoutNode.Root(GamePaths.ClassKeeper.Name);
     }
 
     /// <summary>A caption in both languages; its label shows the language of the moment.</summary>
@@ -53,8 +53,8 @@ public static partial class GameSceneLayout
 
     static void BuildCameras()
     {
-        LayoutNode.Root("Main Camera").With<Camera>(c => c.backgroundColor = Palette.Night);
-        LayoutNode.Root("EffectCamera").With<Camera>(c => c.depth = 1);
+        LayoutNode.Root(GamePaths.MainCamera.Name).With<Camera>(c => c.backgroundColor = Palette.Night);
+        LayoutNode.Root(GamePaths.EffectCamera.Name).With<Camera>(c => c.depth = 1);
     }
 
     // ---- shared pieces -------------------------------------------------------------------------
@@ -74,14 +74,14 @@ public static partial class GameSceneLayout
         // The plate art is 440 × 110 with its face from y 10 to 92.
         var h = w * 110f / 440f;
         var button = parent.Child(name, x, y, w, h).Picture("UI/btn_wide").BacksText().Button();
-        button.Child("Text", 0, h * 10f / 110f, w, h * 82f / 110f).Label(caption, fontSize, TextAlignment.MiddleCenter, Palette.Cream);
+        button.Child(GamePaths.Text, 0, h * 10f / 110f, w, h * 82f / 110f).Label(caption, fontSize, TextAlignment.MiddleCenter, Palette.Cream);
         return button;
     }
 
     /// <summary>The blinking mark that a tap goes on: a small triangle pointing down, its top left at x, y.</summary>
     internal static LayoutNode ContinueMark(LayoutNode parent, float x, float y, Color color)
     {
-        return parent.Child("ContinueMark", x, y, 32, 32).Picture("UI/continue_mark", raycast: false).Tint(color).With<ContinueMark>(_ => { });
+        return parent.Child(GamePaths.ContinueMark, x, y, 32, 32).Picture("UI/continue_mark", raycast: false).Tint(color).With<ContinueMark>(_ => { });
     }
 
     /// <summary>A small caption centred under a button of width <paramref name="w"/>.</summary>

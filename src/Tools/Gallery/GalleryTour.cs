@@ -20,9 +20,6 @@ public sealed class GalleryTour : Component
     const string SPARE_BUNDLE = "ab_qerra_spare";
     const string ITEM_BUNDLE = "ab_qerra_item";
     const string GIMMICK_BUNDLE = "ab_qerra_gimmick";
-    const string STORY_TEXT = "WindowCanvas/PopupDialogStory/Container/StoryItems/Text";
-    const string HINT_VIEWS = "Container/Items/ScrollViews";
-    const string ITEM_VIEWS = "Container/Items";
     const string PAGE_BREAK = "\n\n";
     const int MESSAGE_POPUP = 0;
     const int MAX_TAPS_PER_PAGE = 12;
@@ -37,11 +34,11 @@ public sealed class GalleryTour : Component
         "dialog_message", "dialog_review", "ending", "top_cleared", "dialog_reset", "story001", "story002",
     ];
 
-    static readonly int MainRoomMask = HitLayers.GetMask("MainRoom");
-    static readonly int SubRoomMask = HitLayers.GetMask("SubRoom");
-    static readonly int SparePopupMask = HitLayers.GetMask("SparePopup");
-    static readonly int ItemPopupMask = HitLayers.GetMask("ItemPopup");
-    static readonly int GimmickPopupMask = HitLayers.GetMask("GimmickPopup");
+    static readonly int MainRoomMask = HitLayers.GetMask(GameLayers.MainRoom);
+    static readonly int SubRoomMask = HitLayers.GetMask(GameLayers.SubRoom);
+    static readonly int SparePopupMask = HitLayers.GetMask(GameLayers.SparePopup);
+    static readonly int ItemPopupMask = HitLayers.GetMask(GameLayers.ItemPopup);
+    static readonly int GimmickPopupMask = HitLayers.GetMask(GameLayers.GimmickPopup);
 
     // What the tour waits for, in real seconds, before the screen is as a player would see it.
     /// <summary>The curtain takes a second to close; the screen switch happens behind it right then.</summary>
@@ -250,7 +247,7 @@ public sealed class GalleryTour : Component
             gm.PrepareOpenItemInPopupDialog1(item, false, false);
             gm.OpenPopupArea();
             yield return Settled();
-            var holder = gm.popupDialog1?.Find(ITEM_VIEWS);
+            var holder = gm.popupDialog1?.Find(GamePaths.ItemViewsPath);
             var view = holder is { ChildCount: > 0 } ? holder.GetChild(holder.ChildCount - 1) : null;
             var looks = view?.Children.ToList() ?? [];
             if (looks.Count > 1)
@@ -362,7 +359,7 @@ public sealed class GalleryTour : Component
         gm.ButtonClickForHint();
         yield return Settled();
         yield return Shot("hints", 0, gm.HintDialog);
-        var hints = gm.HintDialog?.Find(HINT_VIEWS)?.GetComponent<SelectHintController>();
+        var hints = gm.HintDialog?.Find(GamePaths.WindowPagesPath)?.GetComponent<SelectHintController>();
         var list = gm.saveData?.hintDatas ?? [];
         if (hints != null && list.Count > 0)
         {
@@ -411,7 +408,7 @@ public sealed class GalleryTour : Component
         gm.ButtonClickForLog();
         yield return Settled();
         yield return Shot("menu_log", 0, gm.MenuDialog);
-        gm.MenuDialog?.Find(HINT_VIEWS)?.GetComponent<MenuController>()?.ButtonClickForBack();
+        gm.MenuDialog?.Find(GamePaths.WindowPagesPath)?.GetComponent<MenuController>()?.ButtonClickForBack();
         gm.ButtonClickForSettings();
         yield return Settled();
         yield return Shot("menu_settings", 0, gm.SettingsDialog);
@@ -471,7 +468,7 @@ public sealed class GalleryTour : Component
     IEnumerator StoryPages(string storyId)
     {
         where = storyId;
-        var story = World.Scenes.Find(STORY_TEXT, includeInactive: true)?.GetComponent<StoryController>();
+        var story = World.Scenes.Find(GamePaths.StoryText, includeInactive: true)?.GetComponent<StoryController>();
         if (story == null) { Note("no story window"); yield break; }
         if (!options.WantsAny(storyId))
         {

@@ -13,12 +13,6 @@ namespace qerra.Verify;
 /// </summary>
 sealed class GameDriver : IDisposable
 {
-    public const string CloseButtonPath = "UI/FooterArea/CloseButton";
-    const string SlotsPath = "UI/HeaderArea/ScrollView/Viewport/Content";
-    const string StartButton = "TopView/Canvas/StartButton";
-    const string StoryPath = "WindowCanvas/PopupDialogStory";
-    const string StorySkip = "WindowCanvas/PopupDialogStory/Container/SkipButton";
-    const string FrameNew = "Container/Background/Frame02";
 
     readonly HeadlessPlatform platform;
     readonly PointerDriver pointer;
@@ -144,7 +138,7 @@ sealed class GameDriver : IDisposable
 
     public static SceneObject? Slot(int index)
     {
-        var content = World.Current.Scenes.Find(SlotsPath);
+        var content = World.Current.Scenes.Find(GamePaths.Slots);
         return content != null && index < content.ChildCount ? content.GetChild(index) : null;
     }
 
@@ -156,10 +150,10 @@ sealed class GameDriver : IDisposable
         {
             if (!Shown(gm.MessageArea) || TopPopup() is not { } top) return;
             // A message (or remark) on top takes the next tap; so does the popup of an item just taken.
-            var newItem = top.popupType == 1 && Shown(gm.popupDialog1) && Shown(gm.popupDialog1!.Find(FrameNew));
+            var newItem = top.popupType == 1 && Shown(gm.popupDialog1) && Shown(gm.popupDialog1!.Find(GamePaths.NewItemFramePath));
             if (top.popupType is not (0 or 4) && !newItem) return;
-            if (gm.MessageArea!.FindChild("Text")?.GetComponent<TextLabel>()?.text is { Length: > 0 } line) shownLines.Add(line);
-            if (World.Current.Scenes.Find(CloseButtonPath) is not { } close) return;
+            if (gm.MessageArea!.FindChild(GamePaths.Text)?.GetComponent<TextLabel>()?.text is { Length: > 0 } line) shownLines.Add(line);
+            if (World.Current.Scenes.Find(GamePaths.CloseButton) is not { } close) return;
             TapNode(close);
             Frames(1);
             if (!Shown(gm.MessageArea)) Wait(TouchGuard);
@@ -193,12 +187,12 @@ sealed class GameDriver : IDisposable
     /// <summary>A new game from the top view: the start command, the opening story skipped, its messages read.</summary>
     public void StartNewGame()
     {
-        TapNode(World.Current.Scenes.Find(StartButton) ?? throw new InvalidOperationException($"No {StartButton}."));
-        for (var i = 0; i < 600 && World.Current.Scenes.Find(StoryPath) == null; i++) Frames(1);
+        TapNode(World.Current.Scenes.Find(GamePaths.StartButton) ?? throw new InvalidOperationException($"No {GamePaths.StartButton}."));
+        for (var i = 0; i < 600 && World.Current.Scenes.Find(GamePaths.StoryWindow) == null; i++) Frames(1);
         Seconds(2f);
-        if (World.Current.Scenes.Find(StorySkip) is { } skip) TapNode(skip);
+        if (World.Current.Scenes.Find(GamePaths.StorySkip) is { } skip) TapNode(skip);
         Seconds(1.2f);
-        for (var i = 0; i < 40 && World.Current.Scenes.Find(StoryPath) != null; i++) { TapWorld(Vector2.Zero); Seconds(0.1f); }
+        for (var i = 0; i < 40 && World.Current.Scenes.Find(GamePaths.StoryWindow) != null; i++) { TapWorld(Vector2.Zero); Seconds(0.1f); }
         DismissMessages();
         // Blinking marks are endless tasks and never counted; any other task still running once a new game has
         // settled runs for the whole game, so the idle count below leaves it out of every later settling.
@@ -218,7 +212,7 @@ sealed class GameDriver : IDisposable
         World.Current.Scenes.LoadNow(HomeScene.Name);
         for (var i = 0; i < 2000 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
         Frames(3);
-        if (World.Current.Scenes.Find(ContinueButton) is { } button) TapNode(button);
+        if (World.Current.Scenes.Find(GamePaths.ContinueButton) is { } button) TapNode(button);
         for (var i = 0; i < 100 && Shown(Gm.topView); i++) Frames(1);
         Seconds(1.5f);
         DismissMessages();
@@ -226,7 +220,6 @@ sealed class GameDriver : IDisposable
         Gm.AutoSave = false;
     }
 
-    const string ContinueButton = "TopView/Canvas/ContinueButton";
 
     // ---- states -----------------------------------------------------------------------------------
 
@@ -362,15 +355,14 @@ sealed class GameDriver : IDisposable
         if (!puzzle)
             foreach (var item in gm.saveData!.itemDatas)
                 if (item.keyCount > 0) inputs.Add(new Step(StepKind.Slot, item.keyId));
-        if (World.Current.Scenes.Find(CloseButtonPath) != null && Shown(gm.MessageArea)) inputs.Add(new Step(StepKind.Close, ""));
+        if (World.Current.Scenes.Find(GamePaths.CloseButton) != null && Shown(gm.MessageArea)) inputs.Add(new Step(StepKind.Close, ""));
         if (!Shown(gm.MessageArea))
-            foreach (var name in MoveButtons)
-                if (World.Current.Scenes.Find(MoveButtonsPath + name) != null) inputs.Add(new Step(StepKind.Button, name));
+            foreach (var move in MoveButtons)
+                if (move.Find() != null) inputs.Add(new Step(StepKind.Button, move.Name));
         return inputs;
     }
 
-    const string MoveButtonsPath = "UI/FooterArea/MoveButtons/";
-    static readonly string[] MoveButtons = ["LeftButton", "BackButton", "RightButton"];
+    static readonly NodePath[] MoveButtons = [GamePaths.MoveLeft, GamePaths.MoveBack, GamePaths.MoveRight];
 
     /// <summary>Performs one input; false when the screen does not offer it now.</summary>
     public bool Perform(Step step)
@@ -388,11 +380,11 @@ sealed class GameDriver : IDisposable
                 TapNode(slot);
                 break;
             case StepKind.Close:
-                if (World.Current.Scenes.Find(CloseButtonPath) is not { } close) return false;
+                if (World.Current.Scenes.Find(GamePaths.CloseButton) is not { } close) return false;
                 TapNode(close);
                 break;
             case StepKind.Button:
-                if (World.Current.Scenes.Find(MoveButtonsPath + step.Target) is not { } button) return false;
+                if ((GamePaths.MoveButtons / step.Target).Find() is not { } button) return false;
                 TapNode(button);
                 break;
             case StepKind.Solve:
@@ -416,7 +408,7 @@ sealed class GameDriver : IDisposable
     /// <summary>Drags the item bar until the slot lies inside its viewport.</summary>
     void ShowSlot(SceneObject slot)
     {
-        if (World.Current.Scenes.Find(SlotsPath)?.Parent is not { } viewport) return;
+        if (World.Current.Scenes.Find(GamePaths.Slots)?.Parent is not { } viewport) return;
         Span<Vector2> corners = stackalloc Vector2[4];
         for (var i = 0; i < 4; i++)
         {
@@ -476,7 +468,7 @@ sealed class GameDriver : IDisposable
         var path = new List<string>();
         for (var n = node; n.Parent != null; n = n.Parent)
         {
-            if (Array.IndexOf(Holders, n.Parent.Name) >= 0 || n.Parent.Parent?.Name == "Rooms")
+            if (Array.IndexOf(Holders, n.Parent.Name) >= 0 || n.Parent.Parent?.Name == GamePaths.Rooms)
             {
                 path.Reverse();
                 return n.Name + "/" + string.Join("/", path);
@@ -494,10 +486,9 @@ sealed class GameDriver : IDisposable
 
     /// <summary>The closing story runs: the ending has been reached.</summary>
     public static bool AtEnding() =>
-        World.Current.Scenes.Find(EndingPath) != null
-        || (World.Current.Scenes.Find(StoryPath) != null && World.Current.Scenes.Find(StoryPath + "/Container/StoryItems/Text")?.GetComponent<StoryController>()?.storyId == "story002");
+        World.Current.Scenes.Find(GamePaths.EndingWindow) != null
+        || (World.Current.Scenes.Find(GamePaths.StoryWindow) != null && World.Current.Scenes.Find(GamePaths.StoryText)?.GetComponent<StoryController>()?.storyId == "story002");
 
-    const string EndingPath = "WindowCanvas/PopupDialogEnding";
 
     /// <summary>
     /// The flags that decide how the room's views look: the game's own refresh of each view runs again,

@@ -9,8 +9,6 @@ namespace qerra.Verify;
 /// </summary>
 static class Walkthrough
 {
-    const string StoryPath = "WindowCanvas/PopupDialogStory";
-    const string EndingPath = "WindowCanvas/PopupDialogEnding";
 
     /// <summary>The moves of a shortest path from the start to the ending, with the state before each; null when there is none.</summary>
     public static List<(GameState Before, Move Move)>? ShortestPath(StateSearch search)
@@ -148,14 +146,14 @@ static class Walkthrough
             driver.Settle(0.1f, 15f);
             for (var t = 0f; t < 15f && !GameDriver.AtEnding(); t += 0.1f) driver.Seconds(0.1f);
             if (!GameDriver.AtEnding()) return (null, "the last move did not start the ending.");
-            recorder.Line($"wait-until-active {StoryPath} 15");
+            recorder.Line($"wait-until-active {GamePaths.StoryWindow} 15");
             driver.Seconds(2f);
-            if (World.Current.Scenes.Find(StoryPath + "/Container/SkipButton") is { } skip) driver.TapNode(skip);
+            if (World.Current.Scenes.Find(GamePaths.StorySkip) is { } skip) driver.TapNode(skip);
             driver.Seconds(1f);
-            if (World.Current.Scenes.Find(EndingPath) == null) return (null, "the ending window did not open after the closing story.");
+            if (World.Current.Scenes.Find(GamePaths.EndingWindow) == null) return (null, "the ending window did not open after the closing story.");
             recorder.Flush();
-            recorder.Line($"expect-inactive {StoryPath}");
-            recorder.Line($"expect-active {EndingPath}");
+            recorder.Line($"expect-inactive {GamePaths.StoryWindow}");
+            recorder.Line($"expect-active {GamePaths.EndingWindow}");
             return (recorder.Lines.ToList(), null);
         }
         finally { driver.Recorder = null; }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.GamePlay;
+using qerra;
 using Xunit;
 
 namespace Game.Tests.Game;
@@ -7,14 +8,6 @@ namespace Game.Tests.Game;
 /// <summary>Escape (a right click, a gamepad's B) closes the topmost thing open, as its on-screen button does.</summary>
 public class BackKeyTests : GameSceneTest
 {
-    const string Pause = "WindowCanvas/PopupDialogPause";
-    const string Menu = "WindowCanvas/PopupDialogMenu";
-    const string MenuLog = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/LogListView";
-    const string MenuBack = "WindowCanvas/PopupDialogMenu/Container/Items/BackButton";
-    const string Hint = "WindowCanvas/PopupDialogHint";
-    const string Finish = "DialogCanvas/FinishDialog";
-    const string CloseUp = "PopupCanvas/PopupDialog2";
-    const string Ending = "WindowCanvas/PopupDialogEnding";
     const float PictureX = 350, PictureY = 840;
     const float ShelfX = 660, ShelfY = 565;
 
@@ -38,27 +31,27 @@ public class BackKeyTests : GameSceneTest
     public void BackClosesTheTopmostThing(Open open, string what)
     {
         var sub = SetUp(open);
-        var line = Shown(MessageArea) ? Text(MessageText) : null;
+        var line = Shown(GamePaths.MessageArea) ? Text(GamePaths.MessageText) : null;
         Platform.InjectKey(Key.Back);
         Frames(2);
         Seconds(open is Open.SubRoom or Open.RoomMove or Open.EndingWindow ? 1.5f : 0.1f);
 
         var held = open switch
         {
-            Open.Title => Shown(Finish),
-            Open.QuitDialog => !Shown(Finish) && Shown(TopView),
-            Open.Message => (!Shown(MessageArea) || Text(MessageText) != line) && !Shown(Pause),
-            Open.Room => Shown(Pause) && Gm.saveData != null,
-            Open.PauseMenu => !Shown(Pause) && Shown("UI/HeaderArea"),
-            Open.QuitFromPause => !Shown(Finish) && Shown(Pause) && !World.Device.QuitRequested,
-            Open.MenuWindow => !Shown(Menu),
-            Open.MenuLogPage => Shown(Menu) && !Shown(MenuLog) && !Shown(MenuBack),
-            Open.HintWindow => !Shown(Hint),
-            Open.CloseUp => !Shown(CloseUp) && !Shown(Pause),
+            Open.Title => Shown(GamePaths.FinishDialog),
+            Open.QuitDialog => !Shown(GamePaths.FinishDialog) && Shown(GamePaths.TopView),
+            Open.Message => (!Shown(GamePaths.MessageArea) || Text(GamePaths.MessageText) != line) && !Shown(GamePaths.PauseWindow),
+            Open.Room => Shown(GamePaths.PauseWindow) && Gm.saveData != null,
+            Open.PauseMenu => !Shown(GamePaths.PauseWindow) && Shown(GamePaths.Header),
+            Open.QuitFromPause => !Shown(GamePaths.FinishDialog) && Shown(GamePaths.PauseWindow) && !World.Device.QuitRequested,
+            Open.MenuWindow => !Shown(GamePaths.MenuWindow),
+            Open.MenuLogPage => Shown(GamePaths.MenuWindow) && !Shown(GamePaths.LogList) && !Shown(GamePaths.MenuPageBack),
+            Open.HintWindow => !Shown(GamePaths.HintWindow),
+            Open.CloseUp => !Shown(GamePaths.SparePopup) && !Shown(GamePaths.PauseWindow),
             Open.SubRoom => Rooms.CurrentRoomItem?.roomId == "bg_game01_01" && sub?.ActiveSelf == false,
-            Open.RoomMove => Rooms.CurrentRoomItem?.roomId == "bg_game03_03" && !Shown(Pause),
-            Open.Story => Shown(Story),
-            Open.EndingWindow => Shown(TopView) && !Shown(Ending),
+            Open.RoomMove => Rooms.CurrentRoomItem?.roomId == "bg_game03_03" && !Shown(GamePaths.PauseWindow),
+            Open.Story => Shown(GamePaths.StoryWindow),
+            Open.EndingWindow => Shown(GamePaths.TopView) && !Shown(GamePaths.EndingWindow),
             _ => false,
         };
         Assert.True(held, $"{open}: expected {what}");
@@ -82,28 +75,28 @@ public class BackKeyTests : GameSceneTest
             case Open.QuitFromPause:
                 EnterGame();
                 Gm.OpenPauseMenu();
-                TapNode(Pause + "/Container/QuitButton");
-                Assert.True(Shown(Finish));
+                TapNode(GamePaths.PauseQuit);
+                Assert.True(Shown(GamePaths.FinishDialog));
                 break;
             case Open.MenuWindow:
                 EnterGame();
-                TapNode("UI/HeaderArea/MenuButton");
+                TapNode(GamePaths.MenuButton);
                 break;
             case Open.MenuLogPage:
                 EnterGame();
-                TapNode("UI/HeaderArea/MenuButton");
-                TapNode("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Log");
+                TapNode(GamePaths.MenuButton);
+                TapNode(GamePaths.MenuLog);
                 Seconds(0.5f);
-                Assert.True(Shown(MenuBack));
+                Assert.True(Shown(GamePaths.MenuPageBack));
                 break;
             case Open.HintWindow:
                 EnterGame();
-                TapNode("UI/HeaderArea/HintButton");
+                TapNode(GamePaths.HintButton);
                 break;
             case Open.CloseUp:
                 EnterGame();
                 Tap(PictureX, PictureY);
-                Assert.True(Shown(CloseUp));
+                Assert.True(Shown(GamePaths.SparePopup));
                 break;
             case Open.SubRoom:
                 EnterGame();
@@ -113,17 +106,17 @@ public class BackKeyTests : GameSceneTest
                 return Rooms.CurrentSubRoomRect;
             case Open.RoomMove:
                 EnterGame();
-                TapNode("UI/FooterArea/MoveButtons/RightButton");
+                TapNode(GamePaths.MoveRight);
                 break;
             case Open.Story:
                 OpenGame();
-                TapNode("TopView/Canvas/StartButton");
+                TapNode(GamePaths.StartButton);
                 Seconds(1.5f);
-                Assert.True(Shown(Story));
+                Assert.True(Shown(GamePaths.StoryWindow));
                 break;
             case Open.EndingWindow:
                 EnterGame();
-                Node(Ending).SetActive(true);
+                Node(GamePaths.EndingWindow).SetActive(true);
                 break;
         }
         return null;

@@ -23,17 +23,17 @@ public class BannerTests : GameSceneTest
         OpenGame();
         Assert.Equal((ads, false, false), Banners());
 
-        TapNode("TopView/Canvas/StartButton");
+        TapNode(GamePaths.StartButton);
         Seconds(1.2f);
         // The opening story is full screen.
         Assert.Equal((false, false, false), Banners());
         FinishStory();
         Assert.Equal((ads, ads, false), Banners());
 
-        TapNode("UI/HeaderArea/MenuButton");
+        TapNode(GamePaths.MenuButton);
         Assert.Equal((false, false, ads), Banners());
         Assert.Equal(ads, Shown(Rectangle));
-        TapNode("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Log");
+        TapNode(GamePaths.MenuLog);
         Assert.Equal((false, false, false), Banners());
         // Without advertising no banner exists at all, not even a hidden one.
         if (!ads) Assert.Null(World.Scenes.Find(Top, includeInactive: true));

@@ -7,9 +7,6 @@ namespace Game.Tests.GamePlay;
 
 public class CommandsTests : GameSceneTest
 {
-    const string TopBgm = "TopView/Canvas/BgmButton";
-    const string TopSe = "TopView/Canvas/SeButton";
-    const string MenuBgm = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Bgm";
 
     static string SpriteOf(string path) => Node(path).GetComponent<Image>()?.sprite?.Name ?? "";
 
@@ -20,25 +17,25 @@ public class CommandsTests : GameSceneTest
     {
         OpenGame();
         Assert.Equal(1f, MusicVolume);
-        TapNode(TopBgm);
-        TapNode(TopSe);
+        TapNode(GamePaths.BgmButton);
+        TapNode(GamePaths.SeButton);
         Assert.Equal(0f, MusicVolume);
-        Assert.Equal("bt_bgm_off", SpriteOf(MenuBgm));
+        Assert.Equal("bt_bgm_off", SpriteOf(GamePaths.MenuBgm));
 
         Restart();
 
         Assert.True(World.Settings.GetFlag("BGM"));
         Assert.True(World.Settings.GetFlag("SE"));
         Assert.Equal(0f, MusicVolume);
-        Assert.Equal("bt_bgm_off", SpriteOf(TopBgm));
-        Assert.Equal("bt_se_off", SpriteOf(TopSe));
+        Assert.Equal("bt_bgm_off", SpriteOf(GamePaths.BgmButton));
+        Assert.Equal("bt_se_off", SpriteOf(GamePaths.SeButton));
         var clicks = SoundCount("se_button1");
-        TapNode(TopBgm);
-        TapNode(TopSe);
+        TapNode(GamePaths.BgmButton);
+        TapNode(GamePaths.SeButton);
         Assert.Equal(1f, MusicVolume);
         Assert.False(World.Settings.GetFlag("BGM"));
         Assert.False(World.Settings.GetFlag("SE"));
-        Assert.Equal("bt_bgm_on", SpriteOf(MenuBgm));
+        Assert.Equal("bt_bgm_on", SpriteOf(GamePaths.MenuBgm));
         // Effects were still off when music came back on: its click is silent.
         Assert.Equal(clicks, SoundCount("se_button1"));
     }
@@ -58,12 +55,12 @@ public class CommandsTests : GameSceneTest
     {
         WriteSavedGame();
         OpenGame();
-        TapNode("TopView/Canvas/StartButton");
-        TapNode("DialogCanvas/InitDialog/Container/Button2");
+        TapNode(GamePaths.StartButton);
+        TapNode(GamePaths.InitCancel);
         Seconds(1.5f);
 
-        Assert.False(Shown("DialogCanvas/InitDialog"));
-        Assert.True(Shown(TopView));
+        Assert.False(Shown(GamePaths.InitDialog));
+        Assert.True(Shown(GamePaths.TopView));
         Assert.Equal(1, GameQueries.ItemCount("item009"));
         Assert.Equal("bg_game03_03", Rooms.CurrentParentRoom?.Name);
         Assert.True(ReadSave().saved);
@@ -75,15 +72,15 @@ public class CommandsTests : GameSceneTest
         WriteSavedGame();
         World.Settings.SetIntArray("qerraSGMK001", [1, 2]);
         OpenGame();
-        TapNode("TopView/Canvas/StartButton");
-        TapNode("DialogCanvas/InitDialog/Container/Button1");
+        TapNode(GamePaths.StartButton);
+        TapNode(GamePaths.InitOk);
 
-        Assert.True(Shown(TopView));
+        Assert.True(Shown(GamePaths.TopView));
         Assert.False(World.Settings.HasKey("qerraSGMK001"));
         Assert.Equal(0, GameQueries.ItemCount("item009"));
-        Assert.True(Shown(Story));
+        Assert.True(Shown(GamePaths.StoryWindow));
         FinishStory();
-        Assert.False(Shown(TopView));
+        Assert.False(Shown(GamePaths.TopView));
         Assert.Equal("bg_game01_01", Rooms.CurrentParentRoom?.Name);
         Assert.False(Node("UI/HeaderArea/ScrollView/Viewport/Content/Slot00/Image").ActiveSelf);
         var save = ReadSave();
@@ -94,24 +91,23 @@ public class CommandsTests : GameSceneTest
     [Fact]
     public void ContinueIsGreyedAndTakesNoTapUntilThereIsAGameToContinue()
     {
-        const string Continue = "TopView/Canvas/ContinueButton";
         OpenGame();
-        Assert.False(Node(Continue).GetComponent<Button>()!.interactable);
-        Assert.True(Node(Continue).GetComponent<AlphaGroup>()!.alpha < 1f);
-        TapNode(Continue);
+        Assert.False(Node(GamePaths.ContinueButton).GetComponent<Button>()!.interactable);
+        Assert.True(Node(GamePaths.ContinueButton).GetComponent<AlphaGroup>()!.alpha < 1f);
+        TapNode(GamePaths.ContinueButton);
         Seconds(1.5f);
-        Assert.False(Shown(Story));
-        Assert.True(Shown(TopView));
+        Assert.False(Shown(GamePaths.StoryWindow));
+        Assert.True(Shown(GamePaths.TopView));
 
-        TapNode("TopView/Canvas/StartButton");
+        TapNode(GamePaths.StartButton);
         FinishStory();
         ClosePopups();
-        TapNode("UI/HeaderArea/MenuButton");
-        TapNode(MenuExit);
+        TapNode(GamePaths.MenuButton);
+        TapNode(GamePaths.MenuExit);
         Seconds(1.5f);
-        Assert.True(Shown(TopView));
-        Assert.True(Node(Continue).GetComponent<Button>()!.interactable);
-        Assert.Equal(1f, Node(Continue).GetComponent<AlphaGroup>()!.alpha);
+        Assert.True(Shown(GamePaths.TopView));
+        Assert.True(Node(GamePaths.ContinueButton).GetComponent<Button>()!.interactable);
+        Assert.Equal(1f, Node(GamePaths.ContinueButton).GetComponent<AlphaGroup>()!.alpha);
     }
 
     [Fact]
@@ -123,16 +119,16 @@ public class CommandsTests : GameSceneTest
         Seconds(0.4f);
         Tap(120, 320);
         TapNode("UI/HeaderArea/ScrollView/Viewport/Content/Slot00");
-        TapNode("UI/HeaderArea/MenuButton");
+        TapNode(GamePaths.MenuButton);
         var curtain = SoundCount("se_curtain");
-        TapNode(MenuExit);
-        Assert.False(Shown(TopView));
-        Assert.False(Shown(MessageArea));
+        TapNode(GamePaths.MenuExit);
+        Assert.False(Shown(GamePaths.TopView));
+        Assert.False(Shown(GamePaths.MessageArea));
         Assert.False(Node("UI/HeaderArea/ScrollView/Viewport/Content/Slot00/Frame").ActiveSelf);
 
         Seconds(1.2f);
-        Assert.True(Shown(TopView));
-        Assert.False(Shown("WindowCanvas/PopupDialogMenu"));
+        Assert.True(Shown(GamePaths.TopView));
+        Assert.False(Shown(GamePaths.MenuWindow));
         Assert.Equal(curtain + 1, SoundCount("se_curtain"));
         Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "qerra_bgm_main" && p.Time > 1);
     }
@@ -141,12 +137,12 @@ public class CommandsTests : GameSceneTest
     public void ShareCopiesTheTextAndTheStorePageAndSaysSo()
     {
         OpenGame();
-        TapNode("TopView/Canvas/MenuButtons/ShareButton");
+        TapNode(GamePaths.ShareButton);
         var config = AppConfig.Current;
         Assert.Equal(config.ShareTextEN + "\n" + config.StorePage, World.Device.GetClipboard());
-        Assert.True(Shown("DialogCanvas/MessageDialog"));
-        TapNode("DialogCanvas/MessageDialog/Container/Button1");
-        Assert.False(Shown("DialogCanvas/MessageDialog"));
+        Assert.True(Shown(GamePaths.MessageDialog));
+        TapNode(GamePaths.MessageDialogOk);
+        Assert.False(Shown(GamePaths.MessageDialog));
     }
 
     // Every link command hands on the address of the device's language.
@@ -196,7 +192,7 @@ public class CommandsTests : GameSceneTest
             OpenGame();
             TapNode("TopView/Canvas/MenuButtons/" + button);
             Assert.Equal(copied, World.Device.GetClipboard());
-            Assert.True(Shown("DialogCanvas/MessageDialog"));
+            Assert.True(Shown(GamePaths.MessageDialog));
             Assert.EndsWith("copied to the clipboard:\n" + copied, Text("DialogCanvas/MessageDialog/Container/MessageBlock/Message"));
         }
         finally
@@ -209,7 +205,7 @@ public class CommandsTests : GameSceneTest
     public void TheCommonEndingBeforeTheFirstClearShowsTheUnlockCondition()
     {
         OpenGame();
-        TapNode("TopView/Canvas/EndingButtons/CommonButton");
+        TapNode(GamePaths.CommonEndingButton);
         Assert.Equal("Finish the game to unlock the ending.", Text("DialogCanvas/MessageDialog/Container/MessageBlock/Message"));
     }
 
@@ -220,17 +216,17 @@ public class CommandsTests : GameSceneTest
         // Not the first replay of three, so it needs no video.
         World.Settings.SetInt("WED_CNT", 1);
         OpenGame();
-        Assert.Equal("bt_end_common", SpriteOf("TopView/Canvas/EndingButtons/CommonButton"));
-        TapNode("TopView/Canvas/EndingButtons/CommonButton");
+        Assert.Equal("bt_end_common", SpriteOf(GamePaths.CommonEndingButton));
+        TapNode(GamePaths.CommonEndingButton);
         Seconds(1.2f);
-        Assert.True(Shown(Story));
-        Assert.False(Shown("UI/HeaderArea"));
+        Assert.True(Shown(GamePaths.StoryWindow));
+        Assert.False(Shown(GamePaths.Header));
         Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "qerra_bgm_game02");
         FinishStory();
-        Assert.True(Shown("WindowCanvas/PopupDialogEnding"));
-        TapNode("WindowCanvas/PopupDialogEnding/Container/Items/FinishButton");
+        Assert.True(Shown(GamePaths.EndingWindow));
+        TapNode(GamePaths.EndingFinish);
         Seconds(1.2f);
-        Assert.True(Shown(TopView));
+        Assert.True(Shown(GamePaths.TopView));
     }
 
     [Fact]
@@ -239,8 +235,8 @@ public class CommandsTests : GameSceneTest
         OpenGame();
         Platform.InjectKey(Key.Back);
         Frames(1);
-        Assert.True(Shown("DialogCanvas/FinishDialog"));
-        TapNode("DialogCanvas/FinishDialog/Container/Button1");
+        Assert.True(Shown(GamePaths.FinishDialog));
+        TapNode(GamePaths.FinishOk);
         Assert.True(World.Device.QuitRequested);
     }
 }

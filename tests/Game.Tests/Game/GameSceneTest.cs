@@ -13,12 +13,6 @@ namespace Game.Tests.GamePlay;
 /// </summary>
 public abstract class GameSceneTest : GameTest
 {
-    protected const string Story = "WindowCanvas/PopupDialogStory";
-    protected const string MessageArea = "UI/FooterArea/MessageArea";
-    protected const string MessageText = "UI/FooterArea/MessageArea/Text";
-    protected const string TopView = "TopView";
-    protected const string CloseButton = "UI/FooterArea/CloseButton";
-    protected const string MenuExit = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Exit";
 
     protected GameSceneTest(SystemLanguage language = SystemLanguage.English) : base(FixturePack.Folder)
     {
@@ -54,7 +48,7 @@ public abstract class GameSceneTest : GameTest
     protected void StartNewGame()
     {
         OpenGame();
-        TapNode("TopView/Canvas/StartButton");
+        TapNode(GamePaths.StartButton);
         FinishStory();
     }
 
@@ -71,7 +65,7 @@ public abstract class GameSceneTest : GameTest
     /// <summary>Presses the close button until no popup is shown, then waits out the touch guard.</summary>
     protected void ClosePopups()
     {
-        for (var i = 0; i < 20 && Shown(MessageArea); i++) TapNode(CloseButton);
+        for (var i = 0; i < 20 && Shown(GamePaths.MessageArea); i++) TapNode(GamePaths.CloseButton);
         Seconds(0.35f);
     }
 
@@ -89,7 +83,7 @@ public abstract class GameSceneTest : GameTest
             more?.Invoke(d);
         });
         OpenGame();
-        TapNode("TopView/Canvas/ContinueButton");
+        TapNode(GamePaths.ContinueButton);
         Seconds(1.2f);
         ClosePopups();
     }
@@ -119,8 +113,8 @@ public abstract class GameSceneTest : GameTest
     protected void FinishStory()
     {
         Seconds(1.1f);
-        for (var i = 0; i < 40 && Shown(Story); i++) { Tap(375, 600); Seconds(0.1f); }
-        if (Shown(Story)) throw new InvalidOperationException("the story did not close");
+        for (var i = 0; i < 40 && Shown(GamePaths.StoryWindow); i++) { Tap(375, 600); Seconds(0.1f); }
+        if (Shown(GamePaths.StoryWindow)) throw new InvalidOperationException("the story did not close");
         Seconds(1.2f);
     }
 

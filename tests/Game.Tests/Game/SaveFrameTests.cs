@@ -1,3 +1,4 @@
+using qerra;
 using System.Diagnostics;
 using Engine;
 using Game.Tests.Support;
@@ -10,8 +11,6 @@ namespace Game.Tests.GamePlay;
 /// <summary>Saves leave the frame: on a disk that takes 50 ms per flush, the frames that save stay short.</summary>
 public sealed class SaveFrameTests(ITestOutputHelper output) : GameSceneTest
 {
-    const string Right = "UI/FooterArea/MoveButtons/RightButton";
-    const string Left = "UI/FooterArea/MoveButtons/LeftButton";
 
     [Fact]
     public void A_frame_that_saves_does_not_wait_for_a_slow_disk()
@@ -28,7 +27,7 @@ public sealed class SaveFrameTests(ITestOutputHelper output) : GameSceneTest
         {
             for (var move = 0; move < 24; move++)
             {
-                TapNode(move % 2 == 0 ? Right : Left);
+                TapNode(move % 2 == 0 ? GamePaths.MoveRight : GamePaths.MoveLeft);
                 for (var frame = 0; frame < 30; frame++)
                 {
                     var clock = Stopwatch.StartNew();

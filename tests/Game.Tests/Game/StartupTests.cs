@@ -12,17 +12,17 @@ public class StartupTests : GameSceneTest
     public void FirstStartShowsTheOpeningStoryThenTheStartMessage()
     {
         OpenGame();
-        Assert.True(Shown(TopView));
+        Assert.True(Shown(GamePaths.TopView));
         Assert.False(ReadSave().saved);
-        TapNode("TopView/Canvas/StartButton");
-        Assert.True(Shown(Story));
+        TapNode(GamePaths.StartButton);
+        Assert.True(Shown(GamePaths.StoryWindow));
         FinishStory();
 
-        Assert.False(Shown(TopView));
-        Assert.True(Shown("UI/HeaderArea"));
-        Assert.Equal("Bedroom", Text("UI/HeaderArea/RoomNameText"));
-        Assert.True(Shown(MessageArea));
-        Assert.Equal("Where am I……", Text(MessageText));
+        Assert.False(Shown(GamePaths.TopView));
+        Assert.True(Shown(GamePaths.Header));
+        Assert.Equal("Bedroom", Text(GamePaths.RoomName));
+        Assert.True(Shown(GamePaths.MessageArea));
+        Assert.Equal("Where am I……", Text(GamePaths.MessageText));
         Assert.True(Flag("keop1"));
         Assert.True(Flag("ke046S"));
         Assert.Equal("bg_game01_01", Rooms.CurrentParentRoom?.Name);
@@ -40,13 +40,13 @@ public class StartupTests : GameSceneTest
         Tap(120, 320);
         Assert.True(ReadSave().saved);
 
-        TapNode("UI/HeaderArea/MenuButton");
-        TapNode(MenuExit);
+        TapNode(GamePaths.MenuButton);
+        TapNode(GamePaths.MenuExit);
         Seconds(1.2f);
-        Assert.True(Shown(TopView));
+        Assert.True(Shown(GamePaths.TopView));
         var clicks = SoundCount("se_button1");
-        TapNode("TopView/Canvas/StartButton");
-        Assert.True(Shown("DialogCanvas/InitDialog"));
+        TapNode(GamePaths.StartButton);
+        Assert.True(Shown(GamePaths.InitDialog));
         Assert.Equal("Delete your saved game and start over?", Text("DialogCanvas/InitDialog/Container/ConstInitLabel"));
         Assert.Equal(clicks, SoundCount("se_button1"));
     }
@@ -62,10 +62,10 @@ public class StartupTests : GameSceneTest
             d.roomManagerItem.rmCurrentRoomItem = new RoomItem { roomId = "bg_game01_01", rightRoomId = "bg_game03_03", roomNameEN = "Bedroom" };
         });
         OpenGame();
-        TapNode("TopView/Canvas/ContinueButton");
+        TapNode(GamePaths.ContinueButton);
         Seconds(1.2f);
-        Assert.False(Shown(Story));
-        Assert.Equal("Where am I……", Text(MessageText));
+        Assert.False(Shown(GamePaths.StoryWindow));
+        Assert.Equal("Where am I……", Text(GamePaths.MessageText));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class StartupTests : GameSceneTest
         });
         OpenGame();
         Frames(1);
-        Assert.Equal(["bg_game01_01"], Node("Rooms").Children.Select(c => c.Name));
+        Assert.Equal(["bg_game01_01"], Node(GamePaths.Rooms).Children.Select(c => c.Name));
         Assert.Equal("bg_game01_01", Rooms.CurrentRoomItem?.roomId);
     }
 
@@ -119,18 +119,18 @@ public class StartupTests : GameSceneTest
         OpenGame();
 
         var copy = Assert.Single(Directory.GetFiles(DataDir, "SQERRA003.json.damaged-*"));
-        Assert.True(Shown("DialogCanvas/MessageDialog"));
+        Assert.True(Shown(GamePaths.MessageDialog));
         Assert.EndsWith(copy, Text("DialogCanvas/MessageDialog/Container/MessageBlock/Message"));
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains(copy));
-        TapNode("DialogCanvas/MessageDialog/Container/Button1");
+        TapNode(GamePaths.MessageDialogOk);
         // Without its flags the inventory cannot be trusted: items could be taken twice. A new game is sound.
         var lostFlags = fault == "flags of another dictionary kind";
-        TapNode(lostFlags ? "TopView/Canvas/StartButton" : "TopView/Canvas/ContinueButton");
+        TapNode(lostFlags ? GamePaths.StartButton : GamePaths.ContinueButton);
         Seconds(1.2f);
         if (lostFlags) FinishStory();
-        Assert.Equal(["bg_game01_01"], Node("Rooms").Children.Select(c => c.Name));
+        Assert.Equal(["bg_game01_01"], Node(GamePaths.Rooms).Children.Select(c => c.Name));
         Assert.Equal("bg_game01_01", Rooms.CurrentRoomItem?.roomId);
-        Assert.Equal("Bedroom", Text("UI/HeaderArea/RoomNameText"));
+        Assert.Equal("Bedroom", Text(GamePaths.RoomName));
         Assert.Equal(lostFlags ? [] : ["item001"], Gm.saveData!.itemDatas.Select(i => i.keyId));
         Assert.Equal(!lostFlags, Flag("ke000"));
     }
@@ -160,25 +160,25 @@ public class StartupTests : GameSceneTest
     {
         OpenGame();
         var curtain = SoundCount("se_curtain");
-        TapNode("TopView/Canvas/StartButton");
-        TapNode("TopView/Canvas/StartButton");
+        TapNode(GamePaths.StartButton);
+        TapNode(GamePaths.StartButton);
         Seconds(1.5f);
         Assert.Equal(curtain + 1, SoundCount("se_curtain"));
         Assert.Equal(1, Platform.RecordingAudio.History.Count(p => p.Name == "qerra_bgm_game01"));
-        Assert.False(Shown(TopView));
+        Assert.False(Shown(GamePaths.TopView));
     }
 
     [Fact]
     public void TheCurtainOpensOnceTheSceneIsReadyWithOneSound()
     {
         OpenGame();
-        var curtain = Node("Curtain").GetComponent<AnimationPlayer>()!;
+        var curtain = Node(GamePaths.Curtain).GetComponent<AnimationPlayer>()!;
         Assert.True(curtain.IsPlaying);
         Assert.Equal("CurtainOpen", curtain.CurrentClip);
         Assert.Equal(1, SoundCount("se_curtain"));
         Seconds(1.2f);
         Assert.False(curtain.IsPlaying);
-        Assert.True(Node("Curtain/Curt1").Transform.LocalPosition.X < -2f);
+        Assert.True(Node(GamePaths.CurtainLeft).Transform.LocalPosition.X < -2f);
     }
 
     sealed class FakeInterstitial : Component, IInterstitialPlacement
@@ -203,13 +203,13 @@ public class StartupTests : GameSceneTest
         OpenGame();
         if (screen != "top view")
         {
-            TapNode("TopView/Canvas/StartButton");
+            TapNode(GamePaths.StartButton);
             if (screen != "story window") FinishStory();
             else Seconds(1.2f);
         }
-        if (screen == "hint window") TapNode("UI/HeaderArea/HintButton");
+        if (screen == "hint window") TapNode(GamePaths.HintButton);
         // The fake stands in for the scene's own placement, which is taken off first.
-        var area = Node("DialogCanvas/InterAdArea");
+        var area = Node(GamePaths.InterAdArea);
         if (area.GetComponent<InterstitialPlacementWithEvents>() is { } placement) Component.Destroy(placement);
         Frames(1);
         var fake = area.AddComponent<FakeInterstitial>();

@@ -12,7 +12,6 @@ public class ItemBarTests : GameSceneTest
     const float ToolboxX = 440, ToolboxY = 320;
     // The combine and take-apart areas of the item views, in the middle of the item popup.
     const float ItemViewX = 375, ItemViewY = 647;
-    const string ItemPopup = "PopupCanvas/PopupDialog1";
 
     static string Icon(int slot) => Node(Slot(slot) + "/Image").GetComponent<Image>()?.sprite?.Name ?? "";
     static bool Framed(int slot) => Node(Slot(slot) + "/Frame").ActiveSelf;
@@ -36,15 +35,15 @@ public class ItemBarTests : GameSceneTest
         TapSlot(0);
         Assert.True(Framed(0));
         Assert.Equal(select + 1, SoundCount("se_selectitem"));
-        Assert.False(Shown(ItemPopup));
+        Assert.False(Shown(GamePaths.ItemPopup));
 
         TapSlot(0);
-        Assert.True(Shown(ItemPopup));
-        Assert.Equal("An AA battery.", Text(MessageText));
+        Assert.True(Shown(GamePaths.ItemPopup));
+        Assert.Equal("An AA battery.", Text(GamePaths.MessageText));
         Assert.Equal(1, SoundCount("se_openitem"));
 
         TapSlot(0);
-        Assert.False(Shown(ItemPopup));
+        Assert.False(Shown(GamePaths.ItemPopup));
         Assert.False(Framed(0));
         Assert.Equal(select + 2, SoundCount("se_selectitem"));
     }
@@ -101,17 +100,17 @@ public class ItemBarTests : GameSceneTest
         Take(WireX, WireY);
         TapSlot(opened);
         TapSlot(opened);
-        Assert.True(Shown(ItemPopup));
+        Assert.True(Shown(GamePaths.ItemPopup));
         // Selecting the other item keeps the opened one on show.
         TapSlot(selected);
-        Assert.True(Shown(ItemPopup));
+        Assert.True(Shown(GamePaths.ItemPopup));
 
         Tap(ItemViewX, ItemViewY);
 
         // The lamp's materials are wire, tape and battery: the pair is used up before the tape is needed;
         // the torch, listed first, needs the tape and does not match.
         Assert.Equal(["item007"], Held());
-        Assert.Equal("Got the Lamp!", Text(MessageText));
+        Assert.Equal("Got the Lamp!", Text(GamePaths.MessageText));
         Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "se_synthitem");
         Assert.False(Framed(selected));
         Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Used the Battery.");
@@ -194,12 +193,12 @@ public class ItemBarTests : GameSceneTest
 
         Assert.Equal(["item005", "item006"], Held());
         Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Emptied the Toolbox.");
-        Assert.Equal("Got the Pliers!", Text(MessageText));
-        TapNode(CloseButton);
-        Assert.Equal("Got the Screwdriver!", Text(MessageText));
-        Assert.True(Shown(ItemPopup));
-        TapNode(CloseButton);
-        Assert.False(Shown(ItemPopup));
+        Assert.Equal("Got the Pliers!", Text(GamePaths.MessageText));
+        TapNode(GamePaths.CloseButton);
+        Assert.Equal("Got the Screwdriver!", Text(GamePaths.MessageText));
+        Assert.True(Shown(GamePaths.ItemPopup));
+        TapNode(GamePaths.CloseButton);
+        Assert.False(Shown(GamePaths.ItemPopup));
     }
 
     [Fact]
@@ -207,11 +206,11 @@ public class ItemBarTests : GameSceneTest
     {
         EnterGame();
         Tap(BatteryX, BatteryY);
-        Assert.True(Shown(ItemPopup + "/Container/Background/Frame02"));
+        Assert.True(Shown(GamePaths.ItemPopup + "/Container/Background/Frame02"));
         Tap(EmptyX, EmptyY);
-        Assert.Equal("Battery", Text(MessageText));
-        Assert.True(Shown(ItemPopup + "/Container/Background/Frame01"));
-        Assert.False(Shown(ItemPopup + "/Container/Background/Frame02"));
+        Assert.Equal("Battery", Text(GamePaths.MessageText));
+        Assert.True(Shown(GamePaths.ItemPopup + "/Container/Background/Frame01"));
+        Assert.False(Shown(GamePaths.ItemPopup + "/Container/Background/Frame02"));
     }
 
     [Fact]
@@ -222,7 +221,7 @@ public class ItemBarTests : GameSceneTest
         Tap(660, 565);
         Seconds(0.3f);
         Tap(375, 575);
-        Assert.Equal("ゴミ袋の中からアイテムを取り出した。\n『宝石』を手に入れた。", Text(MessageText));
+        Assert.Equal("ゴミ袋の中からアイテムを取り出した。\n『宝石』を手に入れた。", Text(GamePaths.MessageText));
     }
 
     [Fact]
@@ -237,6 +236,6 @@ public class ItemBarTests : GameSceneTest
         Platform.Inject(new PointerEvent(PointerPhase.Up, start - new System.Numerics.Vector2(step * 1.7f, 0)));
         Frames(14);
         Assert.Equal(-step * 2, content.Transform.LocalPosition.X, 2);
-        Assert.Equal(1f, Node("UI/HeaderArea/ArrowLeft").GetComponent<Image>()!.color.A);
+        Assert.Equal(1f, Node(GamePaths.ArrowLeft).GetComponent<Image>()!.color.A);
     }
 }

@@ -10,7 +10,6 @@ public class PopupTests : GameSceneTest
 {
     const float NoteX = 135, NoteY = 815;
     const float PictureX = 350, PictureY = 840;
-    const string CloseUp = "PopupCanvas/PopupDialog2";
     static readonly string[] NoteLines = ["First line", "Second line", "Third line"];
 
     List<string> LogTexts() => Gm.saveData!.logDatas.Select(l => l.logText).ToList();
@@ -24,10 +23,10 @@ public class PopupTests : GameSceneTest
         Assert.Equal(NoteLines, LogTexts().Skip(before));
         foreach (var line in NoteLines)
         {
-            Assert.Equal(line, Text(MessageText));
+            Assert.Equal(line, Text(GamePaths.MessageText));
             Tap(EmptyX, EmptyY);
         }
-        Assert.False(Shown(MessageArea));
+        Assert.False(Shown(GamePaths.MessageArea));
     }
 
     [Fact]
@@ -38,7 +37,7 @@ public class PopupTests : GameSceneTest
         ClosePopups();
         var logged = LogTexts().Count;
         Tap(NoteX, NoteY);
-        Assert.Equal("First line", Text(MessageText));
+        Assert.Equal("First line", Text(GamePaths.MessageText));
         Assert.Equal(logged, LogTexts().Count);
     }
 
@@ -60,12 +59,12 @@ public class PopupTests : GameSceneTest
     public void NarrationAndMessagesHaveTheirOwnBackgrounds()
     {
         StartNewGame();
-        Assert.True(Shown(MessageArea + "/Image1"));
-        Assert.False(Shown(MessageArea + "/Image2"));
+        Assert.True(Shown(GamePaths.MessageArea + "/Image1"));
+        Assert.False(Shown(GamePaths.MessageArea + "/Image2"));
         ClosePopups();
         Tap(NoteX, NoteY);
-        Assert.False(Shown(MessageArea + "/Image1"));
-        Assert.True(Shown(MessageArea + "/Image2"));
+        Assert.False(Shown(GamePaths.MessageArea + "/Image1"));
+        Assert.True(Shown(GamePaths.MessageArea + "/Image2"));
     }
 
     [Fact]
@@ -73,13 +72,13 @@ public class PopupTests : GameSceneTest
     {
         EnterGame();
         Tap(PictureX, PictureY);
-        Assert.Equal("A picture on the wall.", Text(MessageText));
+        Assert.Equal("A picture on the wall.", Text(GamePaths.MessageText));
         Tap(200, 875);
-        Assert.Equal("Something is written behind the frame.", Text(MessageText));
-        Assert.True(Shown(CloseUp));
+        Assert.Equal("Something is written behind the frame.", Text(GamePaths.MessageText));
+        Assert.True(Shown(GamePaths.SparePopup));
         Tap(EmptyX, EmptyY);
-        Assert.Equal("A picture on the wall.", Text(MessageText));
-        Assert.True(Shown(CloseUp));
+        Assert.Equal("A picture on the wall.", Text(GamePaths.MessageText));
+        Assert.True(Shown(GamePaths.SparePopup));
     }
 
     [Fact]
@@ -87,11 +86,11 @@ public class PopupTests : GameSceneTest
     {
         EnterGame();
         Tap(PictureX, PictureY);
-        Assert.False(Shown("UI/FooterArea/MoveButtons/RightButton"));
-        TapNode(CloseButton);
-        Assert.False(Shown(CloseUp));
-        Assert.False(Shown(MessageArea));
-        Assert.True(Shown("UI/FooterArea/MoveButtons/RightButton"));
+        Assert.False(Shown(GamePaths.MoveRight));
+        TapNode(GamePaths.CloseButton);
+        Assert.False(Shown(GamePaths.SparePopup));
+        Assert.False(Shown(GamePaths.MessageArea));
+        Assert.True(Shown(GamePaths.MoveRight));
     }
 
     [Fact]
@@ -101,17 +100,17 @@ public class PopupTests : GameSceneTest
         Tap(PictureX, PictureY);
         Gm.AutoClosePopupDialog2("spare013", 0.5f);
         Seconds(0.6f);
-        Assert.False(Shown(CloseUp));
-        Assert.False(Shown(MessageArea));
+        Assert.False(Shown(GamePaths.SparePopup));
+        Assert.False(Shown(GamePaths.MessageArea));
 
         Seconds(0.3f);
         Tap(PictureX, PictureY);
         Gm.AutoClosePopupDialog2("spare013", 0.5f);
-        TapNode(CloseButton);
+        TapNode(GamePaths.CloseButton);
         Seconds(0.4f);
         Tap(NoteX, NoteY);
         Seconds(0.3f);
-        Assert.Equal("First line", Text(MessageText));
+        Assert.Equal("First line", Text(GamePaths.MessageText));
     }
 
     [Fact]
@@ -119,7 +118,7 @@ public class PopupTests : GameSceneTest
     {
         EnterGame();
         Tap(PictureX, PictureY);
-        var area = Node(CloseUp + "/Container/Spares/spare013/EventArea");
+        var area = Node(GamePaths.SparePopup + "/Container/Spares/spare013/EventArea");
         Assert.False(Gm.ChangeStateOfObjectInPopupDialog2("", "Nowhere"));
         Assert.All(area.Children, c => Assert.False(c.ActiveSelf));
         Assert.True(Gm.ChangeStateOfObjectInPopupDialog2("", "Ring"));

@@ -15,9 +15,6 @@ public class PuzzleInTheGameTests : GameTest
 {
     const string Room = "bg_game01_02";
     const string View = "PopupCanvas/PopupDialog3/Container/Gimmicks/gimmick001";
-    const string Dialog = "PopupCanvas/PopupDialog3";
-    const string CloseButton = "UI/FooterArea/CloseButton";
-    const string MessageArea = "UI/FooterArea/MessageArea";
 
     public PuzzleInTheGameTests()
     {
@@ -35,9 +32,9 @@ public class PuzzleInTheGameTests : GameTest
         ContinueIn(Room);
         OpenTheDoorPanel();
         TapNode(View + "/Panel/Button1", times: 3); // white → blue
-        TapNode(CloseButton);
+        TapNode(GamePaths.CloseButton);
         Seconds(0.4f);
-        Assert.False(Shown(Dialog));
+        Assert.False(Shown(GamePaths.GimmickPopup));
 
         OpenTheDoorPanel();
         Assert.Equal(new Color(0.18f, 0.565f, 0.639f), Node(View + "/Panel/Button1").GetComponent<Image>()!.color);
@@ -53,9 +50,9 @@ public class PuzzleInTheGameTests : GameTest
         Assert.False(GameQueries.Flag("gimmick001") == true);
         Seconds(0.15f);
         Assert.True(GameQueries.Flag("gimmick001") == true);
-        Assert.False(Shown(Dialog));
+        Assert.False(Shown(GamePaths.GimmickPopup));
         Assert.Equal(1, SoundCount("se_dooropen"));
-        Assert.Equal(GimmickItems.GetGimmickItemFromId("gimmick001")!.gimmickUnlockMessageEN, Node(MessageArea + "/Text").GetComponent<TextLabel>()!.text);
+        Assert.Equal(GimmickItems.GetGimmickItemFromId("gimmick001")!.gimmickUnlockMessageEN, Node(GamePaths.MessageArea + "/Text").GetComponent<TextLabel>()!.text);
         Assert.False(World.Settings.HasKey("qerraSGMK001"));
     }
 
@@ -89,9 +86,9 @@ public class PuzzleInTheGameTests : GameTest
         World.Scenes.LoadNow(HomeScene.Name);
         for (var i = 0; i < 600 && World.Scenes.Active.Name != GameScene.Name; i++) Frames(1);
         Frames(3);
-        TapNode("TopView/Canvas/ContinueButton");
+        TapNode(GamePaths.ContinueButton);
         Seconds(1.2f);
-        for (var i = 0; i < 20 && Shown(MessageArea); i++) TapNode(CloseButton);
+        for (var i = 0; i < 20 && Shown(GamePaths.MessageArea); i++) TapNode(GamePaths.CloseButton);
         Seconds(0.35f);
     }
 

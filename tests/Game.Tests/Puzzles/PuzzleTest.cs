@@ -26,8 +26,8 @@ public abstract class PuzzleTest : GameTest
         World.RethrowComponentExceptions = true;
         World.Current.GimmickHost.Unlock = () => Unlocks.Add(World.Time.Now);
         World.Current.GimmickHost.PlaySoundEffect = sounds.Add;
-        new SceneObject("Main Camera").AddComponent<Camera>();
-        var canvas = new SceneObject("PopupCanvas");
+        new SceneObject(GamePaths.MainCamera).AddComponent<Camera>();
+        var canvas = new SceneObject(GamePaths.PopupCanvas);
         canvas.AddComponent<Canvas>().sortOrder = 200;
         Holder = new SceneObject("Gimmicks");
         Holder.SetParent(canvas);

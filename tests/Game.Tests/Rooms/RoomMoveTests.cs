@@ -7,18 +7,15 @@ namespace Game.Tests.RoomMoves;
 
 public class RoomMoveTests : GameSceneTest
 {
-    const string Left = "UI/FooterArea/MoveButtons/LeftButton";
-    const string Back = "UI/FooterArea/MoveButtons/BackButton";
-    const string Right = "UI/FooterArea/MoveButtons/RightButton";
     const float ShelfX = 660, ShelfY = 565;
 
     [Fact]
     public void TheButtonsFollowTheNeighbours()
     {
         EnterGame();
-        Assert.False(Shown(Left));
-        Assert.False(Shown(Back));
-        Assert.True(Shown(Right));
+        Assert.False(Shown(GamePaths.MoveLeft));
+        Assert.False(Shown(GamePaths.MoveBack));
+        Assert.True(Shown(GamePaths.MoveRight));
     }
 
     [Fact]
@@ -38,7 +35,7 @@ public class RoomMoveTests : GameSceneTest
         Seconds(5);
         Assert.Equal(drawn, World.Renderer.FramesDrawn);
 
-        TapNode(Right);
+        TapNode(GamePaths.MoveRight);
         Seconds(0.2f);
         Assert.True(World.Renderer.FramesDrawn > drawn + 5);
     }
@@ -48,17 +45,17 @@ public class RoomMoveTests : GameSceneTest
     {
         EnterGame();
         var start = Rooms.CurrentParentRoom;
-        TapNode(Right);
-        Assert.Equal("", Text("UI/HeaderArea/RoomNameText"));
-        Assert.False(Shown(Right));
+        TapNode(GamePaths.MoveRight);
+        Assert.Equal("", Text(GamePaths.RoomName));
+        Assert.False(Shown(GamePaths.MoveRight));
         Seconds(0.25f);
         Assert.Same(start, Rooms.CurrentParentRoom);
 
         Seconds(0.1f);
-        Assert.Equal("Study", Text("UI/HeaderArea/RoomNameText"));
-        Assert.Equal(["bg_game03_03"], Node("Rooms").Children.Select(c => c.Name));
+        Assert.Equal("Study", Text(GamePaths.RoomName));
+        Assert.Equal(["bg_game03_03"], Node(GamePaths.Rooms).Children.Select(c => c.Name));
         Assert.True(start!.IsDestroyed);
-        Assert.True(Shown(Left));
+        Assert.True(Shown(GamePaths.MoveLeft));
         Assert.True(Flag("ke000"));
         var saved = ReadSave().roomManagerItem;
         Assert.Equal("bg_game03_03", saved.rmCurrentParentRoomName);
@@ -69,7 +66,7 @@ public class RoomMoveTests : GameSceneTest
     public void MovesDuringTheDelayDoNothing()
     {
         EnterGame();
-        TapNode(Right);
+        TapNode(GamePaths.MoveRight);
         var moves = SoundCount("se_move_main");
         Gm.ButtonClickForRight();
         Tap(ShelfX, ShelfY);
@@ -88,16 +85,16 @@ public class RoomMoveTests : GameSceneTest
         var sub = room.FindChild("bg_game01_01a")!;
         Assert.True(sub.ActiveSelf);
         Assert.True(room.FindChild("bg_game01_01")!.ActiveSelf);
-        Assert.Equal("The Shelf", Text("UI/HeaderArea/RoomNameText"));
-        Assert.True(Shown(Back));
-        Assert.False(Shown(Right));
+        Assert.Equal("The Shelf", Text(GamePaths.RoomName));
+        Assert.True(Shown(GamePaths.MoveBack));
+        Assert.False(Shown(GamePaths.MoveRight));
 
         // The sub-room's own touch point answers on its layer.
         Tap(375, 575);
         Assert.Equal(1, GameQueries.ItemCount("item011"));
         ClosePopups();
 
-        TapNode(Back);
+        TapNode(GamePaths.MoveBack);
         Seconds(0.4f);
         Assert.Same(room, Rooms.CurrentParentRoom);
         Assert.False(sub.ActiveSelf);
@@ -107,7 +104,7 @@ public class RoomMoveTests : GameSceneTest
         Assert.Equal("bg_game01_01", saved.rmCurrentRoomItem.roomId);
 
         Restart();
-        TapNode("TopView/Canvas/ContinueButton");
+        TapNode(GamePaths.ContinueButton);
         Seconds(1.2f);
         Assert.False(Rooms.CurrentParentRoom!.FindChild("bg_game01_01a")!.ActiveSelf);
         Assert.Equal("bg_game01_01", Rooms.CurrentRoomItem?.roomId);
@@ -122,8 +119,8 @@ public class RoomMoveTests : GameSceneTest
             d.roomManagerItem.rmCurrentRoomItem = new RoomItem { roomId = "bg_game01_01a", backRoomId = "bg_game01_01", subRoomFlag = true, roomNameEN = "The Shelf" };
         });
         Assert.True(Rooms.CurrentSubRoomRect!.ActiveSelf);
-        Assert.Equal("The Shelf", Text("UI/HeaderArea/RoomNameText"));
-        Assert.True(Shown(Back));
+        Assert.Equal("The Shelf", Text(GamePaths.RoomName));
+        Assert.True(Shown(GamePaths.MoveBack));
     }
 
     [Fact]
@@ -131,7 +128,7 @@ public class RoomMoveTests : GameSceneTest
     {
         EnterGame();
         Gm.MoveSubRoom("bg_game01_01x");
-        Assert.True(Shown(Right));
+        Assert.True(Shown(GamePaths.MoveRight));
         Tap(120, 320);
         Assert.Equal(1, GameQueries.ItemCount("item001"));
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Message.Contains("bg_game01_01x"));
@@ -144,15 +141,15 @@ public class RoomMoveTests : GameSceneTest
     {
         World.Device.Language = language;
         EnterGame();
-        TapNode(Right);
+        TapNode(GamePaths.MoveRight);
         Seconds(0.4f);
         Assert.Equal(remarks == 1, Flag("keM12"));
         Assert.Equal(remarks, Gm.saveData!.logDatas.Count(l => l.logText is "書斎に来た。" or "This is the study."));
         ClosePopups();
-        TapNode(Left);
+        TapNode(GamePaths.MoveLeft);
         Seconds(0.4f);
         ClosePopups();
-        TapNode(Right);
+        TapNode(GamePaths.MoveRight);
         Seconds(0.4f);
         Assert.Equal(remarks, Gm.saveData!.logDatas.Count(l => l.logText is "書斎に来た。" or "This is the study."));
     }
@@ -164,17 +161,17 @@ public class RoomMoveTests : GameSceneTest
     {
         World.Device.Language = language;
         ContinueIn("bg_game03_03", d => d.gameBoolDatas["ke035"] = true);
-        TapNode(Left);
+        TapNode(GamePaths.MoveLeft);
         Seconds(0.4f);
-        Assert.True(Shown(MessageArea));
+        Assert.True(Shown(GamePaths.MessageArea));
         Assert.True(Flag("ke038"));
         ClosePopups();
-        TapNode(Right);
+        TapNode(GamePaths.MoveRight);
         Seconds(0.4f);
         ClosePopups();
-        TapNode(Left);
+        TapNode(GamePaths.MoveLeft);
         Seconds(0.4f);
-        Assert.False(Shown(MessageArea));
+        Assert.False(Shown(GamePaths.MessageArea));
     }
 
     [Fact]
@@ -183,6 +180,6 @@ public class RoomMoveTests : GameSceneTest
         EnterGame();
         Tap(135, 815);
         Gm.RefreshMoveButtons();
-        Assert.False(Shown(Right));
+        Assert.False(Shown(GamePaths.MoveRight));
     }
 }

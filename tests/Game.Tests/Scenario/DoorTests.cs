@@ -59,7 +59,7 @@ public class DoorTests : ScenarioTest
         Assert.True(Shown(Gm.popupDialog2!.Path));
         Seconds(0.2f);
         Assert.False(Shown(Gm.popupDialog2.Path));
-        Assert.False(Shown(MessageArea));
+        Assert.False(Shown(GamePaths.MessageArea));
 
         // The close-up is retired: its entry in the room is passed over.
         Seconds(0.5f);

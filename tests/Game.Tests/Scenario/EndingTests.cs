@@ -18,7 +18,7 @@ public class EndingTests : ScenarioTest
         TapRoom("Exit");
         Assert.Equal(Says(message), LogLines());
         Assert.Empty(StepSounds());
-        Assert.True(Shown("UI/HeaderArea"));
+        Assert.True(Shown(GamePaths.Header));
         Assert.Equal(1, Held("item042"));
     }
 
@@ -31,8 +31,8 @@ public class EndingTests : ScenarioTest
         TapRoom("Exit");
         Assert.Equal(["se_elevator"], StepSounds());
         Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "qerra_bgm_game02");
-        Assert.False(Shown("UI/HeaderArea"));
-        Assert.False(Shown("UI/FooterArea"));
+        Assert.False(Shown(GamePaths.Header));
+        Assert.False(Shown(GamePaths.Footer));
         Assert.False(Flag("ke045"));
         Assert.Equal(1, Held("item042"));
 
@@ -48,9 +48,9 @@ public class EndingTests : ScenarioTest
         Seconds(0.2f);
         Assert.Equal(["se_elevator", "se_elevator_move"], StepSounds());
         Seconds(4.8f);
-        Assert.False(Shown(Story));
+        Assert.False(Shown(GamePaths.StoryWindow));
         Seconds(0.3f);
-        Assert.True(Shown(Story));
+        Assert.True(Shown(GamePaths.StoryWindow));
         Assert.False(Flag("ke045"));
     }
 }

@@ -1,3 +1,4 @@
+using qerra;
 using Xunit;
 
 namespace Game.Tests.Scenario;
@@ -28,7 +29,7 @@ public class Item029PlaceTests : ScenarioTest
             Assert.True(Flag(step));
             Assert.Equal(0, Held("item029"));
             Assert.Equal(["se_putstep"], StepSounds());
-            Assert.Equal("Message 49.", Text(MessageText));
+            Assert.Equal("Message 49.", Text(GamePaths.MessageText));
             Assert.Equal(1, Alpha(RoomPoint(point)));
             if (round == 1) break;
 

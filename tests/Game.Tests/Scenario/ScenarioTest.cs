@@ -41,9 +41,9 @@ public abstract class ScenarioTest : GameSceneTest
             };
         });
         OpenGame();
-        TapNode("TopView/Canvas/ContinueButton");
+        TapNode(GamePaths.ContinueButton);
         Seconds(2f);
-        if (Shown(TopView)) throw new InvalidOperationException("the game view did not open");
+        if (Shown(GamePaths.TopView)) throw new InvalidOperationException("the game view did not open");
         Mark();
     }
 
@@ -112,13 +112,13 @@ public abstract class ScenarioTest : GameSceneTest
     /// <summary>Pops message lines with the close button until something else is on top.</summary>
     protected void DismissMessages()
     {
-        for (var i = 0; i < 20 && Shown(MessageArea) && Gm.GetItemTypeInForegroundPopup() is 0 or 4; i++) TapNode(Gm.CloseButton!.Path);
+        for (var i = 0; i < 20 && Shown(GamePaths.MessageArea) && Gm.GetItemTypeInForegroundPopup() is 0 or 4; i++) TapNode(Gm.CloseButton!.Path);
     }
 
     /// <summary>Closes every popup and waits out the touch guard.</summary>
     protected void CloseAll()
     {
-        for (var i = 0; i < 20 && Shown(MessageArea); i++) TapNode(Gm.CloseButton!.Path);
+        for (var i = 0; i < 20 && Shown(GamePaths.MessageArea); i++) TapNode(Gm.CloseButton!.Path);
         Seconds(0.5f);
     }
 

@@ -1,3 +1,4 @@
+using qerra;
 using Xunit;
 
 namespace Game.Tests.Scenario;
@@ -23,7 +24,7 @@ public class ScrewTests : ScenarioTest
             Assert.False(screw.FindChild("Object")!.ActiveSelf);
             Assert.True(Flag($"spare025 {Screws[i]} Object qerra_object047"));
             Assert.Equal(["se_screw"], StepSounds());
-            Assert.Equal("Message 43.", Text(MessageText));
+            Assert.Equal("Message 43.", Text(GamePaths.MessageText));
             Assert.Equal(i < 3 ? 1 : 0, Held("item021"));
         }
 

@@ -50,7 +50,7 @@ public class StepTests : ScenarioTest
             Assert.Equal(1, Held(c.Item));
             Assert.Equal(1, Held("item005"));
             Assert.Empty(StepSounds());
-            if (c.Refusal != null) Assert.Equal(Says(c.Refusal)[0], LogLines().FirstOrDefault() ?? Text(MessageText));
+            if (c.Refusal != null) Assert.Equal(Says(c.Refusal)[0], LogLines().FirstOrDefault() ?? Text(GamePaths.MessageText));
             else Assert.Empty(LogLines());
             DismissMessages();
             Seconds(0.4f);

@@ -75,7 +75,7 @@ public class UseAndSwapTests : ScenarioTest
             if (selected != null) Select(selected);
             Mark();
             TapAt(c.At, point);
-            Assert.Equal(said, Text(MessageText));   // (the log skips a line equal to its last one)
+            Assert.Equal(said, Text(GamePaths.MessageText));   // (the log skips a line equal to its last one)
             Assert.Empty(StepSounds());
             Assert.False(Flag(step));
             Assert.Equal(1, Held(c.Item));

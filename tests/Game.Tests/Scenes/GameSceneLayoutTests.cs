@@ -31,22 +31,22 @@ public class GameSceneLayoutTests : GameTest
     const string TopCanvas = "TopView/Canvas/";
 
     // Every path the game's wiring and logic look up, with the component each must carry (null: the node alone).
-    static readonly (string Path, Type? Component)[] GamePaths =
+    static readonly (string Path, Type? Component)[] WiredPaths =
     [
-        ("Main Camera", typeof(Camera)), ("EffectCamera", typeof(Camera)), ("Rooms", null), ("ClassKeeper", null),
-        ("UI/HeaderArea", typeof(BoxCollider2D)), ("UI/FooterArea", typeof(BoxCollider2D)),
-        ("UI/FooterArea/MessageArea", null), ("UI/FooterArea/MessageArea/Text", typeof(TextLabel)),
+        (GamePaths.MainCamera, typeof(Camera)), (GamePaths.EffectCamera, typeof(Camera)), (GamePaths.Rooms, null), (GamePaths.ClassKeeper, null),
+        (GamePaths.Header, typeof(BoxCollider2D)), (GamePaths.Footer, typeof(BoxCollider2D)),
+        (GamePaths.MessageArea, null), (GamePaths.MessageText, typeof(TextLabel)),
         ("UI/FooterArea/MessageArea/Image1", typeof(Image)), ("UI/FooterArea/MessageArea/Image2", typeof(Image)),
-        ("UI/FooterArea/CloseButton", typeof(Button)),
-        ("UI/FooterArea/MoveButtons/LeftButton", typeof(Button)), ("UI/FooterArea/MoveButtons/BackButton", typeof(Button)),
-        ("UI/FooterArea/MoveButtons/RightButton", typeof(Button)),
-        ("UI/FadeDialog1", typeof(Image)), ("UI/AdArea1", typeof(UiRect)), ("UI/AdArea2", typeof(UiRect)),
-        ("UI/HeaderArea/RoomNameText", typeof(TextLabel)),
-        ("UI/HeaderArea/ArrowLeft", typeof(Image)), ("UI/HeaderArea/ArrowRight", typeof(Image)),
-        ("UI/HeaderArea/ScrollView", typeof(ScrollView)), ("UI/HeaderArea/ScrollView/Viewport", typeof(Mask)),
-        ("UI/HeaderArea/ScrollView/Viewport/Content", typeof(GridLayout)),
-        ("UI/HeaderArea/HintButton", typeof(Button)), ("UI/HeaderArea/MenuButton", typeof(Button)),
-        ("PopupCanvas/PopupBackground", typeof(Image)),
+        (GamePaths.CloseButton, typeof(Button)),
+        (GamePaths.MoveLeft, typeof(Button)), (GamePaths.MoveBack, typeof(Button)),
+        (GamePaths.MoveRight, typeof(Button)),
+        (GamePaths.FadeOverlay, typeof(Image)), (GamePaths.HeaderAdArea, typeof(UiRect)), (GamePaths.FooterAdArea, typeof(UiRect)),
+        (GamePaths.RoomName, typeof(TextLabel)),
+        (GamePaths.ArrowLeft, typeof(Image)), (GamePaths.ArrowRight, typeof(Image)),
+        (GamePaths.ItemBar, typeof(ScrollView)), (GamePaths.ItemBarViewport, typeof(Mask)),
+        (GamePaths.Slots, typeof(GridLayout)),
+        (GamePaths.HintButton, typeof(Button)), (GamePaths.MenuButton, typeof(Button)),
+        (GamePaths.PopupBackground, typeof(Image)),
         ("PopupCanvas/PopupDialog1/Container/Background/Frame01", typeof(Image)),
         ("PopupCanvas/PopupDialog1/Container/Background/Frame02", typeof(Image)),
         ("PopupCanvas/PopupDialog1/Container/Items", null),
@@ -58,44 +58,44 @@ public class GameSceneLayoutTests : GameTest
         (TopCanvas + "MenuButtons/ReportButton", typeof(Button)),
         (TopCanvas + "EndingButtons/CommonButton", typeof(Button)), (TopCanvas + "EndingButtons/TrueButton", typeof(Button)),
         (TopCanvas + "EndingButtons/NormalButton", typeof(Button)), (TopCanvas + "EndingButtons/BadButton", typeof(Button)),
-        ("DialogCanvas/InitDialog/Container/Button1", typeof(Button)), ("DialogCanvas/InitDialog/Container/Button2", typeof(Button)),
+        (GamePaths.InitOk, typeof(Button)), (GamePaths.InitCancel, typeof(Button)),
         ("DialogCanvas/InitDialog/Container/ConstInitLabel", typeof(TextLabel)),
-        ("DialogCanvas/FinishDialog/Container/Button1", typeof(Button)), ("DialogCanvas/FinishDialog/Container/Button2", typeof(Button)),
+        (GamePaths.FinishOk, typeof(Button)), (GamePaths.FinishCancel, typeof(Button)),
         ("DialogCanvas/FinishDialog/Container/ConstFinishLabel", typeof(TextLabel)),
         ("DialogCanvas/ReviewDialog/Container/ConstReviewLabel", typeof(TextLabel)),
-        ("DialogCanvas/ReviewDialog/Container/Button1", typeof(Button)), ("DialogCanvas/ReviewDialog/Container/Button2", typeof(Button)),
+        (GamePaths.ReviewOk, typeof(Button)), (GamePaths.ReviewCancel, typeof(Button)),
         ("DialogCanvas/MessageDialog/Container/MessageBlock/Message", typeof(TextLabel)),
-        ("DialogCanvas/MessageDialog/Container/Button1", typeof(Button)),
+        (GamePaths.MessageDialogOk, typeof(Button)),
         ("DialogCanvas/UnlockDialog/Container/MessageBlock/Message", typeof(TextLabel)),
-        ("DialogCanvas/UnlockDialog/Container/Button1", typeof(Button)), ("DialogCanvas/UnlockDialog/Container/Button2", typeof(Button)),
-        ("DialogCanvas/InterAdArea", typeof(UiRect)),
+        (GamePaths.UnlockOk, typeof(Button)), (GamePaths.UnlockCancel, typeof(Button)),
+        (GamePaths.InterAdArea, typeof(UiRect)),
         (Menu + "Bgm", typeof(Button)), (Menu + "Se", typeof(Button)), (Menu + "Share", typeof(Button)),
         (Menu + "Review", typeof(Button)), (Menu + "Report", typeof(Button)), (Menu + "Moreapps", typeof(Button)),
         (Menu + "Exit", typeof(Button)), (Menu + "Log", typeof(Button)), (Menu + "RectAdArea", typeof(UiRect)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView", typeof(ScrollView)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/LogListView", typeof(ScrollView)),
+        (GamePaths.MenuView, typeof(ScrollView)),
+        (GamePaths.LogList, typeof(ScrollView)),
         ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/LogListView/Viewport/Content", typeof(VerticalLayout)),
         ("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/Templates/LogRow/MessageText", typeof(TextLabel)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/Close", typeof(Button)),
-        ("WindowCanvas/PopupDialogMenu/Container/Items/BackButton", typeof(Button)),
-        ("WindowCanvas/PopupDialogHint/Container/Items/Close", typeof(Button)),
-        ("WindowCanvas/PopupDialogHint/Container/Items/BackButton", typeof(Button)),
-        ("WindowCanvas/PopupDialogHint/Container/Items/ScrollViews/ListView", typeof(ScrollView)),
+        (GamePaths.MenuClose, typeof(Button)),
+        (GamePaths.MenuPageBack, typeof(Button)),
+        (GamePaths.HintClose, typeof(Button)),
+        (GamePaths.HintPageBack, typeof(Button)),
+        (GamePaths.HintList, typeof(ScrollView)),
         ("WindowCanvas/PopupDialogHint/Container/Items/ScrollViews/ListView/Viewport/Content", typeof(VerticalLayout)),
-        ("WindowCanvas/PopupDialogHint/Container/Items/ScrollViews/DetailView", typeof(ScrollView)),
+        (GamePaths.HintDetail, typeof(ScrollView)),
         ("WindowCanvas/PopupDialogHint/Container/Items/ScrollViews/DetailView/Viewport/Content/Text", typeof(TextLabel)),
         ("WindowCanvas/PopupDialogHint/Container/Items/ScrollViews/Templates/HintRow/TitleText", typeof(TextLabel)),
         ("WindowCanvas/PopupDialogHint/Container/Items/ScrollViews/Templates/HintRow/HintButton", typeof(Button)),
         ("WindowCanvas/PopupDialogHint/Container/Items/ScrollViews/Templates/HintRow/AnswerButton", typeof(Button)),
         ("WindowCanvas/PopupDialogHint/Container/Items/ScrollViews/Templates/HintRow/HintLockImage", typeof(Image)),
         ("WindowCanvas/PopupDialogHint/Container/Items/ScrollViews/Templates/HintRow/AnswerLockImage", typeof(Image)),
-        ("WindowCanvas/PopupDialogEnding/Container/Items/FinishButton", typeof(Button)),
+        (GamePaths.EndingFinish, typeof(Button)),
         ("WindowCanvas/PopupDialogEnding/Container/Background/Image", typeof(Image)),
-        ("WindowCanvas/PopupDialogStory/Container/SkipButton", typeof(Button)),
-        ("WindowCanvas/PopupDialogStory/Container/StoryItems/Text", typeof(TextLabel)),
+        (GamePaths.StorySkip, typeof(Button)),
+        (GamePaths.StoryText, typeof(TextLabel)),
         ("WindowCanvas/PopupDialogStory/Container/Background/Image", typeof(Image)),
-        ("TapEffect", typeof(ParticleEmitter)), ("NewItemEffect", typeof(ParticleEmitter)),
-        ("Curtain", typeof(AnimationPlayer)), ("Curtain/Curt1", typeof(SpriteRenderer)), ("Curtain/Curt2", typeof(SpriteRenderer)),
+        (GamePaths.TapEffect, typeof(ParticleEmitter)), (GamePaths.NewItemEffect, typeof(ParticleEmitter)),
+        (GamePaths.Curtain, typeof(AnimationPlayer)), (GamePaths.CurtainLeft, typeof(SpriteRenderer)), (GamePaths.CurtainRight, typeof(SpriteRenderer)),
     ];
 
     [Fact]
@@ -104,7 +104,7 @@ public class GameSceneLayoutTests : GameTest
         BuildLayout();
 
         var faults = new List<string>();
-        foreach (var (path, component) in GamePaths)
+        foreach (var (path, component) in WiredPaths)
         {
             var node = World.Scenes.Find(path, includeInactive: true);
             if (node == null) faults.Add($"missing {path}");
@@ -120,7 +120,7 @@ public class GameSceneLayoutTests : GameTest
         BuildLayout();
         Frames(1);
 
-        var content = Node("UI/HeaderArea/ScrollView/Viewport/Content");
+        var content = Node(GamePaths.Slots);
         Assert.Equal(20, content.ChildCount);
         foreach (var slot in content.Children)
             foreach (var part in new[] { "Image", "Text", "BackgroundImage", "Frame" })
@@ -128,20 +128,20 @@ public class GameSceneLayoutTests : GameTest
 
         var grid = content.GetComponent<GridLayout>()!;
         var pageWidth = grid.cellSize.X + grid.spacing.X;
-        var viewport = Node("UI/HeaderArea/ScrollView/Viewport").GetComponent<UiRect>()!;
+        var viewport = Node(GamePaths.ItemBarViewport).GetComponent<UiRect>()!;
         Assert.Equal(5 * pageWidth - grid.spacing.X, viewport.Size.X, 3);
         // Page positions count from the left edge: slot i starts at i page widths from the content's origin.
         Assert.Equal(3 * pageWidth, content.GetChild(3).Transform.LocalPosition.X - content.GetChild(3).GetComponent<UiRect>()!.pivot.X * grid.cellSize.X, 3);
         Assert.Equal(Vector2.Zero, content.Transform.LocalPosition.AsVector2());
-        var scroll = Node("UI/HeaderArea/ScrollView").GetComponent<ScrollView>()!;
+        var scroll = Node(GamePaths.ItemBar).GetComponent<ScrollView>()!;
         Assert.Same(content, scroll.content);
         Assert.Same(viewport.SceneObject, scroll.viewport);
     }
 
     [Theory]
-    [InlineData(375, 120, "UI")]   // the item bar
-    [InlineData(44, 32, "UI")]     // the hint button
-    [InlineData(375, 1220, "UI")]  // the footer
+    [InlineData(375, 120, GameLayers.Ui)]   // the item bar
+    [InlineData(44, 32, GameLayers.Ui)]     // the hint button
+    [InlineData(375, 1220, GameLayers.Ui)]  // the footer
     [InlineData(375, 640, null)]   // the room view takes the tap
     public void HeaderAndFooterCatchTapsOnTheInterfaceLayer(float x, float y, string? layer)
     {
@@ -149,10 +149,10 @@ public class GameSceneLayoutTests : GameTest
         Frames(1);
 
         var hits = new BoxCollider2D?[5];
-        var n = World.HitTest.OverlapPoint(Design.ToWorld(new Vector2(x, y)), hits, HitLayers.GetMask("UI"));
+        var n = World.HitTest.OverlapPoint(Design.ToWorld(new Vector2(x, y)), hits, HitLayers.GetMask(GameLayers.Ui));
         Assert.Equal(layer != null, n > 0);
-        var fade = Node("UI/FadeDialog1");
-        Assert.Equal("GameParts", HitLayers.LayerToName(fade.Layer));
+        var fade = Node(GamePaths.FadeOverlay);
+        Assert.Equal(GameLayers.GameParts, HitLayers.LayerToName(fade.Layer));
         Assert.NotNull(fade.GetComponent<BoxCollider2D>());
         Assert.False(fade.GetComponent<Image>()!.Enabled);
     }
@@ -165,14 +165,14 @@ public class GameSceneLayoutTests : GameTest
         int Order(string path) => Node(path).GetComponent<Canvas>()!.sortOrder;
         int[] orders =
         [
-            0, Order("UI"), Order("PopupCanvas"), Order("WindowCanvas"), Order("DialogCanvas"),
-            Node("Curtain/Curt1").GetComponent<SpriteRenderer>()!.sortingOrder,
-            Node("TapEffect").GetComponent<ParticleEmitter>()!.sortingOrder,
+            0, Order(GamePaths.Ui), Order(GamePaths.PopupCanvas), Order(GamePaths.WindowCanvas), Order(GamePaths.DialogCanvas),
+            Node(GamePaths.CurtainLeft).GetComponent<SpriteRenderer>()!.sortingOrder,
+            Node(GamePaths.TapEffect).GetComponent<ParticleEmitter>()!.sortingOrder,
         ];
         Assert.Equal(orders.Order(), orders);
         Assert.Equal(orders.Length, orders.Distinct().Count());
 
-        foreach (var path in new[] { "PopupCanvas/PopupBackground", "PopupCanvas/PopupDialog1", "PopupCanvas/PopupDialog2", "PopupCanvas/PopupDialog3" })
+        foreach (var path in new[] { GamePaths.PopupBackground, GamePaths.ItemPopup, GamePaths.SparePopup, GamePaths.GimmickPopup })
         {
             var corners = new Vector2[4];
             Node(path).GetComponent<UiRect>()!.GetWorldCorners(corners);
@@ -202,9 +202,9 @@ public class GameSceneLayoutTests : GameTest
     public void TheCurtainClosesToTheCentreAndOpensToTheSidesInAboutASecond()
     {
         BuildLayout();
-        var curtain = Node("Curtain").GetComponent<AnimationPlayer>()!;
-        var left = Node("Curtain/Curt1").Transform;
-        var right = Node("Curtain/Curt2").Transform;
+        var curtain = Node(GamePaths.Curtain).GetComponent<AnimationPlayer>()!;
+        var left = Node(GamePaths.CurtainLeft).Transform;
+        var right = Node(GamePaths.CurtainRight).Transform;
         float Edge(Transform half, float side) => Design.ToDesign(new Vector2(half.LocalPosition.X + side * 188f / Design.PixelsPerUnit, 0)).X;
 
         Assert.True(Edge(left, 1) <= 0.01f && Edge(right, -1) >= Design.Width - 0.01f, "the scene opens with the curtain drawn aside");

@@ -7,8 +7,6 @@ namespace Game.Tests.Screens;
 /// <summary>The desktop edition: no advertising on any screen, and what the advertising gated opens on confirmation.</summary>
 public class DesktopEditionTests : ScreenSceneTest
 {
-    const string CommonEnding = "TopView/Canvas/EndingButtons/CommonButton";
-    const string MenuView = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView";
 
     public DesktopEditionTests() => Configure(new AppConfig { RewardedVideoSeconds = 1f });
 
@@ -18,15 +16,15 @@ public class DesktopEditionTests : ScreenSceneTest
     public void AConfirmedHintOrAnswerOpensAtOnceAndIsSaved(string button, string lockName, string question, string text)
     {
         StartNewGame();
-        TapNode("UI/HeaderArea/HintButton");
+        TapNode(GamePaths.HintButton);
 
         TapRowButton(0, button);
-        Assert.Equal(question, Text(UnlockDialog + DialogMessage));
-        Assert.Equal("Show", Text(UnlockDialog + "/Container/Button1/Text"));
-        TapNode(UnlockDialog + "/Container/Button1");
+        Assert.Equal(question, Text(GamePaths.UnlockDialog + DialogMessage));
+        Assert.Equal("Show", Text(GamePaths.UnlockDialog + "/Container/Button1/Text"));
+        TapNode(GamePaths.UnlockDialog + "/Container/Button1");
 
         Assert.Null(Overlay());
-        Assert.False(Shown(MessageDialog));
+        Assert.False(Shown(GamePaths.MessageDialog));
         Assert.Equal(text, Text(DetailText));
         Assert.True(Shown(HintViews + "/DetailView"));
         Assert.False(LockShown(0, lockName));
@@ -42,10 +40,10 @@ public class DesktopEditionTests : ScreenSceneTest
         for (var i = 0; i < 3; i++)
         {
             OpenGame();
-            TapNode(CommonEnding);
+            TapNode(GamePaths.CommonEndingButton);
             Assert.Null(Overlay());
             Seconds(1.2f);
-            Assert.True(Shown(Story));
+            Assert.True(Shown(GamePaths.StoryWindow));
         }
         Assert.False(World.Settings.HasKey("WED_CNT"));
     }
@@ -58,8 +56,8 @@ public class DesktopEditionTests : ScreenSceneTest
         FinishStory();
         Seconds(2.5f);
 
-        Assert.True(Shown("WindowCanvas/PopupDialogEnding"));
-        Assert.False(Shown(ReviewDialog));
+        Assert.True(Shown(GamePaths.EndingWindow));
+        Assert.False(Shown(GamePaths.ReviewDialog));
         Assert.False(World.Settings.HasKey("WED_CNT"));
     }
 
@@ -67,7 +65,7 @@ public class DesktopEditionTests : ScreenSceneTest
     public void NoInterstitialPlacementExistsAndArmingTheTimerShowsNothing()
     {
         EnterGame();
-        Assert.Null(Node("DialogCanvas/InterAdArea").GetComponent<IInterstitialPlacement>());
+        Assert.Null(Node(GamePaths.InterAdArea).GetComponent<IInterstitialPlacement>());
 
         Gm.timeForDisplayInterAd = 0.3f;
         Seconds(1.1f);
@@ -80,13 +78,13 @@ public class DesktopEditionTests : ScreenSceneTest
         Configure(new AppConfig { PromotionUrl = "", SupportMail = "" });
         OpenGame();
 
-        Assert.False(Shown("TopView/Canvas/PrButton"));
-        Assert.False(Shown("TopView/Canvas/MenuButtons/ReportButton"));
-        var left = CentreOf(Node("TopView/Canvas/BgmButton")).X;
-        var right = CentreOf(Node("TopView/Canvas/MenuButtons/ReviewButton")).X;
+        Assert.False(Shown(GamePaths.PrButton));
+        Assert.False(Shown(GamePaths.ReportButton));
+        var left = CentreOf(Node(GamePaths.BgmButton)).X;
+        var right = CentreOf(Node(GamePaths.ReviewButton)).X;
         Assert.Equal(Design.Width / 2, (left + right) / 2, 0.5f);
-        Assert.Equal("Replay the ending", Text(CommonEnding + "/Label"));
-        Assert.False(Shown(MenuView + "/Report"));
+        Assert.Equal("Replay the ending", Text(GamePaths.CommonEndingButton + "/Label"));
+        Assert.False(Shown(GamePaths.MenuReport));
     }
 
     [Theory]
@@ -96,12 +94,12 @@ public class DesktopEditionTests : ScreenSceneTest
     {
         Configure(new AppConfig { StorePageUrl = storePage });
         EnterGame();
-        TapNode("UI/HeaderArea/MenuButton");
+        TapNode(GamePaths.MenuButton);
 
-        Assert.Equal(offered, Shown(MenuView + "/Review"));
-        Assert.Equal("Rate this game", Text(MenuView + "/Review/Label"));
+        Assert.Equal(offered, Shown(GamePaths.MenuReview));
+        Assert.Equal("Rate this game", Text(GamePaths.MenuView + "/Review/Label"));
         if (!offered) return;
-        TapNode(MenuView + "/Review");
+        TapNode(GamePaths.MenuReview);
         Assert.Equal([storePage], Opened);
     }
 }

@@ -6,22 +6,21 @@ namespace Game.Tests.Screens;
 
 public class EndingGateTests : ScreenSceneTest
 {
-    const string CommonEnding = "TopView/Canvas/EndingButtons/CommonButton";
 
     /// <summary>Presses the common ending on a fresh top view; a video, when one comes, is watched or closed early.</summary>
     (bool Video, bool Replay, int Counter) PressCommonEnding(bool watchToTheEnd = true)
     {
         OpenGame();
-        TapNode(CommonEnding);
+        TapNode(GamePaths.CommonEndingButton);
         var video = Overlay() != null;
         if (video)
         {
             Seconds(watchToTheEnd ? 1.1f : 0.4f);
-            Assert.False(Shown(Story));
+            Assert.False(Shown(GamePaths.StoryWindow));
             CloseVideo();
         }
         Seconds(1.2f);
-        return (video, Shown(Story), World.Settings.GetInt("WED_CNT"));
+        return (video, Shown(GamePaths.StoryWindow), World.Settings.GetInt("WED_CNT"));
     }
 
     [Fact]
@@ -63,16 +62,16 @@ public class EndingGateTests : ScreenSceneTest
 
         Gm.GoEnding();
         FinishStory();
-        Assert.True(Shown("WindowCanvas/PopupDialogEnding"));
-        Assert.False(Shown(ReviewDialog));
+        Assert.True(Shown(GamePaths.EndingWindow));
+        Assert.False(Shown(GamePaths.ReviewDialog));
         Seconds(0.9f);
 
-        Assert.Equal(asked, Shown(ReviewDialog));
+        Assert.Equal(asked, Shown(GamePaths.ReviewDialog));
         Assert.Equal(after, World.Settings.GetInt("WED_CNT"));
         if (!asked) return;
-        TapNode(ReviewDialog + "/Container/Button1");
+        TapNode(GamePaths.ReviewDialog + "/Container/Button1");
         Assert.Equal([AppConfig.Current.StorePageUrl], Opened);
-        Assert.False(Shown(ReviewDialog));
+        Assert.False(Shown(GamePaths.ReviewDialog));
     }
 
     [Fact]
@@ -82,11 +81,11 @@ public class EndingGateTests : ScreenSceneTest
         var controller = World.Current.Instance<GameController>()!;
 
         Assert.True(controller.DisplayMessageForClearIntroduction());
-        Assert.Equal("Tap LOAD GAME to play on from just before the ending.", Text(MessageDialog + DialogMessage));
-        TapNode(MessageDialog + "/Container/Button1");
+        Assert.Equal("Tap LOAD GAME to play on from just before the ending.", Text(GamePaths.MessageDialog + DialogMessage));
+        TapNode(GamePaths.MessageDialog + "/Container/Button1");
         Restart();
 
         Assert.False(World.Current.Instance<GameController>()!.DisplayMessageForClearIntroduction());
-        Assert.False(Shown(MessageDialog));
+        Assert.False(Shown(GamePaths.MessageDialog));
     }
 }

@@ -16,17 +16,17 @@ public class HintScreenTests : ScreenSceneTest
     void OpenHints()
     {
         StartNewGame();
-        TapNode("UI/HeaderArea/HintButton");
-        Assert.True(Shown(HintWindow));
+        TapNode(GamePaths.HintButton);
+        Assert.True(Shown(GamePaths.HintWindow));
     }
 
     /// <summary>Taps a locked button, confirms and waits for the video (or the no-video message).</summary>
     void AskToUnlock(int row, string button)
     {
         TapRowButton(row, button);
-        Assert.True(Shown(UnlockDialog));
-        TapNode(UnlockDialog + "/Container/Button1");
-        Assert.False(Shown(UnlockDialog));
+        Assert.True(Shown(GamePaths.UnlockDialog));
+        TapNode(GamePaths.UnlockDialog + "/Container/Button1");
+        Assert.False(Shown(GamePaths.UnlockDialog));
     }
 
     static HintItem Saved(int row) => ReadSave().hintDatas[row];
@@ -40,8 +40,8 @@ public class HintScreenTests : ScreenSceneTest
         Assert.True(LockShown(0, HintLock));
 
         TapRowButton(0, HintButton);
-        Assert.Equal("Watch a video to unlock this hint?", Text(UnlockDialog + DialogMessage));
-        TapNode(UnlockDialog + "/Container/Button1");
+        Assert.Equal("Watch a video to unlock this hint?", Text(GamePaths.UnlockDialog + DialogMessage));
+        TapNode(GamePaths.UnlockDialog + "/Container/Button1");
         Assert.NotNull(Overlay());
         Seconds(1.1f);
         CloseVideo();
@@ -51,10 +51,10 @@ public class HintScreenTests : ScreenSceneTest
         Assert.True(LockShown(0, AnswerLock));
         Assert.True(Saved(0).unlockHint);
         Assert.False(Saved(0).unlockAnswer);
-        Assert.True(Shown(MessageDialog));
-        Assert.Equal("Hint unlocked!", Text(MessageDialog + DialogMessage));
+        Assert.True(Shown(GamePaths.MessageDialog));
+        Assert.Equal("Hint unlocked!", Text(GamePaths.MessageDialog + DialogMessage));
         Assert.False(Shown(HintViews + "/DetailView"));
-        TapNode(MessageDialog + "/Container/Button1");
+        TapNode(GamePaths.MessageDialog + "/Container/Button1");
 
         var listX = Node(HintViews).Transform.LocalPosition.X;
         Hints.ButtonClickForBack();
@@ -84,9 +84,9 @@ public class HintScreenTests : ScreenSceneTest
 
         Assert.True(LockShown(0, HintLock));
         Assert.False(Saved(0).unlockHint);
-        Assert.False(Shown(MessageDialog));
+        Assert.False(Shown(GamePaths.MessageDialog));
         TapRowButton(0, HintButton);
-        Assert.True(Shown(UnlockDialog));
+        Assert.True(Shown(GamePaths.UnlockDialog));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class HintScreenTests : ScreenSceneTest
         AskToUnlock(1, AnswerButton);
 
         Assert.Null(Overlay());
-        Assert.Equal("The video could not be loaded. Please try again in a while.", Text(MessageDialog + DialogMessage));
+        Assert.Equal("The video could not be loaded. Please try again in a while.", Text(GamePaths.MessageDialog + DialogMessage));
         Assert.True(LockShown(1, AnswerLock));
         Assert.False(Saved(1).unlockAnswer);
     }
@@ -115,10 +115,10 @@ public class HintScreenTests : ScreenSceneTest
         Assert.Equal("Provider " + shown, Text(RewardedVideoOverlay.NodeName + "/Panel/Provider"));
         Seconds(1.1f);
         CloseVideo();
-        Assert.Equal("Answer unlocked!", Text(MessageDialog + DialogMessage));
+        Assert.Equal("Answer unlocked!", Text(GamePaths.MessageDialog + DialogMessage));
         Assert.False(LockShown(1, AnswerLock));
         Assert.True(Saved(1).unlockAnswer);
-        TapNode(MessageDialog + "/Container/Button1");
+        TapNode(GamePaths.MessageDialog + "/Container/Button1");
 
         // The provider loads its next video, so a second unlock can be paid for the same way.
         AskToUnlock(1, HintButton);
@@ -151,7 +151,7 @@ public class HintScreenTests : ScreenSceneTest
         AskToUnlock(3, HintButton);
         Seconds(1.1f);
         CloseVideo();
-        TapNode(MessageDialog + "/Container/Button1");
+        TapNode(GamePaths.MessageDialog + "/Container/Button1");
 
         TapRowButton(3, HintButton);
 
@@ -165,16 +165,16 @@ public class HintScreenTests : ScreenSceneTest
         AskToUnlock(0, HintButton);
         Seconds(1.1f);
         CloseVideo();
-        TapNode(MessageDialog + "/Container/Button1");
-        TapNode(HintWindow + "/Container/Items/Close");
-        TapNode("UI/HeaderArea/MenuButton");
-        TapNode("WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView/Exit");
+        TapNode(GamePaths.MessageDialog + "/Container/Button1");
+        TapNode(GamePaths.HintWindow + "/Container/Items/Close");
+        TapNode(GamePaths.MenuButton);
+        TapNode(GamePaths.MenuExit);
         Seconds(1.2f);
 
-        TapNode("TopView/Canvas/StartButton");
-        TapNode("DialogCanvas/InitDialog/Container/Button1");
+        TapNode(GamePaths.StartButton);
+        TapNode(GamePaths.InitOk);
         FinishStory();
-        TapNode("UI/HeaderArea/HintButton");
+        TapNode(GamePaths.HintButton);
         Assert.True(LockShown(0, HintLock));
         AskToUnlock(1, HintButton);
         Seconds(1.1f);

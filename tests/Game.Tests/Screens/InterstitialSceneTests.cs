@@ -9,7 +9,7 @@ public class InterstitialSceneTests : ScreenSceneTest
     const string TopBanner = "UI/AdArea1Banner";
     const string BottomBanner = "UI/AdArea2Banner";
 
-    static InterstitialPlacementWithEvents Placement => Node("DialogCanvas/InterAdArea").GetComponent<InterstitialPlacementWithEvents>()!;
+    static InterstitialPlacementWithEvents Placement => Node(GamePaths.InterAdArea).GetComponent<InterstitialPlacementWithEvents>()!;
 
     void ArmInterstitial()
     {

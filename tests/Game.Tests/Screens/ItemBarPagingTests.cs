@@ -7,14 +7,13 @@ namespace Game.Tests.Screens;
 
 public class ItemBarPagingTests : ScreenSceneTest
 {
-    const string Bar = "UI/HeaderArea/ScrollView";
 
     static Vector2 Window(Vector2 design) => World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design));
 
     /// <summary>Drags the bar's content left by <paramref name="pages"/> pages: a first short move starts the drag, the rest moves it.</summary>
     void DragBar(PageScrollRect bar, float pages)
     {
-        var start = CentreOf(Node(Bar)) + new Vector2(200, 0);
+        var start = CentreOf(Node(GamePaths.ItemBar)) + new Vector2(200, 0);
         var begun = start - new Vector2(UiEvents.DragThreshold + 2, 0);
         var end = begun - new Vector2(pages * bar.pageWidth, 0);
         Platform.Inject(new PointerEvent(PointerPhase.Down, Window(start)));
@@ -33,7 +32,7 @@ public class ItemBarPagingTests : ScreenSceneTest
     public void AReleasedDragSnapsToTheNearestPageAndAHalfPageToTheEvenOne(float pages, int page)
     {
         EnterGame();
-        var bar = Node(Bar).GetComponent<PageScrollRect>()!;
+        var bar = Node(GamePaths.ItemBar).GetComponent<PageScrollRect>()!;
         Assert.Equal(126f, bar.pageWidth);
 
         DragBar(bar, pages);
@@ -44,6 +43,6 @@ public class ItemBarPagingTests : ScreenSceneTest
         Assert.Equal(Vector2.Zero, bar.Velocity);
         Frames(30);
         Assert.Equal(page * bar.pageWidth, bar.content.Transform.LocalPosition.X);
-        Assert.Equal(page == 0 ? 0f : 1f, Node("UI/HeaderArea/ArrowLeft").GetComponent<Image>()!.color.A);
+        Assert.Equal(page == 0 ? 0f : 1f, Node(GamePaths.ArrowLeft).GetComponent<Image>()!.color.A);
     }
 }

@@ -7,11 +7,10 @@ namespace Game.Tests.Screens;
 
 public class MenuLogTests : ScreenSceneTest
 {
-    const string Menu = "WindowCanvas/PopupDialogMenu";
-    const string Pages = Menu + "/Container/Items/ScrollViews";
-    const string LogRows = Pages + "/LogListView/Viewport/Content";
-    const string LogButton = Pages + "/MenuView/Log";
-    const string Back = Menu + "/Container/Items/BackButton";
+    static readonly string Pages = GamePaths.MenuPages;
+    static readonly string LogRows = Pages + "/LogListView/Viewport/Content";
+    static readonly string LogButton = Pages + "/MenuView/Log";
+    static readonly string Back = GamePaths.MenuPageBack;
 
     static readonly int[] Kinds = [0, 1, 4, 5];
 
@@ -28,7 +27,7 @@ public class MenuLogTests : ScreenSceneTest
     public void TheLogPageColoursEachKindAndAFullLogDropsItsOldestWithoutANewRow()
     {
         ContinueWithLog(50);
-        TapNode("UI/HeaderArea/MenuButton");
+        TapNode(GamePaths.MenuButton);
         var menuX = PagesX;
         TapNode(LogButton);
         Seconds(0.2f);
@@ -41,13 +40,13 @@ public class MenuLogTests : ScreenSceneTest
         Assert.Equal(new Color(0.584f, 0.705f, 0.952f), RowLabel(3).color);
         Assert.Equal(menuX - 750, PagesX);
         Assert.Equal(0f, Node(Pages + "/LogListView").GetComponent<ScrollView>()!.NormalizedPosition.Y, 3);
-        Assert.Equal("Message log", Text(Menu + "/Container/Title"));
+        Assert.Equal("Message log", Text(GamePaths.MenuTitle));
 
         Gm.CreateNewLog(4, "line 51");
         TapNode(Back);
-        Assert.Equal("Menu", Text(Menu + "/Container/Title"));
-        TapNode(Menu + "/Container/Items/Close");
-        TapNode("UI/HeaderArea/MenuButton");
+        Assert.Equal("Menu", Text(GamePaths.MenuTitle));
+        TapNode(GamePaths.MenuClose);
+        TapNode(GamePaths.MenuButton);
 
         Assert.Equal(50, Node(LogRows).ChildCount);
         Assert.Equal("line 2", RowLabel(0).text);
@@ -58,7 +57,7 @@ public class MenuLogTests : ScreenSceneTest
     public void TheLogPageOpensOnceAndBackReturnsSilentlyWhenEffectsAreOff()
     {
         ContinueWithLog(3);
-        TapNode("UI/HeaderArea/MenuButton");
+        TapNode(GamePaths.MenuButton);
         var menuX = PagesX;
         Assert.False(Shown(Back));
 

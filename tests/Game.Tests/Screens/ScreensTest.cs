@@ -42,14 +42,10 @@ public abstract class ScreensTest : GameTest
 /// <summary>Screen parts in the game scene opened through the title scene, with the fixture pack.</summary>
 public abstract class ScreenSceneTest : GameSceneTest
 {
-    protected const string HintWindow = "WindowCanvas/PopupDialogHint";
-    protected const string HintViews = HintWindow + "/Container/Items/ScrollViews";
-    protected const string HintRows = HintViews + "/ListView/Viewport/Content";
-    protected const string HintBack = HintWindow + "/Container/Items/BackButton";
-    protected const string DetailText = HintViews + "/DetailView/Viewport/Content/Text";
-    protected const string UnlockDialog = "DialogCanvas/UnlockDialog";
-    protected const string MessageDialog = "DialogCanvas/MessageDialog";
-    protected const string ReviewDialog = "DialogCanvas/ReviewDialog";
+    protected static readonly string HintViews = GamePaths.HintPages;
+    protected static readonly string HintRows = HintViews + "/ListView/Viewport/Content";
+    protected static readonly string HintBack = GamePaths.HintPageBack;
+    protected static readonly string DetailText = HintViews + "/DetailView/Viewport/Content/Text";
     protected const string DialogMessage = "/Container/MessageBlock/Message";
 
     readonly ScreenSettings settings = new();

@@ -51,7 +51,7 @@ public class SelfVoicingTests : ScreenSceneTest
         EnterGame();
         ClosePopups();
 
-        Node("DialogCanvas").Find("FinishDialog")!.SetActive(true);
+        Node(GamePaths.DialogCanvas).Find("FinishDialog")!.SetActive(true);
         Frames(2);
         Assert.Equal(GameManager.FINISH_TEXT_EN + " No. Yes.", World.Current.SelfVoicing.Last);
     }

@@ -7,9 +7,7 @@ namespace Game.Tests.Screens;
 
 public class SettingsWindowTests : ScreenSceneTest
 {
-    const string Window = "SettingsCanvas/PopupDialogSettings";
-    const string Items = Window + "/Container/Items/";
-    const string MenuView = "WindowCanvas/PopupDialogMenu/Container/Items/ScrollViews/MenuView";
+    static readonly string Items = GamePaths.SettingsWindow + "/Container/Items/";
 
     public SettingsWindowTests() => Configure(new AppConfig());
 
@@ -41,22 +39,22 @@ public class SettingsWindowTests : ScreenSceneTest
     public void TheWindowOpensFromTheTitleAndFromTheMenuAndEscapeClosesItWithoutTheQuitDialog()
     {
         OpenGame();
-        TapNode("TopView/Canvas/SettingsButton");
-        Assert.True(Shown(Window));
+        TapNode(GamePaths.SettingsButton);
+        Assert.True(Shown(GamePaths.SettingsWindow));
         Platform.InjectKey(Key.Back);
         Frames(2);
-        Assert.False(Shown(Window));
-        Assert.False(Shown("DialogCanvas/FinishDialog"));
+        Assert.False(Shown(GamePaths.SettingsWindow));
+        Assert.False(Shown(GamePaths.FinishDialog));
 
-        TapNode("TopView/Canvas/StartButton");
+        TapNode(GamePaths.StartButton);
         FinishStory();
         ClosePopups();
-        TapNode("UI/HeaderArea/MenuButton");
-        TapNode(MenuView + "/Settings");
-        Assert.True(Shown(Window));
+        TapNode(GamePaths.MenuButton);
+        TapNode(GamePaths.MenuSettings);
+        Assert.True(Shown(GamePaths.SettingsWindow));
         TapNode(Items + "Close");
-        Assert.False(Shown(Window));
-        Assert.True(Shown("WindowCanvas/PopupDialogMenu"));
+        Assert.False(Shown(GamePaths.SettingsWindow));
+        Assert.True(Shown(GamePaths.MenuWindow));
     }
 
     [Fact]
@@ -65,21 +63,21 @@ public class SettingsWindowTests : ScreenSceneTest
         EnterGame();
         Platform.InjectKey(Key.Back);
         Frames(2);
-        Assert.True(Shown("WindowCanvas/PopupDialogPause/Container/SettingsButton"));
+        Assert.True(Shown(GamePaths.PauseSettings));
 
-        TapNode("WindowCanvas/PopupDialogPause/Container/SettingsButton");
-        Assert.True(Shown(Window));
+        TapNode(GamePaths.PauseSettings);
+        Assert.True(Shown(GamePaths.SettingsWindow));
         Platform.InjectKey(Key.Back);
         Frames(2);
-        Assert.False(Shown(Window));
-        Assert.True(Shown("WindowCanvas/PopupDialogPause"));
+        Assert.False(Shown(GamePaths.SettingsWindow));
+        Assert.True(Shown(GamePaths.PauseWindow));
     }
 
     [Fact]
     public void TheVolumesFollowTheSlidersWhileTheyMoveAndKeepTheOldSwitchesInStep()
     {
         OpenGame();
-        TapNode("TopView/Canvas/SettingsButton");
+        TapNode(GamePaths.SettingsButton);
         var samples = SoundCount("se_button1");
 
         DragSlider("Effects", 1f, 0.3f);
@@ -95,7 +93,7 @@ public class SettingsWindowTests : ScreenSceneTest
 
         // The old switch turns the music on again at full volume after a volume of 0.
         TapNode(Items + "Close");
-        TapNode("TopView/Canvas/BgmButton");
+        TapNode(GamePaths.BgmButton);
         Assert.False(World.Settings.GetFlag("BGM"));
         Assert.Equal(100, PlayerSettings.MusicVolume);
         Assert.Equal(1f, World.Mixer.GetLevel(AudioGroup.Music));
@@ -105,8 +103,8 @@ public class SettingsWindowTests : ScreenSceneTest
     public void TheKeyboardReachesEveryControlAndTheArrowsMoveAFocusedSlider()
     {
         OpenGame();
-        TapNode("TopView/Canvas/SettingsButton");
-        var keyboard = Node("ClassKeeper").GetComponent<KeyboardControl>()!;
+        TapNode(GamePaths.SettingsButton);
+        var keyboard = Node(GamePaths.ClassKeeper).GetComponent<KeyboardControl>()!;
         var knob = Node(Items + "Music/Slider/Knob");
         var reached = new HashSet<string>();
         for (var i = 0; i < 30 && keyboard.Focused != knob; i++)
@@ -122,7 +120,7 @@ public class SettingsWindowTests : ScreenSceneTest
         Frames(2);
         Assert.Equal(90, PlayerSettings.MusicVolume);
         Assert.Equal("90%", Text(Items + "Music/Value"));
-        Assert.True(Shown(Window));
+        Assert.True(Shown(GamePaths.SettingsWindow));
 
         // Every choice and the close button are on the ring too.
         for (var i = 0; i < 30; i++)
@@ -139,7 +137,7 @@ public class SettingsWindowTests : ScreenSceneTest
     public void EverySettingSurvivesARestart()
     {
         OpenGame();
-        TapNode("TopView/Canvas/SettingsButton");
+        TapNode(GamePaths.SettingsButton);
         DragSlider("Music", 1f, 0.4f);
         DragSlider("Effects", 1f, 0.7f);
         Choose("TextSize", "150");
@@ -155,7 +153,7 @@ public class SettingsWindowTests : ScreenSceneTest
         Assert.Equal((40, 70, 150, TextSpeed.Instant, true), (PlayerSettings.MusicVolume, PlayerSettings.EffectsVolume, PlayerSettings.TextSize, PlayerSettings.Speed, PlayerSettings.Fullscreen));
         Assert.Equal(SystemLanguage.Japanese, World.Device.Language);
         Assert.Equal(1.5f, World.TextStyle.Scale);
-        TapNode("TopView/Canvas/SettingsButton");
+        TapNode(GamePaths.SettingsButton);
         Assert.Equal("40%", Text(Items + "Music/Value"));
         Assert.Equal(Palette.BrassDark, Node(Items + "TextSpeed/Options/Instant").GetComponent<Image>()!.color);
         Assert.Equal(Palette.Teal, Node(Items + "TextSpeed/Options/Normal").GetComponent<Image>()!.color);
@@ -165,26 +163,26 @@ public class SettingsWindowTests : ScreenSceneTest
     public void TheLanguageSwitchesEveryTextOnShowAtOnce()
     {
         EnterGame();
-        Assert.Equal("Bedroom", Text("UI/HeaderArea/RoomNameText"));
-        TapNode("UI/HeaderArea/MenuButton");
-        TapNode(MenuView + "/Settings");
+        Assert.Equal("Bedroom", Text(GamePaths.RoomName));
+        TapNode(GamePaths.MenuButton);
+        TapNode(GamePaths.MenuSettings);
 
         Choose("Language", "ja");
 
-        Assert.Equal("設定", Text(Window + "/Container/Title"));
+        Assert.Equal("設定", Text(GamePaths.SettingsWindow + "/Container/Title"));
         Assert.Equal("言語", Text(Items + "Language/Title"));
-        Assert.Equal("メッセージログ", Text(MenuView + "/Log/Text"));
-        Assert.Equal("寝室", Text("UI/HeaderArea/RoomNameText"));
+        Assert.Equal("メッセージログ", Text(GamePaths.MenuView + "/Log/Text"));
+        Assert.Equal("寝室", Text(GamePaths.RoomName));
         Assert.Equal("ja", World.Settings.GetString("Language"));
 
         Choose("Language", "en");
-        Assert.Equal("Settings", Text(Window + "/Container/Title"));
-        Assert.Equal("Bedroom", Text("UI/HeaderArea/RoomNameText"));
+        Assert.Equal("Settings", Text(GamePaths.SettingsWindow + "/Container/Title"));
+        Assert.Equal("Bedroom", Text(GamePaths.RoomName));
 
         // A screen hidden during the switch shows the new language when it comes back.
         Choose("Language", "ja");
         TapNode(Items + "Close");
-        TapNode(MenuExit);
+        TapNode(GamePaths.MenuExit);
         Seconds(1.5f);
         Assert.Equal("はじめから", Text("TopView/Canvas/StartButton/Text"));
     }
@@ -194,12 +192,12 @@ public class SettingsWindowTests : ScreenSceneTest
     {
         PlayerSettings.SetSpeed(TextSpeed.Instant);
         OpenGame();
-        TapNode("TopView/Canvas/StartButton");
+        TapNode(GamePaths.StartButton);
         Seconds(2.3f);
 
-        var story = Node(Story).GetComponentInChildren<StoryController>()!;
+        var story = Node(GamePaths.StoryWindow).GetComponentInChildren<StoryController>()!;
         var first = story.scenarioList[0].List[0];
-        Assert.Equal(first, Text(Story + "/Container/StoryItems/Text"));
+        Assert.Equal(first, Text(GamePaths.StoryWindow + "/Container/StoryItems/Text"));
     }
 
     [Theory]

@@ -41,7 +41,7 @@ public class KeyboardFocusTests : GameSceneTest
         EnterGame();
         Gm.OpenPauseMenu();
         Assert.Equal(["ResumeButton", "SettingsButton", "TitleButton", "QuitButton"], FocusOrder());
-        TapNode("WindowCanvas/PopupDialogPause/Container/QuitButton");
+        TapNode(GamePaths.PauseQuit);
         Assert.Equal(["Button2", "Button1"], FocusOrder());
     }
 
@@ -50,29 +50,29 @@ public class KeyboardFocusTests : GameSceneTest
     {
         EnterGame();
         Press(Key.Tab, 8);
-        Assert.Equal("Lamp", Node("ClassKeeper").GetComponent<KeyboardControl>()!.Focused?.Name);
+        Assert.Equal("Lamp", Node(GamePaths.ClassKeeper).GetComponent<KeyboardControl>()!.Focused?.Name);
         Press(Key.Enter);
         Assert.Equal(1, GameQueries.ItemCount("item008"));
-        Assert.True(Shown("PopupCanvas/PopupDialog1"));
+        Assert.True(Shown(GamePaths.ItemPopup));
         // The lamp has gone into the bar: Shift+Tab starts again from the end, at the popup's close button.
         Press(Key.BackTab);
-        Assert.Equal("CloseButton", Node("ClassKeeper").GetComponent<KeyboardControl>()!.Focused?.Name);
+        Assert.Equal("CloseButton", Node(GamePaths.ClassKeeper).GetComponent<KeyboardControl>()!.Focused?.Name);
         Press(Key.Space);
-        Assert.False(Shown("PopupCanvas/PopupDialog1"));
+        Assert.False(Shown(GamePaths.ItemPopup));
     }
 
     [Fact]
     public void EnterWithNothingFocusedReadsOnThroughTheStoryAndTheMessages()
     {
         OpenGame();
-        TapNode("TopView/Canvas/StartButton");
+        TapNode(GamePaths.StartButton);
         Seconds(2.5f);
-        for (var i = 0; i < 40 && Shown(Story); i++) { Press(Key.Enter); Seconds(0.1f); }
-        Assert.False(Shown(Story));
+        for (var i = 0; i < 40 && Shown(GamePaths.StoryWindow); i++) { Press(Key.Enter); Seconds(0.1f); }
+        Assert.False(Shown(GamePaths.StoryWindow));
         Seconds(1.2f);
-        var line = Text(MessageText);
+        var line = Text(GamePaths.MessageText);
         Press(Key.Enter);
-        Assert.True(!Shown(MessageArea) || Text(MessageText) != line);
+        Assert.True(!Shown(GamePaths.MessageArea) || Text(GamePaths.MessageText) != line);
     }
 
     [Fact]

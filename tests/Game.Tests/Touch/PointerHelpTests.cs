@@ -11,7 +11,6 @@ public class PointerHelpTests : GameSceneTest
 {
     const string View = "Rooms/bg_game01_01/bg_game01_01/EventArea/";
     const string Outlines = "FocusCanvas/Outlines";
-    const string Bar = "UI/HeaderArea/ScrollView";
 
     static Vector2 ScreenOf(Vector2 design) => World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design));
 
@@ -28,7 +27,7 @@ public class PointerHelpTests : GameSceneTest
         EnterGame();
         Assert.Equal(PointerCursor.Hand, CursorAt(CentreOf(Node(View + "Battery"))));
         Assert.Equal(PointerCursor.Arrow, CursorAt(new Vector2(EmptyX, EmptyY)));
-        Assert.Equal(PointerCursor.Hand, CursorAt(CentreOf(Node("UI/HeaderArea/MenuButton"))));
+        Assert.Equal(PointerCursor.Hand, CursorAt(CentreOf(Node(GamePaths.MenuButton))));
         Gm.OpenPauseMenu();
         Assert.Equal(PointerCursor.Arrow, CursorAt(CentreOf(Node(View + "Battery"))));
     }
@@ -52,8 +51,8 @@ public class PointerHelpTests : GameSceneTest
     public void TheWheelAndThePageKeysMoveTheItemBar()
     {
         ContinueIn("bg_game01_01", d => AddFillers(d, 12));
-        var bar = Node(Bar).GetComponent<PageScrollRect>()!;
-        Platform.Hover = ScreenOf(CentreOf(Node(Bar)));
+        var bar = Node(GamePaths.ItemBar).GetComponent<PageScrollRect>()!;
+        Platform.Hover = ScreenOf(CentreOf(Node(GamePaths.ItemBar)));
         Platform.InjectWheel(-1);
         Frames(1);
         Assert.Equal(1, bar.FirstVisibleSlot);

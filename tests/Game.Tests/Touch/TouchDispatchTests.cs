@@ -23,7 +23,7 @@ public class TouchDispatchTests : GameSceneTest
         // The tape lies half under the header: the header takes the press.
         Tap(375, 150);
         Assert.Equal(0, GameQueries.ItemCount("item008"));
-        Assert.False(Shown(MessageArea));
+        Assert.False(Shown(GamePaths.MessageArea));
         Tap(375, 230);
         Assert.Equal(1, GameQueries.ItemCount("item008"));
     }
@@ -33,13 +33,13 @@ public class TouchDispatchTests : GameSceneTest
     {
         EnterGame();
         Tap(BatteryX, BatteryY);
-        Assert.True(Shown("PopupCanvas/PopupDialog1"));
+        Assert.True(Shown(GamePaths.ItemPopup));
         // The wire lies outside the item view, the picture's close-up under its combine area.
         Tap(WireX, WireY);
         Tap(350, 770);
         Assert.Equal(0, GameQueries.ItemCount("item002"));
-        Assert.False(Shown("PopupCanvas/PopupDialog2"));
-        Assert.True(Shown("PopupCanvas/PopupDialog1"));
+        Assert.False(Shown(GamePaths.SparePopup));
+        Assert.True(Shown(GamePaths.ItemPopup));
     }
 
     [Fact]
@@ -47,9 +47,9 @@ public class TouchDispatchTests : GameSceneTest
     {
         EnterGame();
         Tap(NoteX, NoteY);
-        Assert.Equal("First line", Text(MessageText));
+        Assert.Equal("First line", Text(GamePaths.MessageText));
         Tap(BatteryX, BatteryY);
-        Assert.Equal("Second line", Text(MessageText));
+        Assert.Equal("Second line", Text(GamePaths.MessageText));
         Assert.Equal(0, GameQueries.ItemCount("item001"));
     }
 
@@ -58,15 +58,15 @@ public class TouchDispatchTests : GameSceneTest
     {
         EnterGame();
         Tap(NoteX, NoteY);
-        Assert.Equal("First line", Text(MessageText));
+        Assert.Equal("First line", Text(GamePaths.MessageText));
         Tap(200, 1200);   // the panel, away from its close button
-        Assert.Equal("Second line", Text(MessageText));
+        Assert.Equal("Second line", Text(GamePaths.MessageText));
         Tap(EmptyX, EmptyY);
         Tap(NoteX, NoteY);
         Seconds(0.3f);
         Tap(NoteX, NoteY);
-        TapNode(CloseButton);
-        Assert.Equal("Second line", Text(MessageText));
+        TapNode(GamePaths.CloseButton);
+        Assert.Equal("Second line", Text(GamePaths.MessageText));
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class TouchDispatchTests : GameSceneTest
         EnterGame();
         Tap(DoorX, DoorY);
         Seconds(0.4f);
-        Assert.Equal("The door is not locked.", Text(MessageText));
+        Assert.Equal("The door is not locked.", Text(GamePaths.MessageText));
         Assert.Equal("bg_game01_01", Rooms.CurrentRoomItem?.roomId);
     }
 
@@ -96,7 +96,7 @@ public class TouchDispatchTests : GameSceneTest
         ContinueIn("bg_game01_01", d => { if (lockOpen) d.gameBoolDatas["ke020"] = true; });
         Tap(SafeX, SafeY);
         Assert.Equal(notes, GameQueries.ItemCount("item003"));
-        Assert.Equal(shown, Text(MessageText));
+        Assert.Equal(shown, Text(GamePaths.MessageText));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class TouchDispatchTests : GameSceneTest
         Tap(KeyX, KeyY);
         Assert.True(Flag("ke010"));
         Assert.Equal(1, GameQueries.ItemCount("item009"));
-        Assert.Equal("Got the Key!", Text(MessageText));
+        Assert.Equal("Got the Key!", Text(GamePaths.MessageText));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class TouchDispatchTests : GameSceneTest
         // With the key taken, its touch point has nothing left to do: the box below answers.
         ContinueIn("bg_game01_01", d => d.gameBoolDatas["item009"] = true);
         Tap(KeyX, KeyY);
-        Assert.Equal("A sturdy box.", Text(MessageText));
+        Assert.Equal("A sturdy box.", Text(GamePaths.MessageText));
     }
 
     public static TheoryData<string, bool, string, bool> GuardedCloseUp => new()
@@ -136,8 +136,8 @@ public class TouchDispatchTests : GameSceneTest
         });
         if (select) TapSlot(0);
         Tap(225, 450);
-        Assert.True(opens == Shown("PopupCanvas/PopupDialog2"), situation);
-        if (!opens) Assert.Equal("Something might open it.", Text(MessageText));
+        Assert.True(opens == Shown(GamePaths.SparePopup), situation);
+        if (!opens) Assert.Equal("Something might open it.", Text(GamePaths.MessageText));
     }
 
     [Fact]
@@ -152,15 +152,15 @@ public class TouchDispatchTests : GameSceneTest
         ClosePopups();
         Assert.False(Node(RoomView + "Picture/Item").ActiveSelf);
 
-        TapNode("UI/FooterArea/MoveButtons/RightButton");
+        TapNode(GamePaths.MoveRight);
         Seconds(0.4f);
         ClosePopups();
-        TapNode("UI/FooterArea/MoveButtons/LeftButton");
+        TapNode(GamePaths.MoveLeft);
         Seconds(0.4f);
         AssertTaken();
 
         Restart();
-        TapNode("TopView/Canvas/ContinueButton");
+        TapNode(GamePaths.ContinueButton);
         Seconds(1.2f);
         AssertTaken();
         Assert.Equal(1, GameQueries.ItemCount("item001"));
@@ -180,7 +180,7 @@ public class TouchDispatchTests : GameSceneTest
     {
         EnterGame();
         Tap(500, 500);
-        Assert.Equal("An empty drawer.", Text(MessageText));
+        Assert.Equal("An empty drawer.", Text(GamePaths.MessageText));
         // The remark's entry has no id, so it names no flag: none is read or stored for it.
         Assert.False(Gm.saveData!.gameBoolDatas.ContainsKey(""));
     }
@@ -207,7 +207,7 @@ public class TouchDispatchTests : GameSceneTest
         EnterGame();
         Tap(NoteX, NoteY);
         for (var i = 0; i < 3; i++) Tap(EmptyX, EmptyY);
-        Assert.False(Shown(MessageArea));
+        Assert.False(Shown(GamePaths.MessageArea));
         Tap(BatteryX, BatteryY);
         Assert.Equal(0, GameQueries.ItemCount("item001"));
         Seconds(0.3f);
@@ -219,7 +219,7 @@ public class TouchDispatchTests : GameSceneTest
     public void EveryPressShowsTheRippleAlsoWhenIgnored()
     {
         OpenGame();
-        var ripple = Node("TapEffect").GetComponent<ParticleEmitter>()!;
+        var ripple = Node(GamePaths.TapEffect).GetComponent<ParticleEmitter>()!;
         Tap(100, 100);
         Assert.Equal(1, ripple.LiveCount);
     }

@@ -1,3 +1,4 @@
+using qerra;
 using AppProperty;
 using Engine;
 using Robustness.Tests.Support;
@@ -29,8 +30,8 @@ public sealed class DamagedSaveGameTests(ITestOutputHelper output)
             try
             {
                 game.OpenGame();
-                if (World.Current.Scenes.Find("TopView/Canvas/ContinueButton") != null) game.TapNode("TopView/Canvas/ContinueButton");
-                else game.TapNode("TopView/Canvas/StartButton");
+                if (World.Current.Scenes.Find(GamePaths.ContinueButton) != null) game.TapNode(GamePaths.ContinueButton);
+                else game.TapNode(GamePaths.StartButton);
                 HeadlessGame.Seconds(1.5f);
                 var monkey = new Monkey(game, seed + round);
                 for (var i = 0; i < 20; i++) monkey.Act();

@@ -1,4 +1,5 @@
 using Engine;
+using qerra;
 using Robustness.Tests.Support;
 
 namespace Robustness.Tests.Play;
@@ -10,9 +11,10 @@ namespace Robustness.Tests.Play;
 /// </summary>
 public sealed class TextureLeakTests
 {
+    public static TheoryData<string> Switches => new() { GamePaths.BgmButton, GamePaths.SeButton };
+
     [Theory]
-    [InlineData("TopView/Canvas/BgmButton")]
-    [InlineData("TopView/Canvas/SeButton")]
+    [MemberData(nameof(Switches))]
     public void Toggling_a_switch_again_and_again_makes_no_new_textures(string button)
     {
         using var game = new HeadlessGame();

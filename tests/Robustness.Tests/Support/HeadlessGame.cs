@@ -61,9 +61,9 @@ sealed class HeadlessGame : IDisposable
     /// <summary>The start command on the title, the opening story tapped through.</summary>
     public void StartFromTitle()
     {
-        TapNode("TopView/Canvas/StartButton");
+        TapNode(GamePaths.StartButton);
         Seconds(1.1f);
-        for (var i = 0; i < 200 && World.Scenes.Find("WindowCanvas/PopupDialogStory") != null; i++) { Tap(375, 30); Seconds(0.25f); }
+        for (var i = 0; i < 200 && World.Scenes.Find(GamePaths.StoryWindow) != null; i++) { Tap(375, 30); Seconds(0.25f); }
         Seconds(1.5f);
     }
 

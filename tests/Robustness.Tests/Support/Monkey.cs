@@ -14,7 +14,7 @@ sealed class Monkey(HeadlessGame game, int seed)
     const int W = (int)Design.Width, H = (int)Design.Height;
     static readonly Key[] keys = [Key.Back, Key.Enter, Key.Space];
     static readonly string[] moveButtons =
-        ["UI/FooterArea/MoveButtons/LeftButton", "UI/FooterArea/MoveButtons/BackButton", "UI/FooterArea/MoveButtons/RightButton"];
+        [GamePaths.MoveLeft, GamePaths.MoveBack, GamePaths.MoveRight];
     static readonly FieldInfo restrictTouch = typeof(GameManager).GetField("restrictTouchFlag", BindingFlags.Instance | BindingFlags.NonPublic)
         ?? throw new MissingFieldException(nameof(GameManager), "restrictTouchFlag");
 
@@ -67,7 +67,7 @@ sealed class Monkey(HeadlessGame game, int seed)
     /// <summary>Where the game stands, for failure messages.</summary>
     public static string Describe()
     {
-        var names = new[] { "TopView", "WindowCanvas/PopupDialogStory", "UI/FooterArea/MessageArea" };
+        var names = new[] { GamePaths.TopView, GamePaths.StoryWindow, GamePaths.MessageArea };
         var shown = names.Where(n => World.Current.Scenes.Find(n) != null).ToList();
         return $"scene {World.Current.Scenes.Active.Name}, room {World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId}, " +
             (shown.Count > 0 ? string.Join(", ", shown) : "none of the title, story or message");

@@ -1,3 +1,4 @@
+using qerra;
 using System.Security.Cryptography;
 using AppProperty;
 using Engine;
@@ -19,7 +20,6 @@ namespace Robustness.Tests.TapLoop;
 public static class Program
 {
     const float SettleSeconds = 0.5f;
-    const string ContinueButton = "TopView/Canvas/ContinueButton";
     static string saveFile = "";
 
     public static int Main(string[] args)
@@ -35,9 +35,9 @@ public static class Program
         saveFile = Path.Combine(args[1], Define.SAVE_FILE_NAME3 + Saver.DEFAULT_JSON_EXTENSION);
         game.OpenGame();
         // A game killed before its first tap was never saved as played: the title offers no continue for it.
-        if (continuing && World.Current.Scenes.Find(ContinueButton)?.GetComponent<Button>() is { interactable: true })
+        if (continuing && World.Current.Scenes.Find(GamePaths.ContinueButton)?.GetComponent<Button>() is { interactable: true })
         {
-            game.TapNode(ContinueButton);
+            game.TapNode(GamePaths.ContinueButton);
             HeadlessGame.Seconds(1.5f);
         }
         else game.StartFromTitle();
@@ -59,7 +59,7 @@ public static class Program
     /// <summary>A tap in the room view, or on a move button when one is shown: play that changes the saved game.</summary>
     static void PlayOne(HeadlessGame game, Random random)
     {
-        string[] moves = ["UI/FooterArea/MoveButtons/LeftButton", "UI/FooterArea/MoveButtons/RightButton", "UI/FooterArea/MoveButtons/BackButton"];
+        string[] moves = [GamePaths.MoveLeft, GamePaths.MoveRight, GamePaths.MoveBack];
         var shown = moves.Where(path => World.Current.Scenes.Find(path) != null).ToList();
         if (shown.Count > 0 && random.Next(2) == 0) game.TapNode(shown[random.Next(shown.Count)]);
         else game.Tap(40 + random.Next(670), 200 + random.Next(880));
