@@ -12,7 +12,7 @@ namespace Bench;
 public class LoadingBenchmarks
 {
     static readonly string[] bundles =
-        ["ab_qerra_message", "ab_qerra_text", "ab_qerra_sprite", "ab_qerra_item", "ab_qerra_gimmick", "ab_qerra_room", "ab_qerra_spare", "ab_qerra_bgm"];
+        [BundleNames.Message, BundleNames.Text, BundleNames.Sprite, BundleNames.Item, BundleNames.Gimmick, BundleNames.Room, BundleNames.Spare, BundleNames.Music];
 
     readonly Dictionary<string, string> tables = new();
 

@@ -1,3 +1,4 @@
+using qerra;
 using Xunit;
 
 namespace App.Tests;
@@ -72,9 +73,9 @@ public class ContentVerificationTests
 
     // A damaged pack is named at once; a search over it would only report its damage as dead ends.
     [Theory]
-    [InlineData("missing bundle", "ab_qerra_spare", "Bundle ", " could not be loaded: ")]
-    [InlineData("garbage template", "ab_qerra_spare", "Asset spare011 of bundle ab_qerra_spare is damaged: ", "")]
-    [InlineData("garbage picture", "ab_qerra_sprite", "Asset qerra_bg_ending01 of bundle ab_qerra_sprite is damaged: ", "")]
+    [InlineData("missing bundle", BundleNames.Spare, "Bundle ", " could not be loaded: ")]
+    [InlineData("garbage template", BundleNames.Spare, "Asset spare011 of bundle ab_qerra_spare is damaged: ", "")]
+    [InlineData("garbage picture", BundleNames.Sprite, "Asset qerra_bg_ending01 of bundle ab_qerra_sprite is damaged: ", "")]
     public void ADamagedPackIsReportedBeforeTheSearch(string damage, string bundle, string fault, string more)
     {
         var dir = Directory.CreateTempSubdirectory("qerra-damaged-").FullName;

@@ -1,3 +1,4 @@
+using qerra;
 using App.Automation;
 using Xunit;
 
@@ -43,7 +44,7 @@ public class DriverTests
         try
         {
             AppProcess.CopyTree(AppProcess.AppFolder, copy);
-            var bundle = Path.Combine(copy, "StreamingAssets", "Android", "ab_qerra_spare");
+            var bundle = Path.Combine(copy, "StreamingAssets", "Android", BundleNames.Spare);
             var bytes = File.ReadAllBytes(bundle);
             switch (damage)
             {
@@ -52,7 +53,7 @@ public class DriverTests
                 case "truncated": File.WriteAllBytes(bundle, bytes[..(bytes.Length / 2)]); break;
                 case "garbage": File.WriteAllBytes(bundle, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7919 >> 3))]); break;
             }
-            var shown = Path.Combine("StreamingAssets", "Android", "ab_qerra_spare");
+            var shown = Path.Combine("StreamingAssets", "Android", BundleNames.Spare);
             var notice = language == "ja"
                 ? $"ゲームのファイルが壊れているか、\\n見つかりません。\\n\\n{shown}\\n\\nゲームを入れ直すと直ります。"
                 : $"Some of the game's files are damaged or missing.\\n\\n{shown}\\n\\nReinstalling the game fixes this.";
@@ -61,7 +62,7 @@ public class DriverTests
 
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.Contains("Failed to load AssetBundle!", run.Errors);
-            Assert.Contains(Path.Combine("Android", "ab_qerra_spare") + " could not be loaded: ", run.Errors);
+            Assert.Contains(Path.Combine("Android", BundleNames.Spare) + " could not be loaded: ", run.Errors);
             Assert.Contains($"The game cannot start: {shown} could not be loaded; reinstalling the game fixes this.", run.Errors);
         }
         finally { Directory.Delete(copy, recursive: true); }

@@ -21,7 +21,6 @@ public sealed class WatchTests : IDisposable
     const string RoomView = "Rooms/" + Room + "/" + Room;
     const string Background = RoomView + "/Canvas/Background";
     const string Lamp = RoomView + "/EventArea/Lamp";
-    const string SpriteBundle = "ab_qerra_sprite";
     const string Picture = "qerra_" + Room;
 
     readonly string dir = Directory.CreateTempSubdirectory("qerra-watch-").FullName;
@@ -86,9 +85,9 @@ public sealed class WatchTests : IDisposable
         // 20 design pixels to the right, in the room's world units.
         Assert.Equal(lamp.X + 20 / Design.PixelsPerUnit, Find(Lamp).Transform.LocalPosition.X, 3);
         Assert.NotEqual(picture, PictureBytes());
-        Assert.Same(AssetBundleManager.GetAsset<Texture>(SpriteBundle, Picture), Find(Background).GetComponent<Image>()!.sprite!.Texture);
+        Assert.Same(AssetBundleManager.GetAsset<Texture>(BundleNames.Sprite, Picture), Find(Background).GetComponent<Image>()!.sprite!.Texture);
         var reloaded = console.ToString().Split('\n').Last(l => l.Contains(" reloaded, ", StringComparison.Ordinal));
-        Assert.All(new[] { "ab_qerra_text", "ab_qerra_room", "ab_qerra_sprite", "sound effects" }, part => Assert.Contains(part, reloaded));
+        Assert.All(new[] { BundleNames.Text, BundleNames.Room, BundleNames.Sprite, "sound effects" }, part => Assert.Contains(part, reloaded));
         var game = World.Current.Instance<GameManager>()!;
         Assert.True(game.saveData!.gameBoolDatas["ke001"]);
         Assert.Equal(2, game.saveData.itemDatas.Single(i => i.keyId == "item003").keyCount);
@@ -175,7 +174,7 @@ public sealed class WatchTests : IDisposable
     /// <summary>The room picture as the loaded sprite bundle holds it.</summary>
     static byte[] PictureBytes()
     {
-        using var archive = BundleArchive.Open(AssetBundleManager.GetAssetBundle(SpriteBundle)!.File);
+        using var archive = BundleArchive.Open(AssetBundleManager.GetAssetBundle(BundleNames.Sprite)!.File);
         return archive.Read(BundleEntryKind.Texture, Picture);
     }
 

@@ -1,4 +1,6 @@
+using System.Reflection;
 using ContentBuilder.Audio;
+using qerra;
 using Xunit;
 
 namespace Audio.Tests;
@@ -6,22 +8,15 @@ namespace Audio.Tests;
 /// <summary>The game's own sound sources: every name the game plays exists, renders, and sits in range.</summary>
 public class ContentTests
 {
-    // Every effect the game plays by name (without prefix), and whether it is played as a loop.
+    // Every sound the game plays by name; of the effects only running water is played as a loop.
+    private static readonly string[] Named = typeof(Sounds).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToArray();
+
     private static readonly (string Name, bool Loops)[] Effects =
-    [
-        ("se_curtain", false), ("se_button1", false), ("se_bt_menu", false), ("se_move_main", false),
-        ("se_openitem", false), ("se_selectitem", false), ("se_getitem", false), ("se_synthitem", false),
-        ("se_gimmick", false), ("se_dooropen", false), ("se_doorlocked", false), ("se_doorclose", false),
-        ("se_key1", false), ("se_putstep", false), ("se_switch1", false), ("se_battery", false),
-        ("se_stove", false), ("se_emitcan", false), ("se_hook", false), ("se_spray", false),
-        ("se_clean", false), ("se_water", false), ("se_barcode", false), ("se_screw", false),
-        ("se_polish", false), ("se_liquid", false), ("se_bucket", false), ("se_openbox1", false),
-        ("se_openbox2", false), ("se_breakwall", false), ("se_elevator", false), ("se_elevator_move", false),
-        ("se_water_on", true), ("se_water_off", false), ("se_openrefrige1", false), ("se_rope", false),
-    ];
+        Named.Where(n => n.StartsWith("se_", StringComparison.Ordinal)).Select(n => (n, n == Sounds.WaterOn)).ToArray();
 
     // The music tracks, by their clip names.
-    private static readonly string[] Tracks = ["qerra_bgm_main", "qerra_bgm_game01", "qerra_bgm_game02"];
+    private static readonly string[] Tracks = Named.Where(n => n.StartsWith("bgm_", StringComparison.Ordinal)).Select(n => "qerra_" + n).ToArray();
 
     public static TheoryData<string, bool> EffectCases()
     {

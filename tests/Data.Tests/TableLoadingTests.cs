@@ -38,11 +38,11 @@ public sealed class TableLoadingTests : IDisposable
     [Fact]
     public void The_eight_tables_load_from_their_bundles_and_a_second_load_refills_them()
     {
-        LoadBundle("ab_qerra_text",
+        LoadBundle(BundleNames.Text,
             ("items", Items), ("hints", Rows("hint001|題|T|ヒ|H|答|A")), ("objects", Rows("object001|J|E|object002")),
             ("gimmicks", Rows("gimmick001|J|E|uJ|uE")), ("spares", Rows("spare001|J|E")),
             ("rooms", Rows("bg_game01_01|||||部屋|Room")), ("stories", Rows("story001|1|J|E")));
-        LoadBundle("ab_qerra_message", ("messages", Rows("me_d000000|J|E", "me_d000001|J|E")));
+        LoadBundle(BundleNames.Message, ("messages", Rows("me_d000000|J|E", "me_d000001|J|E")));
         AssetBundleManager.Initialize("file:///unused/");
         WriteTutorial(Rows("tutorial001|1|J|E", "tutorial001|2|J|E"));
 
@@ -74,7 +74,7 @@ public sealed class TableLoadingTests : IDisposable
         KeyItems.keyItems = KeyItems.Parse(Items);
         KeyItems.InitProcess("qerra");
         Assert.Empty(KeyItems.keyItems);
-        Assert.Contains(log.Errors, e => e.Contains("\"items\"") && e.Contains("ab_qerra_text"));
+        Assert.Contains(log.Errors, e => e.Contains("\"items\"") && e.Contains(BundleNames.Text));
     }
 
     [Fact]

@@ -6,8 +6,8 @@ namespace Services.Tests;
 public sealed class BundleCacheTests : ServiceTest
 {
     [Theory]
-    [InlineData("", "ab_qerra_text")]
-    [InlineData("Android/", "ab_qerra_text")]
+    [InlineData("", BundleNames.Text)]
+    [InlineData("Android/", BundleNames.Text)]
     [InlineData("", "../../outside")]
     [InlineData("../", "outside")]
     [InlineData("", "sub/../../../etc/passwd")]

@@ -29,7 +29,7 @@ public static class GimmickItems
     static void LoadGimmickItemsData(string titleId)
     {
         gimmickItems.Clear();
-        TableLoader.FromBundle(gimmickItems, Layout, TableLoader.TextBundle);
+        TableLoader.FromBundle(gimmickItems, Layout, BundleNames.Text);
     }
 
     public static GimmickItem? GetGimmickItemAtIndex(int index) => TableSearch.AtIndex(gimmickItems, index);

@@ -34,7 +34,7 @@ public static class HintItems
     static void LoadHintItemsData(string titleId)
     {
         hintItems.Clear();
-        TableLoader.FromBundle(hintItems, Layout, TableLoader.TextBundle);
+        TableLoader.FromBundle(hintItems, Layout, BundleNames.Text);
     }
 
     public static HintItem? GetHintItemAtIndex(int index) => TableSearch.AtIndex(hintItems, index);

@@ -25,8 +25,8 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     public const string ShippedBundleFolder = "Android/";
     public static readonly IReadOnlyList<string> ShippedBundles =
     [
-        "ab_qerra_message", "ab_qerra_text", "ab_qerra_sprite", "ab_qerra_item",
-        "ab_qerra_gimmick", "ab_qerra_room", "ab_qerra_spare", "ab_qerra_bgm",
+        BundleNames.Message, BundleNames.Text, BundleNames.Sprite, BundleNames.Item,
+        BundleNames.Gimmick, BundleNames.Room, BundleNames.Spare, BundleNames.Music,
     ];
 
     public string streamingAssetsSubDir = ShippedBundleFolder;
@@ -126,7 +126,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
     public void OpenLoadingImage() => loadingImage?.SetActive(true);
     public void CloseLoadingImage() => loadingImage?.SetActive(false);
 
-    public void StartGame() => World.Scenes.Load("Game");
+    public void StartGame() => World.Scenes.Load(GameScene.Name);
 
     public void DelayMethod(float waitTime, Action action) => Delay(waitTime, action);
 

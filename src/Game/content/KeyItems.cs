@@ -36,7 +36,7 @@ public static class KeyItems
     static void LoadKeyItemsData(string titleId)
     {
         keyItems.Clear();
-        TableLoader.FromBundle(keyItems, Layout, TableLoader.TextBundle);
+        TableLoader.FromBundle(keyItems, Layout, BundleNames.Text);
     }
 
     /// <summary>The first item with that id; the title prefix may be part of the query.</summary>

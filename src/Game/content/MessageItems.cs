@@ -27,7 +27,7 @@ public static class MessageItems
     static void LoadMessageItemsData(string titleId)
     {
         messageItems.Clear();
-        TableLoader.FromBundle(messageItems, Layout, TableLoader.MessageBundle);
+        TableLoader.FromBundle(messageItems, Layout, BundleNames.Message);
     }
 
     public static MessageItem? GetMessageItemAtIndex(int index) => TableSearch.AtIndex(messageItems, index);

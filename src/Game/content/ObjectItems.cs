@@ -28,7 +28,7 @@ public static class ObjectItems
     static void LoadObjectItemsData(string titleId)
     {
         objectItems.Clear();
-        TableLoader.FromBundle(objectItems, Layout, TableLoader.TextBundle);
+        TableLoader.FromBundle(objectItems, Layout, BundleNames.Text);
     }
 
     public static ObjectItem? GetObjectItemAtIndex(int index) => TableSearch.AtIndex(objectItems, index);

@@ -31,7 +31,7 @@ public static class RoomItems
     static void LoadRoomItemsData(string titleId)
     {
         roomItems.Clear();
-        TableLoader.FromBundle(roomItems, Layout, TableLoader.TextBundle);
+        TableLoader.FromBundle(roomItems, Layout, BundleNames.Text);
     }
 
     public static RoomItem? GetRoomItemAtIndex(int index) => TableSearch.AtIndex(roomItems, index);

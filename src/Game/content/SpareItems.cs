@@ -27,7 +27,7 @@ public static class SpareItems
     static void LoadSpareItemsData(string titleId)
     {
         spareItems.Clear();
-        TableLoader.FromBundle(spareItems, Layout, TableLoader.TextBundle);
+        TableLoader.FromBundle(spareItems, Layout, BundleNames.Text);
     }
 
     public static SpareItem? GetSpareItemAtIndex(int index) => TableSearch.AtIndex(spareItems, index);

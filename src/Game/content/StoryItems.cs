@@ -35,7 +35,7 @@ public static class StoryItems
     static void LoadStoryItemsData(string titleId)
     {
         storyItems.Clear();
-        TableLoader.FromBundle(storyItems, Layout, TableLoader.TextBundle);
+        TableLoader.FromBundle(storyItems, Layout, BundleNames.Text);
         var tutorial = World.Current.Resources.LoadText(TutorialResource);
         if (tutorial == null)
         {

@@ -5,9 +5,6 @@ namespace qerra;
 /// <summary>Fills a table list from its text asset; a missing asset or a bad row is logged, never thrown.</summary>
 internal static class TableLoader
 {
-    internal const string TextBundle = "ab_qerra_text";
-    internal const string MessageBundle = "ab_qerra_message";
-
     public static void FromBundle<T>(List<T> records, TableLayout<T> layout, string bundleName)
     {
         var asset = AssetBundleManager.GetAsset<TextAsset>(bundleName, layout.Name);

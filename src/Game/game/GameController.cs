@@ -10,7 +10,6 @@ namespace qerra;
 /// </summary>
 public partial class GameController : SingletonComponent<GameController>
 {
-    const string SPRITE_BUNDLE = "ab_qerra_sprite";
     const string REVIEW_TEXT_EN = "Thank you for playing!\nWould you leave us a review?";
 
     public GameManager? gameManager3;
@@ -194,7 +193,7 @@ public partial class GameController : SingletonComponent<GameController>
     {
         var name = World.Current.Device.IsJapanese ? "qerra_bg_top" : "qerra_bg_top_en";
         var image = Find(GamePaths.TopPicture)?.GetComponent<Image>();
-        if (image != null && AssetBundleManager.GetAsset<Texture>(SPRITE_BUNDLE, name) is { } texture)
+        if (image != null && AssetBundleManager.GetAsset<Texture>(BundleNames.Sprite, name) is { } texture)
             image.sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, name);
     }
 
@@ -203,7 +202,7 @@ public partial class GameController : SingletonComponent<GameController>
         foreach (var (path, textureName) in CurtainParts)
         {
             var renderer = Find(path)?.GetComponent<SpriteRenderer>();
-            if (renderer != null && AssetBundleManager.GetAsset<Texture>(SPRITE_BUNDLE, textureName) is { } texture)
+            if (renderer != null && AssetBundleManager.GetAsset<Texture>(BundleNames.Sprite, textureName) is { } texture)
                 renderer.sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), Design.PixelsPerUnit, textureName);
         }
     }

@@ -2,7 +2,7 @@ namespace qerra;
 
 /// <summary>
 /// The game's hit layers. Templates name them too (a touch point's layer), so the names are the content's.
-/// The game screen's "UI" is tested before any view; a tap that hits it reaches no view.
+/// The game screen's GamePaths.Ui is tested before any view; a tap that hits it reaches no view.
 /// </summary>
 public static class GameLayers
 {

@@ -64,20 +64,20 @@ public partial class GameManager
     public void OpenPauseMenu()
     {
         if (PauseDialog == null) return;
-        PlaySoundEffect(SE_MENU);
+        PlaySoundEffect(Sounds.MenuButton);
         PauseDialog.Find(GamePaths.PauseSettings.Below(GamePaths.PauseWindow))?.SetActive(SettingsRequested != null);
         PauseDialog.SetActive(true);
     }
 
     public void ButtonClickForPauseResume()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         SetInactive(PauseDialog);
     }
 
     public void ButtonClickForPauseSettings()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         SettingsRequested?.Invoke();
     }
 
@@ -90,7 +90,7 @@ public partial class GameManager
     /// <summary>Asks first, as the title's quit does; declining comes back to the pause menu.</summary>
     public void ButtonClickForPauseQuit()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         ButtonClickForFinish();
     }
 }

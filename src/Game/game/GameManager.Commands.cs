@@ -40,7 +40,7 @@ public partial class GameManager
             initDialog?.SetActive(true);
             return;
         }
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         RequestScreenSwitch(INDEX_FOR_VIEW_SELECT_BUTTON1);
         StartProcess();
         timeForStart = START_CURTAIN_AFTER_COMMAND;
@@ -57,7 +57,7 @@ public partial class GameManager
 
     public void ButtonClickForContinue()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         RequestScreenSwitch(INDEX_FOR_VIEW_SELECT_BUTTON1);
         StartProcess();
         timeForStart = START_CURTAIN_AFTER_COMMAND;
@@ -68,7 +68,7 @@ public partial class GameManager
         initDialog?.SetActive(false);
         AllInitProcess();
         ResetItemListDisplay();
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         RequestScreenSwitch(INDEX_FOR_VIEW_SELECT_BUTTON1);
         LoadProcess();
         StartProcess();
@@ -85,7 +85,7 @@ public partial class GameManager
 
     void LeaveGameView(int request)
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         if (selectButtonIndexForPopup != 0) return;
         CloseAllPopupItems();
         ResetSelectedStatusForItemList();
@@ -117,7 +117,7 @@ public partial class GameManager
 
     public void ButtonClickForHint()
     {
-        PlaySoundEffect(SE_MENU);
+        PlaySoundEffect(Sounds.MenuButton);
         if (AutoSave) SaveProcess(false);
         if (HintDialog is { ActiveSelf: false })
         {
@@ -130,7 +130,7 @@ public partial class GameManager
     {
         if (HintDialog is { ActiveSelf: true })
         {
-            PlaySoundEffect(SE_BUTTON);
+            PlaySoundEffect(Sounds.Button);
             HintDialog.SetActive(false);
             RefreshAdView();
         }
@@ -139,7 +139,7 @@ public partial class GameManager
 
     public void ButtonClickForMenu()
     {
-        PlaySoundEffect(SE_MENU);
+        PlaySoundEffect(Sounds.MenuButton);
         if (AutoSave) SaveProcess(false);
         if (MenuDialog is not { ActiveSelf: false }) return;
         var menu = MenuScreen;
@@ -153,7 +153,7 @@ public partial class GameManager
     {
         if (MenuDialog is { ActiveSelf: true })
         {
-            PlaySoundEffect(SE_BUTTON);
+            PlaySoundEffect(Sounds.Button);
             MenuDialog.SetActive(false);
             RefreshAdView();
         }
@@ -162,7 +162,7 @@ public partial class GameManager
 
     public void ButtonClickForLog()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         var menu = MenuScreen;
         menu?.RefreshLogListView();
         DelayMethod(LOG_SCROLL_DELAY, () => menu?.ResetScrollPositionForLogListView());
@@ -176,7 +176,7 @@ public partial class GameManager
         if (World.Settings.GetFlag(SETTING_MUSIC_OFF))
         {
             SetMusicVolume(FULL_VOLUME);
-            PlaySoundEffect(SE_BUTTON);
+            PlaySoundEffect(Sounds.Button);
             PlayerSettings.SwitchMusic(true);
         }
         else
@@ -218,26 +218,26 @@ public partial class GameManager
 
     public void ButtonClickForPR()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         Links.Open(AppConfig.Current.PromotionPage);
     }
 
     public void ButtonClickForReview()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         Links.Open(AppConfig.Current.StorePage);
     }
 
     public void ButtonClickForMoreApps()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         Links.Open(AppConfig.Current.MoreAppsUrl);
     }
 
     /// <summary>The desktop has no share sheet: the text and the address go to the clipboard, and the dialog says so.</summary>
     public void ButtonClickForShare()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         var config = AppConfig.Current;
         World.Current.Device.SetClipboard(config.ShareText + "\n" + config.StorePage);
         if (World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.DisplayMessage(ByLanguage(SHARE_COPIED_JP, SHARE_COPIED_EN));
@@ -245,13 +245,13 @@ public partial class GameManager
 
     public void ButtonClickForReport()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         Mailer.OpenMailer();
     }
 
     public void ButtonClickForCommonEnd()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         if (!World.Current.Has<GameController>() || World.Current.Instance<GameController>() is not { } controller) return;
         if (World.Current.Settings.GetFlag(SettingKeys.CLEARED))
         {

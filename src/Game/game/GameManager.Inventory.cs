@@ -189,8 +189,8 @@ public partial class GameManager
         var image = icon?.GetComponent<Image>();
         if (icon == null || image == null) return null;
         var name = TITLE_PREFIX + item.keyIconFileName;
-        if (AssetBundleManager.GetAsset<Texture>(SPRITE_BUNDLE, name) is { } texture) image.sprite = WholeSprite(texture, LowerLeftPivot);
-        else Log.Warning($"GameManager: icon {name} of item {item.keyId} is not in {SPRITE_BUNDLE}.");
+        if (AssetBundleManager.GetAsset<Texture>(BundleNames.Sprite, name) is { } texture) image.sprite = WholeSprite(texture, LowerLeftPivot);
+        else Log.Warning($"GameManager: icon {name} of item {item.keyId} is not in {BundleNames.Sprite}.");
         icon.SetActive(true);
         return image;
     }
@@ -235,8 +235,8 @@ public partial class GameManager
     {
         if (IsShown(MessageArea) && !IsShown(popupDialog1) && !IsShown(popupDialog2) && !IsShown(popupDialog3))
         {
-            if (TopPopup is { popupType: NARRATION_POPUP }) return;
-            if (popupItems.TrueForAll(p => p.popupType == MESSAGE_POPUP))
+            if (TopPopup is { popupType: PopupTypes.Narration }) return;
+            if (popupItems.TrueForAll(p => p.popupType == PopupTypes.Message))
             {
                 popupItems.Clear();
                 MessageArea!.SetActive(false);
@@ -258,7 +258,7 @@ public partial class GameManager
                     PrepareOpenItemInPopupDialog1(entry, false, false);
                     OpenPopupArea();
                     chainSelectedItemFlag = true;
-                    PlaySoundEffect(SE_OPEN_ITEM);
+                    PlaySoundEffect(Sounds.OpenItem);
                 }
                 else
                 {
@@ -266,7 +266,7 @@ public partial class GameManager
                     CancelSelectedItemInList(lastSelectedItemIndex);
                     selectedItemFlag = false;
                     chainSelectedItemFlag = false;
-                    PlaySoundEffect(SE_SELECT_ITEM);
+                    PlaySoundEffect(Sounds.SelectItem);
                 }
             }
             else
@@ -274,7 +274,7 @@ public partial class GameManager
                 currentSelectedItem = entry;
                 selectedItemFlag = true;
                 chainSelectedItemFlag = false;
-                PlaySoundEffect(SE_SELECT_ITEM);
+                PlaySoundEffect(Sounds.SelectItem);
             }
         }
         lastSelectedItemIndex = index;
@@ -367,14 +367,14 @@ public partial class GameManager
             var slot = Inventory.FindIndex(entry => entry.keyId == item.keyId);
             if (slot >= 0) AnimationForGetNewItemInItemList(slot);
         }
-        CreatePopupItem(false, true, ITEM_POPUP, text, getEvent, synthFlag, item, null, null, null);
+        CreatePopupItem(false, true, PopupTypes.Item, text, getEvent, synthFlag, item, null, null, null);
     }
 
     /// <summary>Puts the item's view into the item popup.</summary>
     public void ChangeItemInPopupDialog1(string imageName)
     {
         if (popupDialog1 == null) return;
-        ReplaceDialogView(popupDialog1, GamePaths.ItemViewsPath, ITEM_BUNDLE, imageName);
+        ReplaceDialogView(popupDialog1, GamePaths.ItemViewsPath, BundleNames.Item, imageName);
         currentItemInPopup = KeyItems.keyItems.Find(item => item.keyId == imageName);
     }
 
@@ -504,12 +504,12 @@ public partial class GameManager
         var message = record == null ? "" : World.Device.IsJapanese ? record.gimmickUnlockMessageJP : record.gimmickUnlockMessageEN;
         if (!string.IsNullOrEmpty(message))
         {
-            CreatePopupItem(false, true, MESSAGE_POPUP, message, false, false, null, null, null, null);
+            CreatePopupItem(false, true, PopupTypes.Message, message, false, false, null, null, null, null);
             OpenPopupArea();
         }
         switch (gimmickId)
         {
-            case "gimmick001": PlaySoundEffect(SE_DOOR_OPEN); break;
+            case "gimmick001": PlaySoundEffect(Sounds.DoorOpen); break;
             case "gimmick012": SetFlag("ke037", true); break;
             case "gimmick013": RefreshItemAndObjectInRoom(popupDialog2?.Find(GamePaths.SpareViewsPath + "/spare036")); break;
         }

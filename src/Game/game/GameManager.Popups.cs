@@ -22,26 +22,18 @@ public partial class GameManager
         public string? popupImageStateCode;
     }
 
-    // Popup and message types.
-    const int MESSAGE_POPUP = 0;
-    const int ITEM_POPUP = 1;
-    const int SPARE_POPUP = 2;
-    const int GIMMICK_POPUP = 3;
-    const int NARRATION_POPUP = 4;
+    // The log's kind of an item used; its other kinds are the popup types.
     const int ITEM_USE_LOG = 5;
 
     const string EMPTY_TEXT = "……";
     const string MESSAGE_SEPARATOR = "\\n";
-    const string MESSAGE_TEXT = "Text";
-    const string NARRATION_BACKGROUND = "Image1";
-    const string MESSAGE_BACKGROUND = "Image2";
 
     /// <summary>The view put into a dialog holder most recently (replaced ones go only at the end of the frame).</summary>
     static SceneObject? LastChild(SceneObject? holder) => holder is { ChildCount: > 0 } ? holder.GetChild(holder.ChildCount - 1) : null;
 
     PopupItem? TopPopup => popupItems.Count > 0 ? popupItems[^1] : null;
 
-    TextLabel? MessageText => MessageArea?.FindChild(MESSAGE_TEXT)?.GetComponent<TextLabel>();
+    TextLabel? MessageText => MessageArea?.FindChild(GamePaths.Text)?.GetComponent<TextLabel>();
 
     /// <summary>Shows a message of the message table, its lines one after another.</summary>
     public void DisplayMessages(int type, string messageId)
@@ -99,19 +91,19 @@ public partial class GameManager
         var japanese = World.Device.IsJapanese;
         switch (type)
         {
-            case > NARRATION_POPUP:
+            case > PopupTypes.Narration:
                 popup.popupCustomTextList.Add(EMPTY_TEXT);
                 break;
-            case ITEM_POPUP:
+            case PopupTypes.Item:
                 if (keyItem != null)
                     popup.popupCustomTextList.Add(!string.IsNullOrEmpty(message) ? message : OrEmptyText(japanese ? keyItem.keyDescriptionJP : keyItem.keyDescriptionEN));
                 popup.popupKeyItem = keyItem;
                 break;
-            case SPARE_POPUP:
+            case PopupTypes.Spare:
                 if (spareItem != null) popup.popupCustomTextList.Add(OrEmptyText(japanese ? spareItem.spareDescriptionJP : spareItem.spareDescriptionEN));
                 popup.popupSpareItem = spareItem;
                 break;
-            case GIMMICK_POPUP:
+            case PopupTypes.Gimmick:
                 if (gimmickItem != null) popup.popupCustomTextList.Add(OrEmptyText(japanese ? gimmickItem.gimmickDescriptionJP : gimmickItem.gimmickDescriptionEN));
                 popup.popupGimmickItem = gimmickItem;
                 break;
@@ -120,7 +112,7 @@ public partial class GameManager
                 break;
         }
         if (MessageText is { } label) label.text = "";
-        if (!multiLines && type is (MESSAGE_POPUP or ITEM_POPUP or NARRATION_POPUP) && !string.IsNullOrEmpty(message))
+        if (!multiLines && type is (PopupTypes.Message or PopupTypes.Item or PopupTypes.Narration) && !string.IsNullOrEmpty(message))
             CreateNewLog(type, message);
     }
 
@@ -128,7 +120,7 @@ public partial class GameManager
     void ReadAloud(PopupItem shown)
     {
         var line = MessageText?.text;
-        if (shown.popupType == ITEM_POPUP && shown.popupKeyItem is { } item)
+        if (shown.popupType == PopupTypes.Item && shown.popupKeyItem is { } item)
             World.Current.SelfVoicing.Read(ReadEvent.Item, World.Current.Device.IsJapanese ? item.keyNameJP : item.keyNameEN, line);
         else World.Current.SelfVoicing.Read(ReadEvent.Message, line);
     }
@@ -168,7 +160,7 @@ public partial class GameManager
         ChangeMessageBackgroundImage(shown.popupType);
         switch (shown.popupType)
         {
-            case ITEM_POPUP:
+            case PopupTypes.Item:
                 ShowOnlyDialog(popupDialog1);
                 if (shown.getNewItemFlag)
                 {
@@ -177,7 +169,7 @@ public partial class GameManager
                     popupDialog1?.Find(GamePaths.NewItemFramePath)?.SetActive(true);
                     if (shown.soundFlag)
                     {
-                        PlaySoundEffect(shown.synthItemFlag ? SE_SYNTH_ITEM : SE_GET_ITEM);
+                        PlaySoundEffect(shown.synthItemFlag ? Sounds.CombineItems : Sounds.GetItem);
                         shown.soundFlag = false;
                         if (shown.popupKeyItem != null) ChangeItemInPopupDialog1(shown.popupKeyItem.keyId);
                     }
@@ -188,10 +180,10 @@ public partial class GameManager
                     popupDialog1?.Find(GamePaths.NewItemFramePath)?.SetActive(false);
                 }
                 break;
-            case SPARE_POPUP:
+            case PopupTypes.Spare:
                 ShowOnlyDialog(popupDialog2);
                 break;
-            case GIMMICK_POPUP:
+            case PopupTypes.Gimmick:
                 ShowOnlyDialog(popupDialog3);
                 break;
         }
@@ -229,7 +221,7 @@ public partial class GameManager
     /// <summary>Appends a log entry of a logged type, dropping the oldest beyond the limit; no two equal entries in a row.</summary>
     public void CreateNewLog(int type, string message)
     {
-        if (type is not (MESSAGE_POPUP or ITEM_POPUP or NARRATION_POPUP or ITEM_USE_LOG) || saveData == null) return;
+        if (type is not (PopupTypes.Message or PopupTypes.Item or PopupTypes.Narration or ITEM_USE_LOG) || saveData == null) return;
         var log = saveData.logDatas;
         if (log.Count > 0 && log[^1].logText == message) return;
         var item = new LogItem { logType = type, logText = message };
@@ -246,26 +238,26 @@ public partial class GameManager
     /// <summary>True when the top popup is a message; unless <paramref name="checkOnly"/>, its line is then dismissed.</summary>
     public bool RemoveMessageOnlyItemInForegroundPopup(bool checkOnly)
     {
-        if (TopPopup is not { popupType: MESSAGE_POPUP or NARRATION_POPUP }) return false;
+        if (TopPopup is not { popupType: PopupTypes.Message or PopupTypes.Narration }) return false;
         if (checkOnly) return true;
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         RefreshForPopupContents(true);
         return true;
     }
 
-    public int GetItemTypeInForegroundPopup() => TopPopup?.popupType ?? MESSAGE_POPUP;
+    public int GetItemTypeInForegroundPopup() => TopPopup?.popupType ?? PopupTypes.Message;
 
     /// <summary>Removes every item popup from the stack without touching the screen.</summary>
     public void RemovePopupItem1InForeground()
     {
         for (var i = popupItems.Count - 1; i >= 0; i--)
-            if (popupItems[i].popupType == ITEM_POPUP) popupItems.RemoveAt(i);
+            if (popupItems[i].popupType == PopupTypes.Item) popupItems.RemoveAt(i);
     }
 
     public void ChangeMessageBackgroundImage(int type)
     {
-        MessageArea?.FindChild(NARRATION_BACKGROUND)?.SetActive(type == NARRATION_POPUP);
-        MessageArea?.FindChild(MESSAGE_BACKGROUND)?.SetActive(type != NARRATION_POPUP);
+        MessageArea?.FindChild(GamePaths.NarrationPaper.Name)?.SetActive(type == PopupTypes.Narration);
+        MessageArea?.FindChild(GamePaths.MessagePaper.Name)?.SetActive(type != PopupTypes.Narration);
     }
 
     /// <summary>Closes every popup, line by line, so a screen switch never leaves one behind.</summary>
@@ -279,25 +271,25 @@ public partial class GameManager
     /// <summary>Puts the close-up into popup dialog 2 and gives it the look the flags describe.</summary>
     public void ChangeItemInPopupDialog2(string imageName)
     {
-        if (ReplaceDialogView(popupDialog2, GamePaths.SpareViewsPath, SPARE_BUNDLE, imageName) is { } view) RefreshItemAndObjectInRoom(view);
+        if (ReplaceDialogView(popupDialog2, GamePaths.SpareViewsPath, BundleNames.Spare, imageName) is { } view) RefreshItemAndObjectInRoom(view);
     }
 
     public void PrepareOpenItemInPopupDialog2(string spareId)
     {
         var record = SpareItems.GetSpareItemFromId(spareId);
         if (record == null || popupDialog2 == null || MessageArea == null || CloseButton == null) return;
-        CreatePopupItem(false, true, SPARE_POPUP, null, false, false, null, record, null, null);
+        CreatePopupItem(false, true, PopupTypes.Spare, null, false, false, null, record, null, null);
         OpenPopupArea();
     }
 
     /// <summary>Puts the puzzle view into popup dialog 3; the puzzle restores its own state.</summary>
-    public void ChangeItemInPopupDialog3(string imageName) => ReplaceDialogView(popupDialog3, GamePaths.GimmickViewsPath, GIMMICK_BUNDLE, imageName);
+    public void ChangeItemInPopupDialog3(string imageName) => ReplaceDialogView(popupDialog3, GamePaths.GimmickViewsPath, BundleNames.Gimmick, imageName);
 
     public void PrepareOpenItemInPopupDialog3(string gimmickId)
     {
         var record = GimmickItems.GetGimmickItemFromId(gimmickId);
         if (record == null || popupDialog3 == null || MessageArea == null || CloseButton == null) return;
-        CreatePopupItem(false, true, GIMMICK_POPUP, null, false, false, null, null, record, null);
+        CreatePopupItem(false, true, PopupTypes.Gimmick, null, false, false, null, null, record, null);
         OpenPopupArea();
     }
 
@@ -356,7 +348,7 @@ public partial class GameManager
         chainSelectedItemFlag = false;
         gettingItemFlag = false;
         if (gestureDownAndRemoveMessagePopupFlag) return;
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         RefreshForPopupContents(true);
     }
 }

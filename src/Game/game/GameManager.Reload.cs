@@ -14,7 +14,7 @@ public partial class GameManager
         if (saveData == null) return;
         var open = popupItems
             .Select(p => (p.popupType, Id: p.popupSpareItem?.spareId ?? p.popupGimmickItem?.gimmickId ?? p.popupKeyItem?.keyId))
-            .Where(p => p.popupType is ITEM_POPUP or SPARE_POPUP or GIMMICK_POPUP && p.Id != null)
+            .Where(p => p.popupType is PopupTypes.Item or PopupTypes.Spare or PopupTypes.Gimmick && p.Id != null)
             .ToList();
         StopAllTasks();
         LoadTables();
@@ -49,15 +49,15 @@ public partial class GameManager
     {
         switch (type)
         {
-            case SPARE_POPUP when SpareItems.spareItems.Exists(s => s.spareId == id):
+            case PopupTypes.Spare when SpareItems.spareItems.Exists(s => s.spareId == id):
                 ChangeItemInPopupDialog2(id);
                 PrepareOpenItemInPopupDialog2(id);
                 break;
-            case GIMMICK_POPUP when GimmickItems.gimmickItems.Exists(g => g.gimmickId == id):
+            case PopupTypes.Gimmick when GimmickItems.gimmickItems.Exists(g => g.gimmickId == id):
                 ChangeItemInPopupDialog3(id);
                 PrepareOpenItemInPopupDialog3(id);
                 break;
-            case ITEM_POPUP when KeyItems.GetKeyItemFromId(id) is { } item:
+            case PopupTypes.Item when KeyItems.GetKeyItemFromId(id) is { } item:
                 ChangeItemInPopupDialog1(id);
                 PrepareOpenItemInPopupDialog1(item, false, false);
                 OpenPopupArea();

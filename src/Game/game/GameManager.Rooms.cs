@@ -42,9 +42,9 @@ public partial class GameManager
     /// <summary>Builds the main room from its template under the room base, inactive; null when there is no template.</summary>
     public SceneObject? CreateRoom(string roomId)
     {
-        if (AssetBundleManager.GetAsset<SceneTemplate>(ROOM_BUNDLE, roomId) is not { } template)
+        if (AssetBundleManager.GetAsset<SceneTemplate>(BundleNames.Room, roomId) is not { } template)
         {
-            Log.Error($"GameManager: room {roomId} has no template in {ROOM_BUNDLE}.");
+            Log.Error($"GameManager: room {roomId} has no template in {BundleNames.Room}.");
             return null;
         }
         var baseRoom = World.Current.Instance<RoomManager>()?.BaseRoom;
@@ -75,7 +75,7 @@ public partial class GameManager
         }
         rooms.LastParentRoom = rooms.CurrentParentRoom;
         if (destination.FindChild(destination.Name) is { } mainView) RefreshItemAndObjectInRoom(mainView);
-        PlaySoundEffect(SE_MOVE);
+        PlaySoundEffect(Sounds.Move);
         fadeAnimation = true;
         CloseAllMoveButtons();
         RemoveAllActionItems();
@@ -112,7 +112,7 @@ public partial class GameManager
         if (parent == null) return;
         World.UnreferencedAssets.Release();
         restrictTouchFlag = true;
-        PlaySoundEffect(SE_MOVE);
+        PlaySoundEffect(Sounds.Move);
         fadeAnimation = true;
         CloseAllMoveButtons();
         RemoveAllActionItems();

@@ -14,7 +14,7 @@ public partial class GameManager
     /// <summary>Opens the settings window (the title's gear, the menu's and the pause menu's entry).</summary>
     public void ButtonClickForSettings()
     {
-        PlaySoundEffect(SE_MENU);
+        PlaySoundEffect(Sounds.MenuButton);
         Settings?.Open();
     }
 
@@ -22,7 +22,7 @@ public partial class GameManager
     public bool CloseSettings()
     {
         if (Settings is not { IsOpen: true } settings) return false;
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         settings.Close();
         return true;
     }

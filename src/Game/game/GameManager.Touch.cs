@@ -65,7 +65,7 @@ public partial class GameManager
         gestureDownAndRemoveMessagePopupFlag = RemoveMessageOnlyItemInForegroundPopup(false);
         if ((messageOnly && gestureDownAndRemoveMessagePopupFlag) || RemoveMessageOnlyItemInForegroundPopup(true)) return;
 
-        if (gettingItemFlag && IsShown(popupDialog1) && TopPopup is { popupType: ITEM_POPUP, getNewItemFlag: true } top
+        if (gettingItemFlag && IsShown(popupDialog1) && TopPopup is { popupType: PopupTypes.Item, getNewItemFlag: true } top
             && top.popupKeyItem?.keyId.StartsWith(ITEM_ID_PREFIX, StringComparison.Ordinal) == true)
             AnnounceNewItemName(top);
 
@@ -177,7 +177,7 @@ public partial class GameManager
                     break;
                 case EventType.ITEM_SYNTHESIZE:
                     done = CheckAndSynthesizeItemInPopupDialog1();
-                    if (done) PlaySoundEffect(SE_SYNTH_ITEM);
+                    if (done) PlaySoundEffect(Sounds.CombineItems);
                     break;
                 case EventType.ITEM_CHANGE_SELF:
                     done = CheckAndChangeItemInPopupDialog1(entry.eventId);
@@ -333,9 +333,9 @@ public partial class GameManager
     /// <summary>A changed object's new picture: world sprites keep their pivot in the centre, interface images at the lower left.</summary>
     static void SwapPicture(SceneObject child, string assetName)
     {
-        if (AssetBundleManager.GetAsset<Texture>(SPRITE_BUNDLE, assetName) is not { } texture)
+        if (AssetBundleManager.GetAsset<Texture>(BundleNames.Sprite, assetName) is not { } texture)
         {
-            Log.Warning($"GameManager: changed picture {assetName} of {child.Path} is not in {SPRITE_BUNDLE}.");
+            Log.Warning($"GameManager: changed picture {assetName} of {child.Path} is not in {BundleNames.Sprite}.");
             return;
         }
         if (child.GetComponent<SpriteRenderer>() is { } renderer) renderer.sprite = WholeSprite(texture, CentrePivot);

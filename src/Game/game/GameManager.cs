@@ -47,29 +47,10 @@ public partial class GameManager : SingletonComponent<GameManager>
     const float MUTED_VOLUME = 0f;
 
     // Bundles and asset names.
-    const string SPRITE_BUNDLE = "ab_qerra_sprite";
-    const string BGM_BUNDLE = "ab_qerra_bgm";
-    const string ROOM_BUNDLE = "ab_qerra_room";
-    const string ITEM_BUNDLE = "ab_qerra_item";
-    const string SPARE_BUNDLE = "ab_qerra_spare";
-    const string GIMMICK_BUNDLE = "ab_qerra_gimmick";
-    const string BGM_MAIN = "bgm_main";
-    const string BGM_GAME01 = "bgm_game01";
-    const string BGM_GAME02 = "bgm_game02";
-    const string HOME_SCENE = "Home";
     const string CURTAIN_OPEN = "CurtainOpen";
     const string CURTAIN_CLOSURE = "CurtainClosure";
 
     // Sound effects.
-    const string SE_CURTAIN = "se_curtain";
-    const string SE_BUTTON = "se_button1";
-    const string SE_MENU = "se_bt_menu";
-    const string SE_MOVE = "se_move_main";
-    const string SE_OPEN_ITEM = "se_openitem";
-    const string SE_SELECT_ITEM = "se_selectitem";
-    const string SE_GET_ITEM = "se_getitem";
-    const string SE_SYNTH_ITEM = "se_synthitem";
-    const string SE_DOOR_OPEN = "se_dooropen";
 
     // Stored settings.
     const string SETTING_MUSIC_OFF = "BGM";
@@ -207,7 +188,7 @@ public partial class GameManager : SingletonComponent<GameManager>
 
     protected override void OnStart()
     {
-        PlayMusic(BGM_MAIN);
+        PlayMusic(Sounds.TitleMusic);
         if (!World.Settings.GetFlag(SettingKeys.PLAYED))
         {
             World.Settings.SetFlag(SettingKeys.PLAYED, true);
@@ -263,7 +244,7 @@ public partial class GameManager : SingletonComponent<GameManager>
             timeForStart -= dt * CURTAIN_GATE;
             if (timeForStart <= 0)
             {
-                PlaySoundEffect(SE_CURTAIN);
+                PlaySoundEffect(Sounds.Curtain);
                 curtain?.Play(CURTAIN_OPEN);
                 readyCurtainFlag = false;
             }
@@ -294,7 +275,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     {
         if (!pushForButtonAction)
         {
-            PlaySoundEffect(SE_CURTAIN);
+            PlaySoundEffect(Sounds.Curtain);
             curtain?.Play(CURTAIN_CLOSURE);
             timeForButtonAction = CURTAIN_GATE;
             pushForButtonAction = true;
@@ -329,7 +310,7 @@ public partial class GameManager : SingletonComponent<GameManager>
                 HeaderAdArea?.SetActive(true);
                 FooterAdArea?.SetActive(true);
                 RefreshMoveButtons();
-                SwitchMusic(BGM_GAME01);
+                SwitchMusic(Sounds.GameMusic);
                 World.Layouts.ForceUpdateAll();
                 if (headerScrollContent != null)
                 {
@@ -340,15 +321,15 @@ public partial class GameManager : SingletonComponent<GameManager>
                 RestartArrowBlink();
                 break;
             case INDEX_FOR_VIEW_SELECT_BUTTON2:
-                SwitchMusic(BGM_MAIN);
+                SwitchMusic(Sounds.TitleMusic);
                 break;
             case INDEX_FOR_VIEW_SELECT_BUTTON3:
-                World.Scenes.Load(HOME_SCENE);
+                World.Scenes.Load(HomeScene.Name);
                 break;
             case INDEX_FOR_VIEW_SELECT_BUTTON4:
                 restrictTouchFlag = true;
                 HideScreenChrome();
-                PlayMusic(BGM_GAME02);
+                PlayMusic(Sounds.EndingMusic);
                 curtain?.Play(CURTAIN_OPEN);
                 timeForButtonAction = IDLE_COUNTDOWN;
                 StartFadeAnimation(FadeAnimation.FADE_OUT_IM);
@@ -443,7 +424,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     {
         var bgm = World.Current.BgmManager;
         if (bgm == null) return;
-        bgm.AddAudioClipFromAssetBundle(AssetBundleManager.GetAsset<AudioClip>(BGM_BUNDLE, TITLE_PREFIX + music));
+        bgm.AddAudioClipFromAssetBundle(AssetBundleManager.GetAsset<AudioClip>(BundleNames.Music, TITLE_PREFIX + music));
         bgm.PlayImmediately(TITLE_PREFIX + music);
     }
 
@@ -487,9 +468,9 @@ public partial class GameManager : SingletonComponent<GameManager>
     {
         var image = node?.GetComponent<Image>();
         if (image == null) return;
-        if (AssetBundleManager.GetAsset<Texture>(SPRITE_BUNDLE, textureName) is { } texture)
+        if (AssetBundleManager.GetAsset<Texture>(BundleNames.Sprite, textureName) is { } texture)
             image.sprite = WholeSprite(texture, LowerLeftPivot);
-        else Log.Warning($"GameManager: picture {textureName} of {SPRITE_BUNDLE} is missing; {node!.Path} keeps its image.");
+        else Log.Warning($"GameManager: picture {textureName} of {BundleNames.Sprite} is missing; {node!.Path} keeps its image.");
     }
 
     /// <summary>Puts an app resource picture on the image of a node, naming the sprite like the resource.</summary>

@@ -6,8 +6,6 @@ namespace qerra;
 /// <summary>One row of the hint list: its hint and answer buttons ask to unlock, or open the unlocked text.</summary>
 public class SelectHintButton : Component
 {
-    const string SE_BUTTON = "se_button1";
-
     public int hintIndex;
     public HintItem? hintItem;
 
@@ -20,7 +18,7 @@ public class SelectHintButton : Component
 
     void Open(bool answer)
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         if (hintItem == null) return;
         var controller = Controller;
         if (controller == null)

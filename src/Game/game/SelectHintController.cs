@@ -23,7 +23,6 @@ public class SelectHintController : Component, IHintScreen
     const string ANSWER_LOCK = "AnswerLockImage";
     const float ANSWER_IN_HINT_PLACE_X = 0f;
     const float ANSWER_LOCK_IN_HINT_PLACE_X = -120f;
-    const string SE_BUTTON = "se_button1";
 
     const string CONFIRM_HINT_JP = "動画を視聴して\nヒントを解放しますか？";
     const string CONFIRM_HINT_EN = "Watch a video to unlock this hint?";
@@ -207,7 +206,7 @@ public class SelectHintController : Component, IHintScreen
     public void ButtonClickForUnlockOk()
     {
         messageDialog2?.SetActive(false);
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         if (AppConfig.Current.HasAdvertising) OnShowAd();
         else ShowUnlocked();
     }
@@ -222,7 +221,7 @@ public class SelectHintController : Component, IHintScreen
 
     public void ButtonClickForUnlockCancel()
     {
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         messageDialog2?.SetActive(false);
     }
 
@@ -302,7 +301,7 @@ public class SelectHintController : Component, IHintScreen
     public void ButtonClickForBack()
     {
         if (!detailActive) return;
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         backButton?.SetActive(false);
         detailActive = false;
         OpenListParentView();

@@ -15,7 +15,6 @@ public class MenuController : Component, IMenuScreen
     public const int MAX_ROWS = AppProperty.Define.MAX_COUNT_FOR_LOGS;
     const string ROW_CONTENT = "Viewport/Content";
     const string ROW_TEXT = "MessageText";
-    const string SE_BUTTON = "se_button1";
 
     static readonly Color ItemColor = new(0.419f, 0.831f, 0.219f, 1f);
     static readonly Color EventColor = new(0.945f, 0.513f, 0.388f, 1f);
@@ -107,7 +106,7 @@ public class MenuController : Component, IMenuScreen
     public void ButtonClickForBack()
     {
         if (!logListActive) return;
-        PlaySoundEffect(SE_BUTTON);
+        PlaySoundEffect(Sounds.Button);
         backButton?.SetActive(false);
         logListActive = false;
         ShowTitle(MenuTitle);

@@ -12,7 +12,6 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
 {
     public const string NAME = "PopupDialogSettings";
     const string ITEMS = GamePaths.WindowItemsPath + "/";
-    const string SE_SAMPLE = "se_button1";
     /// <summary>Percent an arrow key moves a focused slider.</summary>
     const int KEY_STEP = 5;
     /// <summary>The effects slider plays its sample at most this often while it moves.</summary>
@@ -136,7 +135,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         // The sample lets the player hear the new level; not for every pixel of a drag.
         if (percent == before || percent == 0 || World.Time.RealNow - lastSample < SAMPLE_INTERVAL) return;
         lastSample = World.Time.RealNow;
-        World.Current.SeManager.PlayImmediately(SE_SAMPLE);
+        World.Current.SeManager.PlayImmediately(Sounds.Button);
     }
 
     void ShowSlider(string row, int percent)
@@ -154,7 +153,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
 
     void Choose(string row, string choice)
     {
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.PlaySoundEffect(SE_SAMPLE);
+        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.PlaySoundEffect(Sounds.Button);
         switch (row)
         {
             case "TextSize": PlayerSettings.SetTextSize(int.Parse(choice, System.Globalization.CultureInfo.InvariantCulture)); break;
@@ -168,7 +167,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
 
     void Switch(string row, string key, bool on)
     {
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.PlaySoundEffect(SE_SAMPLE);
+        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.PlaySoundEffect(Sounds.Button);
         var refusal = PlayerSettings.SetSwitch(key, on);
         if (Node(row + "/Note") is { } note)
         {

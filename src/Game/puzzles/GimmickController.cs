@@ -9,8 +9,6 @@ namespace qerra;
 /// </summary>
 public abstract class GimmickController : Component
 {
-    public const string SE_GIMMICK = "se_gimmick";
-
     // Frame times summed in floats fall a hair short of a whole second.
     const float COUNTDOWN_TOLERANCE = 1e-5f;
 
@@ -42,7 +40,7 @@ public abstract class GimmickController : Component
     protected void Solve()
     {
         GameClear();
-        World.Current.GimmickHost.PlaySoundEffect(SE_GIMMICK);
+        World.Current.GimmickHost.PlaySoundEffect(Sounds.Solved);
     }
 
     /// <summary>One frame of the countdown; reports the solution when it runs out.</summary>

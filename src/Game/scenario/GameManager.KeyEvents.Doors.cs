@@ -42,12 +42,12 @@ public partial class GameManager
             && (door.Item == null || RemoveKeyItem(door.Item));
         if (!opens)
         {
-            Sound("se_doorlocked");
+            Sound(Sounds.DoorLocked);
             DescribeTarget(record);
             return false;
         }
-        Sound("se_key1");
-        After(DOOR_OPEN_SOUND_DELAY, () => Sound("se_dooropen"));
+        Sound(Sounds.Key);
+        After(DOOR_OPEN_SOUND_DELAY, () => Sound(Sounds.DoorOpen));
         Message(door.Message);
         SetFlag(door.CloseUp, true);
         SetFlag(door.Flag, true);
@@ -74,17 +74,17 @@ public partial class GameManager
         const string closeUp = "spare032";
         if (!GetFlag("gimmick010"))
         {
-            Sound("se_doorlocked");
+            Sound(Sounds.DoorLocked);
             return false;
         }
         var record = RecordOf(target, PictureForm.Image);
         if (record == null || GetFlag(KeyEvent.KEY_EVENT_027) || record.objectId != "object053")
         {
-            Sound("se_doorlocked");
+            Sound(Sounds.DoorLocked);
             return false;
         }
-        Sound("se_openbox1");
-        After(DOOR_OPEN_SOUND_DELAY, () => Sound("se_dooropen"));
+        Sound(Sounds.OpenBox);
+        After(DOOR_OPEN_SOUND_DELAY, () => Sound(Sounds.DoorOpen));
         Message("me_d000048");
         SetFlag(closeUp, true);
         SetFlag(KeyEvent.KEY_EVENT_027, true);

@@ -33,12 +33,12 @@ public partial class GameManager
     /// <summary>Music, the lift, the bars away; then, timed from now, the slow fade, the lift moving and the closing story.</summary>
     void StartEndingSequence()
     {
-        PlayMusic(BGM_GAME02);
+        PlayMusic(Sounds.EndingMusic);
         RestrictTouch();
-        Sound("se_elevator");
+        Sound(Sounds.Elevator);
         HideScreenChrome();
         After(ENDING_FADE_DELAY, () => StartFadeAnimation(FadeAnimation.FADE_OUT_SL));
-        After(ENDING_LIFT_SOUND_DELAY, () => Sound("se_elevator_move"));
+        After(ENDING_LIFT_SOUND_DELAY, () => Sound(Sounds.ElevatorMove));
         After(ENDING_STORY_DELAY, GoEnding);
     }
 }

@@ -31,7 +31,7 @@ public partial class GameManager
         var record = RecordOf(target, PictureForm.Sprite);
         if (record == null || !IsSelected(PLACED_ITEM) || record.objectId != place.Object) return false;
         var used = RemoveKeyItem(PLACED_ITEM);
-        Sound("se_putstep");
+        Sound(Sounds.PutDown);
         Message("me_d000049");
         SetOpacity(target, PictureForm.Sprite, SHOWN);
         if (!used) return false;

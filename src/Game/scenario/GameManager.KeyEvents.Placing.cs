@@ -18,14 +18,14 @@ public partial class GameManager
 
     static readonly Dictionary<string, Placing> PlacingSteps = new Placing[]
     {
-        new(KeyEvent.KEY_EVENT_004, "item005", null, PictureForm.Image, SHOWN, true, "se_emitcan", "spare008", "me_d000028", Redraw.None),
-        new(KeyEvent.KEY_EVENT_004A, "item004", null, PictureForm.Image, SHOWN, false, "se_putstep", "spare008", "me_d000029", Redraw.None),
-        new(KeyEvent.KEY_EVENT_007, "item022", null, PictureForm.Image, SHOWN, false, "se_hook", "spare013", "me_d000034", Redraw.Room),
-        new(KeyEvent.KEY_EVENT_034, "item036", "object068", PictureForm.Image, HIDDEN, false, "se_putstep", "spare037", "me_d000051", Redraw.Room),
-        new(KeyEvent.KEY_EVENT_036, "item038", "object074", PictureForm.Image, HIDDEN, false, "se_putstep", "spare038", "me_d000053", Redraw.Room),
-        new(KeyEvent.KEY_EVENT_041, "item037", "object092", PictureForm.Sprite, HIDDEN, false, "se_putstep", null, "me_d000055", Redraw.SubRoom),
-        new(KeyEvent.KEY_EVENT_042, "item040", "object078", PictureForm.Image, SHOWN, false, "se_putstep", "spare040", "me_d000056", Redraw.Room),
-        new(KeyEvent.KEY_EVENT_043, "item041", "object079", PictureForm.Image, SHOWN, false, "se_putstep", "spare040", "me_d000057", Redraw.Room),
+        new(KeyEvent.KEY_EVENT_004, "item005", null, PictureForm.Image, SHOWN, true, Sounds.SprayCan, "spare008", "me_d000028", Redraw.None),
+        new(KeyEvent.KEY_EVENT_004A, "item004", null, PictureForm.Image, SHOWN, false, Sounds.PutDown, "spare008", "me_d000029", Redraw.None),
+        new(KeyEvent.KEY_EVENT_007, "item022", null, PictureForm.Image, SHOWN, false, Sounds.Hook, "spare013", "me_d000034", Redraw.Room),
+        new(KeyEvent.KEY_EVENT_034, "item036", "object068", PictureForm.Image, HIDDEN, false, Sounds.PutDown, "spare037", "me_d000051", Redraw.Room),
+        new(KeyEvent.KEY_EVENT_036, "item038", "object074", PictureForm.Image, HIDDEN, false, Sounds.PutDown, "spare038", "me_d000053", Redraw.Room),
+        new(KeyEvent.KEY_EVENT_041, "item037", "object092", PictureForm.Sprite, HIDDEN, false, Sounds.PutDown, null, "me_d000055", Redraw.SubRoom),
+        new(KeyEvent.KEY_EVENT_042, "item040", "object078", PictureForm.Image, SHOWN, false, Sounds.PutDown, "spare040", "me_d000056", Redraw.Room),
+        new(KeyEvent.KEY_EVENT_043, "item041", "object079", PictureForm.Image, SHOWN, false, Sounds.PutDown, "spare040", "me_d000057", Redraw.Room),
     }.ToDictionary(step => step.Flag);
 
     bool CallKeyEvent004(SceneObject? target) => PlaceSelectedItem(PlacingSteps[KeyEvent.KEY_EVENT_004], target);
@@ -71,7 +71,7 @@ public partial class GameManager
         {
             SetFlag(KeyEvent.KEY_EVENT_023, true);
             SetOpacity(target, PictureForm.Image, SHOWN);
-            Sound("se_hook");
+            Sound(Sounds.Hook);
             ReopenCloseUp("spare028");
             Message("me_d000044");
             RefreshRoom();

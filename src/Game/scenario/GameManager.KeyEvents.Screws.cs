@@ -25,7 +25,7 @@ public partial class GameManager
             DescribeTarget(record);
             return false;
         }
-        Sound("se_screw");
+        Sound(Sounds.Screw);
         Message("me_d000043");
         target!.SetActive(false);
         SetFlag(flag, true);

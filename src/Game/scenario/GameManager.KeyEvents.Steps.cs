@@ -16,7 +16,7 @@ public partial class GameManager
             Message("me_d000022");
             return false;
         }
-        Sound("se_battery");
+        Sound(Sounds.Battery);
         Message("me_d000021");
         SetFlag(KeyEvent.KEY_EVENT_001, true);
         return true;
@@ -30,7 +30,7 @@ public partial class GameManager
             Message("me_d000024");
             return false;
         }
-        Sound("se_putstep");
+        Sound(Sounds.PutDown);
         Message("me_d000023");
         SetOpacity(target, PictureForm.Image, SHOWN);
         SetFlag(KeyEvent.KEY_EVENT_002, true);
@@ -40,7 +40,7 @@ public partial class GameManager
     /// <summary>The stove: lit once its puzzle is solved and both things are in place.</summary>
     bool CallKeyEvent004B(EventItem entry)
     {
-        Sound(SWITCH_SOUND);
+        Sound(Sounds.Switch);
         if (!GetFlag("gimmick003"))
         {
             Message("me_d000031");
@@ -48,7 +48,7 @@ public partial class GameManager
         }
         if (GetFlag(KeyEvent.KEY_EVENT_004B) || !GetFlag(KeyEvent.KEY_EVENT_004) || !GetFlag(KeyEvent.KEY_EVENT_004A)) return false;
         SetFlag(KeyEvent.KEY_EVENT_004B, true);
-        Sound("se_stove");
+        Sound(Sounds.Stove);
         SwapLinkedPicturesLater(entry);
         Message("me_d000030");
         return true;
@@ -105,9 +105,9 @@ public partial class GameManager
             Message("me_d000041");
             return false;
         }
-        Sound("se_water");
+        Sound(Sounds.Water);
         Message("me_d000040");
-        After(TAP_SCREW_DELAY, () => Sound("se_screw"));
+        After(TAP_SCREW_DELAY, () => Sound(Sounds.Screw));
         SetFlag(KeyEvent.KEY_EVENT_017, true);
         return true;
     }
@@ -115,7 +115,7 @@ public partial class GameManager
     bool CallKeyEvent024()
     {
         if (GetFlag(KeyEvent.KEY_EVENT_024)) return false;
-        Sound("se_polish");
+        Sound(Sounds.Polish);
         Message("me_d000046");
         SetFlag(KeyEvent.KEY_EVENT_024, true);
         return true;
@@ -124,10 +124,10 @@ public partial class GameManager
     /// <summary>item023 is filled to item024 while the water runs (object action ac011 with its sound).</summary>
     bool CallKeyEvent025()
     {
-        var water = actionItems.Find(action => action.actionCode == ActionEvent.ACT_EVENT_011 && action.actionSoundCode == WATER_ON_SOUND);
+        var water = actionItems.Find(action => action.actionCode == ActionEvent.ACT_EVENT_011 && action.actionSoundCode == Sounds.WaterOn);
         if (water == null || GetFlag(KeyEvent.KEY_EVENT_025)) return false;
         if (!ExchangeSelectedItem("item023", "item024")) return false;
-        Sound("se_liquid");
+        Sound(Sounds.Liquid);
         OpenPopupArea();
         SetFlag(KeyEvent.KEY_EVENT_025, true);
         return true;
@@ -138,13 +138,13 @@ public partial class GameManager
     {
         if (GetFlag(KeyEvent.KEY_EVENT_029) || !IsSelected("item030") || RecordOf(target, PictureForm.Sprite) is not { objectId: "object059" })
         {
-            Sound("se_hook");
+            Sound(Sounds.Hook);
             return false;
         }
         RemoveKeyItem("item030");
-        Sound("se_key1");
+        Sound(Sounds.Key);
         SetFlag(KeyEvent.KEY_EVENT_029, true);
-        Sound("se_emitcan");
+        Sound(Sounds.SprayCan);
         SwapLinkedPicturesLater(entry);
         Message("me_d000050");
         return true;
@@ -153,7 +153,7 @@ public partial class GameManager
     bool CallKeyEvent032()
     {
         if (GetFlag(KeyEvent.KEY_EVENT_032) || !ExchangeSelectedItem("item033", "item034")) return false;
-        Sound("se_stove");
+        Sound(Sounds.Stove);
         OpenPopupArea();
         SetFlag(KeyEvent.KEY_EVENT_032, true);
         return true;
@@ -162,7 +162,7 @@ public partial class GameManager
     bool CallKeyEvent035()
     {
         if (GetFlag(KeyEvent.KEY_EVENT_035) || !UseSelectedItem("item032")) return false;
-        Sound("se_key1");
+        Sound(Sounds.Key);
         SetFlag(KeyEvent.KEY_EVENT_035, true);
         Message("me_d000052");
         return true;
@@ -171,7 +171,7 @@ public partial class GameManager
     bool CallKeyEvent038(SceneObject? target)
     {
         if (RecordOf(target, PictureForm.Sprite) is not { } record || GetFlag(KeyEvent.KEY_EVENT_038) || record.objectId != "object069") return false;
-        Sound("se_openbox2");
+        Sound(Sounds.OpenLid);
         FadeOutNode(target);
         MarkSlot(target, record.objectId);
         SetFlag(KeyEvent.KEY_EVENT_038, true);
@@ -185,7 +185,7 @@ public partial class GameManager
         if (RecordOf(target, PictureForm.Sprite) is not { } record || GetFlag(KeyEvent.KEY_EVENT_040)) return false;
         if (!IsSelected(hammer) || record.objectId != "object094") return false;
         var used = RemoveKeyItem(hammer);
-        Sound("se_breakwall");
+        Sound(Sounds.BreakWall);
         Message("me_d000054");
         if (!used) return false;
         SetFlag(KeyEvent.KEY_EVENT_040, true);
@@ -211,7 +211,7 @@ public partial class GameManager
         if (GetFlag(KeyEvent.KEY_EVENT_046)) return false;
         SetFlag(KeyEvent.KEY_EVENT_046, true);
         SetFlag(KeyEvent.KEY_EVENT_046S, false);
-        Sound("se_putstep");
+        Sound(Sounds.PutDown);
         RefreshForPopupContents(true);
         GiveItem("item041");
         return true;

@@ -7,7 +7,6 @@ namespace qerra;
 public partial class GameManager
 {
     const string SWITCH_CLOSE_UP = "spare003";
-    const string SWITCH_SOUND = "se_switch1";
 
     /// <summary>A position of the spare003 switch: its flag, the other position's flag, its object and remark.</summary>
     sealed record SwitchPosition(string Flag, string OtherFlag, string Object, string Message);
@@ -18,7 +17,7 @@ public partial class GameManager
     /// <summary>Back to neutral; from neutral only the click sounds.</summary>
     bool CallKeyEvent003()
     {
-        Sound(SWITCH_SOUND);
+        Sound(Sounds.Switch);
         if (!GetFlag(KeyEvent.KEY_EVENT_003A) && !GetFlag(KeyEvent.KEY_EVENT_003B)) return false;
         SetFlag(KeyEvent.KEY_EVENT_003A, false);
         SetFlag(KeyEvent.KEY_EVENT_003B, false);
@@ -32,7 +31,7 @@ public partial class GameManager
 
     bool MoveSwitch(SwitchPosition position, SceneObject? target)
     {
-        Sound(SWITCH_SOUND);
+        Sound(Sounds.Switch);
         var record = RecordOf(target, PictureForm.Image);
         if (GetFlag(position.Flag) && !GetFlag(position.OtherFlag) && record != null) return false;
         if (record == null || record.objectId != position.Object) return false;
@@ -56,8 +55,8 @@ public partial class GameManager
     /// <summary>A state of the door pair: its flag, the other state's flag, its sound and whether the door is closed.</summary>
     sealed record DoorPairState(string Flag, string OtherFlag, string Sound, bool Closed);
 
-    static readonly DoorPairState DoorPairClosed = new(KeyEvent.KEY_EVENT_011, KeyEvent.KEY_EVENT_012, "se_doorclose", true);
-    static readonly DoorPairState DoorPairOpen = new(KeyEvent.KEY_EVENT_012, KeyEvent.KEY_EVENT_011, "se_dooropen", false);
+    static readonly DoorPairState DoorPairClosed = new(KeyEvent.KEY_EVENT_011, KeyEvent.KEY_EVENT_012, Sounds.DoorClose, true);
+    static readonly DoorPairState DoorPairOpen = new(KeyEvent.KEY_EVENT_012, KeyEvent.KEY_EVENT_011, Sounds.DoorOpen, false);
 
     const string DOOR_CLOSED_PICTURE = "object083";
     const string DOOR_OPEN_PICTURE = "object082";
@@ -95,7 +94,7 @@ public partial class GameManager
     bool CallKeyEvent031(SceneObject? target)
     {
         if (GetFlag(KeyEvent.KEY_EVENT_031) || RecordOf(target, PictureForm.Image) is not { objectId: "object016" }) return false;
-        Sound(SWITCH_SOUND);
+        Sound(Sounds.Switch);
         SetOpacity(target, PictureForm.Image, SHOWN);
         SetFlag(KeyEvent.KEY_EVENT_031, true);
         return true;
@@ -104,7 +103,7 @@ public partial class GameManager
     bool CallKeyEvent031S(SceneObject? target)
     {
         if (!GetFlag(KeyEvent.KEY_EVENT_031)) return false;
-        Sound(SWITCH_SOUND);
+        Sound(Sounds.Switch);
         SetOpacity(target, PictureForm.Image, HIDDEN);
         SetFlag(KeyEvent.KEY_EVENT_031, false);
         return true;

@@ -18,10 +18,10 @@ public partial class GameManager
 
     static readonly Dictionary<string, UseAndSwap> UseAndSwapSteps = new UseAndSwap[]
     {
-        new(KeyEvent.KEY_EVENT_013, PictureForm.Image, "item013", "object029", "se_spray", "me_d000036", SPRAY_FADE_DELAY, null, false, true),
-        new(KeyEvent.KEY_EVENT_014, PictureForm.Sprite, "item014", "object033", "se_clean", "me_d000037", SPRAY_FADE_DELAY, null, false, false),
-        new(KeyEvent.KEY_EVENT_016, PictureForm.Image, "item016", "object038", "se_key1", "me_d000039", BARCODE_DELAY, "se_barcode", false, false),
-        new(KeyEvent.KEY_EVENT_026, PictureForm.Image, "item024", "object052", "se_bucket", "me_d000047", SPRAY_FADE_DELAY, null, true, false),
+        new(KeyEvent.KEY_EVENT_013, PictureForm.Image, "item013", "object029", Sounds.Spray, "me_d000036", SPRAY_FADE_DELAY, null, false, true),
+        new(KeyEvent.KEY_EVENT_014, PictureForm.Sprite, "item014", "object033", Sounds.Clean, "me_d000037", SPRAY_FADE_DELAY, null, false, false),
+        new(KeyEvent.KEY_EVENT_016, PictureForm.Image, "item016", "object038", Sounds.Key, "me_d000039", BARCODE_DELAY, Sounds.Barcode, false, false),
+        new(KeyEvent.KEY_EVENT_026, PictureForm.Image, "item024", "object052", Sounds.Bucket, "me_d000047", SPRAY_FADE_DELAY, null, true, false),
     }.ToDictionary(step => step.Flag);
 
     bool CallKeyEvent013(SceneObject? target) => UseAndSwapTarget(UseAndSwapSteps[KeyEvent.KEY_EVENT_013], target);

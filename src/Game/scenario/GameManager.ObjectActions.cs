@@ -25,8 +25,6 @@ public partial class GameManager
         public string? actionSoundCode;
     }
 
-    const string WATER_ON_SOUND = "se_water_on";
-    const string WATER_OFF_SOUND = "se_water_off";
     const float WATER_ON_SECONDS = 0.5f;
     const float WATER_OFF_SECONDS = 0.3f;
 
@@ -54,23 +52,23 @@ public partial class GameManager
 
     static readonly Dictionary<string, ObjectAction> ObjectActions = new()
     {
-        [ActionEvent.ACT_EVENT_001] = FadeAction("se_openrefrige1", FridgeDoorSwing),
-        [ActionEvent.ACT_EVENT_002] = FadeAction("se_openbox1", PlainFade),
-        [ActionEvent.ACT_EVENT_003] = new("se_openbox1", ActionEffect.FadeAndMarkBox, PlainFade),
-        [ActionEvent.ACT_EVENT_004] = MoveAction("se_putstep", SlideOffset),
-        [ActionEvent.ACT_EVENT_005] = FadeAction("se_openrefrige1", FridgeDoorSwing),
-        [ActionEvent.ACT_EVENT_006] = FadeAction("se_openbox1", LidSwing),
-        [ActionEvent.ACT_EVENT_007] = MoveAction("se_putstep", SlideOffset),
-        [ActionEvent.ACT_EVENT_008] = FadeAction("se_openbox1", FlapSwing),
-        [ActionEvent.ACT_EVENT_009] = FadeAction("se_openbox1", PlainFade),
-        [ActionEvent.ACT_EVENT_010] = MoveAction("se_putstep", SlideOffset),
+        [ActionEvent.ACT_EVENT_001] = FadeAction(Sounds.OpenFridge, FridgeDoorSwing),
+        [ActionEvent.ACT_EVENT_002] = FadeAction(Sounds.OpenBox, PlainFade),
+        [ActionEvent.ACT_EVENT_003] = new(Sounds.OpenBox, ActionEffect.FadeAndMarkBox, PlainFade),
+        [ActionEvent.ACT_EVENT_004] = MoveAction(Sounds.PutDown, SlideOffset),
+        [ActionEvent.ACT_EVENT_005] = FadeAction(Sounds.OpenFridge, FridgeDoorSwing),
+        [ActionEvent.ACT_EVENT_006] = FadeAction(Sounds.OpenBox, LidSwing),
+        [ActionEvent.ACT_EVENT_007] = MoveAction(Sounds.PutDown, SlideOffset),
+        [ActionEvent.ACT_EVENT_008] = FadeAction(Sounds.OpenBox, FlapSwing),
+        [ActionEvent.ACT_EVENT_009] = FadeAction(Sounds.OpenBox, PlainFade),
+        [ActionEvent.ACT_EVENT_010] = MoveAction(Sounds.PutDown, SlideOffset),
         [ActionEvent.ACT_EVENT_011] = new(null, ActionEffect.Tap),
-        [ActionEvent.ACT_EVENT_012] = FadeAction("se_openbox1", PlainFade),
-        [ActionEvent.ACT_EVENT_013] = FadeAction("se_openrefrige1", PlainFade),
-        [ActionEvent.ACT_EVENT_014] = FadeAction("se_openbox1", PlainFade),
-        [ActionEvent.ACT_EVENT_015] = FadeAction("se_openrefrige1", PlainFade),
-        [ActionEvent.ACT_EVENT_016] = FadeAction("se_openbox1", PlainFade),
-        [ActionEvent.ACT_EVENT_017] = MoveAction("se_rope", LiftOffset),
+        [ActionEvent.ACT_EVENT_012] = FadeAction(Sounds.OpenBox, PlainFade),
+        [ActionEvent.ACT_EVENT_013] = FadeAction(Sounds.OpenFridge, PlainFade),
+        [ActionEvent.ACT_EVENT_014] = FadeAction(Sounds.OpenBox, PlainFade),
+        [ActionEvent.ACT_EVENT_015] = FadeAction(Sounds.OpenFridge, PlainFade),
+        [ActionEvent.ACT_EVENT_016] = FadeAction(Sounds.OpenBox, PlainFade),
+        [ActionEvent.ACT_EVENT_017] = MoveAction(Sounds.Rope, LiftOffset),
     };
 
     /// <summary>Codes that a second tap plays again (the box, the slide, the tap) instead of only ending them.</summary>
@@ -147,12 +145,12 @@ public partial class GameManager
         }
         if (tap.GetSwitchStatus())
         {
-            Sound(WATER_OFF_SOUND);
+            Sound(Sounds.WaterOff);
             tap.FadeOut(WATER_OFF_SECONDS);
             return;
         }
-        record.actionSoundCode = WATER_ON_SOUND;
-        PlaySoundEffectLoop(WATER_ON_SOUND);
+        record.actionSoundCode = Sounds.WaterOn;
+        PlaySoundEffectLoop(Sounds.WaterOn);
         tap.FadeIn(WATER_ON_SECONDS);
     }
 
@@ -199,7 +197,7 @@ public partial class GameManager
         {
             var action = actionItems[i];
             EndAction(action);
-            if (action.actionSoundCode == WATER_ON_SOUND && action.actionObject is { IsDestroyed: false } water)
+            if (action.actionSoundCode == Sounds.WaterOn && action.actionObject is { IsDestroyed: false } water)
                 water.GetComponent<ObjectSwitcher>()?.SwitchOffNow();
         }
         actionItems.Clear();

@@ -50,7 +50,7 @@ public partial class GameManager
 
     // ---- feedback ---------------------------------------------------------------------------------
 
-    void Message(string messageId) => DisplayMessages(MESSAGE_POPUP, messageId);
+    void Message(string messageId) => DisplayMessages(PopupTypes.Message, messageId);
 
     void Sound(string soundName) => PlaySoundEffect(soundName);
 
@@ -62,7 +62,7 @@ public partial class GameManager
         if (record == null) return;
         var text = World.Device.IsJapanese ? record.objectDescriptionJP : record.objectDescriptionEN;
         if (string.IsNullOrEmpty(text)) return;
-        CreatePopupItem(false, true, MESSAGE_POPUP, text, false, false, null, null, null, null);
+        CreatePopupItem(false, true, PopupTypes.Message, text, false, false, null, null, null, null);
         OpenPopupArea();
     }
 

@@ -79,6 +79,9 @@ public static class GamePaths
     public static readonly NodePath MoveRight = MoveButtons / "RightButton";
     public static readonly NodePath MessageArea = Footer / "MessageArea";
     public static readonly NodePath MessageText = MessageArea / Text;
+    /// <summary>The message area's papers: the cooler one of narration, the plain one of every other message.</summary>
+    public static readonly NodePath NarrationPaper = MessageArea / "Image1";
+    public static readonly NodePath MessagePaper = MessageArea / "Image2";
     public static readonly NodePath CloseButton = Footer / "CloseButton";
     public static readonly NodePath HeaderAdArea = Ui / "AdArea1";
     public static readonly NodePath FooterAdArea = Ui / "AdArea2";

@@ -95,8 +95,8 @@ public static partial class GameSceneLayout
 
         var message = footer.Fill(GamePaths.MessageArea.Name).Off();
         // Narration reads on cooler, shaded paper; every other message on the plain panel.
-        message.Fill("Image1").Picture("UI/footer", Palette.CreamDark, raycast: false).Tint(new Color(0.80f, 0.88f, 0.90f));
-        message.Fill("Image2").Picture("UI/footer", Palette.CreamDark, raycast: false);
+        message.Fill(GamePaths.NarrationPaper.Name).Picture("UI/footer", Palette.CreamDark, raycast: false).Tint(new Color(0.80f, 0.88f, 0.90f));
+        message.Fill(GamePaths.MessagePaper.Name).Picture("UI/footer", Palette.CreamDark, raycast: false);
         message.Child(GamePaths.MessageText.Name, 58, 46, 604, 146).Label("", 30, TextAlignment.UpperLeft, Palette.Ink, 1.4f);
         // A message waits for a tap as long as it shows.
         ContinueMark(message, 668, 166, Palette.Teal);

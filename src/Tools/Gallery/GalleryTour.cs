@@ -16,12 +16,7 @@ namespace qerra.Gallery;
 /// </summary>
 public sealed class GalleryTour : Component
 {
-    const string ROOM_BUNDLE = "ab_qerra_room";
-    const string SPARE_BUNDLE = "ab_qerra_spare";
-    const string ITEM_BUNDLE = "ab_qerra_item";
-    const string GIMMICK_BUNDLE = "ab_qerra_gimmick";
     const string PAGE_BREAK = "\n\n";
-    const int MESSAGE_POPUP = 0;
     const int MAX_TAPS_PER_PAGE = 12;
     const int MAX_LINES_PER_MESSAGE = 20;
     const int ITEM_BAR_FILL = 7;
@@ -199,7 +194,7 @@ public sealed class GalleryTour : Component
         {
             var subs = RoomItems.roomItems.Where(r => r.subRoomFlag && r.roomId[..^1] == room.roomId).Select(r => r.roomId).ToList();
             if (!options.Wants("room_" + room.roomId) && !subs.Any(s => options.Wants("room_" + s))) continue;
-            if (!AssetBundleManager.Contains(ROOM_BUNDLE, room.roomId)) { Note($"room {room.roomId} has no template"); continue; }
+            if (!AssetBundleManager.Contains(BundleNames.Room, room.roomId)) { Note($"room {room.roomId} has no template"); continue; }
             where = "room_" + room.roomId;
             gm.MoveMainRoom(room.roomId);
             yield return Settled();
@@ -223,7 +218,7 @@ public sealed class GalleryTour : Component
         {
             var id = spare.spareId;
             if (!options.Wants(id)) continue;
-            if (!AssetBundleManager.Contains(SPARE_BUNDLE, id)) { Note($"close-up {id} has no template"); continue; }
+            if (!AssetBundleManager.Contains(BundleNames.Spare, id)) { Note($"close-up {id} has no template"); continue; }
             where = id;
             gm.ChangeItemInPopupDialog2(id);
             gm.PrepareOpenItemInPopupDialog2(id);
@@ -241,7 +236,7 @@ public sealed class GalleryTour : Component
         {
             var id = item.keyId;
             if (!options.Wants(id)) continue;
-            if (!AssetBundleManager.Contains(ITEM_BUNDLE, id)) { Note($"item {id} has no view"); continue; }
+            if (!AssetBundleManager.Contains(BundleNames.Item, id)) { Note($"item {id} has no view"); continue; }
             where = id;
             gm.ChangeItemInPopupDialog1(id);
             gm.PrepareOpenItemInPopupDialog1(item, false, false);
@@ -273,7 +268,7 @@ public sealed class GalleryTour : Component
         {
             var id = gimmick.gimmickId;
             if (!options.Wants(id)) continue;
-            if (!AssetBundleManager.Contains(GIMMICK_BUNDLE, id)) { Note($"puzzle {id} has no view"); continue; }
+            if (!AssetBundleManager.Contains(BundleNames.Gimmick, id)) { Note($"puzzle {id} has no view"); continue; }
             where = id;
             gm.ChangeItemInPopupDialog3(id);
             gm.PrepareOpenItemInPopupDialog3(id);
@@ -289,7 +284,7 @@ public sealed class GalleryTour : Component
     {
         var gm = Game;
         where = "item bar";
-        var items = KeyItems.keyItems.Where(k => AssetBundleManager.Contains(ITEM_BUNDLE, k.keyId)).Take(ITEM_BAR_FILL).ToList();
+        var items = KeyItems.keyItems.Where(k => AssetBundleManager.Contains(BundleNames.Item, k.keyId)).Take(ITEM_BAR_FILL).ToList();
         if (items.Count == 0) yield break;
         gm.AddKeyItem(items[0].keyId, false, false);
         gm.OpenPopupArea();
@@ -319,7 +314,7 @@ public sealed class GalleryTour : Component
         foreach (var message in MessageItems.messageItems)
         {
             where = "message " + message.messageId;
-            gm.DisplayMessages(MESSAGE_POPUP, message.messageId);
+            gm.DisplayMessages(PopupTypes.Message, message.messageId);
             for (var line = 0; line < MAX_LINES_PER_MESSAGE && gm.MessageArea is { ActiveSelf: true }; line++)
             {
                 yield return null;
@@ -334,7 +329,7 @@ public sealed class GalleryTour : Component
         foreach (var (id, remark) in remarks.Where(r => r.Item2.Length > 0))
         {
             where = "remark " + id;
-            gm.CreateAndOpenMessages(MESSAGE_POPUP, [remark]);
+            gm.CreateAndOpenMessages(PopupTypes.Message, [remark]);
             yield return null;
             CheckText();
             gm.CloseAllPopupItems();
@@ -343,7 +338,7 @@ public sealed class GalleryTour : Component
         if (longest == null) yield break;
         var pieces = Text(longest).Split("\\n");
         where = "message " + longest.messageId;
-        gm.DisplayMessages(MESSAGE_POPUP, longest.messageId);
+        gm.DisplayMessages(PopupTypes.Message, longest.messageId);
         // Bring the longest line of the message to the front.
         for (var i = 0; i < Array.IndexOf(pieces, pieces.MaxBy(p => p.Length)); i++) gm.RefreshForPopupContents(true);
         yield return Shown();

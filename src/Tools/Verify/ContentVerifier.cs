@@ -141,7 +141,7 @@ public static class ContentVerifier
 /// <summary>Content that the verification saw nothing use, read from the content's own tables and templates.</summary>
 static class Unused
 {
-    const string RoomBundle = "ab_qerra_room", SpareBundle = "ab_qerra_spare", ItemBundle = "ab_qerra_item";
+    const string RoomBundle = BundleNames.Room, SpareBundle = BundleNames.Spare, ItemBundle = BundleNames.Item;
 
     /// <summary>The rooms' views, close-ups and item views, as their templates hold them.</summary>
     static List<SceneObject> Views()

@@ -13,7 +13,6 @@ namespace qerra.Verify;
 /// </summary>
 sealed class GameDriver : IDisposable
 {
-
     readonly HeadlessPlatform platform;
     readonly PointerDriver pointer;
     readonly ReadTracker tracker = new(() => World.Current.Instance<GameManager>()?.ReadingForDrawing == true);
@@ -150,8 +149,8 @@ sealed class GameDriver : IDisposable
         {
             if (!Shown(gm.MessageArea) || TopPopup() is not { } top) return;
             // A message (or remark) on top takes the next tap; so does the popup of an item just taken.
-            var newItem = top.popupType == 1 && Shown(gm.popupDialog1) && Shown(gm.popupDialog1!.Find(GamePaths.NewItemFramePath));
-            if (top.popupType is not (0 or 4) && !newItem) return;
+            var newItem = top.popupType == PopupTypes.Item && Shown(gm.popupDialog1) && Shown(gm.popupDialog1!.Find(GamePaths.NewItemFramePath));
+            if (top.popupType is not (PopupTypes.Message or PopupTypes.Narration) && !newItem) return;
             if (gm.MessageArea!.FindChild(GamePaths.Text)?.GetComponent<TextLabel>()?.text is { Length: > 0 } line) shownLines.Add(line);
             if (World.Current.Scenes.Find(GamePaths.CloseButton) is not { } close) return;
             TapNode(close);
@@ -287,7 +286,7 @@ sealed class GameDriver : IDisposable
         foreach (var p in Gm.OpenPopups)
         {
             var id = p.popupSpareItem?.spareId ?? p.popupGimmickItem?.gimmickId ?? p.popupKeyItem?.keyId;
-            if (id != null && p.popupType is 1 or 2 or 3) list.Add((p.popupType, id));
+            if (id != null && p.popupType is PopupTypes.Item or PopupTypes.Spare or PopupTypes.Gimmick) list.Add((p.popupType, id));
         }
         return list;
     }

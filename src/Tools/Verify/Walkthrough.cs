@@ -9,7 +9,6 @@ namespace qerra.Verify;
 /// </summary>
 static class Walkthrough
 {
-
     /// <summary>The moves of a shortest path from the start to the ending, with the state before each; null when there is none.</summary>
     public static List<(GameState Before, Move Move)>? ShortestPath(StateSearch search)
     {

@@ -14,10 +14,10 @@ public class AssetBundleManagerTests : GameTest
     [Fact]
     public void BeforeInitializeLookupsReturnNothingButBundlesAreFound()
     {
-        var text = Load("ab_qerra_text");
+        var text = Load(BundleNames.Text);
 
-        Assert.Null(AssetBundleManager.GetAsset<TextAsset>("ab_qerra_text", "items"));
-        Assert.Same(text, AssetBundleManager.GetAssetBundle("ab_qerra_text"));
+        Assert.Null(AssetBundleManager.GetAsset<TextAsset>(BundleNames.Text, "items"));
+        Assert.Same(text, AssetBundleManager.GetAssetBundle(BundleNames.Text));
         Assert.False(AssetBundleManager.Initialized);
         Assert.Equal(1, CountLogged("AssetBundleManager has not been Initialized."));
         Assert.DoesNotContain(Logged, l => l.Message.StartsWith("Could not load", StringComparison.Ordinal));
@@ -38,24 +38,24 @@ public class AssetBundleManagerTests : GameTest
     public void LookupsFindAssetsAndLogOnlyMissingBundles()
     {
         AssetBundleManager.Initialize("file:///x/");
-        Load("ab_qerra_text");
+        Load(BundleNames.Text);
 
-        Assert.NotNull(AssetBundleManager.GetAsset<TextAsset>("ab_qerra_text", "items"));
-        Assert.Null(AssetBundleManager.GetAsset<TextAsset>("ab_qerra_text", "no_such_asset"));
+        Assert.NotNull(AssetBundleManager.GetAsset<TextAsset>(BundleNames.Text, "items"));
+        Assert.Null(AssetBundleManager.GetAsset<TextAsset>(BundleNames.Text, "no_such_asset"));
         Assert.DoesNotContain(Logged, l => l.Message.StartsWith("Could not load", StringComparison.Ordinal));
-        Assert.Null(AssetBundleManager.GetAsset<TextAsset>("ab_qerra_message", "messages"));
+        Assert.Null(AssetBundleManager.GetAsset<TextAsset>(BundleNames.Message, "messages"));
         Assert.Equal(1, CountLogged("Could not load messages. because ab_qerra_message has not loaded."));
-        Assert.True(AssetBundleManager.Contains("ab_qerra_text", "rooms"));
-        Assert.False(AssetBundleManager.Contains("ab_qerra_text", "no_such_asset"));
+        Assert.True(AssetBundleManager.Contains(BundleNames.Text, "rooms"));
+        Assert.False(AssetBundleManager.Contains(BundleNames.Text, "no_such_asset"));
     }
 
     [Fact]
     public void GetAssetBundlesSkipsNamesThatAreNotLoaded()
     {
-        var text = Load("ab_qerra_text");
-        var bgm = Load("ab_qerra_bgm");
+        var text = Load(BundleNames.Text);
+        var bgm = Load(BundleNames.Music);
 
-        var found = AssetBundleManager.GetAssetBundles(["ab_qerra_text", "ab_qerra_room", "ab_qerra_bgm"]);
+        var found = AssetBundleManager.GetAssetBundles([BundleNames.Text, BundleNames.Room, BundleNames.Music]);
 
         Assert.Equal([text, bgm], found);
         Assert.Equal(1, CountLogged("[ab_qerra_room] has not loaded."));
@@ -64,21 +64,21 @@ public class AssetBundleManagerTests : GameTest
     [Fact]
     public void RemoveAlreadyLoadedDropsOneOccurrencePerLoadedBundle()
     {
-        Load("ab_qerra_text");
-        var rest = AssetBundleManager.RemoveAlreadyLoaded(["ab_qerra_text", "ab_qerra_room", "ab_qerra_text"]);
-        Assert.Equal(["ab_qerra_room", "ab_qerra_text"], rest);
+        Load(BundleNames.Text);
+        var rest = AssetBundleManager.RemoveAlreadyLoaded([BundleNames.Text, BundleNames.Room, BundleNames.Text]);
+        Assert.Equal([BundleNames.Room, BundleNames.Text], rest);
     }
 
     [Fact]
     public void UnloadWithObjectsDestroysTakenAssetsWithoutKeepsThem()
     {
         AssetBundleManager.Initialize("file:///x/");
-        Load("ab_qerra_text");
-        Load("ab_qerra_sprite");
-        var items = AssetBundleManager.GetAsset<TextAsset>("ab_qerra_text", "items")!;
-        var top = AssetBundleManager.GetAsset<Texture>("ab_qerra_sprite", "qerra_bg_top")!;
+        Load(BundleNames.Text);
+        Load(BundleNames.Sprite);
+        var items = AssetBundleManager.GetAsset<TextAsset>(BundleNames.Text, "items")!;
+        var top = AssetBundleManager.GetAsset<Texture>(BundleNames.Sprite, "qerra_bg_top")!;
 
-        AssetBundleManager.Unload(false, ["ab_qerra_text"]);
+        AssetBundleManager.Unload(false, [BundleNames.Text]);
         Assert.False(items.IsDestroyed);
         AssetBundleManager.Unload(true);
         Assert.True(top.IsDestroyed);
@@ -89,18 +89,18 @@ public class AssetBundleManagerTests : GameTest
     public void AsyncLookupHandsTheAssetOverOnALaterFrame()
     {
         AssetBundleManager.Initialize("file:///x/");
-        Load("ab_qerra_text");
+        Load(BundleNames.Text);
         TextAsset? got = null;
         var calls = 0;
 
-        AssetBundleManager.GetAssetAsync<TextAsset>("ab_qerra_text", "rooms", a => { got = a; calls++; });
+        AssetBundleManager.GetAssetAsync<TextAsset>(BundleNames.Text, "rooms", a => { got = a; calls++; });
         Assert.Equal(0, calls);
         Frames(2);
 
         Assert.Equal(1, calls);
         Assert.Equal("rooms", got?.Name);
         var missing = 0;
-        AssetBundleManager.GetAssetAsync<TextAsset>("ab_qerra_room", "x", a => { if (a == null) missing++; });
+        AssetBundleManager.GetAssetAsync<TextAsset>(BundleNames.Room, "x", a => { if (a == null) missing++; });
         Assert.Equal(1, missing);
     }
 }

@@ -66,7 +66,7 @@ public sealed class MissingBundleTests : GameTest
     [Fact]
     public void OneMissingBundleStopsOnTheTitleScreenAndNamesTheFile()
     {
-        var missing = Path.Combine(Copy, "StreamingAssets", "Android", "ab_qerra_room");
+        var missing = Path.Combine(Copy, "StreamingAssets", "Android", BundleNames.Room);
         if (File.Exists(missing)) File.Delete(missing);
         var error = new StringWriter();
         var stderr = Console.Error;
@@ -79,7 +79,7 @@ public sealed class MissingBundleTests : GameTest
         finally { Console.SetError(stderr); }
 
         Assert.Equal(1, CountLogged("Failed to load AssetBundle!"));
-        Assert.Contains("ab_qerra_room", error.ToString());
+        Assert.Contains(BundleNames.Room, error.ToString());
         Assert.Empty(World.Bundles.All);
         Assert.Equal("Home", World.Scenes.Active.Name);
         Assert.Null(World.Scenes.Find("Canvas/LoadingImage"));

@@ -7,7 +7,6 @@ namespace Game.Tests.GamePlay;
 
 public class CommandsTests : GameSceneTest
 {
-
     static string SpriteOf(string path) => Node(path).GetComponent<Image>()?.sprite?.Name ?? "";
 
     static float MusicVolume => World.Current.BgmManager?.CurrentAudioSource?.Volume ?? -1;
@@ -29,7 +28,7 @@ public class CommandsTests : GameSceneTest
         Assert.Equal(0f, MusicVolume);
         Assert.Equal("bt_bgm_off", SpriteOf(GamePaths.BgmButton));
         Assert.Equal("bt_se_off", SpriteOf(GamePaths.SeButton));
-        var clicks = SoundCount("se_button1");
+        var clicks = SoundCount(Sounds.Button);
         TapNode(GamePaths.BgmButton);
         TapNode(GamePaths.SeButton);
         Assert.Equal(1f, MusicVolume);
@@ -37,7 +36,7 @@ public class CommandsTests : GameSceneTest
         Assert.False(World.Settings.GetFlag("SE"));
         Assert.Equal("bt_bgm_on", SpriteOf(GamePaths.MenuBgm));
         // Effects were still off when music came back on: its click is silent.
-        Assert.Equal(clicks, SoundCount("se_button1"));
+        Assert.Equal(clicks, SoundCount(Sounds.Button));
     }
 
     void WriteSavedGame() => WriteSave(d =>
@@ -120,7 +119,7 @@ public class CommandsTests : GameSceneTest
         Tap(120, 320);
         TapNode("UI/HeaderArea/ScrollView/Viewport/Content/Slot00");
         TapNode(GamePaths.MenuButton);
-        var curtain = SoundCount("se_curtain");
+        var curtain = SoundCount(Sounds.Curtain);
         TapNode(GamePaths.MenuExit);
         Assert.False(Shown(GamePaths.TopView));
         Assert.False(Shown(GamePaths.MessageArea));
@@ -129,7 +128,7 @@ public class CommandsTests : GameSceneTest
         Seconds(1.2f);
         Assert.True(Shown(GamePaths.TopView));
         Assert.False(Shown(GamePaths.MenuWindow));
-        Assert.Equal(curtain + 1, SoundCount("se_curtain"));
+        Assert.Equal(curtain + 1, SoundCount(Sounds.Curtain));
         Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "qerra_bgm_main" && p.Time > 1);
     }
 

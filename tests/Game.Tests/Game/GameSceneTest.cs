@@ -13,7 +13,6 @@ namespace Game.Tests.GamePlay;
 /// </summary>
 public abstract class GameSceneTest : GameTest
 {
-
     protected GameSceneTest(SystemLanguage language = SystemLanguage.English) : base(FixturePack.Folder)
     {
         World.Device.Language = language;

@@ -11,7 +11,6 @@ namespace Game.Tests.GamePlay;
 /// <summary>Saves leave the frame: on a disk that takes 50 ms per flush, the frames that save stay short.</summary>
 public sealed class SaveFrameTests(ITestOutputHelper output) : GameSceneTest
 {
-
     [Fact]
     public void A_frame_that_saves_does_not_wait_for_a_slow_disk()
     {

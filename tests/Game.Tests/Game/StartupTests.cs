@@ -44,11 +44,11 @@ public class StartupTests : GameSceneTest
         TapNode(GamePaths.MenuExit);
         Seconds(1.2f);
         Assert.True(Shown(GamePaths.TopView));
-        var clicks = SoundCount("se_button1");
+        var clicks = SoundCount(Sounds.Button);
         TapNode(GamePaths.StartButton);
         Assert.True(Shown(GamePaths.InitDialog));
         Assert.Equal("Delete your saved game and start over?", Text("DialogCanvas/InitDialog/Container/ConstInitLabel"));
-        Assert.Equal(clicks, SoundCount("se_button1"));
+        Assert.Equal(clicks, SoundCount(Sounds.Button));
     }
 
     [Fact]
@@ -159,11 +159,11 @@ public class StartupTests : GameSceneTest
     public void TwoQuickStartCommandsGiveOneScreenSwitch()
     {
         OpenGame();
-        var curtain = SoundCount("se_curtain");
+        var curtain = SoundCount(Sounds.Curtain);
         TapNode(GamePaths.StartButton);
         TapNode(GamePaths.StartButton);
         Seconds(1.5f);
-        Assert.Equal(curtain + 1, SoundCount("se_curtain"));
+        Assert.Equal(curtain + 1, SoundCount(Sounds.Curtain));
         Assert.Equal(1, Platform.RecordingAudio.History.Count(p => p.Name == "qerra_bgm_game01"));
         Assert.False(Shown(GamePaths.TopView));
     }
@@ -175,7 +175,7 @@ public class StartupTests : GameSceneTest
         var curtain = Node(GamePaths.Curtain).GetComponent<AnimationPlayer>()!;
         Assert.True(curtain.IsPlaying);
         Assert.Equal("CurtainOpen", curtain.CurrentClip);
-        Assert.Equal(1, SoundCount("se_curtain"));
+        Assert.Equal(1, SoundCount(Sounds.Curtain));
         Seconds(1.2f);
         Assert.False(curtain.IsPlaying);
         Assert.True(Node(GamePaths.CurtainLeft).Transform.LocalPosition.X < -2f);
@@ -225,17 +225,17 @@ public class StartupTests : GameSceneTest
     public void WithEffectsOffTheSoundCallsDoNothing()
     {
         OpenGame();
-        Gm.PlaySoundEffectLoop("se_water_on");
+        Gm.PlaySoundEffectLoop(Sounds.WaterOn);
         World.Settings.SetFlag("SE", true);
         var before = Platform.RecordingAudio.History.Count;
 
-        Gm.PlaySoundEffect("se_button1");
-        Gm.PlaySoundEffectLoop("se_getitem");
-        Gm.StopSoundEffect("se_water_on");
+        Gm.PlaySoundEffect(Sounds.Button);
+        Gm.PlaySoundEffectLoop(Sounds.GetItem);
+        Gm.StopSoundEffect(Sounds.WaterOn);
         Frames(1);
 
         Assert.Equal(before, Platform.RecordingAudio.History.Count);
-        Assert.Contains("se_water_on", Platform.RecordingAudio.PlayingNow);
+        Assert.Contains(Sounds.WaterOn, Platform.RecordingAudio.PlayingNow);
     }
 
     [Theory]

@@ -31,21 +31,21 @@ public class ItemBarTests : GameSceneTest
         Take(BatteryX, BatteryY);
         Assert.Equal("qerra_item001", Icon(0));
 
-        var select = SoundCount("se_selectitem");
+        var select = SoundCount(Sounds.SelectItem);
         TapSlot(0);
         Assert.True(Framed(0));
-        Assert.Equal(select + 1, SoundCount("se_selectitem"));
+        Assert.Equal(select + 1, SoundCount(Sounds.SelectItem));
         Assert.False(Shown(GamePaths.ItemPopup));
 
         TapSlot(0);
         Assert.True(Shown(GamePaths.ItemPopup));
         Assert.Equal("An AA battery.", Text(GamePaths.MessageText));
-        Assert.Equal(1, SoundCount("se_openitem"));
+        Assert.Equal(1, SoundCount(Sounds.OpenItem));
 
         TapSlot(0);
         Assert.False(Shown(GamePaths.ItemPopup));
         Assert.False(Framed(0));
-        Assert.Equal(select + 2, SoundCount("se_selectitem"));
+        Assert.Equal(select + 2, SoundCount(Sounds.SelectItem));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class ItemBarTests : GameSceneTest
         // the torch, listed first, needs the tape and does not match.
         Assert.Equal(["item007"], Held());
         Assert.Equal("Got the Lamp!", Text(GamePaths.MessageText));
-        Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "se_synthitem");
+        Assert.Contains(Platform.RecordingAudio.History, p => p.Name == Sounds.CombineItems);
         Assert.False(Framed(selected));
         Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Used the Battery.");
         Assert.Contains(Gm.saveData!.logDatas, l => l.logType == 5 && l.logText == "Used the Wire.");

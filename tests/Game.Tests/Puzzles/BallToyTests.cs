@@ -1,3 +1,4 @@
+using qerra;
 using Engine;
 using Xunit;
 
@@ -32,7 +33,7 @@ public class BallToyTests : PuzzleTest
     [Fact]
     public void EachCycleDropsRedThreeTimesBlueTwiceAndYellowFourTimesThenRests()
     {
-        Open("spare016", "ab_qerra_spare");
+        Open("spare016", BundleNames.Spare);
         Assert.All(balls, b => Assert.False(Ball(b).ActiveSelf));
 
         var releases = Run(11.5, 1 / 60f);
@@ -44,7 +45,7 @@ public class BallToyTests : PuzzleTest
     [Fact]
     public void AFallStartsAtTheChuteAndTheFifthSecondHidesEverything()
     {
-        Open("spare016", "ab_qerra_spare");
+        Open("spare016", BundleNames.Spare);
         var top = Ball("Yellow").Transform.LocalPosition;
         Seconds(1.1f);
         var fallen = Ball("Yellow").Transform.LocalPosition;
@@ -66,7 +67,7 @@ public class BallToyTests : PuzzleTest
     [Fact]
     public void WithAVaryingFrameTimeEachReleaseStillComesASecondAfterThePreviousOne()
     {
-        Open("spare016", "ab_qerra_spare");
+        Open("spare016", BundleNames.Spare);
         float[] frames = [1 / 30f, 1 / 90f, 1 / 45f, 1 / 120f, 0.05f, 1 / 60f];
         var releases = Run(10.5, frames);
 

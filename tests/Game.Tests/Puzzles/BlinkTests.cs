@@ -22,18 +22,18 @@ public class BlinkTests : PuzzleTest
     {
         Open("gimmick005");
         Press("RRLLRL");
-        Assert.Equal(0, SoundsPlayed("se_gimmick"));
+        Assert.Equal(0, SoundsPlayed(Sounds.Solved));
         Press("R");
         var solvedAt = World.Time.Now;
 
         Assert.True(Manager.GetClearStatus());
-        Assert.Equal(1, SoundsPlayed("se_gimmick"));
+        Assert.Equal(1, SoundsPlayed(Sounds.Solved));
         Assert.Null(Manager.inputList);
         Assert.InRange(SecondsUntilUnlock(solvedAt), 1 - 1.5 / 60, 1 + 0.5 / 60);
         Press("RRLLRLR");
         Seconds(2);
         Assert.Single(Unlocks);
-        Assert.Equal(1, SoundsPlayed("se_gimmick"));
+        Assert.Equal(1, SoundsPlayed(Sounds.Solved));
         Assert.False(Manager.blinkFlag);
     }
 
@@ -60,7 +60,7 @@ public class BlinkTests : PuzzleTest
         Assert.Equal(Color.White, Left.color);
         Assert.Equal(Color.White, Right.color);
         Assert.True(Left.Enabled && Right.Enabled);
-        Assert.Equal(0, SoundsPlayed("se_gimmick"));
+        Assert.Equal(0, SoundsPlayed(Sounds.Solved));
 
         Press("RRLLRLR");
         Assert.True(Manager.GetClearStatus());

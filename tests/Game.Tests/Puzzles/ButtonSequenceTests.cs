@@ -62,7 +62,7 @@ public class ButtonSequenceTests : PuzzleTest
         {
             ClickButton(i, i == last ? presses[i] - 1 : presses[i]);
             if (i != last) continue;
-            Assert.Equal(0, SoundsPlayed("se_gimmick"));
+            Assert.Equal(0, SoundsPlayed(Sounds.Solved));
             Assert.True(World.Settings.HasKey(PuzzleEntries.KeyOf(Number(id))));
             ClickButton(i);
         }
@@ -70,7 +70,7 @@ public class ButtonSequenceTests : PuzzleTest
 
         Assert.Equal(shows, ShownAll());
         Assert.True(Manager.GetClearStatus());
-        Assert.Equal(1, SoundsPlayed("se_gimmick"));
+        Assert.Equal(1, SoundsPlayed(Sounds.Solved));
         Assert.False(World.Settings.HasKey(PuzzleEntries.KeyOf(Number(id))));
         Assert.InRange(SecondsUntilUnlock(solvedAt), 1 - 1.5 / 60, 1 + 0.5 / 60);
 
@@ -81,7 +81,7 @@ public class ButtonSequenceTests : PuzzleTest
         Assert.Equal(shows, ShownAll());
         Assert.False(World.Settings.HasKey(PuzzleEntries.KeyOf(Number(id))));
         Assert.Single(Unlocks);
-        Assert.Equal(1, SoundsPlayed("se_gimmick"));
+        Assert.Equal(1, SoundsPlayed(Sounds.Solved));
         Assert.Equal(id == "gimmick010" ? 1 : 0, CountLogged("GimmickController010 チェックOK"));
         Assert.Equal(id == "gimmick010" ? 1 : 0, CountLogged("GimmickController010 クリア"));
     }
@@ -107,7 +107,7 @@ public class ButtonSequenceTests : PuzzleTest
         for (var i = 2; i < presses.Length; i++) ClickButton(i, presses[i]);
 
         Assert.Equal(shows, ShownAll());
-        Assert.Equal(1, SoundsPlayed("se_gimmick"));
+        Assert.Equal(1, SoundsPlayed(Sounds.Solved));
     }
 
     /// <summary>Presses that go round the cycle to reach the wanted symbol.</summary>

@@ -37,14 +37,14 @@ public class ClockTests : PuzzleTest
         Assert.Equal(-90f, Node("Dial/First").Transform.Rotation, 3);
         Turn("Second", 170);
         Assert.Equal((2f, 4f, 8f), Clock.Positions);
-        Assert.Equal(0, SoundsPlayed("se_gimmick"));
+        Assert.Equal(0, SoundsPlayed(Sounds.Solved));
 
         Turn("Third", 230);
         var solvedAt = World.Time.Now;
 
         Assert.Equal((2f, 4f, 5f), Clock.Positions);
         Assert.True(Clock.GetClearStatus());
-        Assert.Equal(1, SoundsPlayed("se_gimmick"));
+        Assert.Equal(1, SoundsPlayed(Sounds.Solved));
         Assert.InRange(SecondsUntilUnlock(solvedAt), 1 - 1.5 / 60, 1 + 0.5 / 60);
 
         // Solved: a drag moves nothing, and the report stays single.

@@ -96,7 +96,7 @@ public class ColourMarkTests
     /// <summary>A picture of the built sprite bundle, as drawn.</summary>
     static SKBitmap Picture(string name)
     {
-        using var bundle = System.IO.Compression.ZipFile.OpenRead(Path.Combine(BuiltContent.Folder, "StreamingAssets", "Android", "ab_qerra_sprite"));
+        using var bundle = System.IO.Compression.ZipFile.OpenRead(Path.Combine(BuiltContent.Folder, "StreamingAssets", "Android", BundleNames.Sprite));
         using var stream = bundle.GetEntry("texture/" + name)!.Open();
         return SKBitmap.Decode(stream);
     }

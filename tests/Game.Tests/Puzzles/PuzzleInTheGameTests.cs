@@ -41,9 +41,9 @@ public class PuzzleInTheGameTests : GameTest
         TapNode(View + "/Panel/Button2", times: 2);
         TapNode(View + "/Panel/Button3", times: 1);
         TapNode(View + "/Panel/Button4", times: 3);
-        Assert.Equal(0, SoundCount("se_gimmick"));
+        Assert.Equal(0, SoundCount(Sounds.Solved));
         TapNode(View + "/Panel/Button4");
-        Assert.Equal(1, SoundCount("se_gimmick"));
+        Assert.Equal(1, SoundCount(Sounds.Solved));
         Assert.False(GameQueries.Flag("gimmick001") == true);
 
         Seconds(0.9f);
@@ -51,7 +51,7 @@ public class PuzzleInTheGameTests : GameTest
         Seconds(0.15f);
         Assert.True(GameQueries.Flag("gimmick001") == true);
         Assert.False(Shown(GamePaths.GimmickPopup));
-        Assert.Equal(1, SoundCount("se_dooropen"));
+        Assert.Equal(1, SoundCount(Sounds.DoorOpen));
         Assert.Equal(GimmickItems.GetGimmickItemFromId("gimmick001")!.gimmickUnlockMessageEN, Node(GamePaths.MessageArea + "/Text").GetComponent<TextLabel>()!.text);
         Assert.False(World.Settings.HasKey("qerraSGMK001"));
     }

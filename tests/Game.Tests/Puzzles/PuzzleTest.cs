@@ -20,7 +20,7 @@ public abstract class PuzzleTest : GameTest
     protected PuzzleTest()
     {
         AssetBundleManager.Initialize("file://" + World.Device.StreamingAssetsPath + "/Android/");
-        foreach (var name in new[] { "ab_qerra_sprite", "ab_qerra_gimmick", "ab_qerra_spare" })
+        foreach (var name in new[] { BundleNames.Sprite, BundleNames.Gimmick, BundleNames.Spare })
             if (World.Bundles.LoadFromFile(Path.Combine(World.Device.StreamingAssetsPath, "Android", name), out var error) == null)
                 throw new InvalidOperationException(error);
         World.RethrowComponentExceptions = true;
@@ -41,7 +41,7 @@ public abstract class PuzzleTest : GameTest
     }
 
     /// <summary>A fresh copy of the view, as every opening makes one; one frame runs.</summary>
-    protected SceneObject Open(string id, string bundle = "ab_qerra_gimmick")
+    protected SceneObject Open(string id, string bundle = BundleNames.Gimmick)
     {
         var template = AssetBundleManager.GetAsset<SceneTemplate>(bundle, id)
             ?? throw new InvalidOperationException($"{id} is not in {bundle}");

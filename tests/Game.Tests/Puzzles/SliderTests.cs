@@ -37,7 +37,7 @@ public class SliderTests : PuzzleTest
         for (var i = 0; i < 4; i++) TapSlider(i, answer[i]);
         TapSlider(4, 4);
         Assert.Equal([4, 1, 2, 3, 4, 0], PuzzleEntries.LoadIntegers(13));
-        Assert.Equal(0, SoundsPlayed("se_gimmick"));
+        Assert.Equal(0, SoundsPlayed(Sounds.Solved));
 
         Press(ScreenOf(Slider(4)));
         Assert.False(Puzzle.GetClearStatus()); // the notch is set, the check waits for the arrival
@@ -47,7 +47,7 @@ public class SliderTests : PuzzleTest
         var arrivedAt = World.Time.Now;
 
         Assert.True(Puzzle.GetClearStatus());
-        Assert.Equal(1, SoundsPlayed("se_gimmick"));
+        Assert.Equal(1, SoundsPlayed(Sounds.Solved));
         Assert.False(World.Settings.HasKey("qerraSGMK013"));
         Assert.InRange(SecondsUntilUnlock(arrivedAt), 1 - 1.5 / 60, 1 + 0.5 / 60);
 

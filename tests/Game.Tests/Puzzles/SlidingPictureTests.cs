@@ -74,14 +74,14 @@ public class SlidingPictureTests : PuzzleTest
         Assert.Equal(18, moves.Count);
 
         foreach (var piece in moves[..^1]) TapPiece(piece);
-        Assert.Equal(0, SoundsPlayed("se_gimmick"));
+        Assert.Equal(0, SoundsPlayed(Sounds.Solved));
         TapPiece(moves[^1]);
         var arrivedAt = World.Time.Now;
 
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9], Board());
         Assert.Equal(Color.White, Piece(9).GetComponent<Image>()!.color);
         Assert.True(Puzzle.GetClearStatus());
-        Assert.Equal(1, SoundsPlayed("se_gimmick"));
+        Assert.Equal(1, SoundsPlayed(Sounds.Solved));
         Assert.InRange(SecondsUntilUnlock(arrivedAt), 1 - 1.5 / 60, 1 + 0.5 / 60);
 
         TapPiece(8);

@@ -67,11 +67,11 @@ public class RoomMoveTests : GameSceneTest
     {
         EnterGame();
         TapNode(GamePaths.MoveRight);
-        var moves = SoundCount("se_move_main");
+        var moves = SoundCount(Sounds.Move);
         Gm.ButtonClickForRight();
         Tap(ShelfX, ShelfY);
         Seconds(0.4f);
-        Assert.Equal(moves, SoundCount("se_move_main"));
+        Assert.Equal(moves, SoundCount(Sounds.Move));
         Assert.Equal("bg_game03_03", Rooms.CurrentRoomItem?.roomId);
     }
 

@@ -45,12 +45,12 @@ public class DoorTests : ScenarioTest
         Assert.True(Flag(step));
         Assert.True(Flag(c.CloseUp));
         if (c.Item != null) Assert.Equal(0, Held(c.Item));
-        Assert.Equal(["se_key1"], StepSounds());
+        Assert.Equal([Sounds.Key], StepSounds());
         Assert.Equal(Says(c.Message), LogLines());
         if (c.RoomSlot != null) Assert.True(Flag(c.RoomSlot));
 
         Seconds(0.5f);
-        Assert.Equal(["se_key1", "se_dooropen"], StepSounds());
+        Assert.Equal([Sounds.Key, Sounds.DoorOpen], StepSounds());
         Assert.False(door.GetComponent<EventFader>()!.tweenMoving);
         Seconds(0.8f);
         Assert.True(door.GetComponent<EventFader>()!.tweenMoving);
@@ -96,7 +96,7 @@ public class DoorTests : ScenarioTest
             if (selected != null && Gm.saveData!.itemDatas.Exists(k => k.keyId == selected)) Select(selected);
             Mark();
             TapCloseUp(point);
-            Assert.Equal(["se_doorlocked"], StepSounds());
+            Assert.Equal([Sounds.DoorLocked], StepSounds());
             Assert.Equal(said, LogLines());
             Assert.False(Flag(step));
             Assert.False(Flag(c.CloseUp));
@@ -111,7 +111,7 @@ public class DoorTests : ScenarioTest
         var chest = new At("bg_game03_01", CloseUpFrom: "Chest");
         GoTo(chest);
         TapCloseUp("Target");
-        Assert.Equal(["se_doorlocked"], StepSounds());
+        Assert.Equal([Sounds.DoorLocked], StepSounds());
         Assert.Empty(LogLines());
         Assert.False(Flag("ke027"));
     }
@@ -124,7 +124,7 @@ public class DoorTests : ScenarioTest
         var box = CloseUpPoint("Target").FindChild("Object")!;
 
         TapCloseUp("Other");   // another object: only the lock's sound
-        Assert.Equal(["se_doorlocked"], StepSounds());
+        Assert.Equal([Sounds.DoorLocked], StepSounds());
         Assert.Empty(LogLines());
 
         Mark();
@@ -134,12 +134,12 @@ public class DoorTests : ScenarioTest
         Assert.True(Flag("spare032 Target Object qerra_object053"));
         Assert.False(Flag("spare032 Target Object qerra_object054"));
         Assert.True(Gm.saveData!.gameBoolDatas.ContainsKey("spare032 Target Object qerra_object054"));
-        Assert.Equal(["se_openbox1"], StepSounds());
+        Assert.Equal([Sounds.OpenBox], StepSounds());
         Assert.Equal(Says("me_d000048"), LogLines());
         Assert.Equal(0, Alpha(RoomPoint("Chest")));   // the room is redrawn: object053 goes with ke027
 
         Seconds(0.5f);
-        Assert.Equal(["se_openbox1", "se_dooropen"], StepSounds());
+        Assert.Equal([Sounds.OpenBox, Sounds.DoorOpen], StepSounds());
         Seconds(1.0f);
         Assert.True(box.GetComponent<EventFader>()!.tweenMoving);
         Seconds(3.1f);
@@ -153,7 +153,7 @@ public class DoorTests : ScenarioTest
     /// <summary>A close-up built as the game builds it, outside the popup, for a look at its pictures.</summary>
     static Engine.SceneObject RefreshedCloseUpPoint(string spareId, string point)
     {
-        var template = AssetBundleManager.GetAsset<Engine.SceneTemplate>("ab_qerra_spare", spareId)!;
+        var template = AssetBundleManager.GetAsset<Engine.SceneTemplate>(BundleNames.Spare, spareId)!;
         var view = template.Instantiate(null);
         view.Name = spareId;
         Gm.RefreshItemAndObjectInRoom(view);

@@ -29,7 +29,7 @@ public class EndingTests : ScenarioTest
         Select("item042");
         var fade = Gm.fadeDialog1!.GetComponent<FadeController>()!;
         TapRoom("Exit");
-        Assert.Equal(["se_elevator"], StepSounds());
+        Assert.Equal([Sounds.Elevator], StepSounds());
         Assert.Contains(Platform.RecordingAudio.History, p => p.Name == "qerra_bgm_game02");
         Assert.False(Shown(GamePaths.Header));
         Assert.False(Shown(GamePaths.Footer));
@@ -44,9 +44,9 @@ public class EndingTests : ScenarioTest
         Seconds(0.3f);
         Assert.True(fade.isFadeOut);
         Seconds(1.3f);
-        Assert.DoesNotContain("se_elevator_move", StepSounds());
+        Assert.DoesNotContain(Sounds.ElevatorMove, StepSounds());
         Seconds(0.2f);
-        Assert.Equal(["se_elevator", "se_elevator_move"], StepSounds());
+        Assert.Equal([Sounds.Elevator, Sounds.ElevatorMove], StepSounds());
         Seconds(4.8f);
         Assert.False(Shown(GamePaths.StoryWindow));
         Seconds(0.3f);

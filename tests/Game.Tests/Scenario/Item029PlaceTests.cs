@@ -28,7 +28,7 @@ public class Item029PlaceTests : ScenarioTest
             TapRoom(point);
             Assert.True(Flag(step));
             Assert.Equal(0, Held("item029"));
-            Assert.Equal(["se_putstep"], StepSounds());
+            Assert.Equal([Sounds.PutDown], StepSounds());
             Assert.Equal("Message 49.", Text(GamePaths.MessageText));
             Assert.Equal(1, Alpha(RoomPoint(point)));
             if (round == 1) break;
@@ -82,7 +82,7 @@ public class Item029PlaceTests : ScenarioTest
         Select("item029");
         Gm.saveData!.itemDatas[0].keyCount = 0;
         TapRoom("Ledge");
-        Assert.Equal(["se_putstep"], StepSounds());
+        Assert.Equal([Sounds.PutDown], StepSounds());
         Assert.Equal(Says("me_d000049"), LogLines());
         Assert.Equal(1, Alpha(RoomPoint("Ledge")));
         Assert.False(Flag("ke028"));

@@ -1,3 +1,4 @@
+using qerra;
 using System.Numerics;
 using Xunit;
 
@@ -22,12 +23,12 @@ public class ObjectActionTests : ScenarioTest
         GoTo(Hall);
         var fridge = RoomPoint("Fridge");
         TapRoom("Fridge");
-        Assert.Equal(["se_openrefrige1"], StepSounds());
+        Assert.Equal([Sounds.OpenFridge], StepSounds());
         Assert.True(Recorded("ac001"));
 
         Seconds(0.3f);
         TapRoom("Fridge");   // still swinging: refused, the record stays
-        Assert.Equal(["se_openrefrige1"], StepSounds());
+        Assert.Equal([Sounds.OpenFridge], StepSounds());
         Assert.Single(Gm.actionItems);
 
         Seconds(1f);
@@ -53,7 +54,7 @@ public class ObjectActionTests : ScenarioTest
         if (selected != null) Select(selected);
         TapCloseUp("Panel");
         Assert.Equal(plays, Recorded("ac004"));
-        Assert.Equal(plays ? ["se_putstep"] : [], StepSounds());
+        Assert.Equal(plays ? [Sounds.PutDown] : [], StepSounds());
     }
 
     [Fact]
@@ -69,7 +70,7 @@ public class ObjectActionTests : ScenarioTest
         // A second tap puts it back and slides it out again.
         Gm.ObjectActionPlay(panel.GetComponent<qerra.TouchEvent>()!.eventItemList[0], panel.FindChild("Object"), panel.FindChild("TouchPoint"));
         Assert.Equal(obj + new Vector3(3.5f, 0, 0), Where(panel, "Object"));
-        Assert.Equal(["se_putstep", "se_putstep"], StepSounds());
+        Assert.Equal([Sounds.PutDown, Sounds.PutDown], StepSounds());
         Assert.Single(Gm.actionItems);
 
         CloseAll();
@@ -84,21 +85,21 @@ public class ObjectActionTests : ScenarioTest
         Resume("bg_game05_02");
         var water = RoomPoint("Sink").FindChild("Object")!.GetComponent<qerra.ObjectSwitcher>()!;
         TapRoom("Sink");
-        Assert.Contains("se_water_on", Platform.RecordingAudio.PlayingNow);
+        Assert.Contains(Sounds.WaterOn, Platform.RecordingAudio.PlayingNow);
         Seconds(0.6f);
         TapRoom("Sink");
-        Assert.Equal(["se_water_on", "se_water_off"], StepSounds());
-        Assert.DoesNotContain("se_water_on", Platform.RecordingAudio.PlayingNow);
+        Assert.Equal([Sounds.WaterOn, Sounds.WaterOff], StepSounds());
+        Assert.DoesNotContain(Sounds.WaterOn, Platform.RecordingAudio.PlayingNow);
         Assert.Null(Assert.Single(Gm.actionItems).actionSoundCode);
         Seconds(0.6f);
         TapRoom("Sink");
-        Assert.Contains("se_water_on", Platform.RecordingAudio.PlayingNow);
-        Assert.Equal("se_water_on", Assert.Single(Gm.actionItems).actionSoundCode);
+        Assert.Contains(Sounds.WaterOn, Platform.RecordingAudio.PlayingNow);
+        Assert.Equal(Sounds.WaterOn, Assert.Single(Gm.actionItems).actionSoundCode);
 
         Seconds(0.6f);
         Assert.True(water.GetSwitchStatus());
         Gm.MoveMainRoom("bg_game02_01");
-        Assert.DoesNotContain("se_water_on", Platform.RecordingAudio.PlayingNow);
+        Assert.DoesNotContain(Sounds.WaterOn, Platform.RecordingAudio.PlayingNow);
         Assert.Empty(Gm.actionItems);
         Assert.False(water.GetSwitchStatus());   // shown off as it sounds: one tap runs it again
     }
@@ -120,7 +121,7 @@ public class ObjectActionTests : ScenarioTest
         TapRoom("Sink");
         Seconds(0.6f);
         Assert.True(water.GetSwitchStatus());
-        Assert.Contains("se_water_on", Platform.RecordingAudio.PlayingNow);
+        Assert.Contains(Sounds.WaterOn, Platform.RecordingAudio.PlayingNow);
     }
 
     [Fact]
@@ -129,7 +130,7 @@ public class ObjectActionTests : ScenarioTest
         GoTo(Hall);
         TapRoom("Crate");
         Assert.True(Flag("ke009"));
-        Assert.Equal(["se_openbox1"], StepSounds());
+        Assert.Equal([Sounds.OpenBox], StepSounds());
         Seconds(1.2f);
         Mark();
         TapRoom("Crate");   // faded out and switched off: nothing more to open
@@ -144,7 +145,7 @@ public class ObjectActionTests : ScenarioTest
         var start = Where(rope, "Object");
         TapRoom("Rope");
         Assert.Equal(start + new Vector3(0, 0.5f, 0), Where(rope, "Object"));
-        Assert.Equal(["se_rope"], StepSounds());
+        Assert.Equal([Sounds.Rope], StepSounds());
         Gm.MoveMainRoom("bg_game04_03");
         Assert.Equal(start, Where(rope, "Object"));
     }

@@ -16,14 +16,14 @@ public class PlacingTests : ScenarioTest
 
     static readonly Dictionary<string, Case> Cases = new()
     {
-        ["ke004"] = new(Stove, "Pot", "item005", "se_emitcan", "me_d000028", "Pot", 1),
-        ["ke004A"] = new(Stove, "Kettle", "item004", "se_putstep", "me_d000029", "Kettle", 1),
-        ["ke007"] = new(new("bg_game01_01", CloseUpFrom: "Picture"), "Hook", "item022", "se_hook", "me_d000034", "Hook", 1),
-        ["ke034"] = new(new("bg_game02_01", CloseUpFrom: "Vase"), "Gap", "item036", "se_putstep", "me_d000051", "Filled", 1),
-        ["ke036"] = new(new("bg_game02_01", CloseUpFrom: "Frame"), "Gap", "item038", "se_putstep", "me_d000053", "Filled", 1),
-        ["ke041"] = new(new("bg_game05_01", "bg_game05_01a"), "Slot", "item037", "se_putstep", "me_d000055", "Gear", 1),
-        ["ke042"] = new(new("bg_game05_01", CloseUpFrom: "Altar"), "Left", "item040", "se_putstep", "me_d000056", "Left", 1),
-        ["ke043"] = new(new("bg_game05_01", CloseUpFrom: "Altar"), "Right", "item041", "se_putstep", "me_d000057", "Right", 1),
+        ["ke004"] = new(Stove, "Pot", "item005", Sounds.SprayCan, "me_d000028", "Pot", 1),
+        ["ke004A"] = new(Stove, "Kettle", "item004", Sounds.PutDown, "me_d000029", "Kettle", 1),
+        ["ke007"] = new(new("bg_game01_01", CloseUpFrom: "Picture"), "Hook", "item022", Sounds.Hook, "me_d000034", "Hook", 1),
+        ["ke034"] = new(new("bg_game02_01", CloseUpFrom: "Vase"), "Gap", "item036", Sounds.PutDown, "me_d000051", "Filled", 1),
+        ["ke036"] = new(new("bg_game02_01", CloseUpFrom: "Frame"), "Gap", "item038", Sounds.PutDown, "me_d000053", "Filled", 1),
+        ["ke041"] = new(new("bg_game05_01", "bg_game05_01a"), "Slot", "item037", Sounds.PutDown, "me_d000055", "Gear", 1),
+        ["ke042"] = new(new("bg_game05_01", CloseUpFrom: "Altar"), "Left", "item040", Sounds.PutDown, "me_d000056", "Left", 1),
+        ["ke043"] = new(new("bg_game05_01", CloseUpFrom: "Altar"), "Right", "item041", Sounds.PutDown, "me_d000057", "Right", 1),
     };
 
     public static TheoryData<string> Steps => new(Cases.Keys);
@@ -104,7 +104,7 @@ public class PlacingTests : ScenarioTest
         Select("item022");
         TapCloseUp("Hook");
         Assert.True(Flag("ke023"));
-        Assert.Equal(["se_hook"], StepSounds());
+        Assert.Equal([Sounds.Hook], StepSounds());
         Assert.Equal(Says("me_d000044"), LogLines());
         Assert.Equal(1, Alpha(CloseUpPoint("Hook")));
         Assert.Equal(1, Alpha(RoomPoint("Wall")));

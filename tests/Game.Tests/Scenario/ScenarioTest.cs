@@ -16,7 +16,7 @@ public abstract class ScenarioTest : GameSceneTest
 
     // Sounds of the game's own screens, not of the scenario.
     static readonly HashSet<string> InterfaceSounds =
-        ["se_button1", "se_selectitem", "se_getitem", "se_openitem", "se_synthitem", "se_move_main", "se_curtain", "se_bt_menu"];
+        [Sounds.Button, Sounds.SelectItem, Sounds.GetItem, Sounds.OpenItem, Sounds.CombineItems, Sounds.Move, Sounds.Curtain, Sounds.MenuButton];
 
     int soundMark;
     int logMark;

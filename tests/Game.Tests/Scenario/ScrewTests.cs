@@ -23,7 +23,7 @@ public class ScrewTests : ScenarioTest
             Assert.True(Flag(Flags[i]));
             Assert.False(screw.FindChild("Object")!.ActiveSelf);
             Assert.True(Flag($"spare025 {Screws[i]} Object qerra_object047"));
-            Assert.Equal(["se_screw"], StepSounds());
+            Assert.Equal([Sounds.Screw], StepSounds());
             Assert.Equal("Message 43.", Text(GamePaths.MessageText));
             Assert.Equal(i < 3 ? 1 : 0, Held("item021"));
         }

@@ -13,10 +13,10 @@ public class StepTests : ScenarioTest
 
     static readonly Dictionary<string, ItemUse> ItemUses = new()
     {
-        ["ke001"] = new(Kitchen, "Battery", "item001", ["se_battery"], "me_d000021", "me_d000022"),
-        ["ke002"] = new(new("bg_game01_03", CloseUpFrom: "Stand"), "Stand", "item003", ["se_putstep"], "me_d000023", "me_d000024"),
-        ["ke017"] = new(Kitchen, "Tap", "item017", ["se_water"], "me_d000040", "me_d000041"),
-        ["ke035"] = new(Kitchen, "Lift", "item032", ["se_key1"], "me_d000052", null),
+        ["ke001"] = new(Kitchen, "Battery", "item001", [Sounds.Battery], "me_d000021", "me_d000022"),
+        ["ke002"] = new(new("bg_game01_03", CloseUpFrom: "Stand"), "Stand", "item003", [Sounds.PutDown], "me_d000023", "me_d000024"),
+        ["ke017"] = new(Kitchen, "Tap", "item017", [Sounds.Water], "me_d000040", "me_d000041"),
+        ["ke035"] = new(Kitchen, "Lift", "item032", [Sounds.Key], "me_d000052", null),
     };
 
     public static TheoryData<string> ItemUseSteps => new(ItemUses.Keys);
@@ -64,9 +64,9 @@ public class StepTests : ScenarioTest
         Select("item017");
         TapRoom("Tap");
         Seconds(0.9f);
-        Assert.Equal(["se_water"], StepSounds());
+        Assert.Equal([Sounds.Water], StepSounds());
         Seconds(0.2f);
-        Assert.Equal(["se_water", "se_screw"], StepSounds());
+        Assert.Equal([Sounds.Water, Sounds.Screw], StepSounds());
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class StepTests : ScenarioTest
         Assert.True(Flag("ke032"));
         Assert.Equal(0, Held("item033"));
         Assert.Equal(1, Held("item034"));
-        Assert.Equal(["se_stove"], StepSounds());
+        Assert.Equal([Sounds.Stove], StepSounds());
         Assert.True(Shown(Gm.popupDialog1!.Path));
     }
 
@@ -114,7 +114,7 @@ public class StepTests : ScenarioTest
         Assert.True(Flag("ke025"));
         Assert.Equal(0, Held("item023"));
         Assert.Equal(1, Held("item024"));
-        Assert.Equal(["se_liquid"], StepSounds());
+        Assert.Equal([Sounds.Liquid], StepSounds());
     }
 
     [Fact]
@@ -186,8 +186,8 @@ public class StepTests : ScenarioTest
     static readonly At Stove = new("bg_game01_03", "bg_game01_03a", "Stove");
 
     [Theory]
-    [InlineData(new[] { "ke004", "ke004A" }, new[] { "se_switch1" }, "me_d000031")]   // the puzzle is not solved
-    [InlineData(new[] { "gimmick003", "ke004" }, new[] { "se_switch1" }, null)]      // the kettle is missing
+    [InlineData(new[] { "ke004", "ke004A" }, new[] { Sounds.Switch }, "me_d000031")]   // the puzzle is not solved
+    [InlineData(new[] { "gimmick003", "ke004" }, new[] { Sounds.Switch }, null)]      // the kettle is missing
     public void TheStoveOnlyClicksUntilEverythingIsReady(string[] flags, string[] sounds, string? message)
     {
         GoTo(Stove, [], flags);
@@ -205,7 +205,7 @@ public class StepTests : ScenarioTest
         var flame = CloseUpPoint("Flame").FindChild("Object")!.GetComponent<EventFader>()!;
         TapCloseUp("Knob");
         Assert.True(Flag("ke004B"));
-        Assert.Equal(["se_switch1", "se_stove"], StepSounds());
+        Assert.Equal([Sounds.Switch, Sounds.Stove], StepSounds());
         Assert.Equal(Says("me_d000030"), LogLines());
         Seconds(0.4f);
         Assert.False(kettle.tweenMoving || flame.tweenMoving);
@@ -221,7 +221,7 @@ public class StepTests : ScenarioTest
         Resume("bg_game03_01", "bg_game03_01a", ["item030", "item001"]);
         Select("item001");
         TapRoom("Lock");
-        Assert.Equal(["se_hook"], StepSounds());
+        Assert.Equal([Sounds.Hook], StepSounds());
         Assert.False(Flag("ke029"));
 
         Select("item030");
@@ -231,7 +231,7 @@ public class StepTests : ScenarioTest
         TapRoom("Lock");
         Assert.True(Flag("ke029"));
         Assert.Equal(0, Held("item030"));
-        Assert.Equal(["se_key1", "se_emitcan"], StepSounds());
+        Assert.Equal([Sounds.Key, Sounds.SprayCan], StepSounds());
         Assert.Equal(Says("me_d000050"), LogLines());
         Seconds(0.6f);
         Assert.True(padlock.tweenMoving && opened.tweenMoving);
@@ -245,7 +245,7 @@ public class StepTests : ScenarioTest
         TapRoom("Lid");
         Assert.True(Flag("ke038"));
         Assert.True(Flag("bg_game04_02 Lid Object qerra_object069"));
-        Assert.Equal(["se_openbox2"], StepSounds());
+        Assert.Equal([Sounds.OpenLid], StepSounds());
         Assert.True(lid.tweenMoving);
         Gm.RefreshItemAndObjectInRoom(CurrentView);
         Assert.Equal(1, Alpha(RoomPoint("Inside")));
@@ -266,7 +266,7 @@ public class StepTests : ScenarioTest
         TapRoom("Wall");
         Assert.True(Flag("ke040"));
         Assert.True(Flag("bg_game04_02 Wall Object qerra_object094"));
-        Assert.Equal(["se_breakwall"], StepSounds());
+        Assert.Equal([Sounds.BreakWall], StepSounds());
         Assert.Equal(Says("me_d000054"), LogLines());
         Assert.True(wall.tweenMoving);
     }
@@ -305,7 +305,7 @@ public class StepTests : ScenarioTest
         Assert.True(Flag("ke046"));
         Assert.False(Flag("ke046S"));
         Assert.Equal(1, Held("item041"));
-        Assert.Equal(["se_putstep"], StepSounds());
+        Assert.Equal([Sounds.PutDown], StepSounds());
 
         CloseAll();
         Mark();

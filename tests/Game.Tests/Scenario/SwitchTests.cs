@@ -1,3 +1,4 @@
+using qerra;
 using Xunit;
 
 namespace Game.Tests.Scenario;
@@ -12,7 +13,7 @@ public class SwitchTests : ScenarioTest
     {
         Mark();
         TapCloseUp(point);
-        Assert.Equal(clicks ? ["se_switch1"] : [], StepSounds());
+        Assert.Equal(clicks ? [Sounds.Switch] : [], StepSounds());
         Assert.Equal(a, Flag("ke003A"));
         Assert.Equal(b, Flag("ke003B"));
         Assert.Equal(message == null ? [] : Says(message), LogLines());
@@ -42,7 +43,7 @@ public class SwitchTests : ScenarioTest
         var point = CloseUpPoint("PositionB");
         var entry = point.GetComponent<qerra.TouchEvent>()!.eventItemList[0];
         Assert.True(Gm.CallKeyEvent(entry, point.FindChild("Object")));
-        Assert.Equal(["se_switch1"], StepSounds());
+        Assert.Equal([Sounds.Switch], StepSounds());
         Assert.Empty(LogLines());
         Assert.True(Flag("ke003B"));
     }
@@ -59,7 +60,7 @@ public class SwitchTests : ScenarioTest
         {
             Mark();
             TapRoom("Handle");
-            Assert.Equal([shut ? "se_doorclose" : "se_dooropen"], StepSounds());
+            Assert.Equal([shut ? Sounds.DoorClose : Sounds.DoorOpen], StepSounds());
             Assert.Equal(shut, Flag("ke011"));
             Assert.Equal(!shut, Flag("ke012"));
             Assert.Equal(shut ? 1 : 0, closed.GetComponent<Engine.SpriteRenderer>()!.color.A);
@@ -79,7 +80,7 @@ public class SwitchTests : ScenarioTest
         {
             Mark();
             TapCloseUp("Lamp");
-            Assert.Equal(["se_switch1"], StepSounds());
+            Assert.Equal([Sounds.Switch], StepSounds());
             Assert.Equal(on, Flag("ke031"));
             Assert.Equal(on ? 1 : 0, Alpha(CloseUpPoint("Lamp")));
         }

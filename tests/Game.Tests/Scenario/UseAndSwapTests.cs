@@ -14,13 +14,13 @@ public class UseAndSwapTests : ScenarioTest
 
     static readonly Dictionary<string, Case> Cases = new()
     {
-        ["ke013"] = new(new("bg_game04_02", CloseUpFrom: "Stain"), "Target", "item013", "object029", "se_spray", "me_d000036", 1.5f, null,
+        ["ke013"] = new(new("bg_game04_02", CloseUpFrom: "Stain"), "Target", "item013", "object029", Sounds.Spray, "me_d000036", 1.5f, null,
             ["spare019 Target Object qerra_object029"], "Other"),
-        ["ke014"] = new(new("bg_game04_02"), "Window", "item014", "object033", "se_clean", "me_d000037", 1.5f, null,
+        ["ke014"] = new(new("bg_game04_02"), "Window", "item014", "object033", Sounds.Clean, "me_d000037", 1.5f, null,
             ["bg_game04_02 Window Object qerra_object033"], null),
-        ["ke016"] = new(new("bg_game04_02", CloseUpFrom: "Reader"), "Target", "item016", "object038", "se_key1", "me_d000039", 0.5f, "se_barcode",
+        ["ke016"] = new(new("bg_game04_02", CloseUpFrom: "Reader"), "Target", "item016", "object038", Sounds.Key, "me_d000039", 0.5f, Sounds.Barcode,
             ["spare021 Target Object qerra_object038"], "Other"),
-        ["ke026"] = new(new("bg_game03_02", "bg_game03_02a", "Bucket"), "Target", "item024", "object052", "se_bucket", "me_d000047", 1.5f, null,
+        ["ke026"] = new(new("bg_game03_02", "bg_game03_02a", "Bucket"), "Target", "item024", "object052", Sounds.Bucket, "me_d000047", 1.5f, null,
             ["spare030 Target Object qerra_object052", "bg_game03_02a Bucket Object qerra_object052"], "Other"),
     };
 
@@ -93,7 +93,7 @@ public class UseAndSwapTests : ScenarioTest
         var fader = CloseUpPoint(c.Point).FindChild("Object")!.GetComponent<EventFader>()!;
 
         TapAt(c.At, c.Point);
-        Assert.Equal(["se_spray"], StepSounds());
+        Assert.Equal([Sounds.Spray], StepSounds());
         Assert.Equal([.. Says(c.Message), Remark(c.Object)], LogLines());
         Assert.False(Flag("ke013"));
         Assert.False(Flag(c.SwappedSlots[0]));

@@ -6,9 +6,6 @@ namespace Game.Tests.Scenario;
 /// <summary>Views of the fixture pack built as the game builds them and redrawn from the flags, and what they show.</summary>
 public static class ViewSnapshot
 {
-    const string RoomBundle = "ab_qerra_room";
-    const string SpareBundle = "ab_qerra_spare";
-
     /// <summary>Every room view and close-up of the pack.</summary>
     public static IEnumerable<string> AllViews()
     {
@@ -22,15 +19,15 @@ public static class ViewSnapshot
     /// </summary>
     public static (SceneObject Root, SceneObject View) Build(string viewId)
     {
-        if (AssetBundleManager.Contains(SpareBundle, viewId))
+        if (AssetBundleManager.Contains(BundleNames.Spare, viewId))
         {
-            var closeUp = AssetBundleManager.GetAsset<SceneTemplate>(SpareBundle, viewId)!.Instantiate(null);
+            var closeUp = AssetBundleManager.GetAsset<SceneTemplate>(BundleNames.Spare, viewId)!.Instantiate(null);
             closeUp.Name = viewId;
             World.Current.Instance<GameManager>()!.RefreshItemAndObjectInRoom(closeUp);
             return (closeUp, closeUp);
         }
-        var roomId = AssetBundleManager.Contains(RoomBundle, viewId) ? viewId : viewId[..^1];
-        var room = AssetBundleManager.GetAsset<SceneTemplate>(RoomBundle, roomId)!.Instantiate(null);
+        var roomId = AssetBundleManager.Contains(BundleNames.Room, viewId) ? viewId : viewId[..^1];
+        var room = AssetBundleManager.GetAsset<SceneTemplate>(BundleNames.Room, roomId)!.Instantiate(null);
         var view = room.FindChild(viewId) ?? throw new InvalidOperationException($"room {roomId} has no view {viewId}");
         World.Current.Instance<GameManager>()!.RefreshItemAndObjectInRoom(view);
         return (room, view);

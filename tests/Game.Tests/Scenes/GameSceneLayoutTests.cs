@@ -36,7 +36,7 @@ public class GameSceneLayoutTests : GameTest
         (GamePaths.MainCamera, typeof(Camera)), (GamePaths.EffectCamera, typeof(Camera)), (GamePaths.Rooms, null), (GamePaths.ClassKeeper, null),
         (GamePaths.Header, typeof(BoxCollider2D)), (GamePaths.Footer, typeof(BoxCollider2D)),
         (GamePaths.MessageArea, null), (GamePaths.MessageText, typeof(TextLabel)),
-        ("UI/FooterArea/MessageArea/Image1", typeof(Image)), ("UI/FooterArea/MessageArea/Image2", typeof(Image)),
+        (GamePaths.NarrationPaper, typeof(Image)), (GamePaths.MessagePaper, typeof(Image)),
         (GamePaths.CloseButton, typeof(Button)),
         (GamePaths.MoveLeft, typeof(Button)), (GamePaths.MoveBack, typeof(Button)),
         (GamePaths.MoveRight, typeof(Button)),

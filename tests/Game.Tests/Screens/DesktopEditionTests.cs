@@ -7,7 +7,6 @@ namespace Game.Tests.Screens;
 /// <summary>The desktop edition: no advertising on any screen, and what the advertising gated opens on confirmation.</summary>
 public class DesktopEditionTests : ScreenSceneTest
 {
-
     public DesktopEditionTests() => Configure(new AppConfig { RewardedVideoSeconds = 1f });
 
     [Theory]

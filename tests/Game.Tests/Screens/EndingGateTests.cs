@@ -6,7 +6,6 @@ namespace Game.Tests.Screens;
 
 public class EndingGateTests : ScreenSceneTest
 {
-
     /// <summary>Presses the common ending on a fresh top view; a video, when one comes, is watched or closed early.</summary>
     (bool Video, bool Replay, int Counter) PressCommonEnding(bool watchToTheEnd = true)
     {

@@ -7,7 +7,6 @@ namespace Game.Tests.Screens;
 
 public class ItemBarPagingTests : ScreenSceneTest
 {
-
     static Vector2 Window(Vector2 design) => World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design));
 
     /// <summary>Drags the bar's content left by <paramref name="pages"/> pages: a first short move starts the drag, the rest moves it.</summary>

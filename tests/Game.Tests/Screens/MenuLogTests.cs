@@ -68,10 +68,10 @@ public class MenuLogTests : ScreenSceneTest
         Assert.False(Shown(Pages + "/MenuView"));
 
         World.Settings.SetFlag("SE", true);
-        var clicks = SoundCount("se_button1");
+        var clicks = SoundCount(Sounds.Button);
         TapNode(Back);
 
-        Assert.Equal(clicks, SoundCount("se_button1"));
+        Assert.Equal(clicks, SoundCount(Sounds.Button));
         Assert.Equal(menuX, PagesX);
         Assert.True(Shown(Pages + "/MenuView"));
         Assert.False(Shown(Back));

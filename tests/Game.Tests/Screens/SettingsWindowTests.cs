@@ -78,12 +78,12 @@ public class SettingsWindowTests : ScreenSceneTest
     {
         OpenGame();
         TapNode(GamePaths.SettingsButton);
-        var samples = SoundCount("se_button1");
+        var samples = SoundCount(Sounds.Button);
 
         DragSlider("Effects", 1f, 0.3f);
         Assert.Equal(30, PlayerSettings.EffectsVolume);
         Assert.Equal(0.3f, World.Mixer.GetLevel(AudioGroup.Effects), 0.01f);
-        Assert.True(SoundCount("se_button1") > samples, "the effects slider is heard while it moves");
+        Assert.True(SoundCount(Sounds.Button) > samples, "the effects slider is heard while it moves");
         Assert.Equal("30%", Text(Items + "Effects/Value"));
 
         DragSlider("Music", 0.5f, 0f);

@@ -16,7 +16,7 @@ public class SoundCaptionTests : ScreenSceneTest
         World.Settings.SetFlag(SettingKeys.CAPTIONS, true);
         EnterGame();
 
-        Gm.PlaySoundEffect("se_gimmick");
+        Gm.PlaySoundEffect(Sounds.Solved);
         Frames(1);
         Assert.True(Shown(Line));
         Assert.Equal("[a lock clicks open]", Text(LineText));
@@ -29,8 +29,8 @@ public class SoundCaptionTests : ScreenSceneTest
     }
 
     [Theory]
-    [InlineData(true, "se_button1")]   // a decoration
-    [InlineData(false, "se_dooropen")] // captions switched off
+    [InlineData(true, Sounds.Button)]   // a decoration
+    [InlineData(false, Sounds.DoorOpen)] // captions switched off
     public void No_caption_shows_for_a_decoration_or_with_the_switch_off(bool captions, string sound)
     {
         World.Settings.SetFlag(SettingKeys.CAPTIONS, captions);
@@ -48,9 +48,9 @@ public class SoundCaptionTests : ScreenSceneTest
         PlayerSettings.SetEffectsVolume(0);
         EnterGame();
 
-        Gm.PlaySoundEffect("se_dooropen");
+        Gm.PlaySoundEffect(Sounds.DoorOpen);
         Frames(1);
         Assert.Equal("[a door opens]", Text(LineText));
-        Assert.Equal(0, SoundCount("se_dooropen"));
+        Assert.Equal(0, SoundCount(Sounds.DoorOpen));
     }
 }

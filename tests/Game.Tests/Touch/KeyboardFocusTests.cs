@@ -84,6 +84,6 @@ public class KeyboardFocusTests : GameSceneTest
         Press(Key.Left);
         Seconds(1);
         Assert.Equal("bg_game03_03", Rooms.CurrentRoomItem?.roomId);
-        Assert.Equal(1, SoundCount("se_move_main"));
+        Assert.Equal(1, SoundCount(Sounds.Move));
     }
 }

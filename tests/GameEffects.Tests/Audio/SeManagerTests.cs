@@ -6,15 +6,11 @@ namespace GameEffects.Tests.Audio;
 
 public class SeManagerTests : EffectsTest
 {
-    const string Door = "se_dooropen";
-    const string Key = "se_key1";
-    const string Water = "se_water_on";
-
     public SeManagerTests()
     {
-        AddSound("Audio/SE", Door, 1f);
-        AddSound("Audio/SE", Key, 1f);
-        AddSound("Audio/SE", Water, 0.5f);
+        AddSound("Audio/SE", Sounds.DoorOpen, 1f);
+        AddSound("Audio/SE", Sounds.Key, 1f);
+        AddSound("Audio/SE", Sounds.WaterOn, 0.5f);
     }
 
     int SourceCount => World.Current.SeManager.SceneObject.Components.OfType<AudioSource>().Count();
@@ -22,15 +18,15 @@ public class SeManagerTests : EffectsTest
     [Fact]
     public void An_effect_played_again_restarts_and_different_effects_play_together()
     {
-        World.Current.SeManager.PlayImmediately(Door);
+        World.Current.SeManager.PlayImmediately(Sounds.DoorOpen);
         Frames(10);
-        World.Current.SeManager.PlayImmediately(Door);
-        World.Current.SeManager.PlayImmediately(Key);
+        World.Current.SeManager.PlayImmediately(Sounds.DoorOpen);
+        World.Current.SeManager.PlayImmediately(Sounds.Key);
         Frames(1);
 
-        Assert.Equal([Door, Door, Key], Audio.History.Select(p => p.Name));
+        Assert.Equal([Sounds.DoorOpen, Sounds.DoorOpen, Sounds.Key], Audio.History.Select(p => p.Name));
         Assert.All(Audio.History, p => Assert.False(p.Loop));
-        Assert.Equal([Door, Key], Audio.PlayingNow.Order());
+        Assert.Equal([Sounds.DoorOpen, Sounds.Key], Audio.PlayingNow.Order());
         // One source per name, reused.
         Assert.Equal(2, SourceCount);
         Assert.Equal(SeManager.OBJECT_NAME, World.Current.SeManager.SceneObject.Name);
@@ -40,18 +36,18 @@ public class SeManagerTests : EffectsTest
     public void A_loop_runs_until_stopped_and_its_volume_turns_off_and_on()
     {
         var se = World.Current.SeManager;
-        se.PlayImmediatelyLoop(Water);
+        se.PlayImmediatelyLoop(Sounds.WaterOn);
         Frames(60);
         Assert.True(Audio.History.Single().Loop);
-        Assert.Contains(Water, Audio.PlayingNow);
+        Assert.Contains(Sounds.WaterOn, Audio.PlayingNow);
 
-        se.TurnOffSoundVolume(Water);
+        se.TurnOffSoundVolume(Sounds.WaterOn);
         Frames(1);
-        Assert.Equal(SeManager.VOLUME_OFF, Audio.VolumeOf(Water));
-        se.TurnOnSoundVolume(Water);
-        Assert.Equal(SeManager.VOLUME_ON, Audio.VolumeOf(Water));
+        Assert.Equal(SeManager.VOLUME_OFF, Audio.VolumeOf(Sounds.WaterOn));
+        se.TurnOnSoundVolume(Sounds.WaterOn);
+        Assert.Equal(SeManager.VOLUME_ON, Audio.VolumeOf(Sounds.WaterOn));
 
-        se.Stop(Water);
+        se.Stop(Sounds.WaterOn);
         Frames(1);
         Assert.Empty(Audio.PlayingNow);
         Assert.Single(Audio.History);
@@ -81,7 +77,7 @@ public class SeManagerTests : EffectsTest
         World.Scenes.Register("Game", _ => { });
         World.Scenes.LoadNow("Home");
         var first = World.Current.SeManager;
-        first.PlayImmediately(Door);
+        first.PlayImmediately(Sounds.DoorOpen);
 
         World.Scenes.Load("Game");
         Frames(1);
@@ -91,9 +87,9 @@ public class SeManagerTests : EffectsTest
         Assert.Same(World.Scenes.Active, second.SceneObject.Scene);
         Assert.Equal(0, SourceCount);
 
-        second.PlayImmediately(Door);
+        second.PlayImmediately(Sounds.DoorOpen);
         Frames(1);
-        Assert.Equal(2, Audio.History.Count(p => p.Name == Door));
-        Assert.Contains(Door, Audio.PlayingNow);
+        Assert.Equal(2, Audio.History.Count(p => p.Name == Sounds.DoorOpen));
+        Assert.Contains(Sounds.DoorOpen, Audio.PlayingNow);
     }
 }

@@ -1,3 +1,4 @@
+using qerra;
 using Engine;
 using Robustness.Tests.Support;
 
@@ -29,7 +30,7 @@ public sealed class DamagedBundleGameTests : IDisposable
     public void A_truncated_bundle_stops_the_start_on_the_title_screen()
     {
         var content = CopyOfStreamingAssets();
-        var bundle = Path.Combine(content, "Android", "ab_qerra_text");
+        var bundle = Path.Combine(content, "Android", BundleNames.Text);
         File.WriteAllBytes(bundle, File.ReadAllBytes(bundle)[..1000]);
         using var log = new LogCapture();
         using var game = new HeadlessGame(streamingAssets: content);
@@ -44,7 +45,7 @@ public sealed class DamagedBundleGameTests : IDisposable
     public void A_bundle_with_a_damaged_table_entry_still_gives_a_game_that_plays()
     {
         var content = CopyOfStreamingAssets();
-        var bundle = Path.Combine(content, "Android", "ab_qerra_message");
+        var bundle = Path.Combine(content, "Android", BundleNames.Message);
         var bytes = File.ReadAllBytes(bundle);
         bytes[100] ^= 0x5A; // inside the one entry's data: its checksum no longer matches
         File.WriteAllBytes(bundle, bytes);
@@ -56,6 +57,6 @@ public sealed class DamagedBundleGameTests : IDisposable
         for (var i = 0; i < 100; i++) monkey.Act();
 
         Assert.True(HeadlessGame.InGame);
-        Assert.Contains(log.Problems, p => p.Contains("messages") && p.Contains("ab_qerra_message"));
+        Assert.Contains(log.Problems, p => p.Contains("messages") && p.Contains(BundleNames.Message));
     }
 }

@@ -1,3 +1,4 @@
+using qerra;
 using Engine;
 using Robustness.Tests.Support;
 
@@ -24,7 +25,7 @@ public sealed class BundleDamageTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_bundle_file_is_refused_with_its_name_and_a_reason(string damage)
     {
-        var bytes = File.ReadAllBytes(Shipped.Bundle("ab_qerra_text"));
+        var bytes = File.ReadAllBytes(Shipped.Bundle(BundleNames.Text));
         var end = bytes.Length - 22; // the end record, without a comment
         switch (damage)
         {
@@ -34,7 +35,7 @@ public sealed class BundleDamageTests : IDisposable
             case "end record only": bytes = bytes[end..]; break;
             default: bytes = []; break;
         }
-        var path = Path.Combine(folder, "ab_qerra_text");
+        var path = Path.Combine(folder, BundleNames.Text);
         File.WriteAllBytes(path, bytes);
 
         var bundle = World.Current.Bundles.LoadFromFile(path, out var error);
@@ -47,10 +48,10 @@ public sealed class BundleDamageTests : IDisposable
     [Fact]
     public void An_entry_stating_a_huge_size_is_logged_as_damaged_and_gives_nothing()
     {
-        var bytes = File.ReadAllBytes(Shipped.Bundle("ab_qerra_text"));
+        var bytes = File.ReadAllBytes(Shipped.Bundle(BundleNames.Text));
         var central = bytes.AsSpan().IndexOf([(byte)0x50, (byte)0x4B, (byte)0x01, (byte)0x02]);
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(central + 24), 0xFFFFFFF0);
-        var path = Path.Combine(folder, "ab_qerra_text");
+        var path = Path.Combine(folder, BundleNames.Text);
         File.WriteAllBytes(path, bytes);
         using var log = new LogCapture();
 

@@ -1,3 +1,4 @@
+using qerra;
 using System.Buffers.Binary;
 using Engine;
 using Robustness.Tests.Support;
@@ -33,9 +34,9 @@ public sealed class BundleFuzzTests : IDisposable
         byte[][] seeds =
         [
             EveryKind(),
-            File.ReadAllBytes(Shipped.Bundle("ab_qerra_message")),
-            File.ReadAllBytes(Shipped.Bundle("ab_qerra_text")),
-            File.ReadAllBytes(Shipped.Bundle("ab_qerra_gimmick")),
+            File.ReadAllBytes(Shipped.Bundle(BundleNames.Message)),
+            File.ReadAllBytes(Shipped.Bundle(BundleNames.Text)),
+            File.ReadAllBytes(Shipped.Bundle(BundleNames.Gimmick)),
         ];
         var path = Path.Combine(folder, "ab_fuzz");
         using var log = new LogCapture();

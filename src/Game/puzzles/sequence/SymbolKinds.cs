@@ -226,8 +226,6 @@ public abstract class LampButton : SequenceButton
 /// <summary>How a button shows its symbol: its own image, or a label among its children.</summary>
 internal static class ButtonFace
 {
-    const string SPRITE_BUNDLE = "ab_qerra_sprite";
-
     internal static Image? Image(SceneObject button, int puzzle) =>
         button.GetComponent<Image>() ?? Missing<Image>(button, puzzle, "an image");
 
@@ -243,9 +241,9 @@ internal static class ButtonFace
     /// <summary>Puts the picture of the sprite bundle on the image, under the symbol's name.</summary>
     internal static void ShowPicture(Image image, string name, int puzzle)
     {
-        if (AssetBundleManager.GetAsset<Texture>(SPRITE_BUNDLE, name) is not { } texture)
+        if (AssetBundleManager.GetAsset<Texture>(BundleNames.Sprite, name) is not { } texture)
         {
-            Log.Warning($"Puzzle {puzzle:D3}: picture {name} is not in {SPRITE_BUNDLE}; {image.SceneObject.Path} keeps its look.");
+            Log.Warning($"Puzzle {puzzle:D3}: picture {name} is not in {BundleNames.Sprite}; {image.SceneObject.Path} keeps its look.");
             return;
         }
         image.sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), Vector2.Zero, Design.PixelsPerUnit, name);
