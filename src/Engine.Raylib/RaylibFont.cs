@@ -88,9 +88,27 @@ sealed unsafe class RaylibFont : IDisposable
         if (glyphs == null) return new Rasterised { Problem = $"Font {path} could not be read: {fallbackNote}" };
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        TrimEmptyRows(ref atlas, recs, codepoints.Length);
         // Mipmaps made here instead of by the GL after upload: on a software GL that took longer than the window.
         Raylib.ImageMipmaps(ref atlas);
         return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length, LineHeightPerEm = LineHeightPerEm(data, path) };
+    }
+
+    // The rows kept are a multiple of this, so the mipmaps the text is drawn from are those of the whole square.
+    const int TrimStep = 256;
+
+    /// <summary>
+    /// The atlas is a power-of-two square packed row by row from the top, and the game's glyphs fill about half
+    /// of it; the empty rows below cost the device several megabytes. They go, to a whole number of
+    /// <see cref="TrimStep"/> rows: the glyphs keep their places, the rows left below stay empty, and every
+    /// mipmap level a glyph is drawn from holds the same texels as before.
+    /// </summary>
+    static void TrimEmptyRows(ref Raylib_cs.Image atlas, Rectangle* recs, int count)
+    {
+        var used = 0f;
+        for (var i = 0; i < count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        var rows = (int)MathF.Ceiling((used + GlyphPadding) / TrimStep) * TrimStep;
+        if (rows < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, rows));
     }
 
     /// <summary>Loads the font from the app resources folder; never throws for a content fault.</summary>
