@@ -36,6 +36,12 @@ public class TextContrastTests : GameTest
     {
         World.Scenes.Register(SceneName, _ => GameSceneLayout.Build());
         World.Scenes.LoadNow(SceneName);
+        // The loading picture stands in for the story's and the ending's own pictures, which may be bright anywhere.
+        var roots = new List<SceneObject>();
+        World.Scenes.CollectRoots(roots);
+        var images = new List<Image>();
+        foreach (var root in roots) root.CollectComponents(images, includeInactive: true);
+        foreach (var image in images.Where(i => i.sprite?.Texture.Name == "loading")) image.Enabled = false;
 
         var normal = Ratios();
         PlayerSettings.SetSwitch(SaveKit.SettingKeys.HIGH_CONTRAST, true);

@@ -48,6 +48,29 @@ public class PointerHelpTests : GameSceneTest
     }
 
     [Fact]
+    public void HighContrastThickensTheFocusRingAndTheRevealedOutlines()
+    {
+        EnterGame();
+        float Thickness(string ring) => Node(ring).GetChild(0).GetComponent<UiRect>()!.size.Y;
+        (float Focus, float Outline) Measure()
+        {
+            Platform.InjectKey(Key.Tab);
+            Platform.InjectHeld(Key.Space, true);
+            Seconds(0.5f);
+            var measured = (Thickness("FocusCanvas/FocusRing"), Thickness(Outlines + "/Outline00"));
+            Platform.InjectHeld(Key.Space, false);
+            Frames(1);
+            return measured;
+        }
+        var normal = Measure();
+        PlayerSettings.SetSwitch(SaveKit.SettingKeys.HIGH_CONTRAST, true);
+        var high = Measure();
+
+        Assert.True(high.Focus >= 1.5f * normal.Focus, $"focus ring {normal.Focus} -> {high.Focus}");
+        Assert.True(high.Outline >= 1.5f * normal.Outline, $"outlines {normal.Outline} -> {high.Outline}");
+    }
+
+    [Fact]
     public void TheWheelAndThePageKeysMoveTheItemBar()
     {
         ContinueIn("bg_game01_01", d => AddFillers(d, 12));
