@@ -21,19 +21,24 @@ public sealed class GalleryTests : IDisposable
     }
 
     /// <summary>
-    /// The screens full of text (messages, item descriptions, hints, story pages, dialogs, the menu and
-    /// settings) at the largest text size in both languages: every text fits its box, with no stub left on a
-    /// line and no word split. Larger text steps back where a box is too small, so this size is the hardest.
+    /// Every screen with text (rooms with their names, item views with their descriptions, every message,
+    /// caption and hint, the story pages, dialogs, the menu and settings) at the largest text size in both
+    /// languages: every text fits its box, with no stub left on a line and no word split. Larger text steps
+    /// back where a box is too small, so this size is the hardest. The two languages play at once.
     /// </summary>
     [WindowFact]
     public void At_the_largest_text_size_every_text_fits_in_both_languages()
     {
-        var faults = new List<string>();
-        foreach (var language in new[] { "ja", "en" })
+        var runs = new[] { "ja", "en" }.Select(language => Task.Run(() =>
         {
             var shots = Path.Combine(dir, language);
             var run = WindowHost.RunInWindow(WindowHost.AppPath, "gallery", "--out", shots, "--lang", language, "--text-size", "150",
-                "--only", "message,hint,story,dialog,menu", "--window-scale", "0.5");
+                "--only", "room_,item,message,caption,hint,story,dialog,menu", "--window-scale", "0.5");
+            return (language, run, shots);
+        })).ToArray();
+        var faults = new List<string>();
+        foreach (var (language, run, shots) in runs.Select(t => t.Result))
+        {
             Assert.True(run.ExitCode == 0, run.ToString());
             faults.AddRange(File.ReadAllLines(Path.Combine(shots, "text-fit.txt")).Select(line => $"{language}: {line}"));
         }

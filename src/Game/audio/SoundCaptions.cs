@@ -25,6 +25,9 @@ public sealed class SoundCaptions
     /// <summary>The caption of a sound effect, or null for a decoration or a sound the table lacks.</summary>
     public Caption? Of(string soundName) => Table().TryGetValue(soundName, out var caption) ? caption : (Caption?)null;
 
+    /// <summary>Every captioned sound with its caption.</summary>
+    public IReadOnlyDictionary<string, Caption> All => Table();
+
     /// <summary>Reads a caption table text: every captioned row by its sound's name.</summary>
     internal static Dictionary<string, Caption> Parse(string text, string source)
     {

@@ -24,7 +24,7 @@ public sealed class GalleryTour : Component
     /// <summary>Every shot whose name is not made from the content's ids; story pages add "_pN" to their story's id.</summary>
     static readonly string[] FixedShots =
     [
-        "top", "dialog_finish", "curtain", "message_start", "game_new_item", "game_item_bar", "message_longest", "hints",
+        "top", "dialog_finish", "curtain", "message_start", "game_new_item", "game_item_bar", "message_longest", "caption_longest", "hints",
         "hint_answer_longest", "hint_detail_longest", "dialog_unlock_hint", "dialog_unlock_answer", "menu", "menu_log",
         "dialog_message", "dialog_review", "ending", "top_cleared", "dialog_reset", "story001", "story002",
     ];
@@ -163,6 +163,7 @@ public sealed class GalleryTour : Component
         if (options.WantsAny("gimmick")) yield return Puzzles();
         if (options.WantsAny("game_")) yield return ItemBar();
         if (options.WantsAny("message")) yield return Messages();
+        if (options.WantsAny("caption")) yield return Captions();
         if (options.WantsAny("hint") || options.WantsAny("dialog_unlock")) yield return Hints();
         if (options.WantsAny("menu")) yield return Menu();
         if (options.WantsAny("dialog_")) yield return Dialogs();
@@ -345,6 +346,32 @@ public sealed class GalleryTour : Component
         yield return Shot("message_longest", 0, gm.FooterArea);
         gm.CloseAllPopupItems();
         yield return Closed();
+    }
+
+    /// <summary>Every sound's caption on the caption line, for the text check; the longest one is shot over the room.</summary>
+    IEnumerator Captions()
+    {
+        var settings = World.Current.Settings;
+        var wasOn = settings.GetFlag(SettingKeys.CAPTIONS);
+        settings.SetFlag(SettingKeys.CAPTIONS, true);
+        var captions = World.Current.SoundCaptions.All;
+        foreach (var sound in captions.Keys)
+        {
+            where = "caption " + sound;
+            SoundCaptionLine.ShowFor(sound);
+            yield return null;
+            CheckText();
+        }
+        if (captions.Count > 0)
+        {
+            var longest = captions.MaxBy(c => c.Value.Text.Length).Key;
+            where = "caption " + longest;
+            SoundCaptionLine.ShowFor(longest);
+            yield return Shown();
+            yield return Shot("caption_longest", 0, null);
+        }
+        World.Current.Scenes.Find(SoundCaptionLine.PATH)?.SetActive(false);
+        settings.SetFlag(SettingKeys.CAPTIONS, wasOn);
     }
 
     IEnumerator Hints()
