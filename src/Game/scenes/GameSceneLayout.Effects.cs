@@ -40,9 +40,12 @@ public static partial class GameSceneLayout
     {
         var canvas = LayoutNode.CanvasRoot("CaptionCanvas", CaptionOrder);
         var y = Design.Height - FooterHeight - SoundCaptionHeight - 12;
-        var line = canvas.Child("SoundCaption", 40, y, Design.Width - 80, SoundCaptionHeight)
+        const float width = Design.Width - 80, margin = 16;
+        var line = canvas.Child("SoundCaption", 40, y, width, SoundCaptionHeight)
             .Flat(Palette.Night.WithAlpha(0.82f), raycast: false).BacksText().With<SoundCaptionLine>(_ => { });
-        line.Fill(SoundCaptionLine.TEXT).Label("", 28, TextAlignment.MiddleCenter, Palette.Cream).With<LocalizedText>(_ => { });
+        // A margin at the ends, so a long caption at a large text size does not run to the strip's edges.
+        line.Child(SoundCaptionLine.TEXT, margin, 0, width - 2 * margin, SoundCaptionHeight)
+            .Label("", 28, TextAlignment.MiddleCenter, Palette.Cream).With<LocalizedText>(_ => { });
         line.Off();
     }
 

@@ -275,8 +275,34 @@ public sealed class GalleryTour : Component
             gm.PrepareOpenItemInPopupDialog3(id);
             yield return Settled();
             yield return Shot(id, GimmickPopupMask, gm.popupDialog3);
+            if (gm.popupDialog3?.GetComponentInChildren<ButtonSequenceManager>() is ColourSequenceManager or LampSequenceManager && options.Wants(id + "_marks"))
+            {
+                var buttons = gm.popupDialog3.GetComponentInChildren<ButtonSequenceManager>()!;
+                ShowMarks(buttons);
+                yield return Shown();
+                yield return Shot(id + "_marks", GimmickPopupMask, gm.popupDialog3);
+                buttons.OnButtonReset();
+            }
             gm.CloseAllPopupItems();
             yield return Closed();
+        }
+    }
+
+    /// <summary>
+    /// Presses each button of a lock onto a symbol past its first (a colour with its mark, a lit lamp),
+    /// the buttons on different symbols as far as the cycle allows, and never onto the answer.
+    /// </summary>
+    static void ShowMarks(ButtonSequenceManager buttons)
+    {
+        IPuzzleAnswer puzzle = buttons;
+        var cycle = puzzle.Cycle;
+        if (cycle < 2) return;
+        var targets = Enumerable.Range(0, buttons.Buttons.Count).Select(i => 1 + i % (cycle - 1)).ToArray();
+        if (targets.Take(puzzle.Answer.Count).SequenceEqual(puzzle.Answer)) targets[0] = 0;
+        for (var i = 0; i < targets.Length; i++)
+        {
+            var now = i < puzzle.Entry.Count ? puzzle.Entry[i] : 0;
+            for (var k = (targets[i] - now + cycle) % cycle; k > 0; k--) buttons.Buttons[i].GetComponent<SequenceButton>()?.OnButtonClick();
         }
     }
 
