@@ -22,7 +22,7 @@ public class SoundCaptionTests : ScreenSceneTest
         Assert.Equal("[a lock clicks open]", Text(LineText));
 
         World.Device.Language = SystemLanguage.Japanese;
-        Assert.Equal("［カチリと鍵が開く音］", Text(LineText));
+        Assert.Equal("[カチリと鍵が開く音]", Text(LineText));
 
         Frames((int)(SoundCaptionLine.SHOW_SECONDS * 60) + 10);
         Assert.False(Shown(Line));
