@@ -119,8 +119,8 @@ public sealed class TextLayout
     /// <summary>
     /// Whether a break just before index <paramref name="i"/> would split a word: inside a run of
     /// katakana (a loan word such as エレベーター), inside a run of kanji (a compound such as 洗濯機), before a
-    /// hiragana that goes on a word of kanji or hiragana (止|まった, かかっ|ている; a particle such as 鍵|が may
-    /// follow a break), between a number and its counter (1301号室), or inside a short bracketed phrase such as
+    /// hiragana that goes on a word of kanji or hiragana (止|まった, かかっ|ている, こ|の; a particle after a noun
+    /// such as 鍵|が may follow a break), between a number and its counter (1301号室), or inside a short bracketed phrase such as
     /// 「せき」 or （せき）.
     /// </summary>
     public static bool SplitsWord(string s, int i)
@@ -128,13 +128,7 @@ public sealed class TextLayout
         if (i <= 0 || i >= s.Length) return false;
         if (IsKatakana(s[i - 1]) && IsKatakana(s[i])) return true;
         if (IsKanji(s[i]) && (IsKanji(s[i - 1]) || char.IsAsciiDigit(s[i - 1]))) return true;
-        if (IsHiragana(s[i]) && !Particles.Contains(s[i]))
-        {
-            if (IsKanji(s[i - 1])) return true;
-            // After a particle that follows a noun (鍵が|かかる) a new phrase may start.
-            var afterParticle = Particles.Contains(s[i - 1]) && i >= 2 && (IsKanji(s[i - 2]) || IsKatakana(s[i - 2]));
-            if (IsHiragana(s[i - 1]) && !afterParticle) return true;
-        }
+        if (IsHiragana(s[i]) && KanaGoesOn(s, i)) return true;
         var open = s.LastIndexOfAny(OpeningMarks.ToCharArray(), i - 1);
         if (open < 0 || s.IndexOfAny(ClosingBrackets.ToCharArray(), open, i - open) >= 0) return false;
         var close = s.IndexOfAny(ClosingBrackets.ToCharArray(), i);
@@ -142,6 +136,18 @@ public sealed class TextLayout
     }
 
     static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or 'ー';
+
+    /// <summary>Whether the hiragana at <paramref name="i"/> belongs to the word before it.</summary>
+    static bool KanaGoesOn(string s, int i)
+    {
+        var particle = Particles.Contains(s[i]);
+        if (IsKanji(s[i - 1])) return !particle;
+        if (!IsHiragana(s[i - 1])) return false;
+        // A particle stays with the kana before it (この, そこへ, には).
+        if (particle) return true;
+        // After a particle that follows a noun (鍵が|かかる) a new phrase may start.
+        return !(Particles.Contains(s[i - 1]) && i >= 2 && (IsKanji(s[i - 2]) || IsKatakana(s[i - 2])));
+    }
 
     static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 
