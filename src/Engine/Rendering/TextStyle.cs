@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// How large text is drawn. Labels grow by <see cref="Scale"/> where their box has room; where it has not,
 /// they step back towards their own size until the text fits (and no Japanese paragraph leaves a few
-/// characters alone on its last line or breaks inside a word), so a larger setting never makes text spill out of its box. The
+/// characters alone on a line or breaks inside a word), so a larger setting never makes text spill out of its box. The
 /// lines wrap anew at the size drawn.
 /// </summary>
 public sealed class TextStyle
@@ -58,22 +58,38 @@ public sealed class TextStyle
         return needed;
     }
 
-    /// <summary>Slack for rounding: a block this much larger than its box still fits.</summary>
-    public const float Tolerance = 0.5f;
+    /// <summary>
+    /// Slack for rounding: a block this much larger than its box still fits. It goes with the font size, because
+    /// labels are laid out in design pixels on the screens and in world units (a 133rd of that) in the views.
+    /// </summary>
+    public static float Tolerance(float fontSize) => fontSize * 0.02f;
 
     static bool FitsIn(IReadOnlyList<TextLine> lines, float fontSize, TextLabel label, Vector2 box)
     {
-        if (NeededHeight(lines.Count, fontSize, label.lineSpacing, label.alignment) > box.Y + Tolerance) return false;
-        foreach (var line in lines) if (line.Width > box.X + Tolerance) return false;
+        var slack = Tolerance(fontSize);
+        if (NeededHeight(lines.Count, fontSize, label.lineSpacing, label.alignment) > box.Y + slack) return false;
+        foreach (var line in lines) if (line.Width > box.X + slack) return false;
         return true;
     }
 
-    /// <summary>A wrapped paragraph of Japanese whose last line has no more characters than this reads badly.</summary>
+    /// <summary>A line of a wrapped Japanese paragraph with no more characters than this reads badly.</summary>
     public const int StubLength = 3;
 
     /// <summary>
-    /// Whether a paragraph written without spaces wraps badly: a few characters stand alone on its last line,
-    /// or a line had to break inside a word.
+    /// The first line of a wrapped paragraph that holds only a few characters, or -1: the last line's tail
+    /// (…し|た。), or a particle stranded between two words kept whole (咳|は|止まらなかった).
+    /// </summary>
+    public static int StubLine(IReadOnlyList<TextLine> lines)
+    {
+        if (lines.Count < 2) return -1;
+        for (var l = 0; l < lines.Count; l++)
+            if (lines[l].Text.Length <= StubLength) return l;
+        return -1;
+    }
+
+    /// <summary>
+    /// Whether a paragraph written without spaces wraps badly: a few characters stand alone on a line, or a
+    /// line had to break inside a word.
     /// </summary>
     static bool LeavesStub(string text, float fontSize, float width, IGraphicsDevice device, TextLayout probe)
     {
@@ -81,7 +97,7 @@ public sealed class TextStyle
         {
             if (!paragraph.Any(TextLayout.IsWide)) continue;
             var lines = probe.Update(paragraph, fontSize, width, device).Lines;
-            if (lines.Count > 1 && lines[^1].Text.Length <= StubLength) return true;
+            if (StubLine(lines) >= 0) return true;
             if (SplitWordAfter(paragraph, lines) >= 0) return true;
         }
         return false;

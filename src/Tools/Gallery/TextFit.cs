@@ -4,15 +4,10 @@ namespace qerra.Gallery;
 
 /// <summary>
 /// Finds the text labels on show whose laid-out lines do not fit their rectangle, and Japanese paragraphs
-/// whose wrapping leaves a stub of a few characters alone on the last line or has to split a word.
+/// whose wrapping leaves a stub of a few characters alone on a line or has to split a word.
 /// </summary>
 public static class TextFit
 {
-    /// <summary>Slack for rounding: a block this much taller than its box still counts as fitting.</summary>
-    const float Tolerance = TextStyle.Tolerance;
-    /// <summary>A wrapped Japanese paragraph whose last line has no more characters than this reads badly.</summary>
-    const int StubLength = TextStyle.StubLength;
-
     /// <summary>One line per label that overflows: its path, the room it needs and the room it has.</summary>
     public static List<string> Overflowing(IGraphicsDevice device)
     {
@@ -31,14 +26,15 @@ public static class TextFit
             var layout = TextLayout.Create(label.text, fontSize, size.X, device);
             var needed = TextStyle.NeededHeight(layout.Lines.Count, fontSize, label.lineSpacing, label.alignment);
             var widest = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Width);
-            if (needed > size.Y + Tolerance || widest > size.X + Tolerance)
+            var slack = TextStyle.Tolerance(fontSize);
+            if (needed > size.Y + slack || widest > size.X + slack)
                 found.Add($"overflow: {label.SceneObject.Path}: {layout.Lines.Count} lines need {widest:0}x{needed:0}, the box is {size.X:0}x{size.Y:0}: \"{Shorten(label.text)}\"");
             foreach (var paragraph in label.text.Split('\n'))
             {
                 if (!paragraph.Any(IsJapanese)) continue;
                 var wrapped = TextLayout.Create(paragraph, fontSize, size.X, device).Lines;
-                if (wrapped.Count > 1 && wrapped[^1].Text.Length <= StubLength)
-                    found.Add($"stub: {label.SceneObject.Path}: \"{wrapped[^1].Text}\" is left alone on the last line of \"{Shorten(paragraph)}\"");
+                if (TextStyle.StubLine(wrapped) is var stub and >= 0)
+                    found.Add($"stub: {label.SceneObject.Path}: \"{wrapped[stub].Text}\" is left alone on line {stub + 1} of \"{Shorten(paragraph)}\"");
                 // Where a line had to break inside a word, the text wants rewording or a wider box.
                 if (TextStyle.SplitWordAfter(paragraph, wrapped) is var l and >= 0)
                     found.Add($"split word: {label.SceneObject.Path}: \"{wrapped[l].Text}|{wrapped[l + 1].Text}\" in \"{Shorten(paragraph)}\"");

@@ -21,6 +21,9 @@ public sealed class TextStyleTests : IDisposable
     [InlineData("abcdefgh", 1.5f, 100f, 40f, 25f)]
     // At 30 the loan word would have to break inside itself; at 25 it is one line again.
     [InlineData("エレベーター", 1.5f, 150f, 200f, 25f)]
+    // At 30 the particle would stand alone between the two words it joins (エレベーター|は|止まっていた);
+    // at 27 it ends the first line.
+    [InlineData("エレベーターは止まっていた", 1.5f, 190f, 200f, 27f)]
     // Nothing larger fits: the label's own size.
     [InlineData("abcdefghij", 1.5f, 100f, 25f, 20f)]
     [InlineData("abcd", 1f, 10f, 10f, 20f)]
@@ -29,6 +32,16 @@ public sealed class TextStyleTests : IDisposable
         World.Current.TextStyle.Scale = scale;
 
         Assert.Equal(expected, World.Current.TextStyle.FittedSize(Label(text), new Vector2(w, h), Device), 0.01f);
+    }
+
+    [Fact]
+    public void ALabelInWorldUnitsGetsNoMoreSlackThanItsSize()
+    {
+        // A view's label: a font of 0.2 world units, one line in a box 0.25 high. At 150 % it would need 0.3.
+        var label = new TextLabel { text = "abcd", fontSize = 0.2f, alignment = TextAlignment.MiddleLeft };
+        World.Current.TextStyle.Scale = 1.5f;
+
+        Assert.Equal(0.25f, World.Current.TextStyle.FittedSize(label, new Vector2(10f, 0.25f), Device), 0.001f);
     }
 
     [Fact]
