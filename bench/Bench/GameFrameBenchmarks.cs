@@ -75,9 +75,7 @@ public class GameFrameBenchmarks
 
     void Tap(Vector2 design, int frames = 2)
     {
-        var p = World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design));
-        platform.Inject(new PointerEvent(PointerPhase.Down, p));
-        platform.Inject(new PointerEvent(PointerPhase.Up, p));
+        platform.Pointer.Tap(World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design)));
         Steps(frames);
     }
 

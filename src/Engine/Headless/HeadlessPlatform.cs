@@ -27,6 +27,10 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>The only input there is without a window.</summary>
     public InputInjector Injected { get; } = new();
 
+    /// <summary>Taps and drags through <see cref="Injected"/>.</summary>
+    public PointerDriver Pointer => pointer ??= new PointerDriver(Injected);
+    PointerDriver? pointer;
+
     /// <summary>Queues a pointer change (window pixels); one change is delivered per frame.</summary>
     public void Inject(PointerEvent e) => Injected.Inject(e);
     public void InjectKey(Key key) => Injected.InjectKey(key);

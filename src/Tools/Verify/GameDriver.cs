@@ -14,7 +14,6 @@ namespace qerra.Verify;
 sealed class GameDriver : IDisposable
 {
     readonly HeadlessPlatform platform;
-    readonly PointerDriver pointer;
     readonly ReadTracker tracker = new(() => World.Current.Instance<GameManager>()?.ReadingForDrawing == true);
     /// <summary>Game time per frame: coarser than the display's, finer than any delay of the game.</summary>
     readonly float step;
@@ -41,7 +40,6 @@ sealed class GameDriver : IDisposable
         // The first initialisation wins: the game's own call in its load step keeps this serializer.
         Saver.Initialize(FormatType.JSON, new MemorySerializer(), PathType.PersistentDataPath, null);
         platform = new HeadlessPlatform(step);
-        pointer = new PointerDriver(platform.Injected);
         // Nothing the game opens (a store page after the ending) leaves this process.
         previousOpener = World.Current.Device.Opener;
         World.Current.Device.Opener = _ => { };
@@ -102,7 +100,7 @@ sealed class GameDriver : IDisposable
 
     public void TapScreen(Vector2 screen)
     {
-        pointer.Tap(screen);
+        platform.Pointer.Tap(screen);
         Frames(2);
     }
 
@@ -121,7 +119,7 @@ sealed class GameDriver : IDisposable
     public void Drag(Vector2 fromWorld, Vector2 toWorld, int moves = 8)
     {
         Recorder?.Drag(fromWorld, toWorld, MathF.Max(0.3f, moves / 60f));
-        pointer.Drag(PointerDriver.WorldToScreen(fromWorld), PointerDriver.WorldToScreen(toWorld), moves);
+        platform.Pointer.Drag(PointerDriver.WorldToScreen(fromWorld), PointerDriver.WorldToScreen(toWorld), moves);
         Frames(moves + 2);
     }
 

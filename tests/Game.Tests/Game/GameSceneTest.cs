@@ -127,9 +127,7 @@ public abstract class GameSceneTest : GameTest
     /// <summary>A press and a release at a design pixel (the headless window is the design size).</summary>
     protected void Tap(float x, float y)
     {
-        var p = DesignToScreen(new Vector2(x, y));
-        Platform.Inject(new PointerEvent(PointerPhase.Down, p));
-        Platform.Inject(new PointerEvent(PointerPhase.Up, p));
+        Platform.Pointer.Tap(DesignToScreen(new Vector2(x, y)));
         Frames(2);
     }
 

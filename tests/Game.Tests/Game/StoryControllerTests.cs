@@ -29,8 +29,7 @@ public class StoryControllerTests : GameTest
 
     void Tap()
     {
-        Platform.Inject(new PointerEvent(PointerPhase.Down, new Vector2(375, 600)));
-        Platform.Inject(new PointerEvent(PointerPhase.Up, new Vector2(375, 600)));
+        Platform.Pointer.Tap(new Vector2(375, 600));
         Frames(2);
     }
 

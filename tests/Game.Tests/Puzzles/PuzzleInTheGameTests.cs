@@ -104,8 +104,7 @@ public class PuzzleInTheGameTests : GameTest
         var screen = World.Cameras.Main!.WorldToScreenPoint((corners[0] + corners[2]) / 2);
         for (var i = 0; i < times; i++)
         {
-            Platform.Inject(new PointerEvent(PointerPhase.Down, screen));
-            Platform.Inject(new PointerEvent(PointerPhase.Up, screen));
+            Platform.Pointer.Tap(screen);
             Frames(2);
         }
     }

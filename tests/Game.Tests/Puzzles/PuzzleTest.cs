@@ -87,8 +87,7 @@ public abstract class PuzzleTest : GameTest
 
     protected void Tap(Vector2 screen)
     {
-        Platform.Inject(new PointerEvent(PointerPhase.Down, screen));
-        Platform.Inject(new PointerEvent(PointerPhase.Up, screen));
+        Platform.Pointer.Tap(screen);
         Frames(2);
     }
 

@@ -28,8 +28,7 @@ internal static class Pointer
     /// <summary>Presses and releases at a window pixel and runs frames until both were delivered.</summary>
     public static void Tap(this HeadlessPlatform platform, Vector2 screen)
     {
-        platform.Inject(new PointerEvent(PointerPhase.Down, screen));
-        platform.Inject(new PointerEvent(PointerPhase.Up, screen));
+        platform.Pointer.Tap(screen);
         platform.Drain();
     }
 
@@ -38,9 +37,7 @@ internal static class Pointer
     /// <summary>Press, move in equal steps (one per frame), release.</summary>
     public static void Drag(this HeadlessPlatform platform, Vector2 from, Vector2 to, int steps = 6)
     {
-        platform.Inject(new PointerEvent(PointerPhase.Down, from));
-        for (var i = 1; i <= steps; i++) platform.Inject(new PointerEvent(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)steps)));
-        platform.Inject(new PointerEvent(PointerPhase.Up, to));
+        platform.Pointer.Drag(from, to, steps);
         platform.Drain();
     }
 

@@ -26,10 +26,7 @@ public class SettingsWindowTests : ScreenSceneTest
     {
         var start = SliderPoint(row, from);
         var end = SliderPoint(row, to);
-        Platform.Inject(new PointerEvent(PointerPhase.Down, ToScreen(start)));
-        for (var i = 1; i <= 10; i++)
-            Platform.Inject(new PointerEvent(PointerPhase.Move, ToScreen(Vector2.Lerp(start, end, i / 10f))));
-        Platform.Inject(new PointerEvent(PointerPhase.Up, ToScreen(end)));
+        Platform.Pointer.Drag(ToScreen(start), ToScreen(end), 10);
         Frames(14);
     }
 

@@ -69,9 +69,7 @@ sealed class HeadlessGame : IDisposable
 
     public void Tap(float x, float y)
     {
-        var p = ToScreen(new Vector2(x, y));
-        Platform.Inject(new PointerEvent(PointerPhase.Down, p));
-        Platform.Inject(new PointerEvent(PointerPhase.Up, p));
+        Platform.Pointer.Tap(ToScreen(new Vector2(x, y)));
         Frames(2);
     }
 
@@ -84,9 +82,7 @@ sealed class HeadlessGame : IDisposable
 
     public void Drag(Vector2 from, Vector2 to, int steps)
     {
-        Platform.Inject(new PointerEvent(PointerPhase.Down, ToScreen(from)));
-        for (var i = 1; i <= steps; i++) Platform.Inject(new PointerEvent(PointerPhase.Move, ToScreen(Vector2.Lerp(from, to, i / (float)steps))));
-        Platform.Inject(new PointerEvent(PointerPhase.Up, ToScreen(to)));
+        Platform.Pointer.Drag(ToScreen(from), ToScreen(to), steps);
         Frames(steps + 2);
     }
 
