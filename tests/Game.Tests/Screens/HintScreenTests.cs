@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Support;
 using qerra;
 using Xunit;
 
@@ -123,6 +124,24 @@ public class HintScreenTests : ScreenSceneTest
         // The provider loads its next video, so a second unlock can be paid for the same way.
         AskToUnlock(1, HintButton);
         Assert.NotNull(Overlay());
+    }
+
+    [Fact]
+    public void WithHighContrastTheHintListAndAHintsPageReadAtSevenToOne()
+    {
+        Configure(new AppConfig());
+        OpenHints();
+        PlayerSettings.SetSwitch(SaveKit.SettingKeys.HIGH_CONTRAST, true);
+        using var contrast = new TextContrast();
+        var ratios = new[] { "TitleText", HintButton + "/Text", AnswerButton + "/Text" }
+            .Select(name => Row(0).Find(name)!.GetComponent<TextLabel>()!).Select(l => (l.SceneObject.Path, Ratio: contrast.Ratio(l))).ToList();
+        TapRowButton(0, HintButton);
+        TapNode(GamePaths.UnlockDialog + "/Container/Button1");
+        Assert.True(Shown(HintViews + "/DetailView"));
+        ratios.Add((DetailText, contrast.Ratio(Node(DetailText).GetComponent<TextLabel>()!)));
+
+        var low = ratios.Where(r => r.Ratio < 7).ToList();
+        Assert.True(low.Count == 0, string.Join("\n", low.Select(r => $"{r.Path}: {r.Ratio:0.0}:1")));
     }
 
     [Fact]
