@@ -9,7 +9,7 @@ namespace qerra;
 /// </summary>
 public static class ScreensSetup
 {
-    static readonly string[] Arrows = [GamePaths.ArrowLeft, GamePaths.ArrowRight];
+    static readonly NodePath[] Arrows = [GamePaths.ArrowLeft, GamePaths.ArrowRight];
 
     public static void Apply(GameController controller)
     {
