@@ -21,6 +21,7 @@ public class GameDispatchBenchmarks
     const int DoneEntries = 8;
 
     string folder = "";
+    World world = null!;
     GameManager manager = null!;
     GestureInfo press;
 
@@ -28,14 +29,11 @@ public class GameDispatchBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
-        World.Begin();
-        World.Current.Device.DataPath = folder;
-        World.Current.Settings.Open(folder);
         Log.ConsoleLevel = LogLevel.Error;
-        World.Current.Start(new HeadlessPlatform());
-        World.Current.Scenes.Register(SceneName, _ => Build());
-        World.Current.Scenes.LoadNow(SceneName);
-        for (var i = 0; i < 10; i++) World.Current.Step();
+        world = qerra.GameHost.Boot(new HeadlessPlatform(), new qerra.BootOptions { DataFolder = folder, Draw = false, OpenTitle = false });
+        world.Scenes.Register(SceneName, _ => Build());
+        world.Scenes.LoadNow(SceneName);
+        for (var i = 0; i < 10; i++) world.Step();
         var centre = new Vector2(Design.Width / 2, Design.Height / 2);
         press = new GestureInfo(GestureKind.Down, centre, centre, Vector2.Zero, Vector2.Zero, 0, 0);
     }
@@ -84,7 +82,7 @@ public class GameDispatchBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        World.End();
+        world.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -92,5 +90,5 @@ public class GameDispatchBenchmarks
     public void PressThroughThreeTouchPoints() => manager.OnGestureDown(press);
 
     [Benchmark]
-    public void IdleFrame() => World.Current.Step();
+    public void IdleFrame() => world.Step();
 }

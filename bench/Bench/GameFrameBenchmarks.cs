@@ -18,43 +18,38 @@ public class GameFrameBenchmarks
 
     string folder = "";
     HeadlessPlatform platform = null!;
+    World world = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
-        World.Begin();
         Log.ConsoleLevel = LogLevel.Error;
-        World.Current.Device.StreamingAssetsPath = Path.Combine(BenchContent.Folder, "StreamingAssets");
-        World.Current.Device.ResourcesPath = Path.Combine(BenchContent.Folder, "Resources");
-        World.Current.Device.DataPath = folder;
-        World.Current.Device.Language = SystemLanguage.English;
-        World.Current.Settings.Open(folder);
         platform = new HeadlessPlatform();
-        qerra.GameHost.Start(platform);
-        for (var i = 0; i < 900 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
+        world = qerra.GameHost.Boot(platform, new qerra.BootOptions { Content = BenchContent.Folder, DataFolder = folder, Language = SystemLanguage.English });
+        for (var i = 0; i < 900 && world.Scenes.Active.Name != GameScene.Name; i++) world.Step();
         Steps(90);
         TapNode(GamePaths.StartButton);
         Steps(66);
-        for (var i = 0; i < 200 && World.Current.Scenes.Find(GamePaths.StoryWindow) != null; i++) { Tap(new Vector2(375, 30)); Steps(15); }
+        for (var i = 0; i < 200 && world.Scenes.Find(GamePaths.StoryWindow) != null; i++) { Tap(new Vector2(375, 30)); Steps(15); }
         Steps(90);
         // The start message hides the move buttons until a tap in the room dismisses it.
-        for (var i = 0; i < 5 && World.Current.Scenes.Find(GamePaths.MoveRight) == null; i++) { Tap(new Vector2(375, 600)); Steps(30); }
-        var before = World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId;
+        for (var i = 0; i < 5 && world.Scenes.Find(GamePaths.MoveRight) == null; i++) { Tap(new Vector2(375, 600)); Steps(30); }
+        var before = world.Instance<RoomManager>()?.CurrentRoomItem?.roomId;
         MoveThereAndBack();
-        if (World.Current.Scenes.Find(GamePaths.MoveRight) == null || World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId != before)
-            throw new InvalidOperationException($"the room move does not come back: room {World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId}");
+        if (world.Scenes.Find(GamePaths.MoveRight) == null || world.Instance<RoomManager>()?.CurrentRoomItem?.roomId != before)
+            throw new InvalidOperationException($"the room move does not come back: room {world.Instance<RoomManager>()?.CurrentRoomItem?.roomId}");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        World.End();
+        world.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
     [Benchmark]
-    public void IdleFrame() => World.Current.Step();
+    public void IdleFrame() => world.Step();
 
     [Benchmark(OperationsPerInvoke = 2 * MoveFrames)]
     public void RoomMoveFrame() => MoveThereAndBack();
@@ -67,7 +62,7 @@ public class GameFrameBenchmarks
 
     void TapNode(string path, int frames = 2)
     {
-        var node = World.Current.Scenes.Find(path) ?? throw new InvalidOperationException($"no active node {path}");
+        var node = world.Scenes.Find(path) ?? throw new InvalidOperationException($"no active node {path}");
         Span<Vector2> corners = stackalloc Vector2[4];
         node.GetComponent<UiRect>()!.GetWorldCorners(corners);
         Tap(Design.ToDesign((corners[0] + corners[2]) / 2), frames);
@@ -75,9 +70,9 @@ public class GameFrameBenchmarks
 
     void Tap(Vector2 design, int frames = 2)
     {
-        platform.Pointer.Tap(World.Current.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design)));
+        platform.Pointer.Tap(world.Cameras.Main!.WorldToScreenPoint(Design.ToWorld(design)));
         Steps(frames);
     }
 
-    static void Steps(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
+    void Steps(int n) { for (var i = 0; i < n; i++) world.Step(); }
 }

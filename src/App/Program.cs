@@ -82,10 +82,14 @@ namespace App
             qerra.ServiceSettings.Current = started.Config.ToServiceSettings(qerra.ServiceSettings.FromEnvironment());
             // Runs for tests and scripts never start a browser or mail program: what would have opened is kept for "expect-opened".
             var opened = new List<string>();
-            if (options.Headless || script != null) World.Current.Device.Opener = opened.Add;
             var sounds = new SoundLog(platform);
-            World.Current.Session.PendingStart = options.Start;
-            qerra.GameHost.Start(sounds);
+            // The world Launch prepared: its data folder claimed, its settings read while the window opened.
+            var world = qerra.GameHost.Boot(sounds, new qerra.BootOptions
+            {
+                World = World.Current,
+                Opener = options.Headless || script != null ? opened.Add : null,
+                Prepare = prepared => prepared.Session.PendingStart = options.Start,
+            });
 
             ScriptRunner? runner = null;
             if (script != null)
@@ -95,17 +99,17 @@ namespace App
                 {
                     KeyRecorder = options.RecordKeysFile is { } keys ? new KeyScriptRecorder(options.ScriptFile!, keys, injected) : null,
                 };
-                World.Current.FrameEnded += runner.Tick;
+                world.FrameEnded += runner.Tick;
             }
             using var watch = watchPaths == null ? null : new Watch.ContentWatch(watchPaths, Console.Out);
-            if (watch != null) World.Current.FrameEnded += watch.Tick;
+            if (watch != null) world.FrameEnded += watch.Tick;
 
             var frames = 0;
             var focused = true;
-            while (!World.Current.Device.QuitRequested && !sounds.CloseRequested)
+            while (!world.Device.QuitRequested && !sounds.CloseRequested)
             {
-                if (sounds.HasFocus != focused) World.Current.AppEvents.RaiseFocus(focused = !focused);
-                World.Current.Step();
+                if (sounds.HasFocus != focused) world.AppEvents.RaiseFocus(focused = !focused);
+                world.Step();
                 frames++;
                 if (runner != null && (runner.Failure != null || runner.Finished)) break;
                 if (runner == null && options.Frames > 0 && frames >= options.Frames) break;
@@ -113,13 +117,13 @@ namespace App
                 if (options.Headless && watch != null) Thread.Sleep(TimeSpan.FromSeconds(1.0 / 60));
             }
 
-            World.Current.AppEvents.RaiseQuit();
+            world.AppEvents.RaiseQuit();
             // The window as the player left it: in full screen or where it stood, for the next start.
-            if (World.Current.Device.Window is { } window) qerra.PlayerSettings.RememberWindow(window);
-            World.Current.Settings.Save();
-            World.Current.Storage.Writer.Flush();
-            var refusal = World.Current.Session.StartRefusal;
-            World.End();
+            if (world.Device.Window is { } window) qerra.PlayerSettings.RememberWindow(window);
+            world.Settings.Save();
+            world.Storage.Writer.Flush();
+            var refusal = world.Session.StartRefusal;
+            world.Dispose();
 
             if (refusal != null)
             {

@@ -27,8 +27,7 @@ public sealed class WatchTests : IDisposable
     readonly string content;
     readonly StringWriter console = new();
     readonly ContentWatch watch;
-    readonly (string Assets, string Resources, SystemLanguage Language) saved =
-        (World.Current.Device.StreamingAssetsPath, World.Current.Device.ResourcesPath, World.Current.Device.Language);
+    readonly World world;
 
     public WatchTests()
     {
@@ -41,20 +40,20 @@ public sealed class WatchTests : IDisposable
         // The build's render cache: nothing needs drawing again.
         Copy(built.State, Path.Combine(dir, "state"));
 
-        World.Current.Device.StreamingAssetsPath = Path.Combine(output, "StreamingAssets");
-        World.Current.Device.ResourcesPath = Path.Combine(output, "Resources");
-        World.Current.Device.DataPath = Path.Combine(dir, "data");
-        World.Current.Device.Language = SystemLanguage.English;
-        Directory.CreateDirectory(World.Current.Device.DataPath);
-        World.Current.Settings.Open(World.Current.Device.DataPath);
-        World.Current.Session.PendingStart = new StartState { Room = Room, Flags = [new("ke001", true)], Items = [("item003", 2)] };
-        GameHost.Start(new HeadlessPlatform());
+        var data = Directory.CreateDirectory(Path.Combine(dir, "data")).FullName;
+        world = GameHost.Boot(new HeadlessPlatform(), new BootOptions
+        {
+            Content = output,
+            DataFolder = data,
+            Language = SystemLanguage.English,
+            Prepare = prepared => prepared.Session.PendingStart = new StartState { Room = Room, Flags = [new("ke001", true)], Items = [("item003", 2)] },
+        });
         watch = new ContentWatch(built with { Content = content, State = Path.Combine(dir, "state"), Output = output }, console);
-        World.Current.FrameEnded += watch.Tick;
+        world.FrameEnded += watch.Tick;
 
         // The copies' times differ from the build's record, so the first build writes every bundle once.
-        RunUntil(() => watch.Builds == 1 && World.Current.Has<GameManager>() && World.Current.Scenes.Active.Name == GameScene.Name);
-        World.Current.Instance<GameManager>()!.ButtonClickForContinue();
+        RunUntil(() => watch.Builds == 1 && world.Has<GameManager>() && world.Scenes.Active.Name == GameScene.Name);
+        world.Instance<GameManager>()!.ButtonClickForContinue();
         RunFor(2.5);
         Assert.Equal("Living Room", Text(GamePaths.RoomName));
     }
@@ -62,8 +61,7 @@ public sealed class WatchTests : IDisposable
     public void Dispose()
     {
         watch.Dispose();
-        World.End();
-        (World.Current.Device.StreamingAssetsPath, World.Current.Device.ResourcesPath, World.Current.Device.Language) = saved;
+        world.Dispose();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -88,7 +86,7 @@ public sealed class WatchTests : IDisposable
         Assert.Same(AssetBundleManager.GetAsset<Texture>(BundleNames.Sprite, Picture), Find(Background).GetComponent<Image>()!.sprite!.Texture);
         var reloaded = console.ToString().Split('\n').Last(l => l.Contains(" reloaded, ", StringComparison.Ordinal));
         Assert.All(new[] { BundleNames.Text, BundleNames.Room, BundleNames.Sprite, "sound effects" }, part => Assert.Contains(part, reloaded));
-        var game = World.Current.Instance<GameManager>()!;
+        var game = world.Instance<GameManager>()!;
         Assert.True(game.saveData!.gameBoolDatas["ke001"]);
         Assert.Equal(2, game.saveData.itemDatas.Single(i => i.keyId == "item003").keyCount);
         Assert.True(watch.LastReload < TimeSpan.FromSeconds(15), $"the reload took {watch.LastReload}");
@@ -142,7 +140,7 @@ public sealed class WatchTests : IDisposable
     public void A_sub_room_taken_out_of_the_content_leaves_the_player_in_its_main_view_with_a_warning()
     {
         const string Main = "bg_game01_03", Sub = Main + "a";
-        var game = World.Current.Instance<GameManager>()!;
+        var game = world.Instance<GameManager>()!;
         game.MoveMainRoom(Main);
         RunFor(1.5);
         game.MoveSubRoom(Sub);
@@ -165,7 +163,7 @@ public sealed class WatchTests : IDisposable
         finally { Log.RemoveSink(sink); }
 
         Assert.Empty(watch.Faults);
-        Assert.Null(World.Current.Scenes.Find($"Rooms/{Main}/{Sub}", includeInactive: true));
+        Assert.Null(world.Scenes.Find($"Rooms/{Main}/{Sub}", includeInactive: true));
         Assert.True(Find($"Rooms/{Main}/{Main}").ActiveInHierarchy);
         Assert.Equal(RoomItems.roomItems.Single(r => r.roomId == Main).roomNameEN, Text(GamePaths.RoomName));
         Assert.Contains(warnings, w => w.Contains($"no longer has the view {Sub}", StringComparison.Ordinal));

@@ -39,12 +39,8 @@ public sealed class World : IDisposable
         return current.Value = new World();
     }
 
-    /// <summary>Disposes this flow's world; without one, still clears the engine's process-wide state.</summary>
-    public static void End()
-    {
-        if (current.Value is { } world) world.Dispose();
-        else Loop.RunResetHandlers();
-    }
+    /// <summary>Disposes this flow's world, if there is one.</summary>
+    public static void End() => current.Value?.Dispose();
 
     public IPlatform? Platform { get; private set; }
     public IGraphicsDevice? Graphics => Platform?.Graphics;
@@ -169,7 +165,6 @@ public sealed class World : IDisposable
         if (disposed) return;
         disposed = true;
         Scenes.DestroyAll();
-        Loop.RunResetHandlers();
         AfterUpdate = null;
         FrameEnded = null;
         for (var i = slotOrder.Count - 1; i >= 0; i--) (slotOrder[i] as IDisposable)?.Dispose();

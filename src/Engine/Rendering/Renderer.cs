@@ -277,7 +277,7 @@ public sealed class Renderer
             layout = new TextLayout();
             layouts.Add(label, layout);
         }
-        var fontSize = World.Current.TextStyle.FittedSize(label, new Vector2(width, size.Y), recording.Target);
+        var fontSize = world.TextStyle.FittedSize(label, new Vector2(width, size.Y), recording.Target);
         var lines = layout.Update(label.text, fontSize, width, recording.Target).Lines;
 
         var lineHeight = fontSize * label.lineSpacing;

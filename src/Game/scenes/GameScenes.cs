@@ -5,9 +5,9 @@ namespace qerra;
 /// <summary>The scenes of the game by name.</summary>
 public static class GameScenes
 {
-    public static void Register()
+    public static void Register(World world)
     {
-        World.Current.Scenes.Register(HomeScene.Name, HomeScene.Build);
-        World.Current.Scenes.Register(GameScene.Name, GameScene.Build);
+        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        world.Scenes.Register(GameScene.Name, GameScene.Build);
     }
 }

@@ -42,9 +42,9 @@ public static class GalleryCommand
                 Title = config.WindowTitle,
                 WindowScale = options.WindowScale,
             }));
-            GameHost.Start(platform);
+            var world = GameHost.Boot(platform, new BootOptions { World = World.Current });
             tour = GalleryTour.Start(options, new PointerDriver(platform.Injected));
-            while (!tour.Finished && !platform.CloseRequested && DateTime.UtcNow - started < TimeLimit) World.Current.Step();
+            while (!tour.Finished && !platform.CloseRequested && DateTime.UtcNow - started < TimeLimit) world.Step();
         }
         finally
         {

@@ -13,8 +13,9 @@ namespace qerra.Verify;
 /// </summary>
 sealed class GameDriver : IDisposable
 {
+    readonly World world;
     readonly HeadlessPlatform platform;
-    readonly ReadTracker tracker = new(() => World.Current.Instance<GameManager>()?.ReadingForDrawing == true);
+    readonly ReadTracker tracker;
     /// <summary>Game time per frame: coarser than the display's, finer than any delay of the game.</summary>
     readonly float step;
     List<HintItem> hints = new();
@@ -31,38 +32,27 @@ sealed class GameDriver : IDisposable
     {
         this.step = step;
         Names = names ?? new Names();
-        World.Begin();
-        World.Current.Device.StreamingAssetsPath = Path.Combine(contentFolder, "StreamingAssets");
-        World.Current.Device.ResourcesPath = Path.Combine(contentFolder, "Resources");
-        World.Current.Device.DataPath = dataFolder;
-        World.Current.Device.Language = language;
-        World.Current.Settings.Open(dataFolder);
-        // The first initialisation wins: the game's own call in its load step keeps this serializer.
-        Saver.Initialize(FormatType.JSON, new MemorySerializer(), PathType.PersistentDataPath, null);
         platform = new HeadlessPlatform(step);
-        // Nothing the game opens (a store page after the ending) leaves this process.
-        previousOpener = World.Current.Device.Opener;
-        World.Current.Device.Opener = _ => { };
-        World.Current.Start(platform);
-        GameRegistrations.Register();
-        World.Current.UiEvents.Install();
-        World.Current.Gestures.Install();
-        GameScenes.Register();
-        World.Current.Scenes.LoadNow(HomeScene.Name);
-        for (var i = 0; i < 2000 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
-        if (World.Current.Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("The game scene did not open.");
+        world = GameHost.Boot(platform, new BootOptions
+        {
+            Content = contentFolder,
+            DataFolder = dataFolder,
+            Language = language,
+            // Nothing the game opens (a store page after the ending) leaves this process.
+            Opener = _ => { },
+            // The first initialisation wins: the game's own call in its load step keeps this serializer.
+            Prepare = _ => Saver.Initialize(FormatType.JSON, new MemorySerializer(), PathType.PersistentDataPath, null),
+            Draw = false,
+        });
+        tracker = new(() => world.Instance<GameManager>()?.ReadingForDrawing == true);
+        for (var i = 0; i < 2000 && world.Scenes.Active.Name != GameScene.Name; i++) world.Step();
+        if (world.Scenes.Active.Name != GameScene.Name) throw new InvalidOperationException("The game scene did not open.");
         Frames(3);
     }
 
     public static GameManager Gm => World.Current.Instance<GameManager>() ?? throw new InvalidOperationException("No game manager runs.");
 
-    readonly Action<string> previousOpener;
-
-    public void Dispose()
-    {
-        World.Current.Device.Opener = previousOpener;
-        World.End();
-    }
+    public void Dispose() => world.Dispose();
 
     // ---- time -----------------------------------------------------------------------------------
 
@@ -72,7 +62,7 @@ sealed class GameDriver : IDisposable
     public void Frames(int n)
     {
         Recorder?.Passed(n * step);
-        for (var i = 0; i < n; i++) World.Current.Step(step);
+        for (var i = 0; i < n; i++) world.Step(step);
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / step - 1e-3f));
@@ -84,7 +74,7 @@ sealed class GameDriver : IDisposable
         {
             var dt = MathF.Min(left, Clock.MaxFrameTime);
             Recorder?.Passed(dt);
-            World.Current.Step(dt);
+            world.Step(dt);
         }
     }
 
@@ -93,7 +83,7 @@ sealed class GameDriver : IDisposable
     {
         Seconds(minimum);
         var t = minimum;
-        for (; t < limit && (World.Current.Tasks.RunningCount > idleTasks || World.Current.Tweens.RunningCount > 0); t += step) Frames(1);
+        for (; t < limit && (world.Tasks.RunningCount > idleTasks || world.Tweens.RunningCount > 0); t += step) Frames(1);
     }
 
     // ---- input ----------------------------------------------------------------------------------
@@ -150,7 +140,7 @@ sealed class GameDriver : IDisposable
             var newItem = top.popupType == PopupTypes.Item && Shown(gm.popupDialog1) && Shown(gm.popupDialog1!.Find(GamePaths.NewItemFramePath));
             if (top.popupType is not (PopupTypes.Message or PopupTypes.Narration) && !newItem) return;
             if (gm.MessageArea!.FindChild(GamePaths.Text)?.GetComponent<TextLabel>()?.text is { Length: > 0 } line) shownLines.Add(line);
-            if (World.Current.Scenes.Find(GamePaths.CloseButton) is not { } close) return;
+            if (world.Scenes.Find(GamePaths.CloseButton) is not { } close) return;
             TapNode(close);
             Frames(1);
             if (!Shown(gm.MessageArea)) Wait(TouchGuard);
@@ -184,19 +174,19 @@ sealed class GameDriver : IDisposable
     /// <summary>A new game from the top view: the start command, the opening story skipped, its messages read.</summary>
     public void StartNewGame()
     {
-        TapNode(World.Current.Scenes.Find(GamePaths.StartButton) ?? throw new InvalidOperationException($"No {GamePaths.StartButton}."));
-        for (var i = 0; i < 600 && World.Current.Scenes.Find(GamePaths.StoryWindow) == null; i++) Frames(1);
+        TapNode(world.Scenes.Find(GamePaths.StartButton) ?? throw new InvalidOperationException($"No {GamePaths.StartButton}."));
+        for (var i = 0; i < 600 && world.Scenes.Find(GamePaths.StoryWindow) == null; i++) Frames(1);
         Seconds(2f);
-        if (World.Current.Scenes.Find(GamePaths.StorySkip) is { } skip) TapNode(skip);
+        if (world.Scenes.Find(GamePaths.StorySkip) is { } skip) TapNode(skip);
         Seconds(1.2f);
-        for (var i = 0; i < 40 && World.Current.Scenes.Find(GamePaths.StoryWindow) != null; i++) { TapWorld(Vector2.Zero); Seconds(0.1f); }
+        for (var i = 0; i < 40 && world.Scenes.Find(GamePaths.StoryWindow) != null; i++) { TapWorld(Vector2.Zero); Seconds(0.1f); }
         DismissMessages();
         // Blinking marks are endless tasks and never counted; any other task still running once a new game has
         // settled runs for the whole game, so the idle count below leaves it out of every later settling.
         Settle(0.1f, 2f);
         hints = new List<HintItem>(Gm.saveData!.hintDatas);
         Seconds(2f);
-        idleTasks = World.Current.Tasks.RunningCount;
+        idleTasks = world.Tasks.RunningCount;
         Gm.AutoSave = false;
     }
 
@@ -206,10 +196,10 @@ sealed class GameDriver : IDisposable
     /// </summary>
     public void Reopen()
     {
-        World.Current.Scenes.LoadNow(HomeScene.Name);
-        for (var i = 0; i < 2000 && World.Current.Scenes.Active.Name != GameScene.Name; i++) World.Current.Step();
+        world.Scenes.LoadNow(HomeScene.Name);
+        for (var i = 0; i < 2000 && world.Scenes.Active.Name != GameScene.Name; i++) world.Step();
         Frames(3);
-        if (World.Current.Scenes.Find(GamePaths.ContinueButton) is { } button) TapNode(button);
+        if (world.Scenes.Find(GamePaths.ContinueButton) is { } button) TapNode(button);
         for (var i = 0; i < 100 && Shown(Gm.topView); i++) Frames(1);
         Seconds(1.5f);
         DismissMessages();
@@ -228,12 +218,12 @@ sealed class GameDriver : IDisposable
         foreach (var (key, value) in data.gameBoolDatas) if (value) flags.Add(Names.Id(key));
         flags.Sort();
         var items = data.itemDatas.Where(i => i.keyCount > 0).Select(i => (Names.Id(i.keyId), i.keyCount)).OrderBy(p => p.Item1).ToArray();
-        var room = Names.Id(World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId ?? "");
+        var room = Names.Id(world.Instance<RoomManager>()?.CurrentRoomItem?.roomId ?? "");
         var entries = new List<int>();
         foreach (var puzzle in PuzzleEntries.Puzzles)
         {
             var key = PuzzleEntries.KeyOf(puzzle);
-            if (!World.Current.Settings.HasKey(key)) continue;
+            if (!world.Settings.HasKey(key)) continue;
             var values = puzzle == 4
                 ? string.Join(",", PuzzleEntries.LoadBooleans(puzzle).Select(b => b ? 1 : 0))
                 : string.Join(",", PuzzleEntries.LoadIntegers(puzzle));
@@ -343,7 +333,7 @@ sealed class GameDriver : IDisposable
             {
                 if (!box.IsActiveAndEnabled || ((1 << box.SceneObject.Layer) & mask) == 0) continue;
                 // Taps that reach the same touch points are one input.
-                var n = World.Current.HitTest.OverlapPoint(CentreOf(box), buffer, mask);
+                var n = world.HitTest.OverlapPoint(CentreOf(box), buffer, mask);
                 var hits = string.Join(";", buffer.Take(n).Select(b => b!.SceneObject.Path));
                 if (n == 0 || !seen.Add(hits)) continue;
                 inputs.Add(new Step(StepKind.Tap, box.SceneObject.Path));
@@ -352,7 +342,7 @@ sealed class GameDriver : IDisposable
         if (!puzzle)
             foreach (var item in gm.saveData!.itemDatas)
                 if (item.keyCount > 0) inputs.Add(new Step(StepKind.Slot, item.keyId));
-        if (World.Current.Scenes.Find(GamePaths.CloseButton) != null && Shown(gm.MessageArea)) inputs.Add(new Step(StepKind.Close, ""));
+        if (world.Scenes.Find(GamePaths.CloseButton) != null && Shown(gm.MessageArea)) inputs.Add(new Step(StepKind.Close, ""));
         if (!Shown(gm.MessageArea))
             foreach (var move in MoveButtons)
                 if (move.Find() != null) inputs.Add(new Step(StepKind.Button, move.Name));
@@ -367,7 +357,7 @@ sealed class GameDriver : IDisposable
         switch (step.Kind)
         {
             case StepKind.Tap:
-                if (World.Current.Scenes.Find(step.Target)?.GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box) return false;
+                if (world.Scenes.Find(step.Target)?.GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } box) return false;
                 TapWorld(CentreOf(box));
                 break;
             case StepKind.Slot:
@@ -377,7 +367,7 @@ sealed class GameDriver : IDisposable
                 TapNode(slot);
                 break;
             case StepKind.Close:
-                if (World.Current.Scenes.Find(GamePaths.CloseButton) is not { } close) return false;
+                if (world.Scenes.Find(GamePaths.CloseButton) is not { } close) return false;
                 TapNode(close);
                 break;
             case StepKind.Button:
@@ -405,7 +395,7 @@ sealed class GameDriver : IDisposable
     /// <summary>Drags the item bar until the slot lies inside its viewport.</summary>
     void ShowSlot(SceneObject slot)
     {
-        if (World.Current.Scenes.Find(GamePaths.Slots)?.Parent is not { } viewport) return;
+        if (world.Scenes.Find(GamePaths.Slots)?.Parent is not { } viewport) return;
         Span<Vector2> corners = stackalloc Vector2[4];
         for (var i = 0; i < 4; i++)
         {
@@ -425,7 +415,7 @@ sealed class GameDriver : IDisposable
     public List<string> TouchPointsUnder(string colliderPath)
     {
         var list = new List<string>();
-        if (World.Current.Scenes.Find(colliderPath)?.GetComponent<BoxCollider2D>() is not { } tapped || Front().View is not { } view) return list;
+        if (world.Scenes.Find(colliderPath)?.GetComponent<BoxCollider2D>() is not { } tapped || Front().View is not { } view) return list;
         var point = CentreOf(tapped);
         foreach (var box in view.GetComponentsInChildren<BoxCollider2D>(includeInactive: true))
         {
@@ -494,7 +484,7 @@ sealed class GameDriver : IDisposable
     public HashSet<string> RoomReads()
     {
         StartRecording();
-        if (World.Current.Instance<RoomManager>()?.CurrentParentRoom is { } room)
+        if (world.Instance<RoomManager>()?.CurrentParentRoom is { } room)
             foreach (var view in room.Children) Gm.RefreshItemAndObjectInRoom(view);
         return StopRecording();
     }

@@ -31,17 +31,16 @@ public abstract class GameTest : IDisposable
     /// </summary>
     protected World BeginWorld(SystemLanguage language)
     {
-        World = World.Begin();
-        World.Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
-        World.Device.ResourcesPath = Path.Combine(content, "Resources");
-        World.Device.DataPath = DataDir;
-        World.Device.Language = language;
-        Prepare(World);
-        World.Settings.Open(DataDir);
-        World.Start(Platform);
-        qerra.GameRegistrations.Register();
-        qerra.GameScenes.Register();
-        return World;
+        // Drawing costs time that only the cases that look at frames spend; they install the renderer.
+        return World = qerra.GameHost.Boot(Platform, new qerra.BootOptions
+        {
+            Content = content,
+            DataFolder = DataDir,
+            Language = language,
+            Prepare = Prepare,
+            Draw = false,
+            OpenTitle = false,
+        });
     }
 
     /// <summary>What a kind of case sets up in each world it begins, before the game starts.</summary>

@@ -26,15 +26,18 @@ sealed class HeadlessGame : IDisposable
     {
         ownsData = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("qerra-game-").FullName;
-        World = World.Begin();
-        World.Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
-        World.Device.ResourcesPath = Shipped.Resources;
-        World.Device.DataPath = DataDir;
-        World.Device.Language = SystemLanguage.English;
-        World.Settings.Open(DataDir);
-        World.RethrowComponentExceptions = true;
-        World.Device.Opener = OpenedUrls.Add;
-        qerra.GameHost.Start(Platform);
+        World = qerra.GameHost.Boot(Platform, new qerra.BootOptions
+        {
+            DataFolder = DataDir,
+            Language = SystemLanguage.English,
+            Opener = OpenedUrls.Add,
+            Prepare = world =>
+            {
+                world.Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
+                world.Device.ResourcesPath = Shipped.Resources;
+                world.RethrowComponentExceptions = true;
+            },
+        });
     }
 
     public static void Frames(int n) { for (var i = 0; i < n; i++) World.Current.Step(); }
