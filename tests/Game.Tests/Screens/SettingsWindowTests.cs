@@ -225,6 +225,27 @@ public class SettingsWindowTests : ScreenSceneTest
         if (key == "MusicVolume" && expected == 0) Assert.True(World.Settings.GetFlag("BGM"));
     }
 
+    /// <summary>A switch of the window takes hold at once, and again at the next start from the stored file.</summary>
+    [Theory]
+    [InlineData("HighContrast")]
+    [InlineData("ReducedMotion")]
+    public void ALookSwitchActsAtOnceAndAfterTheNextStart(string row)
+    {
+        bool Acting() => row == "HighContrast" ? World.Contrast.High : World.Motion.Reduced;
+        OpenGame();
+        TapNode(GamePaths.SettingsButton);
+        Choose(row, GameSceneLayout.SwitchOn);
+        Assert.True(Acting());
+        Choose(row, GameSceneLayout.SwitchOff);
+        Assert.False(Acting());
+        Choose(row, GameSceneLayout.SwitchOn);
+
+        World.Contrast.High = World.Motion.Reduced = false;
+        World.Settings.Open(DataDir);
+        PlayerSettings.Apply();
+        Assert.True(Acting());
+    }
+
     [Fact]
     public void AnUnknownLanguageFallsBackToTheSystemsWithAWarning()
     {
