@@ -37,17 +37,17 @@ public partial class GameManager
         return (null, OpenPauseMenu);
     }
 
-    static SceneObject? OpenOverlay()
+    SceneObject? OpenOverlay()
     {
         foreach (var name in OverlayRoots)
-            if (World.Current.Scenes.Find(name) is { } root) return root;
+            if (World.Scenes.Find(name) is { } root) return root;
         return null;
     }
 
     /// <summary>The dialog drawn last of those open.</summary>
-    static SceneObject? TopDialog()
+    SceneObject? TopDialog()
     {
-        var canvas = World.Current.Scenes.Find(GamePaths.DialogCanvas);
+        var canvas = World.Scenes.Find(GamePaths.DialogCanvas);
         for (var i = (canvas?.ChildCount ?? 0) - 1; i >= 0; i--)
         {
             var dialog = canvas!.GetChild(i);

@@ -94,7 +94,7 @@ public sealed class KeyboardControl : Component
         }
     }
 
-    static PageScrollRect? ItemBar() => World.Current.Scenes.Find(GamePaths.ItemBar)?.GetComponent<PageScrollRect>();
+    PageScrollRect? ItemBar() => World.Scenes.Find(GamePaths.ItemBar)?.GetComponent<PageScrollRect>();
 
     /// <summary>A press and its release at the centre of an active node's rectangle.</summary>
     static void Tap(InputFrame frame, SceneObject? node)
