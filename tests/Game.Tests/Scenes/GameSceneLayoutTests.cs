@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Engine;
 using Game.Tests.Support;
 using qerra;
@@ -110,6 +111,9 @@ public class GameSceneLayoutTests : GameTest
             if (node == null) faults.Add($"missing {path}");
             else if (component != null && node.GetComponentOfType(component) == null) faults.Add($"{path} has no {component.Name}");
         }
+        // The layout builds every named node where its path says it stands.
+        foreach (var field in typeof(GamePaths).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.FieldType == typeof(NodePath)))
+            if (World.Scenes.Find((NodePath)field.GetValue(null)!, includeInactive: true) == null) faults.Add($"missing {field.Name}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning);
     }
