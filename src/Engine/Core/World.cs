@@ -18,6 +18,8 @@ public sealed class World : IDisposable
 
     public World()
     {
+        // The flow that makes a world hears its own log lines, not those of worlds beside it.
+        Log.EnterScope();
         Tasks = new TaskRunner(Time);
         Scenes = new SceneSet(this);
         Tweens = new TweenRunner(this);
@@ -34,7 +36,6 @@ public sealed class World : IDisposable
     /// <summary>Ends this flow's world, if any, and makes a fresh one without a platform current.</summary>
     public static World Begin()
     {
-        Log.EnterScope();
         End();
         return current.Value = new World();
     }

@@ -54,7 +54,8 @@ public sealed class FileWriter
             if (draining) return;
             draining = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
+        // The worker carries the flow of execution that handed the write over, so its log lines reach that flow's sinks.
+        ThreadPool.QueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
     }
 
     /// <summary>Returns once every write handed over so far is on disk (or has failed and been logged).</summary>
