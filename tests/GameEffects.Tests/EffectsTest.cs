@@ -2,9 +2,6 @@ using Engine;
 using Engine.Headless;
 using Xunit;
 
-// The engine keeps its scene and clock in static state: cases run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace GameEffects.Tests;
 
 /// <summary>

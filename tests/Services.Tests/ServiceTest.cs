@@ -2,9 +2,6 @@ using Engine;
 using Engine.Headless;
 using Xunit;
 
-// Engine state, stored settings and device facts are static: cases run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Services.Tests;
 
 /// <summary>A fresh headless engine per case, with its own data folder and a record of the log.</summary>

@@ -1,8 +1,5 @@
 using Xunit;
 
-// Game code keeps engine and table state in statics: cases run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Game.Tests.Support;
 
 /// <summary>The repository's content pack, built once per test run by the real content builder.</summary>
