@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Services.Tests;
 
+[Collection(ProcessMemoryCases.Name)]
 public sealed class BundleDownloadTests : ServiceTest
 {
     const string Key = "vq_assetbundleversioncache_";

@@ -8,19 +8,36 @@ public static class Log
     /// <summary>Receives every line; tests add a sink to capture what was logged.</summary>
     public delegate void Sink(LogLevel level, string message);
 
-    readonly record struct Listener(Sink Sink, object Scope);
+    readonly record struct Listener(Sink Sink, Scope Scope);
+
+    sealed class Scope { public bool Quiet; }
 
     static readonly List<Listener> sinks = new();
     static readonly object gate = new();
     // Tests run side by side in one process: a sink hears the lines of the flow of execution that added it (and
     // of the tasks it starts). A line from a thread outside every flow (a background writer) reaches every sink.
-    static readonly AsyncLocal<object?> scope = new();
+    static readonly AsyncLocal<Scope?> scope = new();
 
     /// <summary>Lowest level written to the console by the default sink.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     /// <summary>Gives this flow of execution its own sinks, unless it has them already.</summary>
-    public static void EnterScope() => scope.Value ??= new object();
+    public static void EnterScope() => scope.Value ??= new Scope();
+
+    /// <summary>Keeps this flow's lines off the console until disposed (a loop that logs every input); sinks still hear them.</summary>
+    public static IDisposable Quiet()
+    {
+        EnterScope();
+        var mine = scope.Value!;
+        var was = mine.Quiet;
+        mine.Quiet = true;
+        return new Restore(() => mine.Quiet = was);
+    }
+
+    sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 
     public static void AddSink(Sink sink)
     {
@@ -39,12 +56,12 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level >= ConsoleLevel)
+        var from = scope.Value;
+        if (level >= ConsoleLevel && from is not { Quiet: true })
         {
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
             writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
         }
-        var from = scope.Value;
         Listener[] copy;
         lock (gate) copy = sinks.ToArray();
         foreach (var listener in copy)

@@ -57,6 +57,7 @@ public class HomeStartupTests : GameTest
     }
 }
 
+[Collection(ConsoleCases.Name)]
 public sealed class MissingBundleTests : GameTest
 {
     static readonly string Copy = BuiltContent.CopyTo(Directory.CreateTempSubdirectory("qerra-broken-").FullName);

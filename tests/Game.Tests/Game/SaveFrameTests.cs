@@ -9,6 +9,7 @@ using Xunit.Abstractions;
 namespace Game.Tests.GamePlay;
 
 /// <summary>Saves leave the frame: on a disk that takes 50 ms per flush, the frames that save stay short.</summary>
+[Collection(FrameTimingCases.Name)]
 public sealed class SaveFrameTests(ITestOutputHelper output) : GameSceneTest
 {
     [Fact]

@@ -10,6 +10,7 @@ namespace Robustness.Tests.Play;
 /// keep none of them, and what nothing refers to is released at room moves: the texture count stays far
 /// below all of the content, and managed memory may rise only within a slack.
 /// </summary>
+[Collection(ProcessMemoryCases.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     const double SampleSeconds = 30;

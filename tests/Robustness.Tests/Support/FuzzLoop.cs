@@ -1,3 +1,4 @@
+using Engine;
 using System.Diagnostics;
 using System.Text;
 using Xunit.Abstractions;
@@ -53,9 +54,8 @@ sealed class FuzzLoop(string reader, ITestOutputHelper output)
         }, 64 * 1024 * 1024)
         { IsBackground = true, Name = "fuzz " + reader };
 
-        var console = Console.Error;
-        Console.SetError(TextWriter.Null); // every rejected input logs; the console would drown
-        try
+        // Every rejected input logs; the console would drown.
+        using (Log.Quiet())
         {
             worker.Start();
             while (!worker.Join(200))
@@ -65,7 +65,6 @@ sealed class FuzzLoop(string reader, ITestOutputHelper output)
                     Assert.Fail($"{reader}: input {done} (seed {seed}) has run for over {hangLimit.TotalSeconds} s: {kept}");
                 }
         }
-        finally { Console.SetError(console); }
 
         if (loopFault != null) throw new InvalidOperationException($"{reader}: the input maker failed (seed {seed}).", loopFault);
         output.WriteLine($"{reader}: {done} inputs (seed {seed}) in {clock.Elapsed.TotalSeconds:0.0} s, slowest {slowest.TotalMilliseconds:0} ms, {failures.Count} failed.");
