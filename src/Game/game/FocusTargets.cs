@@ -17,8 +17,12 @@ public static class FocusTargets
     const float RowHeight = 60f;
     const int Probes = 9;
 
-    static readonly List<SceneObject> roots = new();
-    static readonly BoxCollider2D?[] hits = new BoxCollider2D?[1];
+    /// <summary>A world's scratch lists, kept so that walking the focus ring allocates nothing.</summary>
+    sealed class Scratch
+    {
+        public readonly List<SceneObject> Roots = new();
+        public readonly BoxCollider2D?[] Hits = new BoxCollider2D?[1];
+    }
     static readonly int UiMask = HitLayers.GetMask(GameLayers.Ui);
 
     public static void Collect(List<FocusTarget> into)
@@ -26,6 +30,7 @@ public static class FocusTargets
         into.Clear();
         var manager = World.Current.Has<GameManager>() ? World.Current.Instance<GameManager>() : null;
         var viewMask = manager != null && manager.TakesViewPress() ? manager.ViewMask() : 0;
+        var roots = World.Current.Slot<Scratch>().Roots;
         roots.Clear();
         World.Current.Scenes.CollectRoots(roots);
         foreach (var root in roots) Visit(root, viewMask, into);
@@ -91,6 +96,7 @@ public static class FocusTargets
             var world = new Vector2(min.X + (max.X - min.X) * u, min.Y + (max.Y - min.Y) * v);
             if (!box.OverlapPoint(world)) continue;
             // The header and the footer take a press before the view does.
+            var hits = World.Current.Slot<Scratch>().Hits;
             var top = World.Current.HitTest.OverlapPoint(world, hits, UiMask) == 0 && World.Current.HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0] : null;
             hits[0] = null;
             if (top == box) return new FocusTarget(node, camera.WorldToScreenPoint(world), bounds, true);
@@ -149,6 +155,7 @@ public static class FocusTargets
         if (ButtonUnder(World.Current.UiEvents.Raycast(screen)) != null) return true;
         if (!World.Current.Has<GameManager>() || World.Current.Instance<GameManager>() is not { } manager || !manager.TakesViewPress()) return false;
         var world = World.Current.Cameras.ScreenToWorld(screen);
+        var hits = World.Current.Slot<Scratch>().Hits;
         var top = World.Current.HitTest.OverlapPoint(world, hits, UiMask) == 0 && World.Current.HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;
         hits[0] = null;
         return top != null && ActsOnTap(top.SceneObject);
