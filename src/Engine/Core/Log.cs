@@ -8,14 +8,14 @@ public static class Log
     /// <summary>Receives every line; tests add a sink to capture what was logged.</summary>
     public delegate void Sink(LogLevel level, string message);
 
-    readonly record struct Listener(Sink Sink, Scope Scope);
+    readonly record struct Listener(Sink Sink, Scope Scope, bool HearsStrayLines);
 
     sealed class Scope { public bool Quiet; }
 
     static readonly List<Listener> sinks = new();
     static readonly object gate = new();
     // Tests run side by side in one process: a sink hears the lines of the flow of execution that added it (and
-    // of the tasks it starts). A line from a thread outside every flow (a background writer) reaches every sink.
+    // of the tasks it starts). A line from a thread outside every flow reaches only the sinks that ask for those.
     static readonly AsyncLocal<Scope?> scope = new();
 
     /// <summary>Lowest level written to the console by the default sink.</summary>
@@ -39,10 +39,11 @@ public static class Log
         public void Dispose() => undo();
     }
 
-    public static void AddSink(Sink sink)
+    /// <summary>Adds a sink for this flow's lines; with <paramref name="strayLines"/>, also for lines of threads outside every flow (the run's log file).</summary>
+    public static void AddSink(Sink sink, bool strayLines = false)
     {
         EnterScope();
-        lock (gate) sinks.Add(new Listener(sink, scope.Value!));
+        lock (gate) sinks.Add(new Listener(sink, scope.Value!, strayLines));
     }
 
     public static void RemoveSink(Sink sink)
@@ -65,6 +66,6 @@ public static class Log
         Listener[] copy;
         lock (gate) copy = sinks.ToArray();
         foreach (var listener in copy)
-            if (from == null || listener.Scope == from) listener.Sink(level, message);
+            if (from == null ? listener.HearsStrayLines : listener.Scope == from) listener.Sink(level, message);
     }
 }

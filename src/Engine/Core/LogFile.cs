@@ -42,7 +42,7 @@ public sealed class LogFile : IDisposable
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             var log = new LogFile(new StreamWriter(stream) { AutoFlush = true }, path);
             log.writer.WriteLine($"{Stamp()} {Started}{version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
-            Log.AddSink(log.sink);
+            Log.AddSink(log.sink, strayLines: true);
             return log;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
