@@ -14,24 +14,24 @@ public sealed class HomeGestureManager : GestureManagerBase
     public override void OnGestureDown(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureDown");
-        World.Current.Instance<HomeManager>()?.OnGestureDown(g);
+        World.Instance<HomeManager>()?.OnGestureDown(g);
     }
 
     public override void OnGestureUp(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureUp");
-        World.Current.Instance<HomeManager>()?.OnGestureUp(g);
+        World.Instance<HomeManager>()?.OnGestureUp(g);
     }
 
     public override void OnGestureDrag(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureDrag");
-        World.Current.Instance<HomeManager>()?.OnGestureDrag(g);
+        World.Instance<HomeManager>()?.OnGestureDrag(g);
     }
 
     public override void OnGestureFlick(GestureInfo g)
     {
         Log.Info("HomeGestureManager:OnGestureFlick");
-        World.Current.Instance<HomeManager>()?.OnGestureFlick(g);
+        World.Instance<HomeManager>()?.OnGestureFlick(g);
     }
 }

@@ -28,7 +28,7 @@ public class ClickableContent : Component, IUiEventReceiver
         if (content == null || pageWidth <= 0) return;
         var local = GetLocalPosition(eventData.ScreenPosition);
         var index = (int)MathF.Floor(local.X / pageWidth);
-        if (index >= 0 && index < content.SceneObject.ChildCount && World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.TouchItemInList(index);
+        if (index >= 0 && index < content.SceneObject.ChildCount && World.Has<GameManager>()) World.Instance<GameManager>()?.TouchItemInList(index);
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public partial class GameManager
         if (IsShown(MenuDialog)) return (PageBackOrClose(MenuDialog!), null);
         if (popupItems.Count > 0 || IsShown(MessageArea)) return (CloseButton, null);
         if (restrictTouchFlag || fadeAnimation) return default;
-        if (World.Current.Instance<RoomManager>()?.CurrentRoomItem?.subRoomFlag == true) return (BackButton, null);
+        if (World.Instance<RoomManager>()?.CurrentRoomItem?.subRoomFlag == true) return (BackButton, null);
         return (null, OpenPauseMenu);
     }
 

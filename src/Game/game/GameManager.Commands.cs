@@ -190,8 +190,8 @@ public partial class GameManager
 
     public void ButtonClickForSe()
     {
-        var turnOn = World.Current.Settings.GetFlag(SETTING_EFFECTS_OFF);
-        if (World.Current.SeManager is { } se)
+        var turnOn = World.Settings.GetFlag(SETTING_EFFECTS_OFF);
+        if (World.SeManager is { } se)
         {
             for (var i = actionItems.Count - 1; i >= 0; i--)
             {
@@ -239,8 +239,8 @@ public partial class GameManager
     {
         PlaySoundEffect(Sounds.Button);
         var config = AppConfig.Current;
-        World.Current.Device.SetClipboard(config.ShareText + "\n" + config.StorePage);
-        if (World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.DisplayMessage(ByLanguage(SHARE_COPIED_JP, SHARE_COPIED_EN));
+        World.Device.SetClipboard(config.ShareText + "\n" + config.StorePage);
+        if (World.Has<GameController>()) World.Instance<GameController>()?.DisplayMessage(ByLanguage(SHARE_COPIED_JP, SHARE_COPIED_EN));
     }
 
     public void ButtonClickForReport()
@@ -252,8 +252,8 @@ public partial class GameManager
     public void ButtonClickForCommonEnd()
     {
         PlaySoundEffect(Sounds.Button);
-        if (!World.Current.Has<GameController>() || World.Current.Instance<GameController>() is not { } controller) return;
-        if (World.Current.Settings.GetFlag(SettingKeys.CLEARED))
+        if (!World.Has<GameController>() || World.Instance<GameController>() is not { } controller) return;
+        if (World.Settings.GetFlag(SettingKeys.CLEARED))
         {
             selectedEnding = 1;
             controller.CheckMovieAdCountForWatchEnding();
@@ -316,7 +316,7 @@ public partial class GameManager
                 World.Settings.Save();
             }
             EndingDialog?.SetActive(true);
-            if (selectedEnding == 0 && World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.RequestReview();
+            if (selectedEnding == 0 && World.Has<GameController>()) World.Instance<GameController>()?.RequestReview();
         }
         else
         {

@@ -514,7 +514,7 @@ public partial class GameManager
             case "gimmick013": RefreshItemAndObjectInRoom(popupDialog2?.Find(GamePaths.SpareViewsPath + "/spare036")); break;
         }
         if (gimmickId is "gimmick001" or "gimmick003" or "gimmick009" or "gimmick013"
-            && World.Current.Instance<RoomManager>()?.CurrentParentRoom is { } room)
+            && World.Instance<RoomManager>()?.CurrentParentRoom is { } room)
             RefreshItemAndObjectInRoom(room.FindChild(room.Name));
     }
 }

@@ -121,8 +121,8 @@ public partial class GameManager
     {
         var line = MessageText?.text;
         if (shown.popupType == PopupTypes.Item && shown.popupKeyItem is { } item)
-            World.Current.SelfVoicing.Read(ReadEvent.Item, World.Current.Device.IsJapanese ? item.keyNameJP : item.keyNameEN, line);
-        else World.Current.SelfVoicing.Read(ReadEvent.Message, line);
+            World.SelfVoicing.Read(ReadEvent.Item, World.Device.IsJapanese ? item.keyNameJP : item.keyNameEN, line);
+        else World.SelfVoicing.Read(ReadEvent.Message, line);
     }
 
     static string OrEmptyText(string? text) => string.IsNullOrEmpty(text) ? EMPTY_TEXT : text;

@@ -47,7 +47,7 @@ public partial class GameManager
             Log.Error($"GameManager: room {roomId} has no template in {BundleNames.Room}.");
             return null;
         }
-        var baseRoom = World.Current.Instance<RoomManager>()?.BaseRoom;
+        var baseRoom = World.Instance<RoomManager>()?.BaseRoom;
         var room = SceneObject.Instantiate(template.Root, baseRoom);
         room.Name = roomId;
         room.SetActive(false);
@@ -59,7 +59,7 @@ public partial class GameManager
     /// <summary>Moves to a main room: touch is blocked at once and the views swap after a short delay.</summary>
     public void MoveMainRoom(string? eventId)
     {
-        if (string.IsNullOrEmpty(eventId) || World.Current.Instance<RoomManager>() is not { } rooms) return;
+        if (string.IsNullOrEmpty(eventId) || World.Instance<RoomManager>() is not { } rooms) return;
         // The rooms left before this one are gone: their pictures need not stay on the device.
         World.UnreferencedAssets.Release();
         restrictTouchFlag = true;
@@ -107,7 +107,7 @@ public partial class GameManager
     /// <summary>Moves into a sub-room of the built main room: its view comes up over the main view after a short delay.</summary>
     public void MoveSubRoom(string? eventId)
     {
-        if (string.IsNullOrEmpty(eventId) || World.Current.Instance<RoomManager>() is not { } rooms) return;
+        if (string.IsNullOrEmpty(eventId) || World.Instance<RoomManager>() is not { } rooms) return;
         var parent = rooms.BaseRoom?.FindChild(eventId[..^1]);
         if (parent == null) return;
         World.UnreferencedAssets.Release();
@@ -153,7 +153,7 @@ public partial class GameManager
     public void RefreshMoveButtons()
     {
         if (MessageArea is { ActiveInHierarchy: true }) return;
-        var room = World.Current.Has<RoomManager>() ? World.Current.Instance<RoomManager>()?.CurrentRoomItem : null;
+        var room = World.Has<RoomManager>() ? World.Instance<RoomManager>()?.CurrentRoomItem : null;
         LeftButton?.SetActive(!string.IsNullOrEmpty(room?.leftRoomId));
         BackButton?.SetActive(!string.IsNullOrEmpty(room?.backRoomId));
         RightButton?.SetActive(!string.IsNullOrEmpty(room?.rightRoomId));
@@ -171,7 +171,7 @@ public partial class GameManager
     /// <summary>The arrival remarks of the current room.</summary>
     public void DisplayMessageAboutMove()
     {
-        var roomId = World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId;
+        var roomId = World.Instance<RoomManager>()?.CurrentRoomItem?.roomId;
         if (roomId == null) return;
         if (World.Device.IsJapanese)
         {
@@ -192,16 +192,16 @@ public partial class GameManager
     /// <summary>Copies where the player stands into the saved game.</summary>
     public void SaveRoomManagerItem()
     {
-        if (saveData?.roomManagerItem is not { } saved || World.Current.Instance<RoomManager>() is not { } rooms) return;
+        if (saveData?.roomManagerItem is not { } saved || World.Instance<RoomManager>() is not { } rooms) return;
         if (rooms.CurrentParentRoom != null) saved.rmCurrentParentRoomName = rooms.CurrentParentRoom.Name;
         if (rooms.CurrentSubRoomRect != null) saved.rmCurrentSubRoomRectName = rooms.CurrentSubRoomRect.Name;
         saved.rmLastRoomItem = rooms.LastRoomItem;
         if (rooms.CurrentRoomItem != null) saved.rmCurrentRoomItem = rooms.CurrentRoomItem;
     }
 
-    public void ButtonClickForLeft() => MoveByButton(World.Current.Instance<RoomManager>()?.CurrentRoomItem?.leftRoomId);
-    public void ButtonClickForBack() => MoveByButton(World.Current.Instance<RoomManager>()?.CurrentRoomItem?.backRoomId);
-    public void ButtonClickForRight() => MoveByButton(World.Current.Instance<RoomManager>()?.CurrentRoomItem?.rightRoomId);
+    public void ButtonClickForLeft() => MoveByButton(World.Instance<RoomManager>()?.CurrentRoomItem?.leftRoomId);
+    public void ButtonClickForBack() => MoveByButton(World.Instance<RoomManager>()?.CurrentRoomItem?.backRoomId);
+    public void ButtonClickForRight() => MoveByButton(World.Instance<RoomManager>()?.CurrentRoomItem?.rightRoomId);
 
     void MoveByButton(string? roomId)
     {

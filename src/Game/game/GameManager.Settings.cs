@@ -53,7 +53,7 @@ public partial class GameManager
     /// </summary>
     void OnLanguageChanged()
     {
-        ShowRoomName(World.Current.Instance<RoomManager>()?.CurrentRoomItem);
+        ShowRoomName(World.Instance<RoomManager>()?.CurrentRoomItem);
         GameController.SetTopBackground();
         HintScreen?.RefreshTexts();
     }

@@ -42,7 +42,7 @@ public partial class GameManager
         // record where they were taken could be taken again, so a new game is the sound state.
         if (DebugAllInit || !flagsLoaded) AllInitProcess();
 
-        var rooms = World.Current.Instance<RoomManager>();
+        var rooms = World.Instance<RoomManager>();
         var saved = saveData.roomManagerItem;
         if (rooms != null && !string.IsNullOrEmpty(saved?.rmCurrentParentRoomName) && !RestoreSavedRoom(rooms, saved))
         {
@@ -67,7 +67,7 @@ public partial class GameManager
         RefreshItemListDisplay(true, false, null);
         MenuScreen?.InitializeLogViewList();
         RefreshMoveButtons();
-        if (World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.TellDamagedFiles();
+        if (World.Has<GameController>()) World.Instance<GameController>()?.TellDamagedFiles();
     }
 
     void LoadTables()
@@ -259,7 +259,7 @@ public partial class GameManager
     void ShowRoomName(RoomItem? room)
     {
         if (RoomNameText == null || room == null) return;
-        RoomNameText.text = World.Current.Device.IsJapanese ? room.roomNameJP : room.roomNameEN;
-        World.Current.SelfVoicing.Read(ReadEvent.RoomArrival, RoomNameText.text);
+        RoomNameText.text = World.Device.IsJapanese ? room.roomNameJP : room.roomNameEN;
+        World.SelfVoicing.Read(ReadEvent.RoomArrival, RoomNameText.text);
     }
 }

@@ -104,7 +104,7 @@ public partial class GameManager
     /// <summary>The layer of whatever is in front: the overlay, a puzzle, the item popup, a close-up, or the room.</summary>
     internal int ViewMask()
     {
-        var mask = World.Current.Instance<RoomManager>()?.CurrentRoomItem?.subRoomFlag == true ? SubRoomMask : MainRoomMask;
+        var mask = World.Instance<RoomManager>()?.CurrentRoomItem?.subRoomFlag == true ? SubRoomMask : MainRoomMask;
         if (IsShown(popupDialog2)) mask = SparePopupMask;
         if (IsShown(popupDialog1)) mask = ItemPopupMask;
         if (IsShown(popupDialog3)) mask = GimmickPopupMask;
@@ -142,7 +142,7 @@ public partial class GameManager
             var entry = list[i];
             if (entry == null || GetFlag(entry.eventId)) continue;
             if (!LocksOpen(entry)) continue;
-            var roomId = World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId ?? "";
+            var roomId = World.Instance<RoomManager>()?.CurrentRoomItem?.roomId ?? "";
             if (!CheckAvailableToTouch(roomId, rectTransform, entry) && entry.eventType is not (EventType.KEY_EVENT or EventType.DISPLAY_MESSAGE or EventType.EVENT_NULL))
                 return false;
 
@@ -249,7 +249,7 @@ public partial class GameManager
 
         var spriteName = SpriteNameOf(picture);
         var view = point.Parent?.Parent;
-        var roomId = World.Current.Instance<RoomManager>()?.CurrentRoomItem?.roomId ?? "";
+        var roomId = World.Instance<RoomManager>()?.CurrentRoomItem?.roomId ?? "";
         if (view == null) return true;
         if (view.Name == roomId)
         {

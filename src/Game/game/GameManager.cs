@@ -405,24 +405,24 @@ public partial class GameManager : SingletonComponent<GameManager>
     public void PlaySoundEffect(string key)
     {
         SoundCaptionLine.ShowFor(key);
-        if (!EffectsOff) World.Current.SeManager?.PlayImmediately(key);
+        if (!EffectsOff) World.SeManager?.PlayImmediately(key);
     }
 
     public void PlaySoundEffectLoop(string key)
     {
         SoundCaptionLine.ShowFor(key);
-        if (!EffectsOff) World.Current.SeManager?.PlayImmediatelyLoop(key);
+        if (!EffectsOff) World.SeManager?.PlayImmediatelyLoop(key);
     }
 
     public void StopSoundEffect(string key)
     {
-        if (!EffectsOff) World.Current.SeManager?.Stop(key);
+        if (!EffectsOff) World.SeManager?.Stop(key);
     }
 
     /// <summary>Fetches the track from the music bundle, registers it and plays it at once.</summary>
     void PlayMusic(string music)
     {
-        var bgm = World.Current.BgmManager;
+        var bgm = World.BgmManager;
         if (bgm == null) return;
         bgm.AddAudioClipFromAssetBundle(AssetBundleManager.GetAsset<AudioClip>(BundleNames.Music, TITLE_PREFIX + music));
         bgm.PlayImmediately(TITLE_PREFIX + music);

@@ -48,7 +48,7 @@ public sealed class KeyboardControl : Component
 
     void Translate(InputFrame frame)
     {
-        if (!World.Current.Has<GameManager>() || World.Current.Instance<GameManager>() is not { } game) return;
+        if (!World.Has<GameManager>() || World.Instance<GameManager>() is not { } game) return;
         var keys = frame.KeysPressed;
         for (var i = 0; i < keys.Count; i++) Press(frame, game, keys[i]);
     }
@@ -82,7 +82,7 @@ public sealed class KeyboardControl : Component
             case Key.PageDown: ItemBar()?.PageBy(SlotKeys.Length); break;
             case Key.H: Tap(frame, World.Scenes.Find(GamePaths.HintButton)); break;
             case Key.M: Tap(frame, World.Scenes.Find(GamePaths.MenuButton)); break;
-            case Key.R: World.Current.SelfVoicing.Repeat(); break;
+            case Key.R: World.SelfVoicing.Repeat(); break;
             default:
                 var slot = Array.IndexOf(SlotKeys, key);
                 if (slot >= 0 && ItemBar() is { } bar && bar.content is { } content)
@@ -121,7 +121,7 @@ public sealed class KeyboardControl : Component
         var at = targets.FindIndex(t => t.Node == focused);
         at = at < 0 ? (step > 0 ? 0 : targets.Count - 1) : (at + step + targets.Count) % targets.Count;
         focused = targets[at].Node;
-        World.Current.SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(focused));
+        World.SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(focused));
     }
 
     /// <summary>Taps the focused target; with none, the story or a message's close button takes the tap, else the focus shows.</summary>
@@ -133,7 +133,7 @@ public sealed class KeyboardControl : Component
             Tap(frame, target.TapPoint);
             return;
         }
-        var game = World.Current.Instance<GameManager>();
+        var game = World.Instance<GameManager>();
         if (World.Scenes.Find(GamePaths.StoryPanel) is { } story) Tap(frame, story);
         else if (game?.MessageArea is { ActiveInHierarchy: true }) Tap(frame, game.CloseButton);
         else focused = targets.Count > 0 ? targets[0].Node : null;
@@ -194,7 +194,7 @@ public sealed class KeyboardControl : Component
         var hover = World.Input.Hover;
         if (hover == lastHover) return;
         lastHover = hover;
-        if (SelfVoicing.Enabled && hover is { } at && FocusTargets.ButtonAt(at) is { } button) World.Current.SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(button));
+        if (SelfVoicing.Enabled && hover is { } at && FocusTargets.ButtonAt(at) is { } button) World.SelfVoicing.Read(ReadEvent.Focus, FocusTargets.SpokenName(button));
         World.Input.Cursor = hover is { } point && FocusTargets.TappableAt(point) ? PointerCursor.Hand : PointerCursor.Arrow;
     }
 }

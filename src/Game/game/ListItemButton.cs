@@ -13,6 +13,6 @@ public class ListItemButton : Component, IUiEventReceiver
 
     public void OnUiEvent(UiEventKind kind, PointerData data)
     {
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.TouchItemInList(itemIndex);
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.TouchItemInList(itemIndex);
     }
 }

@@ -20,6 +20,6 @@ public sealed class ReadAloudOnShow : Component
         var texts = labels.Where(l => l.SceneObject.GetComponentInParent<Button>() == null)
             .Concat(labels.Where(l => l.SceneObject.GetComponentInParent<Button>() != null))
             .Select(l => l.text).ToArray();
-        World.Current.SelfVoicing.Read(ReadEvent.Dialog, texts);
+        World.SelfVoicing.Read(ReadEvent.Dialog, texts);
     }
 }

@@ -34,6 +34,6 @@ public class SelectHintButton : Component
 
     public void PlaySoundEffect(string key)
     {
-        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) World.Current.SeManager.PlayImmediately(key);
+        if (!World.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) World.SeManager.PlayImmediately(key);
     }
 }

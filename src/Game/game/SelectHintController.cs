@@ -87,17 +87,17 @@ public class SelectHintController : Component, IHintScreen
     protected override void OnStart()
     {
         if (!AppConfig.Current.HasAdvertising) return;
-        World.Current.MediaRewardedVideo.Finished += OnVideoCFinished;
-        World.Current.MediaRewardedVideo.Closed += OnVideoCClosed;
-        World.Current.MediaRewardedVideo.TestMode = Define.adTestMode;
-        World.Current.MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
+        World.MediaRewardedVideo.Finished += OnVideoCFinished;
+        World.MediaRewardedVideo.Closed += OnVideoCClosed;
+        World.MediaRewardedVideo.TestMode = Define.adTestMode;
+        World.MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
         Videos.Start();
     }
 
     protected override void OnDestroy()
     {
-        World.Current.MediaRewardedVideo.Finished -= OnVideoCFinished;
-        World.Current.MediaRewardedVideo.Closed -= OnVideoCClosed;
+        World.MediaRewardedVideo.Finished -= OnVideoCFinished;
+        World.MediaRewardedVideo.Closed -= OnVideoCClosed;
         videos?.Release();
     }
 
@@ -109,7 +109,7 @@ public class SelectHintController : Component, IHintScreen
     void OnVideoCClosed()
     {
         if (movieAdRewarded) UnlockHint();
-        World.Current.MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
+        World.MediaRewardedVideo.Start(AppConfig.Current.RewardedMediaId);
     }
 
     public void RequestRewardedVideoA() => Videos.ReloadVideoA();
@@ -229,7 +229,7 @@ public class SelectHintController : Component, IHintScreen
     public void OnShowAd()
     {
         movieAdRewarded = false;
-        if (World.Current.MediaRewardedVideo.CanShow()) World.Current.MediaRewardedVideo.Show();
+        if (World.MediaRewardedVideo.CanShow()) World.MediaRewardedVideo.Show();
         else if (!Videos.TryShow()) displayErrorMessage();
     }
 
@@ -286,7 +286,7 @@ public class SelectHintController : Component, IHintScreen
             : (japanese ? shownHint.hintDescriptionJP : shownHint.hintDescriptionEN);
         // The tables write a line break as the two characters \ and n.
         if (detailParentView?.Find(DETAIL_TEXT)?.GetComponent<TextLabel>() is { } label) label.text = text.Replace("\\n", "\n");
-        World.Current.SelfVoicing.Read(ReadEvent.Hint, japanese ? shownHint.hintTitleJP : shownHint.hintTitleEN, text);
+        World.SelfVoicing.Read(ReadEvent.Hint, japanese ? shownHint.hintTitleJP : shownHint.hintTitleEN, text);
     }
 
     public void RefreshTexts()
@@ -329,7 +329,7 @@ public class SelectHintController : Component, IHintScreen
 
     public void ButtonClickForClose()
     {
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.ButtonClickForHintClose();
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.ButtonClickForHintClose();
     }
 
     public void ResetScrollPositionForParentList() => ScrollToTop(listParentView);
@@ -381,6 +381,6 @@ public class SelectHintController : Component, IHintScreen
 
     public void PlaySoundEffect(string key)
     {
-        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) World.Current.SeManager.PlayImmediately(key);
+        if (!World.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) World.SeManager.PlayImmediately(key);
     }
 }

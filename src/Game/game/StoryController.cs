@@ -66,7 +66,7 @@ public partial class StoryController : Component
         }
         currentText = lines[currentLine];
         currentLine++;
-        World.Current.SelfVoicing.Read(ReadEvent.StoryPage, currentText);
+        World.SelfVoicing.Read(ReadEvent.StoryPage, currentText);
         // The player's pace, read per line so a change in the settings applies to the next line.
         intervalForCharacterDisplay = PlayerSettings.CharacterInterval;
         timeUntilDisplay = currentText.Length * intervalForCharacterDisplay;
@@ -82,7 +82,7 @@ public partial class StoryController : Component
     {
         readyFlag = false;
         startFlag = false;
-        if (World.Current.Has<GameController>()) World.Current.Instance<GameController>()?.ClosePopupDialogStory(storyId);
+        if (World.Has<GameController>()) World.Instance<GameController>()?.ClosePopupDialogStory(storyId);
     }
 
     protected override void OnUpdate()

@@ -112,7 +112,7 @@ public class MenuController : Component, IMenuScreen
         ShowTitle(MenuTitle);
         OpenMenuView();
         Slide(PAGE_SLIDE);
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.RefreshAdView();
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.RefreshAdView();
     }
 
     void Slide(float dx)
@@ -124,7 +124,7 @@ public class MenuController : Component, IMenuScreen
 
     public void ButtonClickForClose()
     {
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.ButtonClickForMenuClose();
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.ButtonClickForMenuClose();
     }
 
     public void OpenMenuView()
@@ -155,6 +155,6 @@ public class MenuController : Component, IMenuScreen
 
     public void PlaySoundEffect(string key)
     {
-        if (!World.Current.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) World.Current.SeManager.PlayImmediately(key);
+        if (!World.Settings.GetFlag(SettingKeys.SOUND_EFFECTS_OFF)) World.SeManager.PlayImmediately(key);
     }
 }

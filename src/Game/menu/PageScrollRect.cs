@@ -31,7 +31,7 @@ public class PageScrollRect : ScrollView
         var last = Math.Max(0, content.ChildCount - visible);
         pageIndex = -Math.Clamp(FirstVisibleSlot + slots, 0, last);
         SetContentPosition(new System.Numerics.Vector2(pageWidth * pageIndex, ContentPosition.Y));
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.OnChangedScrollByScroll(pageIndex);
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.OnChangedScrollByScroll(pageIndex);
         prevPageIndex = pageIndex;
     }
 
@@ -46,7 +46,7 @@ public class PageScrollRect : ScrollView
         // Pages to the left are negative; a release at exactly half a page goes to the even neighbour.
         pageIndex = (int)MathF.Round(ContentPosition.X / pageWidth, MidpointRounding.ToEven);
         SetContentPosition(new System.Numerics.Vector2(pageWidth * pageIndex, ContentPosition.Y));
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.OnChangedScrollByScroll(pageIndex);
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.OnChangedScrollByScroll(pageIndex);
         prevPageIndex = pageIndex;
     }
 }

@@ -109,7 +109,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         var percent = (int)MathF.Round(Math.Clamp(share, 0f, 1f) * PlayerSettings.MAX_VOLUME);
         write(percent);
         ShowSlider(row, percent);
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.RefreshSoundSwitches();
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.RefreshSoundSwitches();
     }
 
     /// <summary>The arrow keys move a slider whose knob has the keyboard's focus.</summary>
@@ -121,8 +121,8 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
             var percent = Math.Clamp(read() + steps * KEY_STEP, 0, PlayerSettings.MAX_VOLUME);
             write(percent);
             ShowSlider(row, percent);
-            if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.RefreshSoundSwitches();
-            World.Current.Settings.Save();
+            if (World.Has<GameManager>()) World.Instance<GameManager>()?.RefreshSoundSwitches();
+            World.Settings.Save();
             return true;
         }
         return false;
@@ -135,7 +135,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
         // The sample lets the player hear the new level; not for every pixel of a drag.
         if (percent == before || percent == 0 || World.Time.RealNow - lastSample < SAMPLE_INTERVAL) return;
         lastSample = World.Time.RealNow;
-        World.Current.SeManager.PlayImmediately(Sounds.Button);
+        World.SeManager.PlayImmediately(Sounds.Button);
     }
 
     void ShowSlider(string row, int percent)
@@ -153,7 +153,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
 
     void Choose(string row, string choice)
     {
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.PlaySoundEffect(Sounds.Button);
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.PlaySoundEffect(Sounds.Button);
         switch (row)
         {
             case "TextSize": PlayerSettings.SetTextSize(int.Parse(choice, System.Globalization.CultureInfo.InvariantCulture)); break;
@@ -167,7 +167,7 @@ public sealed class SettingsWindow : Component, IKeyboardTurn
 
     void Switch(string row, string key, bool on)
     {
-        if (World.Current.Has<GameManager>()) World.Current.Instance<GameManager>()?.PlaySoundEffect(Sounds.Button);
+        if (World.Has<GameManager>()) World.Instance<GameManager>()?.PlaySoundEffect(Sounds.Button);
         var refusal = PlayerSettings.SetSwitch(key, on);
         if (Node(row + "/Note") is { } note)
         {

@@ -40,7 +40,7 @@ public abstract class GimmickController : Component
     protected void Solve()
     {
         GameClear();
-        World.Current.GimmickHost.PlaySoundEffect(Sounds.Solved);
+        World.GimmickHost.PlaySoundEffect(Sounds.Solved);
     }
 
     /// <summary>One frame of the countdown; reports the solution when it runs out.</summary>
@@ -51,7 +51,7 @@ public abstract class GimmickController : Component
         if (spaceTime > spaceLimitTime * COUNTDOWN_TOLERANCE) return;
         spaceTime = idleTime;
         OnUnlock();
-        World.Current.GimmickHost.Unlock();
+        World.GimmickHost.Unlock();
     }
 
     /// <summary>Called just before the solution is reported.</summary>

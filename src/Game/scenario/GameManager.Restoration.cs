@@ -112,7 +112,7 @@ public partial class GameManager
     /// </summary>
     void ApplyDrawRulesOnShow()
     {
-        if (World.Current.Instance<RoomManager>() is not { } rooms) return;
+        if (World.Instance<RoomManager>() is not { } rooms) return;
         SceneObject?[] views = [rooms.CurrentParentRoom?.FindChild(rooms.CurrentParentRoom.Name), rooms.CurrentSubRoomRect];
         foreach (var view in views)
         {

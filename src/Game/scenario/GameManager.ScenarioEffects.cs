@@ -90,14 +90,14 @@ public partial class GameManager
     /// <summary>Redraws the main view of the current room from the flags.</summary>
     void RefreshRoom()
     {
-        if (World.Current.Instance<RoomManager>()?.CurrentParentRoom is not { } room) return;
+        if (World.Instance<RoomManager>()?.CurrentParentRoom is not { } room) return;
         RefreshItemAndObjectInRoom(room.FindChild(room.Name));
     }
 
     /// <summary>Redraws the current sub-room view of the current room from the flags.</summary>
     void RefreshSubRoom()
     {
-        if (World.Current.Instance<RoomManager>() is not { CurrentParentRoom: { } room, CurrentSubRoomRect: { } sub }) return;
+        if (World.Instance<RoomManager>() is not { CurrentParentRoom: { } room, CurrentSubRoomRect: { } sub }) return;
         RefreshItemAndObjectInRoom(room.FindChild(sub.Name));
     }
 

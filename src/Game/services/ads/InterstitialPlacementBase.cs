@@ -38,7 +38,7 @@ public class InterstitialPlacementBase : Component
         if (IsLoaded || loading) return;
         loading = true;
         var asked = loadGeneration;
-        World.Current.AdDispatch.Post(() =>
+        World.AdDispatch.Post(() =>
         {
             if (asked != loadGeneration || IsDestroyed) return;
             loading = false;
