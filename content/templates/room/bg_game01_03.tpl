@@ -9,6 +9,8 @@ bg_game01_03
       Cupboard rect=270,270,240,330 hit=MainRoom
         > LOOK_GIMMICK gimmick004
         > LOOK_SPARE spare015
+        # the six lamps of the stars stay lit once the lock is open
+        Object rect=0,0,240,330 sprite=qerra_object107 alpha=0
       Sink rect=330,600,200,160 hit=MainRoom
         > DISPLAY_MESSAGE me_d000104
       StoveCorner rect=594,464,156,548 hit=MainRoom
@@ -25,3 +27,5 @@ bg_game01_03
       Dial rect=270,715,210,210 hit=SubRoom
         > LOOK_GIMMICK gimmick003
         > DISPLAY_MESSAGE me_d000106
+        # the hands as the player set them, over the face's upright ones
+        Object rect=0,0,210,210 sprite=qerra_object106 alpha=0

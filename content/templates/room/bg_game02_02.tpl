@@ -12,9 +12,13 @@ bg_game02_02
         Object rect=0,0,190,560 sprite=qerra_object017 +EventFader
       Photo rect=50,320,200,190 hit=MainRoom
         > LOOK_SPARE spare002
+        # the top half fitted onto the bottom half
+        Object rect=20,14,160,92 sprite=qerra_object108 alpha=0
       Suitcase rect=30,680,225,290 hit=MainRoom
         > LOOK_GIMMICK gimmick002
         > LOOK_SPARE spare031
+        # the lid standing open behind the case
+        Object rect=0,-90,225,200 sprite=qerra_object109 alpha=0
       Cuckoo rect=290,285,140,320 hit=MainRoom
         > LOOK_SPARE spare037
       Armchair rect=258,640,278,280 hit=MainRoom

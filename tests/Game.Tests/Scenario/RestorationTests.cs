@@ -125,6 +125,13 @@ public class RestorationTests : ScenarioTest
     [InlineData("object103", "spare032", "gimmick010", 0f)]
     [InlineData("object104", "bg_game01_02", "ke003A", 1f)]
     [InlineData("object105", "bg_game01_02", "ke003A", 0f)]
+    // The first rooms' solved locks: the star's lamps, the dial's hands, the photo made whole, the open case.
+    [InlineData("object107", "bg_game01_03", "", 0f)]
+    [InlineData("object107", "bg_game01_03", "gimmick004", 1f)]
+    [InlineData("object106", "bg_game01_03a", "gimmick003", 1f)]
+    [InlineData("object108", "bg_game02_02", "ke002", 1f)]
+    [InlineData("object109", "bg_game02_02", "gimmick001", 0f)]
+    [InlineData("object109", "bg_game02_02", "gimmick002", 1f)]
     [InlineData("object091", "bg_game05_01a", "ke041", 1f)]
     [InlineData("object092", "bg_game05_01a", "ke041", 1f)]
     [InlineData("object052", "spare030", "ke026", 0f)]
