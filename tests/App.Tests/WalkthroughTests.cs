@@ -46,6 +46,8 @@ public class WalkthroughTests
         string[] leaveAndComeBack =
         [
             "tap 300 364", "wait 0.1", "tap-node UI/FooterArea/MoveButtons/BackButton", "wait 1",
+            // the line that the faucet was turned off
+            "expect-active UI/FooterArea/MessageArea", "tap 375 205", "wait 0.5",
             "tap 445 483", "wait 1", "expect-text UI/HeaderArea/RoomNameText \"Sink Corner\"",
             "tap 300 364", "wait 1", "tap 300 364", "wait 1", "tap 300 364", "wait 1", "tap 300 364", "wait 1",
             "expect-sound se_water_off",

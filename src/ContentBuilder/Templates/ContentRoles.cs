@@ -75,8 +75,11 @@ internal static class ContentRoles
         "object106", "object107", "object108", "object109",
     ];
 
-    /// <summary>Every message from me_d000000 to me_d000063: start, arrivals, steps and refusals.</summary>
-    public static readonly string[] Messages = Enumerable.Range(0, 64).Select(n => $"me_d{n:D6}").ToArray();
+    /// <summary>
+    /// Every message from me_d000000 to me_d000063 (start, arrivals, steps and refusals), and the line on
+    /// leaving the water running.
+    /// </summary>
+    public static readonly string[] Messages = [.. Enumerable.Range(0, 64).Select(n => $"me_d{n:D6}"), "me_d000157"];
 
     /// <summary>Stories of the stories table; the tutorial's pages may be in either table.</summary>
     public static readonly string[] Stories = ["story001", "story002"];

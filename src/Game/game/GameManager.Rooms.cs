@@ -38,6 +38,10 @@ public partial class GameManager
     const string HOME_REMARK_AFTER = "ke035";
     const string HOME_REMARK_FLAG = "ke038";
     const string HOME_REMARK_MESSAGE = "me_d000020";
+    /// <summary>Said on arrival when the move stopped running water: the running tap is not kept.</summary>
+    const string FAUCET_CLOSED_MESSAGE = "me_d000157";
+
+    bool faucetClosedOnLeaving;
 
     /// <summary>Builds the main room from its template under the room base, inactive; null when there is no template.</summary>
     public SceneObject? CreateRoom(string roomId)
@@ -78,7 +82,7 @@ public partial class GameManager
         PlaySoundEffect(Sounds.Move);
         fadeAnimation = true;
         CloseAllMoveButtons();
-        RemoveAllActionItems();
+        if (RemoveAllActionItems()) faucetClosedOnLeaving = true;
         if (RoomNameText != null) RoomNameText.text = "";
         DelayMethod(MAIN_ROOM_MOVE_DELAY, () => FinishMainRoomMove(rooms, destination, eventId));
     }
@@ -115,7 +119,7 @@ public partial class GameManager
         PlaySoundEffect(Sounds.Move);
         fadeAnimation = true;
         CloseAllMoveButtons();
-        RemoveAllActionItems();
+        if (RemoveAllActionItems()) faucetClosedOnLeaving = true;
         var view = parent.FindChild(eventId);
         if (view == null)
         {
@@ -181,6 +185,11 @@ public partial class GameManager
                 DisplayMessages(NARRATION, message);
                 SetFlag(flag, true);
             }
+        }
+        if (faucetClosedOnLeaving)
+        {
+            faucetClosedOnLeaving = false;
+            DisplayMessages(PopupTypes.Message, FAUCET_CLOSED_MESSAGE);
         }
         if (roomId == HOME_REMARK_ROOM && GetFlag(HOME_REMARK_AFTER) && !GetFlag(HOME_REMARK_FLAG))
         {

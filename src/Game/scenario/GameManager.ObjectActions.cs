@@ -189,18 +189,22 @@ public partial class GameManager
 
     /// <summary>
     /// Ends every recorded action, newest first. Running water stops with its sound, so the tap is shown
-    /// off too: a player coming back finds it as it sounds, one tap away from running again.
+    /// off too: a player coming back finds it as it sounds, one tap away from running again. True when
+    /// water was running.
     /// </summary>
-    public void RemoveAllActionItems()
+    public bool RemoveAllActionItems()
     {
+        var waterStopped = false;
         for (var i = actionItems.Count - 1; i >= 0; i--)
         {
             var action = actionItems[i];
+            if (action.actionSoundCode == Sounds.WaterOn) waterStopped = true;
             EndAction(action);
             if (action.actionSoundCode == Sounds.WaterOn && action.actionObject is { IsDestroyed: false } water)
                 water.GetComponent<ObjectSwitcher>()?.SwitchOffNow();
         }
         actionItems.Clear();
+        return waterStopped;
     }
 
     void EndAction(ActionItem action)

@@ -98,10 +98,19 @@ public class ObjectActionTests : ScenarioTest
 
         Seconds(0.6f);
         Assert.True(water.GetSwitchStatus());
+        Mark();
         Gm.MoveMainRoom("bg_game02_01");
         Assert.DoesNotContain(Sounds.WaterOn, Platform.RecordingAudio.PlayingNow);
         Assert.Empty(Gm.actionItems);
         Assert.False(water.GetSwitchStatus());   // shown off as it sounds: one tap runs it again
+        // and the player is told on arrival, once
+        Seconds(2f);
+        Assert.Equal(Says("me_d000157"), LogLines());
+        DismissMessages();
+        Mark();
+        Gm.MoveMainRoom("bg_game05_02");
+        Seconds(2f);
+        Assert.Empty(LogLines());
     }
 
     // Ending the actions (a popup closed, the room left) while the water fades in: the fade went on after
