@@ -29,6 +29,8 @@ static class Launch
     public static Started Play(AppOptions options)
     {
         var world = World.Current;
+        // The log the worker opens hears the lines of this flow of execution, not only the worker's own.
+        Log.EnterScope();
         // A tap's frame hands its save over and goes on; quitting and losing focus wait for the writes.
         world.Storage.Writer.InBackground = true;
         var reading = Task.Run(() =>

@@ -32,7 +32,10 @@ public class RunTraceTests
             var crash = File.ReadAllText(Path.Combine(data, "crash.log"));
             Assert.Contains("ended without closing (a crash in native code, or the process was killed); its log is now qerra.1.log", crash);
             Assert.Contains(" started ", crash);
-            Assert.EndsWith(" closed", File.ReadAllText(Path.Combine(data, "qerra.log")).TrimEnd());
+            var log = File.ReadAllText(Path.Combine(data, "qerra.log"));
+            // The log is opened on a worker while the window opens; the lines of the game's own thread still reach it.
+            Assert.Contains("OnApplicationQuit", log);
+            Assert.EndsWith(" closed", log.TrimEnd());
         }
         finally { Directory.Delete(data, recursive: true); }
     }
