@@ -9,6 +9,8 @@ bg_game04_02
         > LOOK_GIMMICK gimmick012
         > LOOK_SPARE spare021
         Object rect=0,0,230,230 sprite=qerra_object033 +EventFader
+        # the picture whole once the tiles are in order
+        Object rect=0,0,230,230 sprite=qerra_object110 alpha=0
       Cabinet rect=30,420,180,500 hit=MainRoom
         > LOOK_SPARE spare018
         Object rect=-22,8,204,404 sprite=qerra_object029

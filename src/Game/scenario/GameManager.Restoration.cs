@@ -45,6 +45,7 @@ public partial class GameManager
         Rule("object024", "bg_game02_01", Set("ke023")),
         Rule("object050", "spare028", Set("ke023")),
         Rule("object029", "bg_game04_02", NotSet("ke013")),
+        Rule("object110", "bg_game04_02", Set("gimmick012")),
         Rule("object083", "bg_game04_03", AnyOf(NotSet("ke008"), Set("ke011"))),
         Rule("object082", "bg_game04_03", AllOf(Set("ke008"), NotSet("ke011"))),
         Rule("object081", "bg_game04_03", AllOf(Set("ke012"), NotSet("ke011"))),

@@ -132,6 +132,8 @@ public class RestorationTests : ScenarioTest
     [InlineData("object108", "bg_game02_02", "ke002", 1f)]
     [InlineData("object109", "bg_game02_02", "gimmick001", 0f)]
     [InlineData("object109", "bg_game02_02", "gimmick002", 1f)]
+    [InlineData("object110", "bg_game04_02", "", 0f)]
+    [InlineData("object110", "bg_game04_02", "gimmick012", 1f)]
     [InlineData("object091", "bg_game05_01a", "ke041", 1f)]
     [InlineData("object092", "bg_game05_01a", "ke041", 1f)]
     [InlineData("object052", "spare030", "ke026", 0f)]
