@@ -52,16 +52,17 @@ public static partial class GameSceneLayout
     static void BuildFocus()
     {
         var canvas = LayoutNode.CanvasRoot(FocusRing.CANVAS, FocusOrder);
-        FocusRingNode(canvas, FocusRing.FOCUS, Palette.Glow);
+        var focus = FocusRingNode(canvas, FocusRing.FOCUS, Palette.Glow);
+        FocusRingNode(focus, FocusRing.EDGE, Palette.Night).Node.SetActive(true);
         var outlines = canvas.Child(FocusRing.OUTLINES);
         for (var i = 0; i < OutlineCount; i++) FocusRingNode(outlines, $"Outline{i:00}", Palette.Mist.WithAlpha(0.55f));
     }
 
-    static void FocusRingNode(LayoutNode parent, string name, Color color)
+    static LayoutNode FocusRingNode(LayoutNode parent, string name, Color color)
     {
         var ring = parent.Child(name, 0, 0, 1, 1);
         foreach (var bar in FocusRing.BarNames) ring.Child(bar, 0, 0, 1, 1).Flat(color, raycast: false);
-        ring.Off();
+        return ring.Off();
     }
 
     static void BuildEffects()

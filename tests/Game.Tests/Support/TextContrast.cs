@@ -163,7 +163,7 @@ internal sealed class TextContrast : IDisposable
     }
 
     /// <summary>Relative luminance of a colour given in sRGB.</summary>
-    static double Luminance(Color c)
+    internal static double Luminance(Color c)
     {
         static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
         return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);

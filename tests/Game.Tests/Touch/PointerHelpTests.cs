@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Tests.GamePlay;
+using Game.Tests.Support;
 using qerra;
 using Xunit;
 
@@ -68,6 +69,27 @@ public class PointerHelpTests : GameSceneTest
 
         Assert.True(high.Focus >= 1.5f * normal.Focus, $"focus ring {normal.Focus} -> {high.Focus}");
         Assert.True(high.Outline >= 1.5f * normal.Outline, $"outlines {normal.Outline} -> {high.Outline}");
+    }
+
+    [Fact]
+    public void TheFocusRingStandsOutOnTheCreamPanelsOfTheDialogs()
+    {
+        EnterGame();
+        Gm.OpenPauseMenu();
+        Platform.InjectKey(Key.Tab);
+        Frames(2);
+        var ring = Node("FocusCanvas/FocusRing");
+        Assert.True(ring.ActiveSelf);
+        static double Ratio(Color a, Color b)
+        {
+            var (la, lb) = (TextContrast.Luminance(a) + 0.05, TextContrast.Luminance(b) + 0.05);
+            return Math.Max(la, lb) / Math.Min(la, lb);
+        }
+        var bands = ring.GetComponentsInChildren<Image>();
+        Assert.Contains(bands, band => Ratio(band.color, Palette.Cream) >= 3);
+        // The dark band lies around the light one, not over it.
+        var edge = ring.FindChild(FocusRing.EDGE)!.GetChild(0).GetComponent<UiRect>()!;
+        Assert.True(edge.size.X > ring.GetChild(0).GetComponent<UiRect>()!.size.X);
     }
 
     [Fact]
