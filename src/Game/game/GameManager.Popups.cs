@@ -182,6 +182,8 @@ public partial class GameManager
                 break;
             case PopupTypes.Spare:
                 ShowOnlyDialog(popupDialog2);
+                // Back from a puzzle opened in it, the close-up shows what solving changed.
+                ApplyDrawRules(LastChild(popupDialog2?.Find(GamePaths.SpareViewsPath)));
                 break;
             case PopupTypes.Gimmick:
                 ShowOnlyDialog(popupDialog3);

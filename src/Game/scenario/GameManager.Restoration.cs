@@ -118,15 +118,18 @@ public partial class GameManager
     void ApplyDrawRulesOnShow()
     {
         if (World.Instance<RoomManager>() is not { } rooms) return;
-        SceneObject?[] views = [rooms.CurrentParentRoom?.FindChild(rooms.CurrentParentRoom.Name), rooms.CurrentSubRoomRect];
-        foreach (var view in views)
-        {
-            if (view?.FindChild(EVENT_AREA) is not { } area) continue;
-            foreach (var point in area.Children)
-                foreach (var child in point.Children)
-                    if (child.Name == OBJECT_CHILD && SpriteNameOf(child) is { Length: > 0 } sprite)
-                        CheckAndSetupExceptedObject(WithoutStateLetter(sprite, out _), view.Name, child);
-        }
+        ApplyDrawRules(rooms.CurrentParentRoom?.FindChild(rooms.CurrentParentRoom.Name));
+        ApplyDrawRules(rooms.CurrentSubRoomRect);
+    }
+
+    /// <summary>The drawing rules of one view, changing only opacities.</summary>
+    void ApplyDrawRules(SceneObject? view)
+    {
+        if (view?.FindChild(EVENT_AREA) is not { } area) return;
+        foreach (var point in area.Children)
+            foreach (var child in point.Children)
+                if (child.Name == OBJECT_CHILD && SpriteNameOf(child) is { Length: > 0 } sprite)
+                    CheckAndSetupExceptedObject(WithoutStateLetter(sprite, out _), view.Name, child);
     }
 
     /// <summary>No item of the scenario has a rule: false, and the caller's handling decides alone.</summary>

@@ -100,6 +100,20 @@ public class RestorationTests : ScenarioTest
         Assert.Equal(1f, lever.color.A);
     }
 
+    [Fact]
+    public void ACloseUpFollowsAFlagSetUnderWhatCoveredItOnceItIsInFrontAgain()
+    {
+        // As a puzzle opened from a close-up does: it sets its flag while it covers the close-up.
+        Resume("bg_game02_01");
+        OpenCloseUp("Vase");
+        var filled = CloseUpPoint("Filled");
+        Gm.DisplayMessages(qerra.PopupTypes.Message, "me_d000000");
+        Gm.saveData!.gameBoolDatas["ke034"] = true;
+        Assert.Equal(0f, Alpha(filled));
+        DismissMessages();
+        Assert.Equal(1f, Alpha(filled));
+    }
+
     /// <summary>The hook itself: rules for places the pack has no view of, the prefix, pairs without a rule.</summary>
     [Theory]
     [InlineData("object003", "spare002", "ke002", 1f)]
