@@ -7,6 +7,8 @@ bg_game01_04
       Cabinet rect=200,320,180,250 hit=MainRoom
         > LOOK_GIMMICK gimmick007
         > LOOK_SPARE spare034
+        # the wheels left at the word, the door ajar
+        Object rect=0,0,180,250 sprite=qerra_object113 alpha=0
       Mirror rect=450,290,240,290 hit=MainRoom
         > DISPLAY_MESSAGE me_d000108
       Bathtub rect=10,760,390,250 hit=MainRoom

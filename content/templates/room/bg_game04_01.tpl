@@ -12,5 +12,7 @@ bg_game04_01
       Safe rect=450,300,270,270 hit=MainRoom
         > LOOK_GIMMICK gimmick008
         > LOOK_SPARE spare041
+        # the dials left at their numbers
+        Object rect=0,0,270,270 sprite=qerra_object111 alpha=0
       Portrait rect=196,290,200,250 hit=MainRoom
         > DISPLAY_MESSAGE me_d000126

@@ -11,5 +11,7 @@ bg_game04_04
       GlassCase rect=250,330,250,600 hit=MainRoom
         > LOOK_GIMMICK gimmick009
         > LOOK_SPARE spare042
+        # the wheels left at the word
+        Object rect=0,0,250,600 sprite=qerra_object112 alpha=0
       Chair rect=16,780,220,270 hit=MainRoom
         > DISPLAY_MESSAGE me_d000134

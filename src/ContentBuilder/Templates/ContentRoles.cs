@@ -72,7 +72,8 @@ internal static class ContentRoles
         "object071", "object072", "object073", "object074", "object077", "object078", "object079", "object081",
         "object082", "object083", "object085", "object086", "object088", "object091", "object092", "object094",
         "object095", "object101", "object102", "object103", "object104", "object105",
-        "object106", "object107", "object108", "object109", "object110",
+        "object106", "object107", "object108", "object109", "object110", "object111",
+        "object112", "object113",
     ];
 
     /// <summary>
