@@ -138,6 +138,7 @@ public sealed class RaylibPlatform : IPlatform
     public float FrameTime => graphics.FrameSeconds;
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool HasFocus => Raylib.IsWindowFocused();
+    public bool Speaks => true;
 
     public void PollInput(InputFrame into)
     {

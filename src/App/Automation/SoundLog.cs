@@ -20,6 +20,7 @@ public sealed class SoundLog : IPlatform, IAudioDevice
     public float FrameTime => inner.FrameTime;
     public bool CloseRequested => inner.CloseRequested;
     public bool HasFocus => inner.HasFocus;
+    public bool Speaks => inner.Speaks;
     public void PollInput(InputFrame into) => inner.PollInput(into);
     public void Dispose() => inner.Dispose();
 

@@ -8,21 +8,22 @@ namespace Engine;
 /// Speaks a line through the system's speech service: speech-dispatcher or espeak-ng on Linux, say on
 /// macOS, the speech API on Windows. A new line cuts the one before short. Nothing here waits for the
 /// voice: processes start on a worker, take the text on standard input or as one argument after "--",
-/// and never go through a shell.
+/// and never go through a shell. Each world has its own; a world whose platform does not speak (headless
+/// tests and scripts) takes lines and says nothing.
 /// </summary>
-public static class Speech
+public sealed class Speech : IDisposable
 {
     /// <summary>The languages lines are spoken in.</summary>
     public enum Voice { Japanese, English }
 
-    static readonly object gate = new();
-    static Process? speaking;
-    static object? sapiVoice;
-    static string? backend;
-    static bool probed;
+    readonly object gate = new();
+    Process? speaking;
+    object? sapiVoice;
+    string? backend;
+    bool probed;
 
     /// <summary>The service found on this system ("spd-say", "espeak-ng", "say", "sapi"), or null when there is none.</summary>
-    public static string? Backend
+    public string? Backend
     {
         get
         {
@@ -31,15 +32,12 @@ public static class Speech
         }
     }
 
-    public static bool Available => Backend != null;
-
-    /// <summary>Set by the headless backend: lines are taken and nothing is spoken (tests, scripts).</summary>
-    public static bool Silent { get; set; }
+    public bool Available => Backend != null;
 
     /// <summary>Starts speaking <paramref name="text"/>, cutting off what was being said; returns at once.</summary>
-    public static void Say(string text, Voice voice)
+    public void Say(string text, Voice voice)
     {
-        if (Silent || string.IsNullOrWhiteSpace(text) || Backend is not { } service) return;
+        if (World.Current.Platform?.Speaks != true || string.IsNullOrWhiteSpace(text) || Backend is not { } service) return;
         _ = Task.Run(() =>
         {
             lock (gate)
@@ -61,7 +59,7 @@ public static class Speech
         return args;
     }
 
-    static void Start(string service, string text, Voice voice)
+    void Start(string service, string text, Voice voice)
     {
         if (service == "sapi")
         {
@@ -98,7 +96,7 @@ public static class Speech
         return process;
     }
 
-    static void StopProcess()
+    void StopProcess()
     {
         if (speaking is not { } process) return;
         speaking = null;
@@ -111,7 +109,7 @@ public static class Speech
     const int SapiAsyncPurge = 1 | 2;
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The COM voice is late bound; its Speak method is the automation interface's own.")]
-    static void SpeakSapi(string text)
+    void SpeakSapi(string text)
     {
         if (!OperatingSystem.IsWindows()) return;
         sapiVoice ??= Type.GetTypeFromProgID("SAPI.SpVoice") is { } type ? Activator.CreateInstance(type) : null;
@@ -131,9 +129,18 @@ public static class Speech
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(folder => File.Exists(Path.Combine(folder, program)));
 
-    /// <summary>Stops speaking (the game closes).</summary>
-    public static void Stop()
+    /// <summary>Stops speaking; the world's end does this.</summary>
+    public void Dispose()
     {
         lock (gate) StopProcess();
+    }
+}
+
+public static class WorldSpeech
+{
+    extension(World world)
+    {
+        /// <summary>The world's voice, made on first use.</summary>
+        public Speech Speech => world.Slot<Speech>();
     }
 }

@@ -11,7 +11,6 @@ public sealed class HeadlessPlatform : IPlatform
     public HeadlessPlatform(float fixedStep = 1f / 60f, Vector2? screenSize = null)
     {
         FrameTime = fixedStep;
-        Speech.Silent = true;
         graphics = new HeadlessGraphics(screenSize ?? new Vector2(Design.Width, Design.Height));
     }
 
@@ -23,6 +22,7 @@ public sealed class HeadlessPlatform : IPlatform
     public float FrameTime { get; set; }
     public bool CloseRequested => false;
     public bool HasFocus => true;
+    public bool Speaks => false;
 
     /// <summary>The only input there is without a window.</summary>
     public InputInjector Injected { get; } = new();

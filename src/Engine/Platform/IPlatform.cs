@@ -19,6 +19,9 @@ public interface IPlatform : IDisposable
 
     /// <summary>Whether the app has the input focus (the window is the active one).</summary>
     bool HasFocus { get; }
+
+    /// <summary>Whether lines may be read aloud through the system's speech service (not headless: tests and scripts stay quiet).</summary>
+    bool Speaks { get; }
 }
 
 /// <summary>A rectangle in pixels, origin top left.</summary>

@@ -10,6 +10,7 @@ public sealed class InjectingPlatform(IPlatform inner) : IPlatform
     public float FrameTime => inner.FrameTime;
     public bool CloseRequested => inner.CloseRequested;
     public bool HasFocus => inner.HasFocus;
+    public bool Speaks => inner.Speaks;
 
     public void PollInput(InputFrame into)
     {

@@ -17,7 +17,7 @@ public sealed class SelfVoicing
 
     string last = "";
 
-    public static bool Available => Speech.Available;
+    public static bool Available => World.Current.Speech.Available;
 
     public static bool Enabled => World.Current.Settings.GetFlag(SettingKeys.SELF_VOICING);
 
@@ -42,13 +42,13 @@ public sealed class SelfVoicing
         var line = Spoken(moment, texts);
         if (line.Length == 0 || line == last && moment == ReadEvent.Focus) return;
         last = line;
-        Speech.Say(line, World.Current.Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
+        World.Current.Speech.Say(line, World.Current.Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
     }
 
     /// <summary>The repeat key: says the last line again.</summary>
     public void Repeat()
     {
-        if (Enabled && last.Length > 0) Speech.Say(last, World.Current.Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
+        if (Enabled && last.Length > 0) World.Current.Speech.Say(last, World.Current.Device.IsJapanese ? Speech.Voice.Japanese : Speech.Voice.English);
     }
 
     internal string Last => last;

@@ -37,6 +37,7 @@ sealed class RecordingPlatform : IPlatform
     public float FrameTime => 1f / 60f;
     public bool CloseRequested => false;
     public bool HasFocus => true;
+    public bool Speaks => false;
     public void PollInput(InputFrame into) { }
     public void Dispose() { }
 }
