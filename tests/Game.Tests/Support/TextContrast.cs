@@ -8,7 +8,8 @@ namespace Game.Tests.Support;
 /// The contrast of a text against what is drawn behind it, as a bound: the panels and pictures under the
 /// text (their pixels where the text lies, with their tint and opacity, as drawn with the contrast setting
 /// of the moment) over anything at all below them (a room picture may be black or white). Ratios are the
-/// usual ones of relative luminance, (lighter + 0.05) / (darker + 0.05).
+/// usual ones of relative luminance, (lighter + 0.05) / (darker + 0.05). The same bound measures a ring of
+/// opaque lines against what it is laid over.
 /// </summary>
 internal sealed class TextContrast : IDisposable
 {
@@ -44,13 +45,46 @@ internal sealed class TextContrast : IDisposable
             if (node.Parent is not { } parent) break;
             for (var i = 0; i < parent.ChildCount && parent.GetChild(i) != node; i++) Collect(parent.GetChild(i), layers);
         }
-        var root = label.SceneObject;
+        return Composite(layers, label.SceneObject, area);
+    }
+
+    /// <summary>
+    /// The worst ratio a ring of opaque lines in <paramref name="tones"/> can have against what lies under
+    /// <paramref name="areas"/> in the tree of <paramref name="window"/>: at each point the line that stands
+    /// out most counts, and the worst point of the backdrop's range is taken.
+    /// </summary>
+    public double RingRatio(IReadOnlyCollection<Color> tones, SceneObject window, IEnumerable<(Vector2 Min, Vector2 Max)> areas)
+    {
+        var root = window;
+        while (root.Parent != null) root = root.Parent;
+        var images = new List<Image>();
+        Collect(root, images);
+        double darkest = 1, lightest = 0;
+        foreach (var area in areas)
+        {
+            var (lo, hi) = Composite(images, root, area);
+            (darkest, lightest) = (Math.Min(darkest, lo), Math.Max(lightest, hi));
+        }
+        var lines = tones.Select(Luminance).ToList();
+        double Best(double backdrop) => lines.Max(y => (Math.Max(y, backdrop) + 0.05) / (Math.Min(y, backdrop) + 0.05));
+        // The worst point is an end of the range, a line's own luminance or where two lines stand out equally.
+        var candidates = new List<double> { darkest, lightest };
+        candidates.AddRange(lines);
+        foreach (var a in lines)
+            foreach (var b in lines) candidates.Add(Math.Sqrt((a + 0.05) * (b + 0.05)) - 0.05);
+        return candidates.Select(y => Best(Math.Clamp(y, darkest, lightest))).Min();
+    }
+
+    /// <summary>The luminance range of <paramref name="layers"/> that cover the area, composited in drawing order over an unknown backdrop.</summary>
+    (double Darkest, double Lightest) Composite(IEnumerable<Image> layers, SceneObject node, (Vector2 Min, Vector2 Max) area)
+    {
+        var root = node;
         while (root.Parent != null) root = root.Parent;
         var order = DrawingOrder(root);
-        layers = layers.Where(l => l.Enabled && l.color.A > 0f && Overlaps(l, area)).OrderBy(l => order[l.SceneObject]).ToList();
+        var drawn = layers.Where(l => l.Enabled && l.color.A > 0f && Overlaps(l, area)).OrderBy(l => order[l.SceneObject]);
 
         double darkest = 0, lightest = 1;
-        foreach (var layer in layers)
+        foreach (var layer in drawn)
         {
             var (lo, hi, opacityLo, opacityHi) = Range(layer, area);
             darkest = Math.Min(lo * opacityHi + darkest * (1 - opacityHi), lo * opacityLo + darkest * (1 - opacityLo));
@@ -108,7 +142,7 @@ internal sealed class TextContrast : IDisposable
         return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    static (Vector2 Min, Vector2 Max) WorldRect(UiRect rect)
+    internal static (Vector2 Min, Vector2 Max) WorldRect(UiRect rect)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetWorldCorners(corners);
