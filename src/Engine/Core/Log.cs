@@ -19,6 +19,7 @@ public static class Log
     static readonly AsyncLocal<Scope?> scope = new();
 
     /// <summary>Lowest level written to the console by the default sink.</summary>
+    // The process's, not a world's: there is one console, and the command the process runs sets it.
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     /// <summary>Gives this flow of execution its own sinks, unless it has them already.</summary>

@@ -22,11 +22,15 @@ public sealed class LogFile : IDisposable
     readonly object gate = new();
 
     /// <summary>The file of the running game's log, or null when there is none (for the defect mail).</summary>
+    // The process's, not a world's: a run has one log file, and it also takes the lines of threads outside every world.
     public static string? CurrentPath { get; private set; }
+
+    readonly string path;
 
     LogFile(StreamWriter writer, string path)
     {
         this.writer = writer;
+        this.path = path;
         sink = Write;
         CurrentPath = path;
     }
@@ -94,6 +98,7 @@ public sealed class LogFile : IDisposable
             catch (IOException) { }
             writer.Dispose();
         }
-        CurrentPath = null;
+        // A log opened after this one stays the current one.
+        if (CurrentPath == path) CurrentPath = null;
     }
 }
