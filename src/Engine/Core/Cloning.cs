@@ -10,6 +10,7 @@ namespace Engine;
 /// </summary>
 internal static class Cloning
 {
+    // A fact about a type, the same for every world.
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
     internal static SceneObject Instantiate(SceneObject original, SceneObject? parent)

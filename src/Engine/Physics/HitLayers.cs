@@ -10,6 +10,7 @@ public static class HitLayers
     /// <summary>A mask has one bit per layer.</summary>
     const int MaxLayers = 32;
 
+    // The program's, not a world's: tools with no world read layers, and every world numbers them alike.
     static string[] names = [DefaultName];
 
     public const int Default = 0;

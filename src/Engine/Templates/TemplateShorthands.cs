@@ -47,6 +47,7 @@ public static class TemplateShorthands
     internal static readonly string[] Pictures = [Image, SpriteRenderer, TextLabel];
 
     /// <summary>The game's event lines; null until it registers them, and event lines are refused.</summary>
+    // The program's, not a world's: the content builder reads templates with no world, and every world reads the same lines.
     public static EventLines? Events { get; private set; }
 
     public static void RegisterEvents(EventLines events) => Events = events ?? throw new ArgumentNullException(nameof(events));
