@@ -24,6 +24,8 @@ bg_game01_03
         > LOOK_SPARE spare008
         # the tank seated in the slot at (176, 486)
         Object rect=36,96,128,218 sprite=qerra_object013 alpha=0
+        # the plate and the vents glow once the stove is lit
+        Object rect=0,0,530,500 sprite=qerra_object117 alpha=0
       Dial rect=270,715,210,210 hit=SubRoom
         > LOOK_GIMMICK gimmick003
         > DISPLAY_MESSAGE me_d000106

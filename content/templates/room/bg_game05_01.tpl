@@ -14,12 +14,17 @@ bg_game05_01
         > DISPLAY_MESSAGE me_d000136
       EmblemPanel rect=330,340,210,170 hit=MainRoom
         > LOOK_SPARE spare040
+        # the medallions seated as soon as each is placed
+        Object rect=0,0,210,170 sprite=qerra_object115 alpha=0
+        Object rect=0,0,210,170 sprite=qerra_object116 alpha=0
       KeySlot rect=380,520,110,70 hit=MainRoom
         > KEY_EVENT ke044
         Object rect=0,-64,110,134 sprite=qerra_object077 alpha=0
       Cabinet rect=564,410,170,500 hit=MainRoom
         > LOOK_GIMMICK gimmick005
         > MOVE_SUB_ROOM bg_game05_01a
+        # the door stands open once the buttons are pressed in order
+        Object rect=-30,0,200,500 sprite=qerra_object114 alpha=0
       Motor rect=190,720,350,200 hit=MainRoom
         > DISPLAY_MESSAGE me_d000137
   bg_game05_01a off

@@ -73,7 +73,7 @@ internal static class ContentRoles
         "object082", "object083", "object085", "object086", "object088", "object091", "object092", "object094",
         "object095", "object101", "object102", "object103", "object104", "object105",
         "object106", "object107", "object108", "object109", "object110", "object111",
-        "object112", "object113",
+        "object112", "object113", "object114", "object115", "object116", "object117",
     ];
 
     /// <summary>
