@@ -26,13 +26,16 @@ public sealed class GalleryTests : IDisposable
     /// languages: every text fits its box, with no stub left on a line and no word split. Larger text steps
     /// back where a box is too small, so this size is the hardest. The two languages play at once.
     /// </summary>
+    // About 140 screens a language, both at once: near two minutes alone, more beside the other test runs.
+    static readonly TimeSpan EveryTextScreen = TimeSpan.FromMinutes(6);
+
     [WindowFact]
     public void At_the_largest_text_size_every_text_fits_in_both_languages()
     {
         var runs = new[] { "ja", "en" }.Select(language => Task.Run(() =>
         {
             var shots = Path.Combine(dir, language);
-            var run = WindowHost.RunInWindow(WindowHost.AppPath, "gallery", "--out", shots, "--lang", language, "--text-size", "150",
+            var run = WindowHost.RunInWindow(EveryTextScreen, WindowHost.AppPath, "gallery", "--out", shots, "--lang", language, "--text-size", "150",
                 "--only", "room_,item,message,caption,hint,story,dialog,menu", "--window-scale", "0.5");
             return (language, run, shots);
         })).ToArray();

@@ -5,7 +5,7 @@ namespace Window.Tests;
 /// <summary>Runs the window probe as a child process, under a virtual display when there is no real one.</summary>
 static class WindowHost
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
 
     static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
     static string? VirtualDisplay => FindOnPath("xvfb-run");
@@ -70,12 +70,27 @@ static class WindowHost
     public static bool CanSendEvents => CanOpenWindow && FindOnPath("xdotool") != null;
 
     /// <summary>Runs a program that opens a window, under a virtual display when there is no real one.</summary>
-    public static Run RunInWindow(string program, params string[] args) => RunUnderDisplay([Dotnet, program, .. args]);
+    public static Run RunInWindow(string program, params string[] args) => RunUnderDisplay([Dotnet, program, .. args], DefaultTimeout);
+
+    /// <summary>The same, for a run whose work takes longer than a start and a few screens.</summary>
+    public static Run RunInWindow(TimeSpan timeout, string program, params string[] args) => RunUnderDisplay([Dotnet, program, .. args], timeout);
 
     /// <summary>Runs a shell script on the display (it starts the game and sends it events); its first arguments are dotnet and the game.</summary>
-    public static Run RunScriptOnDisplay(string script, params string[] args) => RunUnderDisplay(["bash", script, Dotnet, AppPath, .. args]);
+    public static Run RunScriptOnDisplay(string script, params string[] args) => RunUnderDisplay(["bash", script, Dotnet, AppPath, .. args], DefaultTimeout);
 
-    static Run RunUnderDisplay(string[] command)
+    // xvfb-run exits 5 when it cannot remove its own authority folder, in place of the program's status: the
+    // program's result is lost, not wrong, so such a run is made once more.
+    const int VirtualDisplayCleanupFailed = 5;
+
+    static Run RunUnderDisplay(string[] command, TimeSpan timeout)
+    {
+        var run = RunOnce(command, timeout);
+        if (!HasDisplay && run.ExitCode == VirtualDisplayCleanupFailed && run.Errors.Contains("xvfb-run: error: problem while cleaning up"))
+            run = RunOnce(command, timeout);
+        return run;
+    }
+
+    static Run RunOnce(string[] command, TimeSpan timeout)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (HasDisplay) start.FileName = command[0];
@@ -90,10 +105,10 @@ static class WindowHost
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{Path.GetFileName(program)} did not finish within {Timeout.TotalSeconds} s.");
+            throw new TimeoutException($"{Path.GetFileName(program)} did not finish within {timeout.TotalSeconds} s.");
         }
         return new Run(process.ExitCode, output.Result, errors.Result);
     }
