@@ -56,7 +56,7 @@ public class GameDispatchBenchmarks
         view.SetParent(room);
         var area = new SceneObject("EventArea");
         area.SetParent(view);
-        var layer = HitLayers.NameToLayer(GameLayers.MainRoom);
+        var layer = World.Current.HitLayers.NameToLayer(GameLayers.MainRoom);
         for (var p = 0; p < TouchPoints; p++)
         {
             var point = new SceneObject($"Point{p}") { Layer = layer };

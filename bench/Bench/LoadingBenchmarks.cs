@@ -19,9 +19,9 @@ public class LoadingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        World.Begin();
+        var world = World.Begin();
         Log.ConsoleLevel = LogLevel.Error;
-        GameRegistrations.Register();
+        GameRegistrations.Register(world);
         foreach (var name in bundles[..2])
         {
             var bundle = World.Current.Bundles.LoadFromFile(BenchContent.Bundle(name), out var error) ?? throw new InvalidOperationException(error);

@@ -18,8 +18,7 @@ static class Launch
     public static void Prepare()
     {
         World.Current.Device.RegisterDataFolder(qerra.GameRegistrations.DataFolderName);
-        // The worker is of this flow, so it names the folder of the same world again.
-        _ = Task.Run(qerra.GameRegistrations.Register);
+        _ = Task.Run(qerra.GameRegistrations.RegisterComponents);
     }
 
     /// <summary>

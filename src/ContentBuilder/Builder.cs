@@ -29,8 +29,8 @@ public static class Builder
         ArgumentNullException.ThrowIfNull(contentDir);
         ArgumentNullException.ThrowIfNull(outputDir);
         ArgumentNullException.ThrowIfNull(options);
-        // The templates' event lines and layers are the game's.
-        qerra.GameRegistrations.Register();
+        // The templates name the game's components.
+        qerra.GameRegistrations.RegisterComponents();
         outputDir = Path.GetFullPath(outputDir);
         var run = new BuildRun(Path.GetFullPath(contentDir), outputDir,
             Path.GetFullPath(stateDir ?? Path.Combine(outputDir, ".content-state")), options);
@@ -171,7 +171,7 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
         var documents = new List<(TemplateDocument, Source)>();
         foreach (var source in sources.Where(s => s.Kind == SourceKind.Template))
         {
-            try { documents.Add((TemplateDocument.Parse(texts[source], source.File), source)); }
+            try { documents.Add((TemplateDocument.Parse(texts[source], source.File, qerra.GameRegistrations.TouchPoints), source)); }
             catch (TemplateException e) { Result.Errors.Add(new(source.File, e.Line, e.Fault)); }
         }
         TableChecks.Check(index, Result.Errors, Result.Warnings);

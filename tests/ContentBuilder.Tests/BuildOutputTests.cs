@@ -44,7 +44,7 @@ public class BuildOutputTests
                 [(BundleEntryKind.Template, "room01"), (BundleEntryKind.Template, "room02"), (BundleEntryKind.Texture, "qerra_wall")],
                 rooms.Entries.Select(e => (e.Kind, e.Name)));
             var template = rooms.ReadText(BundleEntryKind.Template, "room01");
-            Assert.Equal("room01", Engine.Templates.TemplateDocument.Parse(template, "room01").Root.Name);
+            Assert.Equal("room01", Engine.Templates.TemplateDocument.Parse(template, "room01", qerra.GameRegistrations.TouchPoints).Root.Name);
         }
         using (var music = OpenBundle(pack, "ab_qerra_bgm"))
             Assert.Equal("RIFF", Encoding.ASCII.GetString(music.Read(BundleEntryKind.Audio, "qerra_bgm_main").AsSpan(0, 4)));

@@ -4,8 +4,6 @@ namespace ContentBuilder.Tests;
 
 public class TemplateDocumentTests
 {
-    public TemplateDocumentTests() => qerra.GameRegistrations.Register();
-
     const string Sample = """
         # A close-up with every form of the format.
         spare008
@@ -35,7 +33,7 @@ public class TemplateDocumentTests
     [Fact]
     public void A_template_parses_into_nodes_components_and_values_with_their_lines()
     {
-        var doc = TemplateDocument.Parse(Sample, "spare008.tpl");
+        var doc = TemplateDocument.Parse(Sample, "spare008.tpl", qerra.GameRegistrations.TouchPoints);
         var root = doc.Root;
         Assert.Equal("spare008", root.Name);
         Assert.Equal(["Canvas", "Stove", "EventArea", "Panel"], root.Children.Select(c => c.Name));
@@ -112,7 +110,7 @@ public class TemplateDocumentTests
     [MemberData(nameof(SyntaxFaults))]
     public void A_syntax_fault_names_file_and_line(string text, int line, string fault)
     {
-        var e = Assert.Throws<TemplateException>(() => TemplateDocument.Parse(text, "t.tpl"));
+        var e = Assert.Throws<TemplateException>(() => TemplateDocument.Parse(text, "t.tpl", qerra.GameRegistrations.TouchPoints));
         Assert.Equal(("t.tpl", line), (e.FileName, e.Line));
         Assert.Contains(fault, e.Fault);
     }

@@ -14,7 +14,7 @@ public abstract class EngineTest : IDisposable
     {
         World = World.Begin();
         World.RethrowComponentExceptions = true;
-        HitLayers.Register(["UI", "MainRoom"]);
+        World.HitLayers.Register(["UI", "MainRoom"]);
         Platform = new HeadlessPlatform();
         World.Start(Platform);
     }

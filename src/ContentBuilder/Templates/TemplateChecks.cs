@@ -107,7 +107,7 @@ internal sealed class TemplateChecks
         if (layer == HitLayerChecks.UiLayer) return;  // a fault of its own, found across the pack
         if (!ContentLayers.Contains(layer))
         {
-            Error(value.Line, Engine.HitLayers.NameToLayer(layer) >= 0
+            Error(value.Line, qerra.GameLayers.All.Contains(layer)
                 ? $"hit layer '{layer}' belongs to the game's own screens; content uses {string.Join(", ", ContentLayers)}"
                 : $"unknown hit layer '{layer}' (layers: {string.Join(", ", ContentLayers)})");
             return;

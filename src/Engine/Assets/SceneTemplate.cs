@@ -17,25 +17,30 @@ public sealed class SceneTemplate : Asset
     public TemplateDocument Document { get; }
     public SceneObject Root { get; }
 
-    /// <summary>Parses and builds; pictures are looked up in the template's own bundle, then in every loaded bundle.</summary>
+    /// <summary>
+    /// Parses and builds with the current world's event lines and layers; pictures are looked up in the
+    /// template's own bundle, then in every loaded bundle.
+    /// </summary>
     internal static SceneTemplate Load(string name, string text, Bundle owner)
     {
-        var document = TemplateDocument.Parse(text, owner.Name + "/" + name);
-        var root = TemplateBuilder.Build(document, spriteName => FindTexture(spriteName, owner));
+        var world = World.Current;
+        var document = TemplateDocument.Parse(text, owner.Name + "/" + name, world.TemplateEvents);
+        var root = TemplateBuilder.Build(document, spriteName => FindTexture(spriteName, owner, world), world.HitLayers);
         return new SceneTemplate(name, document, root);
     }
 
-    /// <summary>Builds a template from source text without a bundle (tests, tools).</summary>
+    /// <summary>Builds a template from source text without a bundle (tests, tools), as the current world reads it.</summary>
     public static SceneTemplate FromText(string name, string text, Func<string, Texture?> textures)
     {
-        var document = TemplateDocument.Parse(text, name);
-        return new SceneTemplate(name, document, TemplateBuilder.Build(document, textures));
+        var world = World.Current;
+        var document = TemplateDocument.Parse(text, name, world.TemplateEvents);
+        return new SceneTemplate(name, document, TemplateBuilder.Build(document, textures, world.HitLayers));
     }
 
-    static Texture? FindTexture(string name, Bundle owner)
+    static Texture? FindTexture(string name, Bundle owner, World world)
     {
         if (owner.LoadAsset<Texture>(name) is { } own) return own;
-        foreach (var b in World.Current.Bundles.All)
+        foreach (var b in world.Bundles.All)
             if (b != owner && b.LoadAsset<Texture>(name) is { } t) return t;
         return null;
     }

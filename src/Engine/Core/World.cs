@@ -64,6 +64,10 @@ public sealed class World : IDisposable
     public GestureDispatcher Gestures { get; }
     /// <summary>Point hit tests over the colliders of the live scenes.</summary>
     public HitTest HitTest { get; }
+    /// <summary>The layers colliders sit on; the game names its own at start-up, before any node takes one.</summary>
+    public HitLayers HitLayers { get; } = new();
+    /// <summary>What the event lines of the game's templates fill; until the game gives them, such lines are refused.</summary>
+    public Templates.EventLines? TemplateEvents { get; set; }
     public LayoutRegistry Layouts { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
 

@@ -3,7 +3,7 @@ namespace Engine.Templates;
 /// <summary>
 /// What an event line ("> KEY_EVENT ke008 …") of a template fills: the game's touch-point component, its
 /// list of entries, and the keys of an entry with the record fields they stand for, in the record's order.
-/// The game registers them at start-up (<see cref="TemplateShorthands.RegisterEvents"/>).
+/// The game gives them to its world at start-up (<see cref="World.TemplateEvents"/>); readers without a world are handed them.
 /// </summary>
 public sealed record EventLines(
     string Component,

@@ -14,18 +14,20 @@ public static class TemplateBuilder
     /// <summary>Where a node sits in design pixels (top left origin, y down), for its children's rectangles.</summary>
     readonly record struct Frame(Vector2 TopLeft, Vector2 Size, Vector2 Origin, bool UnderCanvas);
 
-    sealed class Context(TemplateDocument document, Func<string, Texture?> textures)
+    sealed class Context(TemplateDocument document, Func<string, Texture?> textures, HitLayers layers)
     {
         public readonly TemplateDocument Document = document;
         public readonly Func<string, Texture?> Textures = textures;
+        public readonly HitLayers Layers = layers;
         public readonly Dictionary<TemplateNode, SceneObject> Nodes = new();
         public readonly List<Action> Deferred = new();
         public readonly Dictionary<string, Sprite> Sprites = new();
     }
 
-    public static SceneObject Build(TemplateDocument document, Func<string, Texture?> textures)
+    /// <summary>The tree of <paramref name="document"/>; its nodes' layers are numbered by <paramref name="layers"/>.</summary>
+    public static SceneObject Build(TemplateDocument document, Func<string, Texture?> textures, HitLayers layers)
     {
-        var ctx = new Context(document, textures);
+        var ctx = new Context(document, textures, layers);
         var screen = new Frame(Vector2.Zero, new Vector2(Design.Width, Design.Height), new Vector2(Design.Width / 2, Design.Height / 2), false);
         var root = BuildNode(ctx, document.Root, null, screen);
         foreach (var assign in ctx.Deferred) assign();
@@ -77,7 +79,7 @@ public static class TemplateBuilder
         }
         if (node.Layer is { } layer)
         {
-            var index = HitLayers.NameToLayer(layer.AsString());
+            var index = ctx.Layers.NameToLayer(layer.AsString());
             if (index < 0) throw layer.Fault($"unknown hit layer '{layer.Text}'");
             obj.Layer = index;
             // A layer is given for hit tests: the node gets a collider over its rectangle unless it has one.

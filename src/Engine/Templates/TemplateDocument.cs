@@ -16,12 +16,15 @@ public sealed class TemplateDocument
     public string FileName { get; }
     public TemplateNode Root { get; }
 
-    /// <summary>Parses a template source; a fault throws <see cref="TemplateException"/> with file and line.</summary>
-    public static TemplateDocument Parse(string text, string fileName)
+    /// <summary>
+    /// Parses a template source; a fault throws <see cref="TemplateException"/> with file and line. Event lines
+    /// fill <paramref name="events"/>; without them such a line is a fault.
+    /// </summary>
+    public static TemplateDocument Parse(string text, string fileName, EventLines? events)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(fileName);
-        var document = new TemplateParser(text, fileName).Parse();
+        var document = new TemplateParser(text, fileName, events).Parse();
         foreach (var (_, _, value) in document.AllValues())
             if (value.Kind == TemplateValueKind.Reference) document.Resolve(value);
         return document;

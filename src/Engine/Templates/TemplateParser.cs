@@ -55,14 +55,16 @@ internal sealed class TemplateParser
 
     readonly string text;
     readonly string file;
+    readonly EventLines? events;
     readonly Stack<Block> stack = new();
     TemplateNode? root;
     int line;
 
-    public TemplateParser(string text, string file)
+    public TemplateParser(string text, string file, EventLines? events)
     {
         this.text = text;
         this.file = file;
+        this.events = events;
     }
 
     public TemplateDocument Parse()
@@ -93,7 +95,7 @@ internal sealed class TemplateParser
 
     TemplateException Fault(string fault) => new(file, line, fault);
 
-    EventLines Events => TemplateShorthands.Events ?? throw Fault("event lines need the game's touch-point fields, and none are registered");
+    EventLines Events => events ?? throw Fault("event lines need the game's touch-point fields, and none are registered");
 
     // ---- lines
 

@@ -5,7 +5,7 @@ namespace Engine.Templates;
 /// <summary>
 /// The compact forms of the format and what they stand for: node properties ("rect=…", "sprite=…")
 /// set fields of the engine's components ("hit=" and "layer=" set the node's hit layer), and event lines ("> KEY_EVENT ke008 …") add entries to the
-/// node's touch-point component, which the game names (<see cref="RegisterEvents"/>). One table, so renaming a component type is one edit.
+/// node's touch-point component, which the game names (<see cref="EventLines"/>). One table, so renaming a component type is one edit.
 /// </summary>
 public static class TemplateShorthands
 {
@@ -45,12 +45,6 @@ public static class TemplateShorthands
 
     /// <summary>"color" and "alpha" go to whichever of these the node has.</summary>
     internal static readonly string[] Pictures = [Image, SpriteRenderer, TextLabel];
-
-    /// <summary>The game's event lines; null until it registers them, and event lines are refused.</summary>
-    // The program's, not a world's: the content builder reads templates with no world, and every world reads the same lines.
-    public static EventLines? Events { get; private set; }
-
-    public static void RegisterEvents(EventLines events) => Events = events ?? throw new ArgumentNullException(nameof(events));
 
     /// <summary>Reads "RRGGBB" or "RRGGBBAA", with or without a leading '#'.</summary>
     public static bool TryParseColor(string text, out (byte R, byte G, byte B, byte A) color)

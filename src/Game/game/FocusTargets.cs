@@ -23,7 +23,6 @@ public static class FocusTargets
         public readonly List<SceneObject> Roots = new();
         public readonly BoxCollider2D?[] Hits = new BoxCollider2D?[1];
     }
-    static readonly int UiMask = HitLayers.GetMask(GameLayers.Ui);
 
     public static void Collect(List<FocusTarget> into)
     {
@@ -89,6 +88,7 @@ public static class FocusTargets
         if (World.Current.Cameras.Main is not { } camera) return null;
         var (min, max) = WorldBounds(box);
         var bounds = ToScreen(camera, min, max);
+        var uiMask = World.Current.HitLayers.GetMask(GameLayers.Ui);
         for (var i = 0; i < Probes * Probes; i++)
         {
             // From the centre outwards, so a free centre is preferred.
@@ -97,7 +97,7 @@ public static class FocusTargets
             if (!box.OverlapPoint(world)) continue;
             // The header and the footer take a press before the view does.
             var hits = World.Current.Slot<Scratch>().Hits;
-            var top = World.Current.HitTest.OverlapPoint(world, hits, UiMask) == 0 && World.Current.HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0] : null;
+            var top = World.Current.HitTest.OverlapPoint(world, hits, uiMask) == 0 && World.Current.HitTest.OverlapPoint(world, hits, mask) > 0 ? hits[0] : null;
             hits[0] = null;
             if (top == box) return new FocusTarget(node, camera.WorldToScreenPoint(world), bounds, true);
         }
@@ -156,14 +156,14 @@ public static class FocusTargets
         if (!World.Current.Has<GameManager>() || World.Current.Instance<GameManager>() is not { } manager || !manager.TakesViewPress()) return false;
         var world = World.Current.Cameras.ScreenToWorld(screen);
         var hits = World.Current.Slot<Scratch>().Hits;
-        var top = World.Current.HitTest.OverlapPoint(world, hits, UiMask) == 0 && World.Current.HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;
+        var top = World.Current.HitTest.OverlapPoint(world, hits, World.Current.HitLayers.GetMask(GameLayers.Ui)) == 0 && World.Current.HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;
         hits[0] = null;
         return top != null && ActsOnTap(top.SceneObject);
     }
 
     /// <summary>A collider of the view that a tap sets off: a touch point's, or a puzzle piece's (the fade overlay's takes taps to do nothing).</summary>
     static bool ActsOnTap(SceneObject node) =>
-        node.GetComponentInParent<TouchEvent>() != null || node.Layer == HitLayers.NameToLayer(PieceHitTest.LAYER);
+        node.GetComponentInParent<TouchEvent>() != null || node.Layer == World.Current.HitLayers.NameToLayer(PieceHitTest.LAYER);
 
     /// <summary>The button under a point of the window, or null.</summary>
     public static SceneObject? ButtonAt(Vector2 screen) => ButtonUnder(World.Current.UiEvents.Raycast(screen));

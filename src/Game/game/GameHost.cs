@@ -29,7 +29,7 @@ public static class GameHost
     public static World Boot(IPlatform platform, BootOptions options)
     {
         var world = options.World ?? World.Begin();
-        GameRegistrations.Register();
+        GameRegistrations.Register(world);
         if (options.Content is { } content)
         {
             world.Device.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");

@@ -17,5 +17,5 @@ public static class GameLayers
     public const string Effect = "Effect";
 
     /// <summary>The layers after the default one, in the order of their numbers.</summary>
-    internal static readonly string[] All = [Ui, MainRoom, SubRoom, SparePopup, ItemPopup, GimmickPopup, GameParts, Effect];
+    public static IReadOnlyList<string> All { get; } = [Ui, MainRoom, SubRoom, SparePopup, ItemPopup, GimmickPopup, GameParts, Effect];
 }

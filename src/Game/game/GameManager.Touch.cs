@@ -21,14 +21,6 @@ public partial class GameManager
     const string FLAG_KE039 = "ke039";
     const int PLAIN_MESSAGE = 0;
 
-    static readonly int UiMask = HitLayers.GetMask(GameLayers.Ui);
-    static readonly int MainRoomMask = HitLayers.GetMask(GameLayers.MainRoom);
-    static readonly int SubRoomMask = HitLayers.GetMask(GameLayers.SubRoom);
-    static readonly int SparePopupMask = HitLayers.GetMask(GameLayers.SparePopup);
-    static readonly int ItemPopupMask = HitLayers.GetMask(GameLayers.ItemPopup);
-    static readonly int GimmickPopupMask = HitLayers.GetMask(GameLayers.GimmickPopup);
-    static readonly int GamePartsMask = HitLayers.GetMask(GameLayers.GameParts);
-
     /// <summary>Close-ups that only open with the right item selected until their key event: room, close-up, free-once flag, refusal.</summary>
     static readonly (string Room, string Spare, string FreeFlag, string Message)[] GuardedCloseUps =
     [
@@ -53,7 +45,7 @@ public partial class GameManager
 
         if (restrictTouchFlag || IsShown(StoryDialog) || IsShown(EndingDialog) || IsShown(topView) || IsShown(MenuDialog) || IsShown(HintDialog) || IsShown(PauseDialog))
             return;
-        if (World.HitTest.OverlapPoint(world, hit2DArray, UiMask) > 0)
+        if (World.HitTest.OverlapPoint(world, hit2DArray, World.HitLayers.GetMask(GameLayers.Ui)) > 0)
         {
             if (OnMessagePanel(screen)) RemoveMessageOnlyItemInForegroundPopup(false);
             return;
@@ -104,12 +96,12 @@ public partial class GameManager
     /// <summary>The layer of whatever is in front: the overlay, a puzzle, the item popup, a close-up, or the room.</summary>
     internal int ViewMask()
     {
-        var mask = World.Instance<RoomManager>()?.CurrentRoomItem?.subRoomFlag == true ? SubRoomMask : MainRoomMask;
-        if (IsShown(popupDialog2)) mask = SparePopupMask;
-        if (IsShown(popupDialog1)) mask = ItemPopupMask;
-        if (IsShown(popupDialog3)) mask = GimmickPopupMask;
-        if (IsShown(fadeDialog1) && fadeDialog1!.GetComponent<Image>() is { Enabled: true }) mask = GamePartsMask;
-        return mask;
+        var layer = World.Instance<RoomManager>()?.CurrentRoomItem?.subRoomFlag == true ? GameLayers.SubRoom : GameLayers.MainRoom;
+        if (IsShown(popupDialog2)) layer = GameLayers.SparePopup;
+        if (IsShown(popupDialog1)) layer = GameLayers.ItemPopup;
+        if (IsShown(popupDialog3)) layer = GameLayers.GimmickPopup;
+        if (IsShown(fadeDialog1) && fadeDialog1!.GetComponent<Image>() is { Enabled: true }) layer = GameLayers.GameParts;
+        return World.HitLayers.GetMask(layer);
     }
 
     /// <summary>The second look at a newly taken item: its name, and the frame of an item being inspected.</summary>

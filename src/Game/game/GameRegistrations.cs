@@ -4,8 +4,8 @@ using Engine.Templates;
 namespace qerra;
 
 /// <summary>
-/// What the engine learns of this game before anything runs: its components, its hit layers, the touch
-/// points its templates write as event lines, and the name of its data folder.
+/// What the engine learns of this game before anything runs: its components, and for each world its hit
+/// layers, the touch points its templates write as event lines, and the name of its data folder.
 /// </summary>
 public static class GameRegistrations
 {
@@ -35,18 +35,21 @@ public static class GameRegistrations
         new HashSet<string> { nameof(EventItem.eventLinkedObject1), nameof(EventItem.eventLinkedObject2), nameof(EventItem.eventLinkedObject3) });
 
     // Once per process, whichever thread asks first: tests of several threads start games at once.
-    static readonly Lazy<bool> registered = new(() =>
+    static readonly Lazy<bool> components = new(() =>
     {
         ComponentRegistry.RegisterAssembly(typeof(GameRegistrations).Assembly);
-        HitLayers.Register(GameLayers.All);
-        TemplateShorthands.RegisterEvents(TouchPoints);
         return true;
     });
 
-    /// <summary>Registers the game with the engine and names its data folder for the current world.</summary>
-    public static void Register()
+    /// <summary>The game's components, for readers of its templates with or without a world.</summary>
+    public static void RegisterComponents() => _ = components.Value;
+
+    /// <summary>Registers the game with the engine and with <paramref name="world"/>.</summary>
+    public static void Register(World world)
     {
-        _ = registered.Value;
-        World.Current.Device.RegisterDataFolder(DataFolderName);
+        RegisterComponents();
+        world.HitLayers.Register(GameLayers.All);
+        world.TemplateEvents = TouchPoints;
+        world.Device.RegisterDataFolder(DataFolderName);
     }
 }

@@ -156,7 +156,7 @@ internal sealed class LayoutNode
     /// <summary>Puts the node on a hit layer with a collider over its rectangle.</summary>
     public LayoutNode Hit(string layer)
     {
-        var index = HitLayers.NameToLayer(layer);
+        var index = Node.World.HitLayers.NameToLayer(layer);
         if (index < 0) throw new ArgumentException($"Unknown hit layer \"{layer}\".", nameof(layer));
         Node.Layer = index;
         Node.AddComponent<BoxCollider2D>();

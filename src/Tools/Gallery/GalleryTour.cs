@@ -29,11 +29,11 @@ public sealed class GalleryTour : Component
         "dialog_message", "dialog_review", "ending", "top_cleared", "dialog_reset", "story001", "story002",
     ];
 
-    static readonly int MainRoomMask = HitLayers.GetMask(GameLayers.MainRoom);
-    static readonly int SubRoomMask = HitLayers.GetMask(GameLayers.SubRoom);
-    static readonly int SparePopupMask = HitLayers.GetMask(GameLayers.SparePopup);
-    static readonly int ItemPopupMask = HitLayers.GetMask(GameLayers.ItemPopup);
-    static readonly int GimmickPopupMask = HitLayers.GetMask(GameLayers.GimmickPopup);
+    int MainRoomMask => World.HitLayers.GetMask(GameLayers.MainRoom);
+    int SubRoomMask => World.HitLayers.GetMask(GameLayers.SubRoom);
+    int SparePopupMask => World.HitLayers.GetMask(GameLayers.SparePopup);
+    int ItemPopupMask => World.HitLayers.GetMask(GameLayers.ItemPopup);
+    int GimmickPopupMask => World.HitLayers.GetMask(GameLayers.GimmickPopup);
 
     // What the tour waits for, in real seconds, before the screen is as a player would see it.
     /// <summary>The curtain takes a second to close; the screen switch happens behind it right then.</summary>

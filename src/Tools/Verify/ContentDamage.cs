@@ -12,7 +12,8 @@ public static class ContentDamage
     public static List<string> Find(string contentFolder)
     {
         // Templates name the game's components and pictures of other bundles: all are there, as in play.
-        GameRegistrations.Register();
+        var world = World.Current;
+        GameRegistrations.Register(world);
         var faults = new List<string>();
         var bundles = new List<Bundle>();
         try
@@ -20,7 +21,7 @@ public static class ContentDamage
             foreach (var name in HomeManager.ShippedBundles)
             {
                 var path = Path.Combine(contentFolder, "StreamingAssets", HomeManager.ShippedBundleFolder, name);
-                if (World.Current.Bundles.LoadFromFile(path, out var error) is { } bundle) bundles.Add(bundle);
+                if (world.Bundles.LoadFromFile(path, out var error) is { } bundle) bundles.Add(bundle);
                 else faults.Add($"Bundle {path} could not be loaded: {error}");
             }
             foreach (var bundle in bundles) faults.AddRange(bundle.FindDamagedAssets());

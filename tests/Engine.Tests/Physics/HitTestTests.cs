@@ -9,7 +9,7 @@ public class HitTestTests : EngineTest
     {
         var o = new SceneObject(name);
         if (parent != null) o.SetParent(parent);
-        o.Layer = HitLayers.NameToLayer(layer);
+        o.Layer = o.World.HitLayers.NameToLayer(layer);
         o.AddComponent<BoxCollider2D>().size = new Vector2(size, size);
         return o;
     }
@@ -23,7 +23,7 @@ public class HitTestTests : EngineTest
         Box("other", null, "UI");
         var results = new BoxCollider2D?[5];
 
-        var n = World.HitTest.OverlapPoint(Vector2.Zero, results, HitLayers.GetMask("MainRoom"));
+        var n = World.HitTest.OverlapPoint(Vector2.Zero, results, World.HitLayers.GetMask("MainRoom"));
 
         Assert.Equal(3, n);
         Assert.Equal(new[] { above, child, below }, results.Take(n).Select(c => c!.SceneObject));
@@ -40,7 +40,7 @@ public class HitTestTests : EngineTest
         hidden.SetActive(false);
         var results = new BoxCollider2D?[5];
 
-        var n = World.HitTest.OverlapPoint(Vector2.Zero, results, HitLayers.GetMask("UI"));
+        var n = World.HitTest.OverlapPoint(Vector2.Zero, results, World.HitLayers.GetMask("UI"));
 
         Assert.Equal(new[] { a, b }, results.Take(n).Select(c => c!.SceneObject));
     }
@@ -50,7 +50,7 @@ public class HitTestTests : EngineTest
     {
         for (var i = 0; i < 20; i++) Box("b" + i, null, "MainRoom");
         var results = new BoxCollider2D?[5];
-        var mask = HitLayers.GetMask("MainRoom");
+        var mask = World.HitLayers.GetMask("MainRoom");
         World.HitTest.OverlapPoint(Vector2.Zero, results, mask);
         Assert.Equal(0, LeastAllocated(() => { for (var i = 0; i < 100; i++) World.HitTest.OverlapPoint(Vector2.Zero, results, mask); }));
     }

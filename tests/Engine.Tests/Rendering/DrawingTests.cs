@@ -26,7 +26,7 @@ public class DrawingTests : EngineTest
         {
             colours[Shade(shade)] = node;
             paint(Shade(shade));
-            node.Layer = HitLayers.NameToLayer("UI");
+            node.Layer = World.HitLayers.NameToLayer("UI");
             if (node.GetComponent<BoxCollider2D>() == null) node.AddComponent<BoxCollider2D>();
         }
 
@@ -59,7 +59,7 @@ public class DrawingTests : EngineTest
 
         var drawn = Recorder.Quads.Select(q => colours[q.Color].Name).ToArray();
         var results = new BoxCollider2D?[16];
-        var n = World.HitTest.OverlapPoint(Vector2.Zero, results, HitLayers.GetMask("UI"));
+        var n = World.HitTest.OverlapPoint(Vector2.Zero, results, World.HitLayers.GetMask("UI"));
         var hits = results.Take(n).Select(r => r!.SceneObject.Name).Reverse().ToArray();
         Assert.Equal(new[] { "spriteBottom", "b", "c", "spriteMid", "a", "aChild", "spriteTop" }, drawn);
         Assert.Equal(hits, drawn);

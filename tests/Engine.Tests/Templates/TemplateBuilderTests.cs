@@ -16,6 +16,10 @@ public class TemplateBuilderTests : EngineTest
         public void Poke() => count++;
     }
 
+    public sealed class Tap { public string type = ""; }
+    public sealed class Taps : Component { public List<Tap> taps = new(); }
+    static readonly EventLines TapLines = new(nameof(Taps), nameof(Taps.taps), [("type", nameof(Tap.type))], new HashSet<string>(), new HashSet<string>());
+
     static readonly byte[] Png = MakePng(4, 2);
 
     static SceneObject Build(string text)
@@ -47,7 +51,7 @@ public class TemplateBuilderTests : EngineTest
         Assert.Equal(0.5f, p.X, 4);
         Assert.Equal(-1f, p.Y, 4);
         Assert.Equal(new Vector2(1, 2), tp.GetComponent<UiRect>()!.size);
-        Assert.Equal(HitLayers.NameToLayer("MainRoom"), tp.Layer);
+        Assert.Equal(World.HitLayers.NameToLayer("MainRoom"), tp.Layer);
         Assert.True(tp.GetComponent<BoxCollider2D>()!.OverlapPoint(new Vector2(0.5f, -1.9f)));
         Assert.False(tp.GetComponent<BoxCollider2D>()!.OverlapPoint(new Vector2(0.5f, -2.1f)));
     }
@@ -74,6 +78,20 @@ public class TemplateBuilderTests : EngineTest
         var b = root.Find("B")!;
         Assert.Single(b.GetComponent<Button>()!.onClick.bindings);
         Assert.Same(root.Find("A"), b.GetComponent<Button>()!.onClick.bindings[0].target);
+    }
+
+    [Fact]
+    public void LayersAndEventLinesAreTheWorldsOwn()
+    {
+        World.TemplateEvents = TapLines;
+        var tp = Build("room\n  TP hit=MainRoom\n    > TAP\n").Find("TP")!;
+        Assert.Equal(2, tp.Layer);
+        Assert.Equal("TAP", Assert.Single(tp.GetComponent<Taps>()!.taps).type);
+
+        // A world that was named neither reads neither.
+        BeginAnotherWorld(new Headless.HeadlessPlatform());
+        Assert.Contains("unknown hit layer 'MainRoom'", Assert.Throws<TemplateException>(() => Build("room\n  TP hit=MainRoom\n")).Message);
+        Assert.Contains("none are registered", Assert.Throws<TemplateException>(() => Build("room\n  TP\n    > TAP\n")).Message);
     }
 
     [Theory]

@@ -153,10 +153,10 @@ public class GameSceneLayoutTests : GameTest
         Frames(1);
 
         var hits = new BoxCollider2D?[5];
-        var n = World.HitTest.OverlapPoint(Design.ToWorld(new Vector2(x, y)), hits, HitLayers.GetMask(GameLayers.Ui));
+        var n = World.HitTest.OverlapPoint(Design.ToWorld(new Vector2(x, y)), hits, World.HitLayers.GetMask(GameLayers.Ui));
         Assert.Equal(layer != null, n > 0);
         var fade = Node(GamePaths.FadeOverlay);
-        Assert.Equal(GameLayers.GameParts, HitLayers.LayerToName(fade.Layer));
+        Assert.Equal(GameLayers.GameParts, World.HitLayers.LayerToName(fade.Layer));
         Assert.NotNull(fade.GetComponent<BoxCollider2D>());
         Assert.False(fade.GetComponent<Image>()!.Enabled);
     }

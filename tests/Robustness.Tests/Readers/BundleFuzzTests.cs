@@ -18,8 +18,7 @@ public sealed class BundleFuzzTests : IDisposable
     public BundleFuzzTests(ITestOutputHelper output)
     {
         this.output = output;
-        World.Begin();
-        qerra.GameRegistrations.Register();
+        qerra.GameRegistrations.Register(World.Begin());
     }
 
     public void Dispose()

@@ -17,8 +17,7 @@ public sealed class TemplateFuzzTests : IDisposable
     public TemplateFuzzTests(ITestOutputHelper output)
     {
         this.output = output;
-        World.Begin();
-        qerra.GameRegistrations.Register();
+        qerra.GameRegistrations.Register(World.Begin());
     }
 
     public void Dispose() => World.End();
@@ -39,9 +38,9 @@ public sealed class TemplateFuzzTests : IDisposable
             {
                 try
                 {
-                    var document = TemplateDocument.Parse(text, "fuzz.tpl");
+                    var document = TemplateDocument.Parse(text, "fuzz.tpl", World.Current.TemplateEvents);
                     // Every other picture name is missing, as a template naming art not drawn yet would.
-                    var root = TemplateBuilder.Build(document, name => name.Length % 2 == 0 ? texture : null);
+                    var root = TemplateBuilder.Build(document, name => name.Length % 2 == 0 ? texture : null, World.Current.HitLayers);
                     SceneObject.DestroyImmediate(root);
                 }
                 catch (TemplateException e)
