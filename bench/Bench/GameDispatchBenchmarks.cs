@@ -29,7 +29,7 @@ public class GameDispatchBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
-        Log.ConsoleLevel = LogLevel.Error;
+        Log.Process.ConsoleLevel = LogLevel.Error;
         world = qerra.GameHost.Boot(new HeadlessPlatform(), new qerra.BootOptions { DataFolder = folder, Draw = false, OpenTitle = false });
         world.Scenes.Register(SceneName, _ => Build());
         world.Scenes.LoadNow(SceneName);

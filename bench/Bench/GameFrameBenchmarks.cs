@@ -24,7 +24,7 @@ public class GameFrameBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("qerra-bench-").FullName;
-        Log.ConsoleLevel = LogLevel.Error;
+        Log.Process.ConsoleLevel = LogLevel.Error;
         platform = new HeadlessPlatform();
         world = qerra.GameHost.Boot(platform, new qerra.BootOptions { Content = BenchContent.Folder, DataFolder = folder, Language = SystemLanguage.English });
         for (var i = 0; i < 900 && world.Scenes.Active.Name != GameScene.Name; i++) world.Step();

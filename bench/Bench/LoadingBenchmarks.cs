@@ -20,7 +20,7 @@ public class LoadingBenchmarks
     public void Setup()
     {
         var world = World.Begin();
-        Log.ConsoleLevel = LogLevel.Error;
+        Log.Process.ConsoleLevel = LogLevel.Error;
         GameRegistrations.Register(world);
         foreach (var name in bundles[..2])
         {

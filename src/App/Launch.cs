@@ -28,14 +28,12 @@ static class Launch
     public static Started Play(AppOptions options)
     {
         var world = World.Current;
-        // The log the worker opens hears the lines of this flow of execution, not only the worker's own.
-        Log.EnterScope();
         // A tap's frame hands its save over and goes on; quitting and losing focus wait for the writes.
         world.Storage.Writer.InBackground = true;
         var reading = Task.Run(() =>
         {
-            // The log first, so that what the rest warns about reaches it.
-            var log = LogFile.Open(world.Device.DataPath, world.Device.AppVersion);
+            // The log first, so that what the rest warns about reaches it; it hears the game's world on every thread.
+            var log = LogFile.Open(world.Device.DataPath, world.Device.AppVersion, world);
             try
             {
                 world.Settings.Open(world.Device.DataPath);

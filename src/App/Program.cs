@@ -57,7 +57,7 @@ namespace App
 
         static int Run(AppOptions options)
         {
-            Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+            Log.Process.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
             if (options.DataDirectory != null) World.Current.Device.DataPath = Path.GetFullPath(options.DataDirectory);
             using var dataFolder = DataFolder.Claim(World.Current.Device.DataPath);
 

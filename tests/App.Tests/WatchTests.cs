@@ -148,7 +148,7 @@ public sealed class WatchTests : IDisposable
         Assert.True(Find($"Rooms/{Main}/{Sub}").ActiveSelf);
         var warnings = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(message); };
-        Log.AddSink(sink);
+        world.Log.AddSink(sink);
         try
         {
             var template = Path.Combine(content, "templates", "room", Main + ".tpl");
@@ -160,7 +160,7 @@ public sealed class WatchTests : IDisposable
             RunUntil(() => watch.Builds == 2);
             RunFor(0.5);
         }
-        finally { Log.RemoveSink(sink); }
+        finally { world.Log.RemoveSink(sink); }
 
         Assert.Empty(watch.Faults);
         Assert.Null(world.Scenes.Find($"Rooms/{Main}/{Sub}", includeInactive: true));

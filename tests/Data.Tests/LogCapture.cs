@@ -2,16 +2,17 @@ using Engine;
 
 namespace Data.Tests;
 
-/// <summary>Collects what is logged while it is alive.</summary>
+/// <summary>Collects what the current world logs while it is alive.</summary>
 sealed class LogCapture : IDisposable
 {
     readonly List<(LogLevel Level, string Message)> lines = new();
     readonly Log.Sink sink;
+    readonly World world = World.Current;
 
     public LogCapture()
     {
         sink = (level, message) => { lock (lines) lines.Add((level, message)); };
-        Log.AddSink(sink);
+        world.Log.AddSink(sink);
     }
 
     public IReadOnlyList<string> Infos => Of(LogLevel.Info);
@@ -20,5 +21,5 @@ sealed class LogCapture : IDisposable
 
     IReadOnlyList<string> Of(LogLevel level) { lock (lines) return lines.Where(l => l.Level == level).Select(l => l.Message).ToList(); }
 
-    public void Dispose() => Log.RemoveSink(sink);
+    public void Dispose() => world.Log.RemoveSink(sink);
 }

@@ -9,11 +9,12 @@ public sealed class TableLoadingTests : IDisposable
 {
     readonly string resources = Directory.CreateTempSubdirectory("qerra-resources-").FullName;
     readonly string originalResources = World.Current.Device.ResourcesPath;
-    readonly LogCapture log = new();
+    readonly LogCapture log;
 
     public TableLoadingTests()
     {
         World.Begin(); // no bundles loaded, bundle registry not initialised
+        log = new LogCapture();
         World.Current.Device.ResourcesPath = resources;
         Directory.CreateDirectory(Path.Combine(resources, "Text"));
     }

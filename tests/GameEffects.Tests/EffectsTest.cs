@@ -22,7 +22,7 @@ public abstract class EffectsTest : IDisposable
         World.RethrowComponentExceptions = true;
         World.Device.ResourcesPath = ResourcesDir;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
-        Log.AddSink(sink);
+        World.Log.AddSink(sink);
         Platform = new HeadlessPlatform(frameSeconds);
         World.Start(Platform);
     }
@@ -49,7 +49,6 @@ public abstract class EffectsTest : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Log.RemoveSink(sink);
         try { Directory.Delete(ResourcesDir, recursive: true); } catch (IOException) { }
     }
 }

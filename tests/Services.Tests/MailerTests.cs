@@ -54,7 +54,7 @@ public sealed class MailerTests : ServiceTest
     public void The_mail_names_the_log_file_above_the_caution_line_and_not_the_machines_name()
     {
         (World.Device.Model, World.Device.Language) = (new Device().Model, SystemLanguage.English);
-        using (var log = LogFile.Open(DataDir, "1.2.3"))
+        using (var log = LogFile.Open(DataDir, "1.2.3", World))
         {
             Mailer.OpenMailer();
             var body = Uri.UnescapeDataString(Assert.Single(opened).Split("&body=")[1]);

@@ -17,14 +17,14 @@ public abstract class ServiceTest : IDisposable
     {
         Directory.CreateDirectory(DataDir);
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
-        Log.AddSink(sink);
         World = BeginWorld();
     }
 
-    /// <summary>Ends this case's world, if any, and begins another on the case's data folder (what a restart of the app starts from).</summary>
+    /// <summary>Ends this case's world, if any, and begins another on the case's data folder (what a restart of the app starts from), its log recorded too.</summary>
     protected World BeginWorld()
     {
         World = World.Begin();
+        World.Log.AddSink(sink);
         World.Start(new HeadlessPlatform());
         World.Device.DataPath = DataDir;
         return World;
@@ -62,7 +62,6 @@ public abstract class ServiceTest : IDisposable
     public virtual void Dispose()
     {
         World.Dispose();
-        Log.RemoveSink(sink);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -2,55 +2,19 @@ namespace Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The engine log. Content and runtime faults are logged here and the game goes on.</summary>
+/// <summary>
+/// The engine log. Content and runtime faults are logged here and the game goes on. A line reaches the console
+/// and the sinks of the world current where it is written; a line of a thread outside every world reaches the
+/// console and the run's log file.
+/// </summary>
 public static class Log
 {
-    /// <summary>Receives every line; tests add a sink to capture what was logged.</summary>
+    /// <summary>Receives lines; tests add one to a world to capture what was logged.</summary>
     public delegate void Sink(LogLevel level, string message);
 
-    readonly record struct Listener(Sink Sink, Scope Scope, bool HearsStrayLines);
-
-    sealed class Scope { public bool Quiet; }
-
-    static readonly List<Listener> sinks = new();
-    static readonly object gate = new();
-    // Tests run side by side in one process: a sink hears the lines of the flow of execution that added it (and
-    // of the tasks it starts). A line from a thread outside every flow reaches only the sinks that ask for those.
-    static readonly AsyncLocal<Scope?> scope = new();
-
-    /// <summary>Lowest level written to the console by the default sink.</summary>
-    // The process's, not a world's: there is one console, and the command the process runs sets it.
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
-
-    /// <summary>Gives this flow of execution its own sinks, unless it has them already.</summary>
-    public static void EnterScope() => scope.Value ??= new Scope();
-
-    /// <summary>Keeps this flow's lines off the console until disposed (a loop that logs every input); sinks still hear them.</summary>
-    public static IDisposable Quiet()
-    {
-        EnterScope();
-        var mine = scope.Value!;
-        var was = mine.Quiet;
-        mine.Quiet = true;
-        return new Restore(() => mine.Quiet = was);
-    }
-
-    sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
-    }
-
-    /// <summary>Adds a sink for this flow's lines; with <paramref name="strayLines"/>, also for lines of threads outside every flow (the run's log file).</summary>
-    public static void AddSink(Sink sink, bool strayLines = false)
-    {
-        EnterScope();
-        lock (gate) sinks.Add(new Listener(sink, scope.Value!, strayLines));
-    }
-
-    public static void RemoveSink(Sink sink)
-    {
-        lock (gate) sinks.RemoveAll(l => l.Sink == sink);
-    }
+    /// <summary>The console and the run's log file, one per process.</summary>
+    // The only process-wide logging state: there is one console and one run, and the command the process runs sets them.
+    public static ProcessLog Process { get; } = new();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -58,15 +22,12 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var from = scope.Value;
-        if (level >= ConsoleLevel && from is not { Quiet: true })
-        {
-            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
-        }
-        Listener[] copy;
-        lock (gate) copy = sinks.ToArray();
-        foreach (var listener in copy)
-            if (from == null ? listener.HearsStrayLines : listener.Scope == from) listener.Sink(level, message);
+        var world = World.Running;
+        if (world == null || !world.Log.IsQuiet) Process.WriteConsole(level, message);
+        if (world != null) world.Log.Hear(level, message);
+        else Process.HearStray(level, message);
     }
+
+    /// <summary>Keeps the current world's lines off the console until disposed (a loop that logs every input); its sinks still hear them.</summary>
+    public static IDisposable Quiet() => World.Current.Log.Quiet();
 }

@@ -20,23 +20,23 @@ public sealed class LogFile : IDisposable
     readonly StreamWriter writer;
     readonly Log.Sink sink;
     readonly object gate = new();
+    readonly World game;
 
-    /// <summary>The file of the running game's log, or null when there is none (for the defect mail).</summary>
-    // The process's, not a world's: a run has one log file, and it also takes the lines of threads outside every world.
-    public static string? CurrentPath { get; private set; }
-
-    readonly string path;
-
-    LogFile(StreamWriter writer, string path)
+    LogFile(StreamWriter writer, string path, World game)
     {
         this.writer = writer;
-        this.path = path;
+        FilePath = path;
+        this.game = game;
         sink = Write;
-        CurrentPath = path;
     }
 
-    /// <summary>Starts this run's log in <paramref name="folder"/>; a folder that cannot be written gives no log, only a warning.</summary>
-    public static LogFile? Open(string folder, string version)
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Starts this run's log in <paramref name="folder"/>: it takes the lines of <paramref name="game"/> and of threads
+    /// outside every world. A folder that cannot be written gives no log, only a warning.
+    /// </summary>
+    public static LogFile? Open(string folder, string version, World game)
     {
         var path = Path.Combine(folder, FileName);
         try
@@ -44,9 +44,10 @@ public sealed class LogFile : IDisposable
             ReportUnclosedRun(folder, path);
             Rotate(folder);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            var log = new LogFile(new StreamWriter(stream) { AutoFlush = true }, path);
+            var log = new LogFile(new StreamWriter(stream) { AutoFlush = true }, path, game);
             log.writer.WriteLine($"{Stamp()} {Started}{version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
-            Log.AddSink(log.sink, strayLines: true);
+            game.Log.AddSink(log.sink);
+            Log.Process.Attach(log);
             return log;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -79,7 +80,7 @@ public sealed class LogFile : IDisposable
         File.AppendAllText(Path.Combine(folder, CrashLogName), report);
     }
 
-    void Write(LogLevel level, string message)
+    internal void Write(LogLevel level, string message)
     {
         lock (gate)
         {
@@ -91,14 +92,13 @@ public sealed class LogFile : IDisposable
     /// <summary>Writes the closing line: this run ended in order.</summary>
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        game.Log.RemoveSink(sink);
+        Log.Process.Detach(this);
         lock (gate)
         {
             try { writer.WriteLine($"{Stamp()} {Closed}"); }
             catch (IOException) { }
             writer.Dispose();
         }
-        // A log opened after this one stays the current one.
-        if (CurrentPath == path) CurrentPath = null;
     }
 }

@@ -15,11 +15,10 @@ public sealed class World : IDisposable
     readonly Dictionary<Type, object> slots = new();
     readonly List<object> slotOrder = new();
     bool disposed;
+    volatile bool ended;
 
     public World()
     {
-        // The flow that makes a world hears its own log lines, not those of worlds beside it.
-        Log.EnterScope();
         Tasks = new TaskRunner(Time);
         Scenes = new SceneSet(this);
         Tweens = new TweenRunner(this);
@@ -32,6 +31,9 @@ public sealed class World : IDisposable
 
     /// <summary>The world of this flow of execution; one without a platform is made on first use.</summary>
     public static World Current => current.Value ??= new World();
+
+    /// <summary>This flow's world unless it has ended; none is made (a log line of a thread outside every world).</summary>
+    internal static World? Running => current.Value is { ended: false } world ? world : null;
 
     /// <summary>Ends this flow's world, if any, and makes a fresh one without a platform current.</summary>
     public static World Begin()
@@ -69,6 +71,8 @@ public sealed class World : IDisposable
     /// <summary>What the event lines of the game's templates fill; until the game gives them, such lines are refused.</summary>
     public Templates.EventLines? TemplateEvents { get; set; }
     public LayoutRegistry Layouts { get; } = new();
+    /// <summary>The sinks that hear the lines written while this world is current.</summary>
+    public WorldLog Log { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
 
     /// <summary>Focus, pause and quit of the app as a whole.</summary>
@@ -142,14 +146,14 @@ public sealed class World : IDisposable
             if (c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
             try { c.InvokeStart(); }
-            catch (Exception e) when (!RethrowComponentExceptions) { Log.Error($"{c.GetType().Name}.OnStart on {c.SceneObject.Path} threw: {e}"); }
+            catch (Exception e) when (!RethrowComponentExceptions) { Engine.Log.Error($"{c.GetType().Name}.OnStart on {c.SceneObject.Path} threw: {e}"); }
         }
         for (var i = 0; i < updateList.Count; i++)
         {
             var c = updateList[i];
             if (!c.started || !c.IsActiveAndEnabled || !UpdateHooks.HasUpdate(c.GetType())) continue;
             try { c.InvokeUpdate(); }
-            catch (Exception e) when (!RethrowComponentExceptions) { Log.Error($"{c.GetType().Name}.OnUpdate on {c.SceneObject.Path} threw: {e}"); }
+            catch (Exception e) when (!RethrowComponentExceptions) { Engine.Log.Error($"{c.GetType().Name}.OnUpdate on {c.SceneObject.Path} threw: {e}"); }
         }
         updateList.Clear();
         roots.Clear();
@@ -177,6 +181,8 @@ public sealed class World : IDisposable
         slots.Clear();
         Platform?.Dispose();
         Platform = null;
+        // Lines of work that outlives the world (a late write's fault) go where stray lines go.
+        ended = true;
         if (current.Value == this) current.Value = null;
     }
 }

@@ -44,7 +44,7 @@ public static class BundleCommand
         // The command runs in a world of its own, on the caller's data folder and services unless told otherwise.
         var dataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : World.Current.Device.DataPath;
         var services = ServiceSettings.Current;
-        var consoleLevel = Log.ConsoleLevel;
+        var consoleLevel = Log.Process.ConsoleLevel;
         // Warnings name the bundle or manifest at fault; they go to the command's error stream only. A failed size
         // request's line is left out: the same error ends the command.
         Log.Sink sink = (level, message) =>
@@ -52,11 +52,11 @@ public static class BundleCommand
             if (level >= LogLevel.Warning && !message.StartsWith(AssetBundleManager.LengthErrorLine, StringComparison.Ordinal))
                 error.WriteLine("warning: " + message);
         };
-        Log.ConsoleLevel = LogLevel.Error;
-        Log.AddSink(sink);
+        Log.Process.ConsoleLevel = LogLevel.Error;
         try
         {
             var world = World.Begin();
+            world.Log.AddSink(sink);
             ServiceSettings.Current = services;
             world.Start(new HeadlessPlatform());
             world.Device.DataPath = dataPath;
@@ -111,8 +111,7 @@ public static class BundleCommand
         finally
         {
             World.End();
-            Log.RemoveSink(sink);
-            Log.ConsoleLevel = consoleLevel;
+            Log.Process.ConsoleLevel = consoleLevel;
         }
     }
 

@@ -34,7 +34,7 @@ public static class Mailer
     /// <summary>The player writes above the caution line; the game's log file is named there, to be attached by hand.</summary>
     internal static string Body() =>
         NEW_LINE_STRING + NEW_LINE_STRING
-        + (LogFile.CurrentPath is { } log ? (World.Current.Device.IsJapanese ? LOG_FILE_JP : LOG_FILE_EN) + log + NEW_LINE_STRING + NEW_LINE_STRING : "")
+        + (Log.Process.FilePath is { } log ? (World.Current.Device.IsJapanese ? LOG_FILE_JP : LOG_FILE_EN) + log + NEW_LINE_STRING + NEW_LINE_STRING : "")
         + CAUTION_STATEMENT + NEW_LINE_STRING + NEW_LINE_STRING
         + "Device   : " + World.Current.Device.Model + NEW_LINE_STRING
         + "OS       : " + World.Current.Device.OperatingSystem + NEW_LINE_STRING

@@ -15,7 +15,7 @@ public static class GalleryCommand
 
     public static int Run(GalleryOptions options, TextWriter output, TextWriter errors)
     {
-        Log.ConsoleLevel = LogLevel.Warning;
+        Log.Process.ConsoleLevel = LogLevel.Warning;
         // Pictures of a damaged pack would show its damage as art to review: it is named and refused.
         var damage = qerra.Verify.ContentDamage.Find(AppContext.BaseDirectory);
         if (damage.Count > 0)

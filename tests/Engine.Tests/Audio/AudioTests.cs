@@ -150,7 +150,7 @@ public class AudioSourceTests : EngineTest
     {
         var warnings = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
-        Log.AddSink(sink);
+        World.Log.AddSink(sink);
         try
         {
             var none = new SceneObject("Empty").AddComponent<AudioSource>();
@@ -167,7 +167,7 @@ public class AudioSourceTests : EngineTest
             Assert.Contains("Empty", warnings[0]);
             Assert.Contains("se_gone", warnings[1]);
         }
-        finally { Log.RemoveSink(sink); }
+        finally { World.Log.RemoveSink(sink); }
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class RaylibAudioTests
     {
         var warnings = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
-        Log.AddSink(sink);
+        World.Current.Log.AddSink(sink);
         try
         {
             var audio = new RaylibAudio();
@@ -56,6 +56,6 @@ public class RaylibAudioTests
             Assert.False(audio.IsAvailable);
             Assert.True(warnings.Count <= 1);
         }
-        finally { Log.RemoveSink(sink); }
+        finally { World.Current.Log.RemoveSink(sink); }
     }
 }

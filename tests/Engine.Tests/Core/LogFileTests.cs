@@ -13,7 +13,7 @@ public sealed class LogFileTests : IDisposable
 
     void PlayRun(string line)
     {
-        using var log = LogFile.Open(folder, "1.2.3");
+        using var log = LogFile.Open(folder, "1.2.3", World.Current);
         Assert.NotNull(log);
         Log.Info(line);
     }
@@ -31,20 +31,20 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains(" started 1.2.3 on ", lines[0]);
         Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Info    run fourth$", lines[1]);
         Assert.EndsWith(" closed", lines[^1]);
-        Assert.Null(LogFile.CurrentPath);
+        Assert.Null(Log.Process.FilePath);
     }
 
     [Fact]
     public void EveryLineIsOnDiskAtOnceAndARunThatNeverClosedIsInTheNextStartsCrashLog()
     {
-        var log = LogFile.Open(folder, "1.2.3")!;
+        var log = LogFile.Open(folder, "1.2.3", World.Current)!;
         Log.Warning("the window library is about to fail");
         // Read while the game runs, as a crash would leave it.
         string text;
-        using (var open = new FileStream(LogFile.CurrentPath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        using (var open = new FileStream(Log.Process.FilePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
         using (var reader = new StreamReader(open)) text = reader.ReadToEnd();
         Assert.Contains("Warning the window library is about to fail", text);
-        File.Copy(LogFile.CurrentPath!, Path.Combine(folder, "crashed.log"));
+        File.Copy(Log.Process.FilePath!, Path.Combine(folder, "crashed.log"));
         log.Dispose();
         File.Copy(Path.Combine(folder, "crashed.log"), Path.Combine(folder, "qerra.log"), overwrite: true);
 
@@ -58,15 +58,40 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public async Task TheRunsLogTakesItsWorldsLinesAndThoseOutsideEveryWorldButNotAnotherWorlds()
+    {
+        var game = World.Begin();
+        var log = LogFile.Open(folder, "1.2.3", game)!;
+        Log.Info("the game's line");
+        await Task.Run(() => Log.Info("the game's worker"));
+        await Task.Run(() =>
+        {
+            World.Begin();
+            Log.Info("another world's line");
+            World.End();
+        });
+        var stray = new Thread(() => Log.Info("a line outside every world"));
+        using (ExecutionContext.SuppressFlow()) stray.Start();
+        stray.Join();
+        World.End();
+        Log.Info("after the game's world ended");
+        log.Dispose();
+
+        var text = Read("qerra.log");
+        Assert.All(["the game's line", "the game's worker", "a line outside every world", "after the game's world ended"], line => Assert.Contains(line, text));
+        Assert.DoesNotContain("another world's line", text);
+    }
+
+    [Fact]
     public void AFolderThatCannotHoldALogGivesAWarningAndNoLog()
     {
         var file = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(file, "");
         var warnings = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
-        Log.AddSink(sink);
-        try { Assert.Null(LogFile.Open(file, "1.2.3")); }
-        finally { Log.RemoveSink(sink); }
+        World.Current.Log.AddSink(sink);
+        try { Assert.Null(LogFile.Open(file, "1.2.3", World.Current)); }
+        finally { World.Current.Log.RemoveSink(sink); }
         Assert.Single(warnings, w => w.StartsWith($"No log file in {file}", StringComparison.Ordinal));
     }
 }

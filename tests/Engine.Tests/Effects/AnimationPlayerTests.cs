@@ -137,7 +137,7 @@ public class AnimationPlayerTests : EngineTest
     {
         var warnings = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
-        Log.AddSink(sink);
+        World.Log.AddSink(sink);
         try
         {
             var player = Curtain();
@@ -157,7 +157,7 @@ public class AnimationPlayerTests : EngineTest
             Assert.Contains("out of order", warnings[3]);
             Assert.Throws<ArgumentException>(() => player.Sample("missing", 0f));
         }
-        finally { Log.RemoveSink(sink); }
+        finally { World.Log.RemoveSink(sink); }
     }
 
     [Fact]

@@ -94,10 +94,10 @@ public class DrawingTests : EngineTest
         Build.Image(canvas, "after", Color.Red, Vector2.Zero, new(10, 10));
         var errors = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
-        Log.AddSink(sink);
+        World.Log.AddSink(sink);
         World.RethrowComponentExceptions = false;
         try { Frames(1); }
-        finally { Log.RemoveSink(sink); }
+        finally { World.Log.RemoveSink(sink); }
 
         Assert.Contains(errors, e => e.Contains("ui/bad"));
         Assert.Single(Recorder.Quads);

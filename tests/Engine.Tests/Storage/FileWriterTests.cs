@@ -45,7 +45,7 @@ public sealed class FileWriterTests : IDisposable
     {
         var errors = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); };
-        Log.AddSink(sink);
+        World.Current.Log.AddSink(sink);
         try
         {
             Directory.CreateDirectory(Path.Combine(dir, "taken")); // a folder where the file should go
@@ -53,7 +53,7 @@ public sealed class FileWriterTests : IDisposable
             Write("save", "kept");
             storage.Writer.Flush();
         }
-        finally { Log.RemoveSink(sink); }
+        finally { World.Current.Log.RemoveSink(sink); }
 
         Assert.Contains(errors, e => e.StartsWith($"Could not write {Path.Combine(dir, "taken")}", StringComparison.Ordinal));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(dir, "save")));

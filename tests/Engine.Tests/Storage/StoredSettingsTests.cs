@@ -44,9 +44,9 @@ public class StoredSettingsTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "settings.json"), content);
         var warnings = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
-        Log.AddSink(sink);
+        World.Current.Log.AddSink(sink);
         try { settings.Open(dir); }
-        finally { Log.RemoveSink(sink); }
+        finally { World.Current.Log.RemoveSink(sink); }
 
         Assert.Equal(0, settings.GetInt("a"));
         Assert.Single(warnings);

@@ -339,7 +339,7 @@ public class TweenTests : EngineTest
         World.RethrowComponentExceptions = false;
         var errors = new List<string>();
         Log.Sink sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
-        Log.AddSink(sink);
+        World.Log.AddSink(sink);
         try
         {
             var bad = Obj("bad");
@@ -351,7 +351,7 @@ public class TweenTests : EngineTest
             Assert.Contains("bad", errors[0]);
             Assert.Equal(new Vector3(1, 0, 0), good.Transform.Position);
         }
-        finally { Log.RemoveSink(sink); }
+        finally { World.Log.RemoveSink(sink); }
     }
 
     [Fact]

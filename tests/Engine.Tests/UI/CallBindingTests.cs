@@ -69,7 +69,7 @@ public class CallBindingTests : EngineTest
     {
         var warnings = new List<string>();
         Log.Sink sink = (level, msg) => { if (level == LogLevel.Warning) warnings.Add(msg); };
-        Log.AddSink(sink);
+        World.Log.AddSink(sink);
         try
         {
             var node = Rect("b", Canvas(), 0, 0, 100, 100);
@@ -83,7 +83,7 @@ public class CallBindingTests : EngineTest
             Assert.Equal(1, target.clicks);
             Assert.Contains(warnings, w => w.Contains("Canvas/b") && w.Contains(fault));
         }
-        finally { Log.RemoveSink(sink); }
+        finally { World.Log.RemoveSink(sink); }
     }
 
     [Fact]

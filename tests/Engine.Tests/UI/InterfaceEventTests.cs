@@ -236,7 +236,7 @@ public class InterfaceEventTests : EngineTest
         World.RethrowComponentExceptions = false;
         var errors = new List<string>();
         Log.Sink sink = (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
-        Log.AddSink(sink);
+        World.Log.AddSink(sink);
         try
         {
             var node = Rect("a", Canvas(), 0, 0, 100, 100);
@@ -249,6 +249,6 @@ public class InterfaceEventTests : EngineTest
             Assert.Equal(new[] { "second" }, log);
             Assert.Contains(errors, e => e.Contains("Canvas/a") && e.Contains("boom"));
         }
-        finally { Log.RemoveSink(sink); }
+        finally { World.Log.RemoveSink(sink); }
     }
 }

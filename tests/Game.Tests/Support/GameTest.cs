@@ -20,20 +20,22 @@ public abstract class GameTest : IDisposable
     {
         content = contentFolder ?? BuiltContent.Folder;
         sink = (level, message) => { lock (Logged) Logged.Add((level, message)); };
-        Log.AddSink(sink);
         Platform = new HeadlessPlatform();
         World = BeginWorld(SystemLanguage.English);
     }
 
     /// <summary>
     /// A new run of the game on this case's content, data folder and platform, the stored settings read from
-    /// the folder; the world before it ends (a restart of the app).
+    /// the folder, its log recorded too; the world before it ends (a restart of the app).
     /// </summary>
     protected World BeginWorld(SystemLanguage language)
     {
+        var world = World.Begin();
+        world.Log.AddSink(sink);
         // Drawing costs time that only the cases that look at frames spend; they install the renderer.
         return World = qerra.GameHost.Boot(Platform, new qerra.BootOptions
         {
+            World = world,
             Content = content,
             DataFolder = DataDir,
             Language = language,
@@ -55,7 +57,6 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         World.Dispose();
-        Log.RemoveSink(sink);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

@@ -32,13 +32,12 @@ public sealed class DamagedBundleGameTests : IDisposable
         var content = CopyOfStreamingAssets();
         var bundle = Path.Combine(content, "Android", BundleNames.Text);
         File.WriteAllBytes(bundle, File.ReadAllBytes(bundle)[..1000]);
-        using var log = new LogCapture();
         using var game = new HeadlessGame(streamingAssets: content);
 
         HeadlessGame.Seconds(5);
 
         Assert.Equal(qerra.HomeScene.Name, World.Current.Scenes.Active.Name);
-        Assert.Contains("[Error] Failed to load AssetBundle!", log.Problems);
+        Assert.Contains("[Error] Failed to load AssetBundle!", game.Logged.Problems);
     }
 
     [Fact]
@@ -49,7 +48,6 @@ public sealed class DamagedBundleGameTests : IDisposable
         var bytes = File.ReadAllBytes(bundle);
         bytes[100] ^= 0x5A; // inside the one entry's data: its checksum no longer matches
         File.WriteAllBytes(bundle, bytes);
-        using var log = new LogCapture();
         using var game = new HeadlessGame(streamingAssets: content);
 
         game.StartNewGame();
@@ -57,6 +55,6 @@ public sealed class DamagedBundleGameTests : IDisposable
         for (var i = 0; i < 100; i++) monkey.Act();
 
         Assert.True(HeadlessGame.InGame);
-        Assert.Contains(log.Problems, p => p.Contains("messages") && p.Contains(BundleNames.Message));
+        Assert.Contains(game.Logged.Problems, p => p.Contains("messages") && p.Contains(BundleNames.Message));
     }
 }

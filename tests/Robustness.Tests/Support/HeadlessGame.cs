@@ -20,6 +20,9 @@ sealed class HeadlessGame : IDisposable
     public readonly List<string> OpenedUrls = new();
     readonly bool ownsData;
 
+    /// <summary>The warnings and errors of this game's world from its start.</summary>
+    public LogCapture Logged { get; private set; } = null!;
+
     /// <param name="dataDir">The data folder to use and keep; by default a fresh one, deleted afterwards.</param>
     /// <param name="streamingAssets">A content folder in place of the shipped one (a damaged copy).</param>
     public HeadlessGame(string? dataDir = null, string? streamingAssets = null)
@@ -33,6 +36,7 @@ sealed class HeadlessGame : IDisposable
             Opener = OpenedUrls.Add,
             Prepare = world =>
             {
+                Logged = new LogCapture(world);
                 world.Device.StreamingAssetsPath = streamingAssets ?? Shipped.StreamingAssets;
                 world.Device.ResourcesPath = Shipped.Resources;
                 world.RethrowComponentExceptions = true;

@@ -2,16 +2,19 @@ using Engine;
 
 namespace Robustness.Tests.Support;
 
-/// <summary>Collects warnings and errors while it is alive; <see cref="Mark"/> starts a new window for one input.</summary>
+/// <summary>Collects a world's warnings and errors while it is alive; <see cref="Mark"/> starts a new window for one input.</summary>
 sealed class LogCapture : IDisposable
 {
     readonly List<(LogLevel Level, string Message)> lines = new();
     readonly Log.Sink sink;
+    readonly World world;
 
-    public LogCapture()
+    /// <summary>Listens to <paramref name="heard"/>, by default the current world.</summary>
+    public LogCapture(World? heard = null)
     {
+        world = heard ?? World.Current;
         sink = (level, message) => { if (level != LogLevel.Info) lock (lines) lines.Add((level, message)); };
-        Log.AddSink(sink);
+        world.Log.AddSink(sink);
     }
 
     public void Mark() { lock (lines) lines.Clear(); }
@@ -21,5 +24,5 @@ sealed class LogCapture : IDisposable
 
     public bool Any { get { lock (lines) return lines.Count > 0; } }
 
-    public void Dispose() => Log.RemoveSink(sink);
+    public void Dispose() => world.Log.RemoveSink(sink);
 }

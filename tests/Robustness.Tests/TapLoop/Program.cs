@@ -29,7 +29,7 @@ public static class Program
             Console.Error.WriteLine("usage: Robustness.Tests tap-loop DATA_DIR SEED TAPS");
             return 2;
         }
-        Log.ConsoleLevel = LogLevel.Error;
+        Log.Process.ConsoleLevel = LogLevel.Error;
         var continuing = File.Exists(Path.Combine(args[1], Define.SAVE_FILE_NAME3 + Saver.DEFAULT_JSON_EXTENSION));
         using var game = new HeadlessGame(args[1]);
         saveFile = Path.Combine(args[1], Define.SAVE_FILE_NAME3 + Saver.DEFAULT_JSON_EXTENSION);
