@@ -14,7 +14,6 @@ namespace App.Automation;
 public sealed class KeyScriptRecorder(string sourcePath, string outputPath, InputInjector injected)
 {
     const string SlotPrefix = "Slot";
-    static readonly string[] ViewLayers = [GameLayers.MainRoom, GameLayers.SubRoom, GameLayers.SparePopup, GameLayers.ItemPopup, GameLayers.GimmickPopup];
 
     readonly Dictionary<int, List<string>> keys = new();
     readonly List<FocusTarget> targets = new();
@@ -98,8 +97,10 @@ public sealed class KeyScriptRecorder(string sourcePath, string outputPath, Inpu
     SceneObject? ViewTargetAt(Vector2 screen)
     {
         var world = World.Current.Cameras.ScreenToWorld(screen);
-        if (World.Current.HitTest.OverlapPoint(world, hits, World.Current.HitLayers.GetMask(GameLayers.Ui)) > 0) return null;
-        var count = World.Current.HitTest.OverlapPoint(world, hits, World.Current.HitLayers.GetMask(ViewLayers));
+        var layers = World.Current.HitLayers;
+        if (World.Current.HitTest.OverlapPoint(world, hits, layers.GetMask(GameLayers.Ui)) > 0) return null;
+        var views = layers.GetMask(GameLayers.MainRoom, GameLayers.SubRoom, GameLayers.SparePopup, GameLayers.ItemPopup, GameLayers.GimmickPopup);
+        var count = World.Current.HitTest.OverlapPoint(world, hits, views);
         for (var i = 0; i < count; i++)
             if (FocusTargets.Find(targets, hits[i]!.SceneObject) is { } t) return t.Node;
         return null;

@@ -22,7 +22,7 @@ public static class TemplateShorthands
     /// <summary>How many numbers a property takes: an exact count, or 0 for "not a number list".</summary>
     internal readonly record struct Property(string Component, string Field, int Numbers, bool OneOrTwo = false);
 
-    internal static readonly Dictionary<string, Property> Properties = new()
+    internal static readonly IReadOnlyDictionary<string, Property> Properties = new Dictionary<string, Property>
     {
         // x, y, width, height in design pixels from the parent's top left, y down; made into the node's
         // position and the rectangle's size when the template is instantiated.
@@ -44,7 +44,7 @@ public static class TemplateShorthands
     };
 
     /// <summary>"color" and "alpha" go to whichever of these the node has.</summary>
-    internal static readonly string[] Pictures = [Image, SpriteRenderer, TextLabel];
+    internal static readonly IReadOnlyList<string> Pictures = [Image, SpriteRenderer, TextLabel];
 
     /// <summary>Reads "RRGGBB" or "RRGGBBAA", with or without a leading '#'.</summary>
     public static bool TryParseColor(string text, out (byte R, byte G, byte B, byte A) color)
