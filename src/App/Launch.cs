@@ -12,13 +12,14 @@ static class Launch
 {
     /// <summary>
     /// First thing in <c>Main</c>, before the command line is read: the data folder's name at once (a crash log
-    /// goes there), the components on a worker (a walk over every type of the game); whatever needs them calls
-    /// <see cref="qerra.GameRegistrations.Register"/>, which waits for the worker.
+    /// goes there), the world's components on a worker (a walk over every type of the game); the boot registers
+    /// them again, which waits for the worker's walk instead of making its own.
     /// </summary>
     public static void Prepare()
     {
-        World.Current.Device.RegisterDataFolder(qerra.GameRegistrations.DataFolderName);
-        _ = Task.Run(qerra.GameRegistrations.RegisterComponents);
+        var world = World.Current;
+        world.Device.RegisterDataFolder(qerra.GameRegistrations.DataFolderName);
+        _ = Task.Run(() => qerra.GameRegistrations.RegisterComponents(world.Components));
     }
 
     /// <summary>

@@ -29,11 +29,12 @@ public static class Builder
         ArgumentNullException.ThrowIfNull(contentDir);
         ArgumentNullException.ThrowIfNull(outputDir);
         ArgumentNullException.ThrowIfNull(options);
-        // The templates name the game's components.
-        qerra.GameRegistrations.RegisterComponents();
+        // The templates name the game's components; with no world to hold them, the build has its own.
+        var components = new ComponentCatalog();
+        qerra.GameRegistrations.RegisterComponents(components);
         outputDir = Path.GetFullPath(outputDir);
         var run = new BuildRun(Path.GetFullPath(contentDir), outputDir,
-            Path.GetFullPath(stateDir ?? Path.Combine(outputDir, ".content-state")), options);
+            Path.GetFullPath(stateDir ?? Path.Combine(outputDir, ".content-state")), options, components);
         run.Execute();
         return run.Result;
     }
@@ -50,7 +51,7 @@ public sealed record BuildOptions
     public bool GameRuleFaultsAreWarnings { get; init; }
 }
 
-internal sealed class BuildRun(string contentDir, string outputDir, string stateDir, BuildOptions options)
+internal sealed class BuildRun(string contentDir, string outputDir, string stateDir, BuildOptions options, ComponentCatalog components)
 {
     // Anything that changes what the build makes of a source: the builder's code and its drawing library.
     // What a picture or a sound comes out as depends on the builder, the engine and the rasteriser only; the
@@ -177,12 +178,12 @@ internal sealed class BuildRun(string contentDir, string outputDir, string state
         TableChecks.Check(index, Result.Errors, Result.Warnings);
         foreach (var (doc, source) in documents)
         {
-            TemplateChecks.Check(doc, source, index, Result.Errors, Result.Warnings);
+            TemplateChecks.Check(doc, source, index, components, Result.Errors, Result.Warnings);
             foreach (var (_, _, value) in doc.AllValues())
                 if (value is { Kind: TemplateValueKind.Scalar, IsQuoted: true }) AddCodepoints(value.Text);
         }
         var faults = options.GameRuleFaultsAreWarnings ? Result.Warnings : Result.Errors;
-        PackChecks.Check(new PackContents(index, documents.Select(d => new PackTemplate(d.Item1, d.Item2)).ToList(), faults, Result.Warnings));
+        PackChecks.Check(new PackContents(index, components, documents.Select(d => new PackTemplate(d.Item1, d.Item2)).ToList(), faults, Result.Warnings));
         WarnUnusedTemplates();
 
         if (!sources.Any(s => s.Kind == SourceKind.Font && IsFontFile(s.File)))

@@ -29,9 +29,11 @@ internal sealed record TouchPoint(PackTemplate Template, TemplateNode Node, IRea
 }
 
 /// <summary>The whole pack as the checks across templates and tables see it, and where their findings go.</summary>
-internal sealed class PackContents(ContentIndex index, IReadOnlyList<PackTemplate> templates, List<ContentMessage> faults, List<ContentMessage> warnings)
+internal sealed class PackContents(ContentIndex index, Engine.ComponentCatalog components, IReadOnlyList<PackTemplate> templates, List<ContentMessage> faults, List<ContentMessage> warnings)
 {
     public ContentIndex Index { get; } = index;
+    /// <summary>The component types of the game's code.</summary>
+    public Engine.ComponentCatalog Components { get; } = components;
     public IReadOnlyList<PackTemplate> Templates { get; } = templates;
 
     /// <summary>A fault against the game's rules: an error, unless the build takes such faults as warnings.</summary>

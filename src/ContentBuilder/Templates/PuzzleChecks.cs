@@ -15,16 +15,16 @@ internal static class PuzzleChecks
                 foreach (var component in node.Components)
                 {
                     if (component.Type == SlidingPuzzle) CheckScramble(pack, template, component);
-                    else if (AnswerLength(component.Type) is { } length) CheckEntryList(pack, template, node, component, length);
+                    else if (AnswerLength(pack.Components, component.Type) is { } length) CheckEntryList(pack, template, node, component, length);
                 }
     }
 
     // ---- button locks: one entry per button, as many as the answer has
 
     /// <summary>The answer's length of a button lock's manager type, or null for any other type.</summary>
-    static int? AnswerLength(string type)
+    static int? AnswerLength(Engine.ComponentCatalog components, string type)
     {
-        var manager = Engine.ComponentRegistry.Find(type);
+        var manager = components.Find(type);
         if (manager == null || manager.IsAbstract || !manager.IsAssignableTo(typeof(qerra.ButtonSequenceManager))) return null;
         var property = manager.GetProperty("AnswerLength", BindingFlags.Instance | BindingFlags.NonPublic);
         return property?.GetValue(Activator.CreateInstance(manager)) as int?;

@@ -30,20 +30,22 @@ internal sealed class TemplateChecks
     readonly TemplateDocument doc;
     readonly Source source;
     readonly ContentIndex index;
+    readonly Engine.ComponentCatalog components;
     readonly List<ContentMessage> errors;
     readonly List<ContentMessage> warnings;
 
-    TemplateChecks(TemplateDocument doc, Source source, ContentIndex index, List<ContentMessage> errors, List<ContentMessage> warnings)
+    TemplateChecks(TemplateDocument doc, Source source, ContentIndex index, Engine.ComponentCatalog components, List<ContentMessage> errors, List<ContentMessage> warnings)
     {
         this.doc = doc;
         this.source = source;
         this.index = index;
+        this.components = components;
         this.errors = errors;
         this.warnings = warnings;
     }
 
-    public static void Check(TemplateDocument doc, Source source, ContentIndex index, List<ContentMessage> errors, List<ContentMessage> warnings) =>
-        new TemplateChecks(doc, source, index, errors, warnings).Run();
+    public static void Check(TemplateDocument doc, Source source, ContentIndex index, Engine.ComponentCatalog components, List<ContentMessage> errors, List<ContentMessage> warnings) =>
+        new TemplateChecks(doc, source, index, components, errors, warnings).Run();
 
     void Error(int line, string fault) => errors.Add(new(source.File, line, fault));
 
@@ -78,11 +80,11 @@ internal sealed class TemplateChecks
     void CheckFieldNames(TemplateComponent component)
     {
         if (component.Type == S.Transform) return;  // the node's own pose, set by the builder
-        var type = Engine.ComponentRegistry.Find(component.Type);
+        var type = components.Find(component.Type);
         if (type == null)
         {
             // At run time the whole view would be missing; here it is one line to fix.
-            var hint = NameSuggestion.Closest(component.Type, Engine.ComponentRegistry.Names) is { } near ? $"; did you mean '{near}'?" : "";
+            var hint = NameSuggestion.Closest(component.Type, components.Names) is { } near ? $"; did you mean '{near}'?" : "";
             Error(component.Line, $"unknown component type '{component.Type}'{hint}");
             return;
         }

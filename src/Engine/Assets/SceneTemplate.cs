@@ -18,14 +18,14 @@ public sealed class SceneTemplate : Asset
     public SceneObject Root { get; }
 
     /// <summary>
-    /// Parses and builds with the current world's event lines and layers; pictures are looked up in the
+    /// Parses and builds with the current world's event lines, layers and components; pictures are looked up in the
     /// template's own bundle, then in every loaded bundle.
     /// </summary>
     internal static SceneTemplate Load(string name, string text, Bundle owner)
     {
         var world = World.Current;
         var document = TemplateDocument.Parse(text, owner.Name + "/" + name, world.TemplateEvents);
-        var root = TemplateBuilder.Build(document, spriteName => FindTexture(spriteName, owner, world), world.HitLayers);
+        var root = TemplateBuilder.Build(document, spriteName => FindTexture(spriteName, owner, world), world.HitLayers, world.Components);
         return new SceneTemplate(name, document, root);
     }
 
@@ -34,7 +34,7 @@ public sealed class SceneTemplate : Asset
     {
         var world = World.Current;
         var document = TemplateDocument.Parse(text, name, world.TemplateEvents);
-        return new SceneTemplate(name, document, TemplateBuilder.Build(document, textures, world.HitLayers));
+        return new SceneTemplate(name, document, TemplateBuilder.Build(document, textures, world.HitLayers, world.Components));
     }
 
     static Texture? FindTexture(string name, Bundle owner, World world)

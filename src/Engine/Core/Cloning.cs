@@ -10,15 +10,13 @@ namespace Engine;
 /// </summary>
 internal static class Cloning
 {
-    // A fact about a type, the same for every world.
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
-
     internal static SceneObject Instantiate(SceneObject original, SceneObject? parent)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, map);
+        var catalog = (parent ?? original).World.Components;
         foreach (var (from, to) in map)
-            if (from is Component src) CopyFields(src, (Component)to, map);
+            if (from is Component src) CopyFields(catalog, src, (Component)to, map);
         // Attach last, so hooks of the copies see fully copied fields and children.
         copy.SetActiveSilently(original.ActiveSelf);
         if (parent != null) copy.AttachTo(parent); else copy.AttachTo(null);
@@ -52,23 +50,20 @@ internal static class Cloning
         return dst;
     }
 
-    static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
+    static void CopyFields(ComponentCatalog catalog, Component src, Component dst, Dictionary<object, object> map)
     {
-        foreach (var f in Fields(src.GetType())) f.SetValue(dst, CopyValue(f.GetValue(src), map));
+        foreach (var f in catalog.CopiedFields(src.GetType())) f.SetValue(dst, CopyValue(f.GetValue(src), map));
         if (dst is ICloneHook hook) hook.OnCloned(src, o => map.TryGetValue(o, out var m) ? m : o);
     }
 
-    internal static FieldInfo[] Fields(Type type)
+    /// <summary>Public fields and those marked copied, of the type and its bases below <see cref="Component"/>.</summary>
+    internal static FieldInfo[] FindCopiedFields(Type type)
     {
-        lock (fieldCache)
-        {
-            if (fieldCache.TryGetValue(type, out var cached)) return cached;
-            var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(f => !f.IsInitOnly && (f.IsPublic || f.IsDefined(typeof(CopiedAttribute))) && !f.IsDefined(typeof(NotCopiedAttribute))));
-            return fieldCache[type] = list.ToArray();
-        }
+        var list = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.IsInitOnly && (f.IsPublic || f.IsDefined(typeof(CopiedAttribute))) && !f.IsDefined(typeof(NotCopiedAttribute))));
+        return list.ToArray();
     }
 
     static object? CopyValue(object? value, Dictionary<object, object> map)

@@ -49,6 +49,13 @@ public abstract class Component
     internal void InvokeEnable() => OnEnable();
     internal void InvokeStart() => OnStart();
     internal void InvokeUpdate() => OnUpdate();
+
+    /// <summary>Whether the type has a per-frame hook of its own; the catalog remembers the answer.</summary>
+    internal static bool OverridesUpdate(Type type)
+    {
+        var m = type.GetMethod(nameof(OnUpdate), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
     internal void InvokeDisable() => OnDisable();
     internal void InvokeDestroy() => OnDestroy();
 

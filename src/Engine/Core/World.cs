@@ -73,6 +73,8 @@ public sealed class World : IDisposable
     public LayoutRegistry Layouts { get; } = new();
     /// <summary>The sinks that hear the lines written while this world is current.</summary>
     public WorldLog Log { get; } = new();
+    /// <summary>The component types this world's templates may name, and what the frame knows of each.</summary>
+    public ComponentCatalog Components { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
 
     /// <summary>Focus, pause and quit of the app as a whole.</summary>
@@ -151,7 +153,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < updateList.Count; i++)
         {
             var c = updateList[i];
-            if (!c.started || !c.IsActiveAndEnabled || !UpdateHooks.HasUpdate(c.GetType())) continue;
+            if (!c.started || !c.IsActiveAndEnabled || !Components.HasUpdate(c.GetType())) continue;
             try { c.InvokeUpdate(); }
             catch (Exception e) when (!RethrowComponentExceptions) { Engine.Log.Error($"{c.GetType().Name}.OnUpdate on {c.SceneObject.Path} threw: {e}"); }
         }
@@ -184,21 +186,5 @@ public sealed class World : IDisposable
         // Lines of work that outlives the world (a late write's fault) go where stray lines go.
         ended = true;
         if (current.Value == this) current.Value = null;
-    }
-}
-
-/// <summary>Remembers which component types override the per-frame hook, so the others cost nothing.</summary>
-internal static class UpdateHooks
-{
-    // A fact about a type, the same for every world; worlds on other threads read it at once.
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> cache = new();
-    static readonly Func<Type, bool> overrides = Overrides;
-
-    internal static bool HasUpdate(Type type) => cache.GetOrAdd(type, overrides);
-
-    static bool Overrides(Type type)
-    {
-        var m = type.GetMethod("OnUpdate", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-        return m != null && m.DeclaringType != typeof(Component);
     }
 }

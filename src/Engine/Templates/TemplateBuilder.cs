@@ -14,20 +14,21 @@ public static class TemplateBuilder
     /// <summary>Where a node sits in design pixels (top left origin, y down), for its children's rectangles.</summary>
     readonly record struct Frame(Vector2 TopLeft, Vector2 Size, Vector2 Origin, bool UnderCanvas);
 
-    sealed class Context(TemplateDocument document, Func<string, Texture?> textures, HitLayers layers)
+    sealed class Context(TemplateDocument document, Func<string, Texture?> textures, HitLayers layers, ComponentCatalog components)
     {
         public readonly TemplateDocument Document = document;
         public readonly Func<string, Texture?> Textures = textures;
         public readonly HitLayers Layers = layers;
+        public readonly ComponentCatalog Components = components;
         public readonly Dictionary<TemplateNode, SceneObject> Nodes = new();
         public readonly List<Action> Deferred = new();
         public readonly Dictionary<string, Sprite> Sprites = new();
     }
 
-    /// <summary>The tree of <paramref name="document"/>; its nodes' layers are numbered by <paramref name="layers"/>.</summary>
-    public static SceneObject Build(TemplateDocument document, Func<string, Texture?> textures, HitLayers layers)
+    /// <summary>The tree of <paramref name="document"/>; its nodes' layers are numbered by <paramref name="layers"/>, its components found in <paramref name="components"/>.</summary>
+    public static SceneObject Build(TemplateDocument document, Func<string, Texture?> textures, HitLayers layers, ComponentCatalog components)
     {
-        var ctx = new Context(document, textures, layers);
+        var ctx = new Context(document, textures, layers, components);
         var screen = new Frame(Vector2.Zero, new Vector2(Design.Width, Design.Height), new Vector2(Design.Width / 2, Design.Height / 2), false);
         var root = BuildNode(ctx, document.Root, null, screen);
         foreach (var assign in ctx.Deferred) assign();
@@ -96,7 +97,7 @@ public static class TemplateBuilder
     static void AddComponent(Context ctx, SceneObject obj, TemplateComponent c)
     {
         if (c.Type is TemplateShorthands.UiRect or TemplateShorthands.Transform) return;
-        var type = ComponentRegistry.Find(c.Type)
+        var type = ctx.Components.Find(c.Type)
             ?? throw new TemplateException(ctx.Document.FileName, c.Line, $"unknown component type '{c.Type}'");
         var component = obj.GetComponentOfExactType(type) ?? obj.AddComponentSilently(type);
         switch (component)

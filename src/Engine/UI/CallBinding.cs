@@ -34,8 +34,6 @@ public sealed class CallBinding
 
     public override string ToString() => $"{component}.{method}";
 
-    static readonly Dictionary<(Type, string), MethodInfo?> methods = new();
-
     /// <summary>Runs the call; a node, component or method that is missing is logged and skipped.</summary>
     internal void Invoke(SceneObject owner, PointerData data)
     {
@@ -56,7 +54,7 @@ public sealed class CallBinding
             Log.Warning($"Call {this} bound on {owner.Path}: {node.Path} has no component {component}.");
             return;
         }
-        var m = Find(receiver.GetType(), method);
+        var m = owner.World.Components.CallTarget(receiver.GetType(), method);
         if (m == null)
         {
             Log.Warning($"Call {this} bound on {owner.Path}: {component} has no method {method} taking nothing or the pointer data.");
@@ -73,24 +71,22 @@ public sealed class CallBinding
         }
     }
 
-    static MethodInfo? Find(Type type, string name)
+    /// <summary>The method named on the type or a base, preferring one that takes the pointer data.</summary>
+    internal static MethodInfo? FindTarget((Type Type, string Name) call)
     {
-        lock (methods)
+        for (var t = call.Type; t != null; t = t.BaseType)
         {
-            if (methods.TryGetValue((type, name), out var cached)) return cached;
             MethodInfo? found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (m.Name != name || m.IsGenericMethodDefinition) continue;
-                    var ps = m.GetParameters();
-                    if (ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(typeof(PointerData))) { found = m; break; }
-                    if (ps.Length == 0) found ??= m;
-                }
+                if (m.Name != call.Name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(typeof(PointerData))) return m;
+                if (ps.Length == 0) found ??= m;
             }
-            return methods[(type, name)] = found;
+            if (found != null) return found;
         }
+        return null;
     }
 }
 

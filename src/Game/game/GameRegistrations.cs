@@ -4,8 +4,8 @@ using Engine.Templates;
 namespace qerra;
 
 /// <summary>
-/// What the engine learns of this game before anything runs: its components, and for each world its hit
-/// layers, the touch points its templates write as event lines, and the name of its data folder.
+/// What each world learns of this game before anything runs: its components, its hit layers, the touch
+/// points its templates write as event lines, and the name of its data folder.
 /// </summary>
 public static class GameRegistrations
 {
@@ -34,22 +34,15 @@ public static class GameRegistrations
         new HashSet<string> { nameof(EventItem.eventLockIdList), nameof(EventItem.eventMessageList), nameof(EventItem.eventMessageListEN) },
         new HashSet<string> { nameof(EventItem.eventLinkedObject1), nameof(EventItem.eventLinkedObject2), nameof(EventItem.eventLinkedObject3) });
 
-    // Once per process, whichever thread asks first: tests of several threads start games at once.
-    static readonly Lazy<bool> components = new(() =>
-    {
-        ComponentRegistry.RegisterAssembly(typeof(GameRegistrations).Assembly);
-        return true;
-    });
-
-    /// <summary>The game's components, for readers of its templates with or without a world.</summary>
-    public static void RegisterComponents() => _ = components.Value;
-
-    /// <summary>Registers the game with the engine and with <paramref name="world"/>.</summary>
+    /// <summary>Registers the game with <paramref name="world"/>: its components, layers, event lines and data folder.</summary>
     public static void Register(World world)
     {
-        RegisterComponents();
+        RegisterComponents(world.Components);
         world.HitLayers.Register(GameLayers.All);
         world.TemplateEvents = TouchPoints;
         world.Device.RegisterDataFolder(DataFolderName);
     }
+
+    /// <summary>Names the game's components to a catalog: a world's, or that of a reader without a world.</summary>
+    public static void RegisterComponents(ComponentCatalog catalog) => catalog.RegisterAssembly(typeof(GameRegistrations).Assembly);
 }

@@ -24,7 +24,7 @@ public class TemplateBuilderTests : EngineTest
 
     static SceneObject Build(string text)
     {
-        ComponentRegistry.RegisterAssembly(typeof(TemplateBuilderTests).Assembly);
+        World.Current.Components.RegisterAssembly(typeof(TemplateBuilderTests).Assembly);
         return SceneTemplate.FromText("t", text, name => name == "pic" ? new Texture(name, Png) : null).Instantiate();
     }
 
@@ -104,6 +104,18 @@ public class TemplateBuilderTests : EngineTest
         var e = Assert.Throws<TemplateException>(() => Build(text));
         Assert.Contains(fault, e.Message);
         Assert.Contains(":2", e.Message);
+    }
+
+    [Fact]
+    public void A_world_knows_the_engines_components_and_only_the_assemblies_registered_on_it()
+    {
+        Assert.NotNull(Build("root\n  A +Linker\n").Find("A")!.GetComponent<Linker>());
+
+        // A world beside it, as another test's would be.
+        BeginAnotherWorld(new Headless.HeadlessPlatform());
+        Assert.NotNull(SceneTemplate.FromText("t", "root\n  B +Button\n", _ => null).Root.Find("B")!.GetComponent<Button>());
+        Assert.Contains("unknown component type 'Linker'",
+            Assert.Throws<TemplateException>(() => SceneTemplate.FromText("t", "root\n  A +Linker\n", _ => null)).Message);
     }
 
     static byte[] MakePng(int w, int h)

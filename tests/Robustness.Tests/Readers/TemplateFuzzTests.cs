@@ -40,7 +40,7 @@ public sealed class TemplateFuzzTests : IDisposable
                 {
                     var document = TemplateDocument.Parse(text, "fuzz.tpl", World.Current.TemplateEvents);
                     // Every other picture name is missing, as a template naming art not drawn yet would.
-                    var root = TemplateBuilder.Build(document, name => name.Length % 2 == 0 ? texture : null, World.Current.HitLayers);
+                    var root = TemplateBuilder.Build(document, name => name.Length % 2 == 0 ? texture : null, World.Current.HitLayers, World.Current.Components);
                     SceneObject.DestroyImmediate(root);
                 }
                 catch (TemplateException e)
