@@ -8,7 +8,7 @@ namespace ContentBuilder.Templates;
 /// </summary>
 internal static class HitLayerChecks
 {
-    public const string UiLayer = "UI";
+    public const string UiLayer = qerra.GameLayers.Ui;
 
     public static void Check(PackContents pack)
     {

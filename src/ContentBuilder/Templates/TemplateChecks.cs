@@ -1,4 +1,5 @@
 using Engine.Templates;
+using qerra;
 using S = Engine.Templates.TemplateShorthands;
 
 namespace ContentBuilder.Templates;
@@ -9,7 +10,8 @@ internal sealed class TemplateChecks
 {
     /// <summary>Hit layers that content may use; the engine's other layers ("UI", "GameParts" …) belong to
     /// the game's own screens.</summary>
-    public static readonly string[] ContentLayers = ["MainRoom", "SubRoom", "SparePopup", "ItemPopup", "GimmickPopup", "Default"];
+    static readonly string[] ContentLayers =
+        [GameLayers.MainRoom, GameLayers.SubRoom, GameLayers.SparePopup, GameLayers.ItemPopup, GameLayers.GimmickPopup, Engine.HitLayers.DefaultName];
 
     static readonly string[] eventTypes =
     [
@@ -109,7 +111,7 @@ internal sealed class TemplateChecks
         if (layer == HitLayerChecks.UiLayer) return;  // a fault of its own, found across the pack
         if (!ContentLayers.Contains(layer))
         {
-            Error(value.Line, qerra.GameLayers.All.Contains(layer)
+            Error(value.Line, GameLayers.All.Contains(layer)
                 ? $"hit layer '{layer}' belongs to the game's own screens; content uses {string.Join(", ", ContentLayers)}"
                 : $"unknown hit layer '{layer}' (layers: {string.Join(", ", ContentLayers)})");
             return;
@@ -124,14 +126,14 @@ internal sealed class TemplateChecks
     {
         switch (source.Folder)
         {
-            case "spare": return "SparePopup";
-            case "item": return "ItemPopup";
-            case "gimmick": return "GimmickPopup";
+            case "spare": return GameLayers.SparePopup;
+            case "item": return GameLayers.ItemPopup;
+            case "gimmick": return GameLayers.GimmickPopup;
         }
         var view = node;
         while (view.Parent?.Parent != null) view = view.Parent;
         if (view.Parent == null) return null;
-        return view.Name == doc.Root.Name ? "MainRoom" : "SubRoom";
+        return view.Name == doc.Root.Name ? GameLayers.MainRoom : GameLayers.SubRoom;
     }
 
     void CheckTouchPointNames(TemplateNode eventArea)

@@ -6,7 +6,8 @@ namespace Engine;
 /// </summary>
 public sealed class HitLayers
 {
-    const string DefaultName = "Default";
+    /// <summary>The name of layer 0.</summary>
+    public const string DefaultName = "Default";
     /// <summary>A mask has one bit per layer.</summary>
     const int MaxLayers = 32;
 
