@@ -39,13 +39,25 @@ public sealed class WorldLogTests
     }
 
     [Fact]
-    public void A_quiet_world_still_tells_its_sinks()
+    public void A_quiet_world_keeps_its_lines_off_the_console_and_still_tells_its_sinks()
     {
         var world = World.Begin();
         var heard = Listen(world);
-        using (Log.Quiet()) Log.Error("every input");
+        // Other tests may write to the console meanwhile: only these two lines are looked for.
+        var (loud, quiet) = ($"loud {Guid.NewGuid()}", $"quiet {Guid.NewGuid()}");
+        var console = new StringWriter();
+        var errors = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            using (Log.Quiet()) Log.Error(quiet);
+            Log.Error(loud);
+        }
+        finally { Console.SetError(errors); }
         World.End();
 
-        Assert.Equal(["every input"], heard);
+        Assert.Equal([quiet, loud], heard);
+        Assert.Contains(loud, console.ToString());
+        Assert.DoesNotContain(quiet, console.ToString());
     }
 }
