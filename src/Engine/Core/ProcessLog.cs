@@ -11,7 +11,7 @@ public sealed class ProcessLog
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     /// <summary>The file of the running game's log, or null when there is none (the defect mail names it).</summary>
-    public string? FilePath => file?.FilePath;
+    public string? FilePath => Volatile.Read(ref file)?.FilePath;
 
     internal void WriteConsole(LogLevel level, string message)
     {
@@ -21,9 +21,10 @@ public sealed class ProcessLog
     }
 
     /// <summary>A line of a thread outside every world: only the run's log file takes it.</summary>
-    internal void HearStray(LogLevel level, string message) => file?.Write(level, message);
+    internal void HearStray(LogLevel level, string message) => Volatile.Read(ref file)?.Write(level, message);
 
-    internal void Attach(LogFile opened) => file = opened;
+    // Opened on a worker, written to from every thread.
+    internal void Attach(LogFile opened) => Volatile.Write(ref file, opened);
 
     // A log opened after this one stays the run's.
     internal void Detach(LogFile closed) => Interlocked.CompareExchange(ref file, null, closed);
