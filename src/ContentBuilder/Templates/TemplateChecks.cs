@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine.Templates;
 using qerra;
 using S = Engine.Templates.TemplateShorthands;
@@ -10,24 +11,22 @@ internal sealed class TemplateChecks
 {
     /// <summary>Hit layers that content may use; the engine's other layers ("UI", "GameParts" …) belong to
     /// the game's own screens.</summary>
-    static readonly string[] ContentLayers =
+    static readonly IReadOnlyList<string> ContentLayers =
         [GameLayers.MainRoom, GameLayers.SubRoom, GameLayers.SparePopup, GameLayers.ItemPopup, GameLayers.GimmickPopup, Engine.HitLayers.DefaultName];
 
-    static readonly string[] eventTypes =
+    static readonly IReadOnlyList<string> eventTypes =
     [
         "GET_ITEM", "OBJECT_CHANGE_STATE", "MOVE_MAIN_ROOM", "MOVE_SUB_ROOM", "LOOK_SPARE", "KEY_EVENT",
         "ITEM_CHANGE_STATE", "ITEM_SYNTHESIZE", "ITEM_CHANGE_SELF", "OBJECT_ACTION", "ITEM_DISASSEMBLE",
         "LOOK_GIMMICK", "DISPLAY_MESSAGE",
     ];
 
-    static readonly HashSet<string> needId =
-    [
+    static readonly FrozenSet<string> needId = FrozenSet.Create(
         "GET_ITEM", "MOVE_MAIN_ROOM", "MOVE_SUB_ROOM", "LOOK_SPARE", "KEY_EVENT", "ITEM_CHANGE_SELF",
-        "OBJECT_ACTION", "LOOK_GIMMICK",
-    ];
+        "OBJECT_ACTION", "LOOK_GIMMICK");
 
     /// <summary>Fields that hold a sprite name, whatever component they are on.</summary>
-    static readonly HashSet<string> spriteFields = ["sprite", "buttonOffFileName", "buttonOnFileName"];
+    static readonly FrozenSet<string> spriteFields = FrozenSet.Create("sprite", "buttonOffFileName", "buttonOnFileName");
 
     readonly TemplateDocument doc;
     readonly Source source;
