@@ -120,14 +120,15 @@ public sealed class TextLayout
     /// Whether a break just before index <paramref name="i"/> would split a word: inside a run of
     /// katakana (a loan word such as エレベーター), inside a run of kanji (a compound such as 洗濯機), before a
     /// hiragana that goes on a word of kanji or hiragana (止|まった, かかっ|ている, こ|の; a particle after a noun
-    /// such as 鍵|が may follow a break), between a number and its counter (1301号室), or inside a short bracketed phrase such as
-    /// 「せき」 or （せき）.
+    /// such as 鍵|が may follow a break), inside a compound joined by a verb's stem kana (差し|込み口, 受け|皿),
+    /// between a number and its counter (1301号室), or inside a short bracketed phrase such as 「せき」 or （せき）.
     /// </summary>
     public static bool SplitsWord(string s, int i)
     {
         if (i <= 0 || i >= s.Length) return false;
         if (IsKatakana(s[i - 1]) && IsKatakana(s[i])) return true;
         if (IsKanji(s[i]) && (IsKanji(s[i - 1]) || char.IsAsciiDigit(s[i - 1]))) return true;
+        if (IsKanji(s[i]) && i >= 2 && IsKanji(s[i - 2]) && StemKana.Contains(s[i - 1])) return true;
         if (IsHiragana(s[i]) && KanaGoesOn(s, i)) return true;
         var open = s.LastIndexOfAny(OpeningMarks.ToCharArray(), i - 1);
         if (open < 0 || s.IndexOfAny(ClosingBrackets.ToCharArray(), open, i - open) >= 0) return false;
@@ -154,6 +155,10 @@ public sealed class TextLayout
     // Kana that mostly start a particle rather than go on the word before them (か is left out: it goes on
     // verbs such as 動かない far more often than it asks a question mid-line).
     const string Particles = "はがをにでとへものやねよ";
+
+    // Kana that end the stem of a verb inside a compound (差し込み, 取り出し, 受け皿, 置き時計). Not い, た,
+    // な or て: after them a new word often starts (古い|石, 来た|道, 変な|音, 見て|回る).
+    const string StemKana = "きぎしじちひびみりけげせべめれえ";
 
     static bool IsKanji(char c) => c is >= '\u4E00' and <= '\u9FFF' or >= '\u3400' and <= '\u4DBF' or '々';
 

@@ -30,6 +30,8 @@ public class TextLayoutTests
     [InlineData("あいうえ止まった", 50f, "あいうえ|止まった")]
     [InlineData("あいうえ鍵がある", 50f, "あいうえ鍵|がある")]
     [InlineData("鍵がかかっている", 60f, "鍵が|かかっている")]
+    [InlineData("あいう差し込み口", 60f, "あいう|差し込み口")]
+    [InlineData("あいう古い石油", 60f, "あいう古い|石油")]
     // A word longer than the line is split where punctuation allows.
     [InlineData("かかっている。", 40f, "かかって|いる。")]
     [InlineData("あいうえお1301号室", 80f, "あいうえお|1301号室")]
