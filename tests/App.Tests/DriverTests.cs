@@ -56,7 +56,7 @@ public class DriverTests
             var shown = Path.Combine("StreamingAssets", "Android", BundleNames.Spare);
             var notice = language == "ja"
                 ? $"ゲームのファイルが壊れているか、\\n見つかりません。\\n\\n{shown}\\n\\nゲームを入れ直すと直ります。"
-                : $"Some of the game's files are damaged or missing.\\n\\n{shown}\\n\\nReinstalling the game fixes this.";
+                : $"Some of the game’s files are damaged or missing.\\n\\n{shown}\\n\\nReinstalling the game fixes this.";
 
             var run = AppProcess.PlayHeadless(copy, $"wait 3\nexpect-scene Home\nexpect-active Canvas/BrokenContent\nexpect-text Canvas/BrokenContent/Text {notice}\n", "--lang", language);
 

@@ -28,6 +28,8 @@ public class TableFaultTests
         { Captions, "# sound\tkind\tJP\tEN\nse_test\tcaption\t[ピッ]\t\n", 2, "'se_test' is a caption without its English text" },
         { Captions, "se_test\tdecoration\t\t[a beep]\n", 1, "marked decoration but has a text" },
         { Captions, "se_test\tnoise\t\t\n", 1, "cell 2 (captionKind) is 'noise', not caption or decoration" },
+        { "tables/messages.tsv", "me_d000000\t「鍵」\tIt’s \"open\".\n", 1, "cell 3 (messageTextEN) has a straight quote \" at 6" },
+        { "tables/stories.tsv", "story001\t1\ta\tI'm\n", 1, "cell 4 (storyDescriptionEN) has a straight quote ' at 2" },
     };
 
     [Theory]

@@ -13,6 +13,22 @@ internal static class TableChecks
         if (index.Tables.TryGetValue("captions", out var captions)) CheckCaptions(captions, index, errors);
         NeedTemplates(index, "gimmicks", "gimmick", warnings);
         NeedTemplates(index, "spares", "spare", warnings);
+        foreach (var table in index.Tables.Values) CheckQuotes(table, errors);
+    }
+
+    /// <summary>Texts the player reads are set with typographic quotes: a straight one looks like a typewriter's.</summary>
+    static void CheckQuotes(Table table, List<ContentMessage> errors)
+    {
+        var texts = Enumerable.Range(0, table.Def.Columns.Length)
+            .Where(c => table.Def.Columns[c].EndsWith("JP", StringComparison.Ordinal) || table.Def.Columns[c].EndsWith("EN", StringComparison.Ordinal))
+            .ToArray();
+        foreach (var row in table.Rows)
+            foreach (var c in texts)
+            {
+                var at = row.Cells[c].IndexOfAny(['\'', '"']);
+                if (at >= 0)
+                    errors.Add(new(table.File, row.Line, $"cell {c + 1} ({table.Def.Columns[c]}) has a straight quote {row.Cells[c][at]} at {at + 1}: write ’ for an apostrophe, “ ” or ‘ ’ in English, 「」 or 『』 in Japanese"));
+            }
     }
 
     static void CheckRooms(Table rooms, ContentIndex index, List<ContentMessage> errors, List<ContentMessage> warnings)

@@ -10,7 +10,7 @@ public partial class HomeManager
     public const string BrokenContentText = "Text";
 
     const string BROKEN_CONTENT_JP = "ゲームのファイルが壊れているか、\n見つかりません。\n\n{0}\n\nゲームを入れ直すと直ります。";
-    const string BROKEN_CONTENT_EN = "Some of the game's files are damaged or missing.\n\n{0}\n\nReinstalling the game fixes this.";
+    const string BROKEN_CONTENT_EN = "Some of the game’s files are damaged or missing.\n\n{0}\n\nReinstalling the game fixes this.";
 
     /// <summary>The notice in the player's language, one file (relative to the game's folder) a line.</summary>
     public static string BrokenContentMessage(IEnumerable<string> files) =>
