@@ -1,5 +1,6 @@
 # Slider lock: six sliders with notches 0 (bottom) to 5. A tap raises a slider a notch; from the top it
-# drops back to the bottom. The sliders stand at their bottom notch; one notch is 90 pixels.
+# drops back to the bottom; a click on a track sends its slider to that notch. The sliders stand at their
+# bottom notch; one notch is 90 pixels.
 gimmick013
   Plate rect=20,207,710,880 image=qerra_gimmick_panel
   Marks
@@ -12,6 +13,7 @@ gimmick013
   Sliders rect=75,300,600,660 +EventTrigger
     +qerraGimmickController013 speed=4.5 intervalPositionY=0.67466
       buttonList = @Sliders/Slider1, @Sliders/Slider2, @Sliders/Slider3, @Sliders/Slider4, @Sliders/Slider5, @Sliders/Slider6
+      trackList = @Sliders/Track1, @Sliders/Track2, @Sliders/Track3, @Sliders/Track4, @Sliders/Track5, @Sliders/Track6
     Track1 rect=48,40,44,540 image=qerra_gimmick013_track
     Track2 rect=140,40,44,540 image=qerra_gimmick013_track
     Track3 rect=232,40,44,540 image=qerra_gimmick013_track

@@ -8,8 +8,10 @@ namespace qerra;
 /// The slider lock: six sliders with notches 0 (bottom) to 5. A tap raises a slider one notch, and from the
 /// top sends it back to the bottom; a moving slider ignores taps. The notch changes at the tap, the check
 /// waits for the slider to arrive. The notches are stored, and on opening the sliders glide up to them.
+/// A click on a slider's track sends it to the notch nearest the click, and the arrow keys step a focused
+/// slider up or down; either may redirect a slider on its way.
 /// </summary>
-public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
+public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer, IKeyboardTurn
 {
     const int PUZZLE = 13;
 
@@ -17,6 +19,8 @@ public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
 
     /// <summary>The sliders, in order, laid out at their bottom notch.</summary>
     public List<SceneObject> buttonList = new();
+    /// <summary>The track each slider runs on, in the same order.</summary>
+    public List<SceneObject> trackList = new();
     public List<Vector3> defaultPositionList = new();
     public List<Vector3> moveToPositionList = new();
     List<bool> moveAnimationList = new();
@@ -66,7 +70,11 @@ public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
     public void OnPointerDown(PointerData eventData)
     {
         if (clear) return;
-        if (PieceUnderPointer(eventData) is not { } hit) return;
+        if (PieceUnderPointer(eventData) is not { } hit)
+        {
+            ClickOnTrack(World.Cameras.ScreenToWorld(eventData.ScreenPosition));
+            return;
+        }
         var i = -1;
         for (var k = 0; k < buttonList.Count && k < moveAnimationList.Count && k < inputList.Length; k++)
         {
@@ -90,6 +98,44 @@ public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
     }
 
     public void OnEndDrag(PointerData eventData) { }
+
+    void ClickOnTrack(Vector2 world)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var i = 0; i < trackList.Count && i < buttonList.Count && i < inputList.Length; i++)
+        {
+            if (trackList[i].GetComponent<UiRect>() is not { } track || buttonList[i].GetComponent<UiRect>() is not { } knob) continue;
+            // The track's picture spans the groove and its notch marks.
+            track.GetWorldCorners(corners);
+            var (min, max) = (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
+            if (world.X < min.X || world.X > max.X || world.Y < min.Y || world.Y > max.Y) continue;
+            knob.GetWorldCorners(corners);
+            // Where the knob's centre stands at the bottom notch, whatever notch it is on or moving to now.
+            var bottom = (corners[0].Y + corners[2].Y) / 2 - (buttonList[i].Transform.Position.Y - defaultPositionList[i].Y);
+            var notch = intervalPositionY > 0 ? (int)MathF.Round((world.Y - bottom) / intervalPositionY) : 0;
+            SendTo(i, Math.Clamp(notch, 0, MAX_HEIGHT));
+            return;
+        }
+    }
+
+    /// <summary>Arrows step a focused slider one notch up or down, stopping at the ends.</summary>
+    public bool Turn(SceneObject part, int steps)
+    {
+        var i = buttonList.IndexOf(part);
+        if (i < 0 || i >= inputList.Length) return false;
+        if (!clear) SendTo(i, Math.Clamp(inputList[i] + steps, 0, MAX_HEIGHT));
+        return true;
+    }
+
+    /// <summary>Sets a slider's notch and sends it gliding there, from wherever it is.</summary>
+    void SendTo(int i, int notch)
+    {
+        if (i >= defaultPositionList.Count || i >= moveAnimationList.Count || notch == inputList[i]) return;
+        inputList[i] = notch;
+        moveToPositionList[i] = defaultPositionList[i] + new Vector3(0, intervalPositionY * notch, 0);
+        moveAnimationList[i] = true;
+        moveAnimation = true;
+    }
 
     protected override void OnUpdate()
     {

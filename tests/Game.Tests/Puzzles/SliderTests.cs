@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using qerra;
 using SaveKit;
@@ -21,6 +22,17 @@ public class SliderTests : PuzzleTest
             Release(ScreenOf(Slider(i)));
             WaitForTheSliders();
         }
+    }
+
+    /// <summary>Window pixel on slider <paramref name="i"/>'s track, <paramref name="notches"/> above the bottom notch.</summary>
+    Vector2 OnTrack(int i, float notches, float bottom, float sideways = 0) =>
+        ScreenOfWorld(new Vector2(Centre(Slider(i)).X + sideways, bottom + notches * Notch));
+
+    static Vector2 Centre(SceneObject node)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.GetComponent<UiRect>()!.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
     }
 
     void WaitForTheSliders()
@@ -109,5 +121,61 @@ public class SliderTests : PuzzleTest
         // The glide's end is an arrival like any other: the entry goes on from there.
         TapSlider(0);
         Assert.Equal([5, 1, 0, 0, 0, 0], PuzzleEntries.LoadIntegers(13));
+    }
+
+    [Theory]
+    [InlineData(0, 3f, 0f, 3)] // up the track
+    [InlineData(4, 1f, 0f, 1)] // down the track
+    [InlineData(2, 4.4f, 0f, 4)] // between two notches, the nearer
+    [InlineData(1, 5f, 0.2f, 5)] // beside the groove, on its notch marks
+    [InlineData(1, 3f, 0.51f, 1)] // between two tracks: nothing
+    [InlineData(0, -0.3f, 0f, 1)] // on the knob at the bottom: its own tap raises it
+    public void AClickOnATrackSendsItsSliderToTheNotchThere(int from, float clicked, float sidewaysNotches, int expected)
+    {
+        Open("gimmick013");
+        var bottom = Centre(Slider(1)).Y;
+        TapSlider(1, from);
+        Tap(OnTrack(1, clicked, bottom, sidewaysNotches * Notch));
+        WaitForTheSliders();
+        Assert.Equal(expected, Puzzle.Notches[1]);
+        Assert.Equal(expected, (Centre(Slider(1)).Y - bottom) / Notch, 3);
+        Assert.Equal([0, expected, 0, 0, 0, 0], PuzzleEntries.LoadIntegers(13));
+    }
+
+    [Fact]
+    public void AClickOnTheTrackRedirectsAMovingSliderAndTheTracksCanSolveTheLock()
+    {
+        Open("gimmick013");
+        var bottom = Centre(Slider(0)).Y;
+        Press(ScreenOf(Slider(0)));
+        Release(ScreenOf(Slider(0)));
+        Assert.True(Puzzle.IsMoving);
+        Tap(OnTrack(0, 4, bottom));
+        WaitForTheSliders();
+        Assert.Equal(4f, (Centre(Slider(0)).Y - bottom) / Notch, 3);
+
+        int[] answer = [4, 1, 2, 3, 5, 0];
+        for (var i = 1; i < 5; i++) Tap(OnTrack(i, answer[i], bottom));
+        WaitForTheSliders();
+        Assert.True(Puzzle.GetClearStatus());
+        Assert.Equal(1, SoundsPlayed(Sounds.Solved));
+        Assert.False(World.Settings.HasKey("qerraSGMK013"));
+    }
+
+    [Theory]
+    [InlineData(0, +1, 1)]
+    [InlineData(3, -1, 2)]
+    [InlineData(0, -1, 0)] // the ends hold: keys do not wrap round as taps do
+    [InlineData(5, +1, 5)]
+    public void ArrowsStepAFocusedSliderUpOrDown(int from, int steps, int expected)
+    {
+        Open("gimmick013");
+        var bottom = Slider(3).Transform.Position.Y;
+        TapSlider(3, from);
+        Assert.True(Puzzle.Turn(Slider(3), steps));
+        WaitForTheSliders();
+        Assert.Equal(expected, Puzzle.Notches[3]);
+        Assert.Equal(expected, Height(3, bottom), 3);
+        Assert.False(Puzzle.Turn(Node("Plate"), steps));
     }
 }
