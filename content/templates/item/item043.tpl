@@ -1,4 +1,4 @@
-# The owner's journal: open it, turn two spreads, and the back cover's pocket gives the moon medallion
+# The owner's journal: open it, turn two spreads (and back), and the back cover's pocket gives the moon medallion
 # once (ke046; afterwards the pocket is empty). The pages are blank pictures; their writing is drawn by the
 # game from the message table in the player's language, and a tap on a page shows the same lines below.
 # The page corners turn the pages; the text areas stop above them, because a tap that turns a page goes
@@ -26,6 +26,8 @@ item043
       > DISPLAY_MESSAGE me_d000156
     LeftWriting rect=157,435,206,318 text="" font=0.15 color=3a3a4a +MessageLabel messageId=me_d000142
     RightWriting rect=389,435,206,346 text="" font=0.15 color=3a3a4a +MessageLabel messageId=me_d000156
+    Prev rect=135,790,95,95 hit=ItemPopup
+      > ITEM_CHANGE_STATE suffix=Page1
     Next rect=520,790,95,95 hit=ItemPopup
       > ITEM_CHANGE_STATE suffix=Back
   Back off
@@ -37,4 +39,4 @@ item043
       > KEY_EVENT ke046
       > DISPLAY_MESSAGE me_d000144
     Prev rect=135,790,95,95 hit=ItemPopup
-      > ITEM_CHANGE_STATE suffix=Page1
+      > ITEM_CHANGE_STATE suffix=Page2
