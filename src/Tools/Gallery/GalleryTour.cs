@@ -66,6 +66,7 @@ public sealed class GalleryTour : Component
     readonly List<string> textFaults = new();
     string where = "start";
     TouchOutlines? outlines;
+    Dictionary<string, RoomItem>? openingRooms;
     bool done;
 
     /// <summary>Starts the tour on a running game; it presses through <paramref name="pointer"/>.</summary>
@@ -224,10 +225,26 @@ public sealed class GalleryTour : Component
             gm.ChangeItemInPopupDialog2(id);
             gm.PrepareOpenItemInPopupDialog2(id);
             yield return Settled();
+            var toured = NameOpeningRoom(id);
             yield return Shot(id, SparePopupMask, gm.popupDialog2);
+            NameRoom(toured);
             gm.CloseAllPopupItems();
             yield return Closed();
         }
+    }
+
+    /// <summary>Puts the name of the room a close-up or puzzle opens from in the header; gives the name it replaced.</summary>
+    string NameOpeningRoom(string viewId)
+    {
+        var before = Game.RoomNameText?.text ?? "";
+        openingRooms ??= OpeningRooms.Find();
+        if (openingRooms.TryGetValue(viewId, out var room)) NameRoom(World.Device.IsJapanese ? room.roomNameJP : room.roomNameEN);
+        return before;
+    }
+
+    void NameRoom(string name)
+    {
+        if (Game.RoomNameText is { } header) header.text = name;
     }
 
     IEnumerator ItemViews()
@@ -274,6 +291,7 @@ public sealed class GalleryTour : Component
             gm.ChangeItemInPopupDialog3(id);
             gm.PrepareOpenItemInPopupDialog3(id);
             yield return Settled();
+            var toured = NameOpeningRoom(id);
             yield return Shot(id, GimmickPopupMask, gm.popupDialog3);
             if (gm.popupDialog3?.GetComponentInChildren<ButtonSequenceManager>() is ColourSequenceManager or LampSequenceManager && options.Wants(id + "_marks"))
             {
@@ -283,6 +301,7 @@ public sealed class GalleryTour : Component
                 yield return Shot(id + "_marks", GimmickPopupMask, gm.popupDialog3);
                 buttons.OnButtonReset();
             }
+            NameRoom(toured);
             gm.CloseAllPopupItems();
             yield return Closed();
         }
