@@ -54,7 +54,8 @@ sealed unsafe class RaylibFont : IDisposable
 
     /// <summary>
     /// The half of loading that needs no window: reading and checking the file, rasterising the glyphs into an
-    /// atlas image and its mipmaps. The platform runs it on a worker while the window opens.
+    /// atlas image and its mipmaps, of their alpha alone where the GL can read it so. The platform runs it on a
+    /// worker while the window opens.
     /// </summary>
     public sealed class Rasterised
     {
@@ -91,6 +92,8 @@ sealed unsafe class RaylibFont : IDisposable
         TrimEmptyRows(ref atlas, recs, codepoints.Length);
         // Mipmaps made here instead of by the GL after upload: on a software GL that took longer than the window.
         Raylib.ImageMipmaps(ref atlas);
+        // Every texel of the atlas is white: its grey channel carries nothing the alpha does not.
+        if (AlphaTexture.Available) AlphaTexture.KeepAlpha(ref atlas);
         return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length, LineHeightPerEm = LineHeightPerEm(data, path) };
     }
 
@@ -131,6 +134,7 @@ sealed unsafe class RaylibFont : IDisposable
             Recs = rasterised.Recs,
             Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
         };
+        if (rasterised.Atlas.Format == PixelFormat.UncompressedGrayscale && loaded.Texture.Id != 0) AlphaTexture.ReadAsAlpha(loaded.Texture.Id);
         Raylib.UnloadImage(rasterised.Atlas);
         if (!Raylib.IsFontValid(loaded))
         {
