@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 
 namespace App;
@@ -6,7 +7,7 @@ namespace App;
 /// The order of the start, kept in one place because it decides how soon the first frame comes. Opening the
 /// window is the longest step and needs little, so it goes first, on this thread, while workers do what it
 /// does not wait for: registering the game's components, opening the log, reading the player's settings and
-/// the configuration.
+/// the configuration, rasterising the font, decoding the title's cover and opening the sound device.
 /// </summary>
 static class Launch
 {
@@ -33,6 +34,8 @@ static class Launch
         world.Storage.Writer.InBackground = true;
         var reading = Task.Run(() =>
         {
+            // Reading an attribute is the first reflection of the run, a few milliseconds the window need not wait for.
+            world.Device.AppVersion = AppVersion;
             // The log first, so that what the rest warns about reaches it; it hears the game's world on every thread.
             var log = LogFile.Open(world.Device.DataPath, world.Device.AppVersion, world);
             try
@@ -58,7 +61,12 @@ static class Launch
             }
             var window = new InjectingPlatform(new Engine.RaylibBackend.RaylibPlatform(
                 // The built-in title until the configuration is read; the shipped one names the same.
-                new Engine.RaylibBackend.WindowOptions { WindowScale = options.WindowScale, Title = new qerra.AppConfig().WindowTitle },
+                new Engine.RaylibBackend.WindowOptions
+                {
+                    WindowScale = options.WindowScale,
+                    Title = new qerra.AppConfig().WindowTitle,
+                    OpeningPicture = AppResources.PictureFile(qerra.HomeScene.CoverPicture),
+                },
                 () => new Engine.RaylibBackend.WindowOptions
                 {
                     Title = reading.GetAwaiter().GetResult().Config.WindowTitle,
@@ -75,6 +83,10 @@ static class Launch
             throw;
         }
     }
+
+    /// <summary>The version the project file gives, without the build's source revision.</summary>
+    static string AppVersion =>
+        typeof(Launch).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
 
     public sealed class Started(IPlatform platform, InputInjector injected, (LogFile? Log, qerra.AppConfig Config) read) : IDisposable
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using App.Automation;
 using Engine;
 using qerra;
@@ -10,7 +9,6 @@ namespace App
     {
         public static int Main(string[] args)
         {
-            World.Current.Device.AppVersion = AppVersion;
             Launch.Prepare();
             var commands = new CommandLine.Commands(
                 Play: Run,
@@ -50,10 +48,6 @@ namespace App
             errors.WriteLine($"The game stopped because of an error; {where}.\n{e}");
             return 3;
         }
-
-        /// <summary>The version the project file gives, without the build's source revision.</summary>
-        static string AppVersion =>
-            typeof(GameProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
 
         static int Run(AppOptions options)
         {

@@ -36,15 +36,20 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         public bool Ended;
     }
 
-    readonly bool deviceReady;
+    // Opening the device takes several milliseconds of the start: a worker opens it, and the first call that
+    // needs it waits. Until then no voice can exist, so a frame's update has nothing to wait for.
+    readonly Task<bool> opening;
     readonly List<Clip> clips = new();
     readonly List<Voice> voices = new();
     long plays;
     bool closed;
 
-    public RaylibAudio()
+    public RaylibAudio() => opening = Task.Run(Open);
+
+    static bool Open()
     {
         string? reason = null;
+        var ready = false;
         try
         {
             AlsaMessages.Silence();
@@ -52,20 +57,23 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             try { Raylib.InitAudioDevice(); }
             finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
-            deviceReady = Raylib.IsAudioDeviceReady();
+            ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e)
         {
             // A missing or broken native library must not stop the game.
             reason = e.Message;
         }
-        if (!deviceReady)
+        if (!ready)
             Log.Warning(reason == null
                 ? "No sound device could be opened: the game runs without sound."
                 : $"The sound library could not be loaded ({reason}): the game runs without sound.");
+        return ready;
     }
 
-    public bool IsAvailable => deviceReady && !closed;
+    bool DeviceReady => opening.GetAwaiter().GetResult();
+
+    public bool IsAvailable => !closed && DeviceReady;
 
     public object? CreateClip(byte[] wav, string name)
     {
@@ -147,7 +155,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     /// <summary>Restarts looping voices that reached their end and lets finished ones go.</summary>
     public void Update()
     {
-        if (!IsAvailable) return;
+        if (!opening.IsCompleted || !IsAvailable) return;
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
@@ -171,6 +179,6 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         if (closed) return;
         foreach (var c in clips.ToArray()) DestroyClip(c);
         closed = true;
-        if (deviceReady) Raylib.CloseAudioDevice();
+        if (DeviceReady) Raylib.CloseAudioDevice();
     }
 }

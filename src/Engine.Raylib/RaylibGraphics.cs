@@ -32,10 +32,14 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     float scale = 1f;
     int textures;
 
-    public RaylibGraphics(RaylibFont font, int framesPerSecond)
+    // The picture the first frame shows, decoded while the window opened; for that frame only.
+    Task<DecodedPicture?>? decodedAhead;
+
+    public RaylibGraphics(RaylibFont font, int framesPerSecond, Task<DecodedPicture?>? decodedAhead = null)
     {
         this.font = font;
         framePeriod = 1.0 / framesPerSecond;
+        this.decodedAhead = decodedAhead;
     }
 
     /// <summary>Seconds from the end of the frame before the last to the end of the last, drawn or kept.</summary>
@@ -57,14 +61,15 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public object? CreateTexture(byte[] png, string name)
     {
-        var image = Raylib.LoadImageFromMemory(".png", png);
-        if (!Raylib.IsImageValid(image))
+        if (TakeDecodedAhead(png) is not { } image)
         {
-            Log.Error($"Texture {name}: the PNG data could not be decoded; it is not drawn.");
-            return null;
+            if (Decode(png) is not { } decoded)
+            {
+                Log.Error($"Texture {name}: the PNG data could not be decoded; it is not drawn.");
+                return null;
+            }
+            image = decoded;
         }
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        BleedIntoTransparent(image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
@@ -76,6 +81,38 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures++;
         return new NativeTexture(texture);
+    }
+
+    /// <summary>A picture's file bytes and the pixels a texture is made from.</summary>
+    public sealed record DecodedPicture(byte[] Png, Rl.Image Pixels);
+
+    /// <summary>A PNG as the pixels a texture is made from; needs no window, so any thread may call it. Null when it cannot be decoded.</summary>
+    public static Rl.Image? Decode(byte[] png)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (!Raylib.IsImageValid(image)) return null;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        BleedIntoTransparent(image);
+        return image;
+    }
+
+    /// <summary>The pixels decoded ahead for these bytes, or null; either way the picture decoded ahead is used up.</summary>
+    Rl.Image? TakeDecodedAhead(byte[] png)
+    {
+        if (decodedAhead == null) return null;
+        var ahead = decodedAhead.GetAwaiter().GetResult();
+        decodedAhead = null;
+        if (ahead == null) return null;
+        if (ahead.Png.AsSpan().SequenceEqual(png)) return ahead.Pixels;
+        Raylib.UnloadImage(ahead.Pixels);
+        return null;
+    }
+
+    void DropDecodedAhead()
+    {
+        if (decodedAhead == null) return;
+        if (decodedAhead.GetAwaiter().GetResult() is { } ahead) Raylib.UnloadImage(ahead.Pixels);
+        decodedAhead = null;
     }
 
     /// <summary>
@@ -147,6 +184,7 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         Raylib.EndTextureMode();
         Show();
         frameDrawn = true;
+        DropDecodedAhead();
     }
 
     /// <summary>Copies the target to the window; the window library then waits out the frame and polls input.</summary>
@@ -321,6 +359,7 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        DropDecodedAhead();
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         hasTarget = false;
         font.Dispose();

@@ -39,6 +39,7 @@ public sealed class RaylibPlatform : IPlatform
         NativeHeap.ReturnBigBlocks();
         // Rasterising the font takes longer than opening the window: both at once.
         var font = RaylibFont.RasteriseAsync(World.Current.Device.ResourcesPath);
+        var picture = options.OpeningPicture is { } file ? Task.Run(() => DecodeFile(file)) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ButtonEventHook.LocateInBackground(); // the library is loaded now
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
@@ -46,6 +47,9 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.InitWindow(w, h, options.Title);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("The window could not be opened: run with --headless (and --script FILE), or under a virtual display: xvfb-run -a qerra.");
+        // The sound device opens on a worker from here on, not before: its probe lowers the library's log level
+        // for a moment, which must not hide what opening the window reports.
+        audio = new RaylibAudio();
         if (settle != null)
         {
             var title = options.Title;
@@ -61,13 +65,21 @@ public sealed class RaylibPlatform : IPlatform
         previousWindow = World.Current.Device.Window;
         World.Current.Device.Window = window;
 
-        graphics = new RaylibGraphics(RaylibFont.Load(font.Result), TargetFps);
-        audio = new RaylibAudio();
+        graphics = new RaylibGraphics(RaylibFont.Load(font.Result), TargetFps, picture);
 
         previousSetClipboard = World.Current.Device.SetClipboard;
         previousGetClipboard = World.Current.Device.GetClipboard;
         World.Current.Device.SetClipboard = text => Raylib.SetClipboardText(text);
         World.Current.Device.GetClipboard = () => Raylib.GetClipboardText_() ?? "";
+    }
+
+    /// <summary>The file's bytes and pixels; null when it cannot be read or decoded, which the texture made from it reports.</summary>
+    static RaylibGraphics.DecodedPicture? DecodeFile(string path)
+    {
+        byte[] png;
+        try { png = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        return RaylibGraphics.Decode(png) is { } pixels ? new(png, pixels) : null;
     }
 
     static (int, int) DesignSize(float factor) =>

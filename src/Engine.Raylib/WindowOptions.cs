@@ -10,4 +10,6 @@ public sealed record WindowOptions
     /// <summary>Where the window stood last time, used when no scale is given; fitted to the monitors there are now.</summary>
     public WindowPlacement? Placement { get; init; }
     public string Title { get; init; } = "Qerra";
+    /// <summary>A PNG file the first frame shows, decoded while the window opens instead of on that frame.</summary>
+    public string? OpeningPicture { get; init; }
 }

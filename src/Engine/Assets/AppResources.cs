@@ -27,7 +27,7 @@ public sealed partial class AppResources
     /// </summary>
     public Texture? LoadTexture(string path)
     {
-        var file = Path.Combine(World.Current.Device.ResourcesPath, path + ".png");
+        var file = PictureFile(path);
         if (textures.TryGetValue(file, out var known) && !known.IsDestroyed) return known;
         if (!File.Exists(file)) { Log.Warning($"Resource {path} not found ({file})."); return null; }
         try
@@ -39,6 +39,9 @@ public sealed partial class AppResources
         catch (Exception e) when (e is IOException or InvalidDataException)
         { Log.Error($"Resource {path} could not be read: {e.Message}"); return null; }
     }
+
+    /// <summary>The file a picture resource is read from.</summary>
+    public static string PictureFile(string path) => Path.Combine(World.Current.Device.ResourcesPath, path + ".png");
 
     public void Dispose()
     {

@@ -7,6 +7,8 @@ namespace qerra;
 public static class HomeScene
 {
     public const string Name = "Home";
+    /// <summary>The cover the title shows while the content loads: the start's first frame.</summary>
+    public const string CoverPicture = "UI/loading";
 
     static readonly Color BackgroundColor = Color.FromBytes(0x0d, 0x17, 0x1d);
     const float NoticeMargin = 60f;
@@ -23,7 +25,7 @@ public static class HomeScene
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         FullScreenImage("Background", canvas, null, BackgroundColor);
-        var loading = FullScreenImage("LoadingImage", canvas, World.Current.Resources.LoadTexture("UI/loading"), BackgroundColor);
+        var loading = FullScreenImage("LoadingImage", canvas, World.Current.Resources.LoadTexture(CoverPicture), BackgroundColor);
         var broken = BrokenContentScreen(canvas);
 
         var tapObject = new SceneObject("TapEffect");
