@@ -152,8 +152,10 @@ public static class FocusTargets
     /// <summary>Whether a click at the window pixel would reach a button, a touch point or a puzzle piece.</summary>
     public static bool TappableAt(Vector2 screen)
     {
-        if (ButtonUnder(World.Current.UiEvents.Raycast(screen)) != null) return true;
+        var picture = World.Current.UiEvents.Raycast(screen);
+        if (ButtonUnder(picture) != null) return true;
         if (!World.Current.Has<GameManager>() || World.Current.Instance<GameManager>() is not { } manager || !manager.TakesViewPress()) return false;
+        if (picture?.GetComponentInParent<IClickableParts>() is { } puzzle && puzzle.AnswersClick(picture)) return true;
         var world = World.Current.Cameras.ScreenToWorld(screen);
         var hits = World.Current.Slot<Scratch>().Hits;
         var top = World.Current.HitTest.OverlapPoint(world, hits, World.Current.HitLayers.GetMask(GameLayers.Ui)) == 0 && World.Current.HitTest.OverlapPoint(world, hits, manager.ViewMask()) > 0 ? hits[0] : null;

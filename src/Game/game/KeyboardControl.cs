@@ -206,6 +206,13 @@ public interface IKeyboardTurn
     bool Turn(SceneObject part, int steps);
 }
 
+/// <summary>A puzzle with parts that answer a click without a collider of their own (a slider's track).</summary>
+public interface IClickableParts
+{
+    /// <summary>Whether a click on <paramref name="part"/>, a picture of the puzzle, does something now.</summary>
+    bool AnswersClick(SceneObject part);
+}
+
 /// <summary>A part turned in whole steps whose drags a recording of keys can make (the automation's key recorder).</summary>
 public interface IDragInSteps
 {

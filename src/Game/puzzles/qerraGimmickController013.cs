@@ -11,7 +11,7 @@ namespace qerra;
 /// A click on a slider's track sends it to the notch nearest the click, and the arrow keys step a focused
 /// slider up or down; either may redirect a slider on its way.
 /// </summary>
-public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer, IKeyboardTurn
+public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer, IKeyboardTurn, IClickableParts
 {
     const int PUZZLE = 13;
 
@@ -117,6 +117,8 @@ public sealed class qerraGimmickController013 : GimmickController, IPuzzleAnswer
             return;
         }
     }
+
+    public bool AnswersClick(SceneObject part) => !clear && trackList.Contains(part);
 
     /// <summary>Arrows step a focused slider one notch up or down, stopping at the ends.</summary>
     public bool Turn(SceneObject part, int steps)

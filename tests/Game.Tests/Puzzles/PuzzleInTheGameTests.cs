@@ -56,6 +56,27 @@ public class PuzzleInTheGameTests : GameTest
         Assert.False(World.Settings.HasKey("qerraSGMK001"));
     }
 
+    [Fact]
+    public void TheCursorIsAHandOverTheSliderLocksKnobsAndTracksOnly()
+    {
+        ContinueIn(Room);
+        var game = World.Instance<GameManager>()!;
+        game.ChangeItemInPopupDialog3("gimmick013");
+        game.PrepareOpenItemInPopupDialog3("gimmick013");
+        Seconds(0.8f);
+        const string sliders = "PopupCanvas/PopupDialog3/Container/Gimmicks/gimmick013/Sliders/";
+        PointerCursor CursorAt(Vector2 screen)
+        {
+            Platform.Hover = screen;
+            Frames(1);
+            return World.Input.Cursor;
+        }
+
+        Assert.Equal(PointerCursor.Hand, CursorAt(ScreenOf(sliders + "Track3")));
+        Assert.Equal(PointerCursor.Hand, CursorAt(ScreenOf(sliders + "Slider3")));
+        Assert.Equal(PointerCursor.Arrow, CursorAt((ScreenOf(sliders + "Track3") + ScreenOf(sliders + "Track4")) / 2));
+    }
+
     void OpenTheDoorPanel()
     {
         TapNode(TouchPointOf("gimmick001"));
@@ -96,12 +117,17 @@ public class PuzzleInTheGameTests : GameTest
 
     static bool Shown(string path) => World.Current.Scenes.Find(path) != null;
 
-    void TapNode(string path, int times = 1)
+    Vector2 ScreenOf(string path)
     {
         var rect = Node(path).GetComponent<UiRect>() ?? throw new InvalidOperationException($"{path} has no rectangle");
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetWorldCorners(corners);
-        var screen = World.Cameras.Main!.WorldToScreenPoint((corners[0] + corners[2]) / 2);
+        return World.Cameras.Main!.WorldToScreenPoint((corners[0] + corners[2]) / 2);
+    }
+
+    void TapNode(string path, int times = 1)
+    {
+        var screen = ScreenOf(path);
         for (var i = 0; i < times; i++)
         {
             Platform.Pointer.Tap(screen);
