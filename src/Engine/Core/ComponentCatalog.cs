@@ -11,14 +11,20 @@ namespace Engine;
 /// </summary>
 public sealed class ComponentCatalog
 {
-    // Scanned once: every catalog starts from the engine's own components.
-    static readonly FrozenDictionary<string, Type> engineTypes = Scan(new Dictionary<string, Type>(StringComparer.Ordinal), typeof(Component).Assembly)
-        .ToFrozenDictionary(StringComparer.Ordinal);
+    // Scanned once, on first use: every catalog starts from the engine's own components. The scan is the run's
+    // first reflection, several milliseconds the start makes on a worker rather than where the first world is made.
+    static class EngineTypes
+    {
+        public static readonly FrozenDictionary<string, Type> All = Scan(new Dictionary<string, Type>(StringComparer.Ordinal), typeof(Component).Assembly)
+            .ToFrozenDictionary(StringComparer.Ordinal);
+    }
 
     readonly object gate = new();
     readonly HashSet<Assembly> registered = [typeof(Component).Assembly];
     // Replaced whole, never changed in place: the start registers on a worker while its world may look names up.
-    volatile IReadOnlyDictionary<string, Type> types = engineTypes;
+    volatile IReadOnlyDictionary<string, Type>? types;
+
+    IReadOnlyDictionary<string, Type> Types => types ?? EngineTypes.All;
 
     // Lock-free reads: every frame asks once per component.
     readonly ConcurrentDictionary<Type, bool> updates = new();
@@ -33,7 +39,7 @@ public sealed class ComponentCatalog
         lock (gate)
         {
             if (!registered.Add(assembly)) return;
-            types = Scan(new Dictionary<string, Type>(types, StringComparer.Ordinal), assembly);
+            types = Scan(new Dictionary<string, Type>(Types, StringComparer.Ordinal), assembly);
         }
     }
 
@@ -45,9 +51,9 @@ public sealed class ComponentCatalog
         return into;
     }
 
-    public Type? Find(string name) => types.TryGetValue(name, out var t) ? t : null;
+    public Type? Find(string name) => Types.TryGetValue(name, out var t) ? t : null;
 
-    public IEnumerable<string> Names => types.Keys;
+    public IEnumerable<string> Names => Types.Keys;
 
     /// <summary>Whether the type overrides the per-frame hook, so the others cost nothing.</summary>
     internal bool HasUpdate(Type type) => updates.GetOrAdd(type, Component.OverridesUpdate);
