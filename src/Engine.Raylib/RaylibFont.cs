@@ -65,6 +65,16 @@ sealed unsafe class RaylibFont : IDisposable
         internal Raylib_cs.Image Atlas;
         internal int Count;
         internal float LineHeightPerEm = 1f;
+
+        /// <summary>Frees what was rasterised for a font that was never made.</summary>
+        internal void Discard()
+        {
+            if (Glyphs == null) return;
+            Raylib.UnloadImage(Atlas);
+            Raylib.UnloadFontData(Glyphs, Count);
+            Raylib.MemFree(Recs);
+            Glyphs = null;
+        }
     }
 
     const int GlyphPadding = 4;

@@ -22,7 +22,10 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     // (uncovered, restored) does not stay blank for long.
     const double RepresentSeconds = 0.5;
 
-    readonly RaylibFont font;
+    // Made when text is first measured or drawn, so a first frame without text (the title's cover) waits neither
+    // for the glyphs nor for their upload.
+    Task<RaylibFont.Rasterised>? rasterising;
+    RaylibFont? font;
     readonly double framePeriod;
     readonly Stopwatch clock = Stopwatch.StartNew();
     double frameEnded, presented;
@@ -35,9 +38,9 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     // The picture the first frame shows, decoded while the window opened; for that frame only.
     Task<DecodedPicture?>? decodedAhead;
 
-    public RaylibGraphics(RaylibFont font, int framesPerSecond, Task<DecodedPicture?>? decodedAhead = null)
+    public RaylibGraphics(Task<RaylibFont.Rasterised> font, int framesPerSecond, Task<DecodedPicture?>? decodedAhead = null)
     {
-        this.font = font;
+        rasterising = font;
         framePeriod = 1.0 / framesPerSecond;
         this.decodedAhead = decodedAhead;
     }
@@ -52,7 +55,18 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         frameEnded = now;
     }
 
-    public bool UsesBuiltinFont => font.IsBuiltin;
+    public bool UsesBuiltinFont => Font.IsBuiltin;
+
+    RaylibFont Font
+    {
+        get
+        {
+            if (font != null) return font;
+            font = RaylibFont.Load(rasterising!.GetAwaiter().GetResult());
+            rasterising = null;
+            return font;
+        }
+    }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     public int TextureCount => textures;
@@ -295,9 +309,9 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         Raylib.DrawRing(center, innerRadius, outerRadius, 0f, 360f, 0, ToNative(color));
 
     public void DrawText(string text, Vector2 position, float fontSize, Engine.Color color) =>
-        font.Draw(text, position, fontSize, ToNative(color));
+        Font.Draw(text, position, fontSize, ToNative(color));
 
-    public float MeasureText(string text, float fontSize) => font.Measure(text, fontSize);
+    public float MeasureText(string text, float fontSize) => Font.Measure(text, fontSize);
 
     // ---- clipping
 
@@ -362,6 +376,7 @@ sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         DropDecodedAhead();
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         hasTarget = false;
-        font.Dispose();
+        font?.Dispose();
+        rasterising?.GetAwaiter().GetResult().Discard();
     }
 }

@@ -65,7 +65,7 @@ public sealed class RaylibPlatform : IPlatform
         previousWindow = World.Current.Device.Window;
         World.Current.Device.Window = window;
 
-        graphics = new RaylibGraphics(RaylibFont.Load(font.Result), TargetFps, picture);
+        graphics = new RaylibGraphics(font, TargetFps, picture);
 
         previousSetClipboard = World.Current.Device.SetClipboard;
         previousGetClipboard = World.Current.Device.GetClipboard;
