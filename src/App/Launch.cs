@@ -7,7 +7,8 @@ namespace App;
 /// The order of the start, kept in one place because it decides how soon the first frame comes. Opening the
 /// window is the longest step and needs little, so it goes first, on this thread, while workers do what it
 /// does not wait for: registering the game's components, opening the log, reading the player's settings and
-/// the configuration, rasterising the font, decoding the title's cover and opening the sound device.
+/// the configuration, opening the bundles, rasterising the font, decoding the title's cover and opening the
+/// sound device.
 /// </summary>
 static class Launch
 {
@@ -43,7 +44,10 @@ static class Launch
                 world.Settings.Open(world.Device.DataPath);
                 // --lang holds for this run only; otherwise the player's choice, else the system's language.
                 qerra.PlayerSettings.Apply(options.Language);
-                return (Log: log, Config: qerra.AppConfig.Current);
+                var config = qerra.AppConfig.Current;
+                // The title opens them on its first frame.
+                world.Bundles.OpenAhead(qerra.HomeManager.ShippedBundles.Select(name => qerra.HomeManager.BundlePath(qerra.HomeManager.ShippedBundleFolder, name)));
+                return (Log: log, Config: config);
             }
             catch
             {

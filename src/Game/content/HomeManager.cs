@@ -29,6 +29,9 @@ public partial class HomeManager : SingletonComponent<HomeManager>
         BundleNames.Gimmick, BundleNames.Room, BundleNames.Spare, BundleNames.Music,
     ];
 
+    /// <summary>The file of a bundle in a folder of the shipped content.</summary>
+    public static string BundlePath(string folder, string name) => World.Current.Device.StreamingAssetsPath + "/" + folder + name;
+
     public string streamingAssetsSubDir = ShippedBundleFolder;
     public string localLoadPath = "";
     public string[] downloadAssetBundles = [.. ShippedBundles];
@@ -89,7 +92,7 @@ public partial class HomeManager : SingletonComponent<HomeManager>
         foreach (var name in downloadAssetBundles)
         {
             AssetBundleManager.Unload(false, new[] { name });
-            var path = World.Device.StreamingAssetsPath + "/" + streamingAssetsSubDir + name;
+            var path = BundlePath(streamingAssetsSubDir, name);
             LoadAssetBundleFromStreamingAssets(path, bundle =>
             {
                 if (bundle != null) return;
