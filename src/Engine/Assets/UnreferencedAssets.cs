@@ -19,6 +19,10 @@ public sealed class UnreferencedAssets
     // Copies made since the last collection. Without new ones nothing is collected, so tools that play
     // without drawing pay nothing for their room moves.
     int madeSinceCollection;
+    World? asked;
+
+    /// <summary>Raised before a release collects: what holds destroyed objects lets go of them.</summary>
+    public event Action? Releasing;
 
     /// <summary>Device copies alive now.</summary>
     public int Count => entries.Count;
@@ -38,6 +42,25 @@ public sealed class UnreferencedAssets
     }
 
     /// <summary>
+    /// Asks for <see cref="Release"/> once this frame's destroyed objects are gone and before the frame is drawn,
+    /// so what the frame no longer shows leaves the device before what it shows first is made: a room left and
+    /// the room entered, or a close-up and the next, are never on the device together.
+    /// </summary>
+    public void ReleaseBeforeDrawing()
+    {
+        if (asked != null) return;
+        asked = World.Current;
+        asked.BeforeDrawing += ReleaseAsked;
+    }
+
+    void ReleaseAsked()
+    {
+        asked!.BeforeDrawing -= ReleaseAsked;
+        asked = null;
+        Release();
+    }
+
+    /// <summary>
     /// Collects what nothing refers to and frees the device copies of those assets; returns how many. When no
     /// copy was made since the last time, this waits for the next time.
     /// </summary>
@@ -45,6 +68,7 @@ public sealed class UnreferencedAssets
     {
         if (madeSinceCollection == 0) return 0;
         madeSinceCollection = 0;
+        Releasing?.Invoke();
         GC.Collect();
         var freed = 0;
         for (var i = entries.Count - 1; i >= 0; i--)

@@ -67,18 +67,20 @@ public sealed class HeadlessPlatform : IPlatform
 /// <summary>Drawing that counts what would be drawn; text is measured as if every glyph were a fixed width.</summary>
 public sealed class HeadlessGraphics : IGraphicsDevice
 {
-    int textures;
+    readonly List<string> textures = new();
 
     public HeadlessGraphics(Vector2 size) { ScreenSize = size; }
 
     public Vector2 ScreenSize { get; set; }
-    public int TextureCount => textures;
+    public int TextureCount => textures.Count;
+    /// <summary>The names of the textures on the device now, one per texture.</summary>
+    public IReadOnlyList<string> Textures => textures;
     public int QuadsLastFrame { get; private set; }
     public int TextsLastFrame { get; private set; }
     int quads, texts;
 
-    public object? CreateTexture(byte[] png, string name) { textures++; return name; }
-    public void DestroyTexture(object handle) => textures--;
+    public object? CreateTexture(byte[] png, string name) { textures.Add(name); return name; }
+    public void DestroyTexture(object handle) => textures.Remove((string)handle);
 
     Vector2? drawnSize;
 
@@ -120,7 +122,8 @@ public sealed class RecordingAudio : IAudioDevice
     /// <summary>Clips made and not yet destroyed (leak checks).</summary>
     public int ClipCount { get; private set; }
 
-    public bool IsAvailable => true;
+    /// <summary>False plays the part of a machine without a sound device.</summary>
+    public bool IsAvailable { get; set; } = true;
 
     public object? CreateClip(byte[] wav, string name)
     {

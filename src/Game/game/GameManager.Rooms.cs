@@ -64,8 +64,6 @@ public partial class GameManager
     public void MoveMainRoom(string? eventId)
     {
         if (string.IsNullOrEmpty(eventId) || World.Instance<RoomManager>() is not { } rooms) return;
-        // The rooms left before this one are gone: their pictures need not stay on the device.
-        World.UnreferencedAssets.Release();
         restrictTouchFlag = true;
         if (!GetFlag(FLAG_MOVED_ONCE)) SetFlag(FLAG_MOVED_ONCE, true);
         var destination = rooms.CurrentParentRoom != null && rooms.CurrentParentRoom.Name == eventId
@@ -100,6 +98,7 @@ public partial class GameManager
             SceneObject.Destroy(rooms.LastParentRoom);
             if (rooms.LastRoomItem.roomId != eventId && rooms.BaseRoom?.FindChild(rooms.LastRoomItem.roomId) is { } left)
                 SceneObject.Destroy(left);
+            World.UnreferencedAssets.ReleaseBeforeDrawing();
         }
         rooms.CurrentParentRoom = destination;
         rooms.RefreshCurrentRoomItem(eventId);
@@ -108,13 +107,29 @@ public partial class GameManager
         FinishMove();
     }
 
+    /// <summary>
+    /// Lets go of what was destroyed (a room left, a close-up replaced, what was tapped in them), so that its
+    /// pictures can leave the device. The sub-room's name stays in the saved game: a save without a sub-room
+    /// view keeps the name it has.
+    /// </summary>
+    void ForgetDestroyed()
+    {
+        if (World.Has<RoomManager>() && World.Instance<RoomManager>() is { } rooms)
+        {
+            if (rooms.LastParentRoom is { IsDestroyed: true }) rooms.LastParentRoom = null;
+            if (rooms.CurrentSubRoomRect is { IsDestroyed: true }) rooms.CurrentSubRoomRect = null;
+        }
+        if (linkedBackgroundObjectForPopup is { IsDestroyed: true }) linkedBackgroundObjectForPopup = null;
+        if (currentTouchEvent is { SceneObject.IsDestroyed: true }) currentTouchEvent = null;
+        if (currentTouchEventForGimmick is { SceneObject.IsDestroyed: true }) currentTouchEventForGimmick = null;
+    }
+
     /// <summary>Moves into a sub-room of the built main room: its view comes up over the main view after a short delay.</summary>
     public void MoveSubRoom(string? eventId)
     {
         if (string.IsNullOrEmpty(eventId) || World.Instance<RoomManager>() is not { } rooms) return;
         var parent = rooms.BaseRoom?.FindChild(eventId[..^1]);
         if (parent == null) return;
-        World.UnreferencedAssets.Release();
         restrictTouchFlag = true;
         PlaySoundEffect(Sounds.Move);
         fadeAnimation = true;

@@ -180,6 +180,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         // Registered once, taken back at destruction: a start-over loads again on the same manager.
         Saver.OnSaved += Saver_OnSaved;
         Saver.OnLoaded += Saver_OnLoaded;
+        World.UnreferencedAssets.Releasing += ForgetDestroyed;
         if (InterAdArea != null) World.Session.FocusTarget = focusHandler = ArmInterstitial;
         LoadProcess();
         RefreshContinueButton();
@@ -227,6 +228,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         // The saver outlives the scene: take the handlers back.
         Saver.OnSaved -= Saver_OnSaved;
         Saver.OnLoaded -= Saver_OnLoaded;
+        World.UnreferencedAssets.Releasing -= ForgetDestroyed;
         base.OnDestroy();
     }
 

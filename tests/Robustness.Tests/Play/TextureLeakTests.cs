@@ -46,6 +46,38 @@ public sealed class TextureLeakTests
     }
 
     [Fact]
+    public void A_room_left_is_off_the_device_before_the_next_room_is_drawn()
+    {
+        using var game = new HeadlessGame();
+        game.StartNewGame();
+        void ClosePopups()
+        {
+            for (var i = 0; i < 20 && World.Current.Scenes.Find(GamePaths.MessageArea) != null; i++) game.TapNode(GamePaths.CloseButton);
+            HeadlessGame.Seconds(0.5f);
+        }
+        ClosePopups();
+        game.TapNode(GamePaths.MoveRight);
+        HeadlessGame.Seconds(1);
+        var device = game.Platform.HeadlessGraphics.Textures;
+        Assert.Contains("qerra_bg_game01_02", device);
+        // A tap on the room's things leaves the game pointing at them.
+        game.Tap(375, 600);
+        ClosePopups();
+
+        game.TapNode(GamePaths.MoveRight);
+        var together = false;
+        for (var i = 0; i < 60; i++)
+        {
+            HeadlessGame.Frames(1);
+            together |= device.Contains("qerra_bg_game01_02") && device.Contains("qerra_bg_game01_03");
+        }
+
+        Assert.Contains("qerra_bg_game01_03", device);
+        Assert.DoesNotContain("qerra_bg_game01_02", device);
+        Assert.False(together, "the room left and the room entered were on the device at once");
+    }
+
+    [Fact]
     public void A_resource_picture_is_one_texture_until_destroyed()
     {
         using var game = new HeadlessGame();
