@@ -57,11 +57,21 @@ public sealed partial class AppResources
         if (!Directory.Exists(dir)) return list;
         foreach (var file in Directory.GetFiles(dir, "*.wav").Order(StringComparer.Ordinal))
         {
-            try { list.Add(new AudioClip(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file))); }
+            try { list.Add(new AudioClip(Path.GetFileNameWithoutExtension(file), ReadStart(file, out var length), length, () => File.ReadAllBytes(file))); }
             catch (Exception e) when (e is IOException or InvalidDataException)
             { Log.Error($"Sound {file} could not be read: {e.Message}"); }
         }
         return list;
+    }
+
+    /// <summary>The start of a sound file, enough for its header, and the file's length.</summary>
+    static byte[] ReadStart(string file, out long length)
+    {
+        using var stream = File.OpenRead(file);
+        length = stream.Length;
+        var head = new byte[Math.Min(AudioClip.HeaderBytes, length)];
+        stream.ReadExactly(head);
+        return head;
     }
 }
 

@@ -69,7 +69,12 @@ public sealed class Bundle
         foreach (var entry in archive.Entries)
         {
             if (taken.TryGetValue((entry.Kind, entry.Name), out var kept) && kept.TryGetTarget(out _)) continue;
-            try { Take(entry.Kind, entry.Name); }
+            try
+            {
+                Take(entry.Kind, entry.Name);
+                // A sound is read only when played: its checksum is checked here.
+                if (entry.Kind == BundleEntryKind.Audio) archive.Read(entry.Kind, entry.Name);
+            }
             catch (Exception e) when (e is BundleFormatException or InvalidDataException or Templates.TemplateException)
             {
                 faults.Add($"Asset {entry.Name} of bundle {Name} is damaged: {e.Message}");
@@ -116,7 +121,7 @@ public sealed class Bundle
     {
         BundleEntryKind.Text => new TextAsset(name, archive.ReadText(kind, name)),
         BundleEntryKind.Texture => new Texture(name, archive.Read(kind, name)),
-        BundleEntryKind.Audio => new AudioClip(name, archive.Read(kind, name)),
+        BundleEntryKind.Audio => new AudioClip(name, archive.ReadStart(kind, name, AudioClip.HeaderBytes, out var length), length, () => archive.Read(kind, name)),
         BundleEntryKind.Template => SceneTemplate.Load(name, archive.ReadText(kind, name), this),
         _ => throw new InvalidDataException($"unknown entry kind {kind}"),
     };

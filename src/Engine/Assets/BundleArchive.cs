@@ -143,6 +143,26 @@ public sealed class BundleArchive : IDisposable
         { throw new BundleFormatException(File, $"entry {entry.FullName} is damaged ({e.Message})", e); }
     }
 
+    /// <summary>
+    /// The first bytes of an entry (at most <paramref name="count"/>) and its unpacked size, without unpacking the
+    /// rest; the whole entry's checksum is checked when it is read. A damaged entry throws <see cref="BundleFormatException"/>.
+    /// </summary>
+    public byte[] ReadStart(BundleEntryKind kind, string name, int count, out long length)
+    {
+        if (!byName.TryGetValue((kind, name), out var entry))
+            throw new KeyNotFoundException($"{File}: no entry {FolderName(kind)}/{name}");
+        length = entry.Length;
+        try
+        {
+            using var stream = entry.Open();
+            var bytes = new byte[Math.Min(count, entry.Length)];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
+        { throw new BundleFormatException(File, $"entry {entry.FullName} is damaged ({e.Message})", e); }
+    }
+
     /// <summary>A text or template entry as a string (UTF-8).</summary>
     public string ReadText(BundleEntryKind kind, string name) =>
         System.Text.Encoding.UTF8.GetString(Read(kind, name));

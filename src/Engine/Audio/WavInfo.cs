@@ -8,11 +8,15 @@ public readonly record struct WavInfo(int Channels, int SampleRate, int BitsPerS
     /// <summary>Playing time in seconds.</summary>
     public float Seconds => DataBytes / (float)(SampleRate * Channels * (BitsPerSample / 8));
 
-    /// <summary>Reads the RIFF header; false with a reason when the bytes are not a playable WAV file.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> wav, out WavInfo info, out string fault)
+    /// <summary>
+    /// Reads the RIFF header; false with a reason when the bytes are not a playable WAV file. With a
+    /// <paramref name="length"/>, <paramref name="wav"/> is the start of a file of that many bytes.
+    /// </summary>
+    public static bool TryRead(ReadOnlySpan<byte> wav, out WavInfo info, out string fault, long length = -1)
     {
         info = default;
         fault = "";
+        var total = length < 0 ? wav.Length : length;
         if (wav.Length < 12 || !wav[..4].SequenceEqual("RIFF"u8) || !wav.Slice(8, 4).SequenceEqual("WAVE"u8))
         {
             fault = "no RIFF/WAVE header";
@@ -27,10 +31,10 @@ public readonly record struct WavInfo(int Channels, int SampleRate, int BitsPerS
             var id = wav.Slice(pos, 4);
             var size = BinaryPrimitives.ReadUInt32LittleEndian(wav.Slice(pos + 4, 4));
             var body = pos + 8;
-            var available = wav.Length - body;
+            var available = total - body;
             if (id.SequenceEqual("fmt "u8))
             {
-                if (size < 16 || available < 16) { fault = "format chunk too short"; return false; }
+                if (size < 16 || Math.Min(available, wav.Length - body) < 16) { fault = "format chunk too short"; return false; }
                 var tag = BinaryPrimitives.ReadUInt16LittleEndian(wav.Slice(body, 2));
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(wav.Slice(body + 2, 2));
                 rate = BinaryPrimitives.ReadInt32LittleEndian(wav.Slice(body + 4, 4));
@@ -44,7 +48,7 @@ public readonly record struct WavInfo(int Channels, int SampleRate, int BitsPerS
             {
                 if (!haveFormat) { fault = "sound data before its format"; return false; }
                 // Streamed files may give a size past the end (or 0xFFFFFFFF): only what is there plays.
-                var bytes = (int)Math.Min(size, (uint)available);
+                var bytes = (int)Math.Min(size, Math.Max(0, available));
                 var frame = channels * (bits / 8);
                 info = new WavInfo(channels, rate, bits, bytes - bytes % frame);
                 return true;

@@ -20,6 +20,9 @@ public class WavInfoTests
     {
         Assert.True(WavInfo.TryRead(wav, out var info, out var fault), why + ": " + fault);
         Assert.Equal(seconds, info.Seconds, 4);
+        // What a clip reads before anything plays: the start of the file and its length.
+        Assert.True(WavInfo.TryRead(wav.AsSpan(0, Math.Min(wav.Length, AudioClip.HeaderBytes)), out var fromStart, out fault, wav.Length), why + ": " + fault);
+        Assert.Equal(info, fromStart);
     }
 
     public static TheoryData<string, byte[], string> Broken => new()
@@ -44,6 +47,27 @@ public class WavInfoTests
     {
         var e = Assert.Throws<InvalidDataException>(() => new AudioClip("se_door", new byte[10]));
         Assert.Contains("se_door", e.Message);
+    }
+}
+
+public class AudioClipTests : EngineTest
+{
+    [Fact]
+    public void A_clip_reads_its_sound_only_for_a_device_that_plays_it_once_per_device()
+    {
+        var wav = Wav.Silence(0.5f);
+        var reads = 0;
+        var clip = new AudioClip("bgm", wav.AsSpan(0, 64), wav.Length, () => { reads++; return wav; });
+        Assert.Equal(0.5f, clip.Length, 4);
+
+        Platform.RecordingAudio.IsAvailable = false;
+        Assert.Null(clip.Handle);
+        Assert.Equal(0, reads);
+
+        BeginAnotherWorld(new HeadlessPlatform());
+        Assert.NotNull(clip.Handle);
+        Assert.NotNull(clip.Handle);
+        Assert.Equal(1, reads);
     }
 }
 

@@ -46,6 +46,20 @@ public sealed class BundleDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_damaged_past_its_header_is_found_by_the_check_of_every_asset()
+    {
+        var bytes = File.ReadAllBytes(Shipped.Bundle(BundleNames.Music));
+        bytes[bytes.Length / 4] ^= 0x5A; // deep inside the first track: its header reads, its samples do not
+        var path = Path.Combine(folder, BundleNames.Music);
+        File.WriteAllBytes(path, bytes);
+
+        var bundle = World.Current.Bundles.LoadFromFile(path, out var error);
+
+        Assert.True(bundle != null, error);
+        Assert.Contains(bundle.FindDamagedAssets(), f => f.Contains($"of bundle {BundleNames.Music} is damaged"));
+    }
+
+    [Fact]
     public void An_entry_stating_a_huge_size_is_logged_as_damaged_and_gives_nothing()
     {
         var bytes = File.ReadAllBytes(Shipped.Bundle(BundleNames.Text));
