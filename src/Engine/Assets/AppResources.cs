@@ -32,7 +32,7 @@ public sealed partial class AppResources
         if (!File.Exists(file)) { Log.Warning($"Resource {path} not found ({file})."); return null; }
         try
         {
-            var texture = new Texture(Path.GetFileName(path), File.ReadAllBytes(file));
+            var texture = new Texture(Path.GetFileName(path), File.ReadAllBytes(file), () => File.ReadAllBytes(file));
             textures[file] = texture;
             return texture;
         }

@@ -120,7 +120,7 @@ public sealed class Bundle
     Asset Make(BundleEntryKind kind, string name) => kind switch
     {
         BundleEntryKind.Text => new TextAsset(name, archive.ReadText(kind, name)),
-        BundleEntryKind.Texture => new Texture(name, archive.Read(kind, name)),
+        BundleEntryKind.Texture => new Texture(name, archive.Read(kind, name), () => archive.Read(kind, name)),
         BundleEntryKind.Audio => new AudioClip(name, archive.ReadStart(kind, name, AudioClip.HeaderBytes, out var length), length, () => archive.Read(kind, name)),
         BundleEntryKind.Template => SceneTemplate.Load(name, archive.ReadText(kind, name), this),
         _ => throw new InvalidDataException($"unknown entry kind {kind}"),

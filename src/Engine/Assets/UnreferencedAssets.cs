@@ -4,16 +4,20 @@ namespace Engine;
 /// The device copies of assets (textures), freed once nothing refers to the asset any more.
 /// Bundles do not keep what they hand out, so an asset that no scene object, template or component holds
 /// can be collected; <see cref="Release"/> collects and frees the device copies of the assets that went.
-/// A device copy of an asset still held is never freed here.
+/// A held picture that can be read again and was not drawn in the last frame (a hidden window's, the title's
+/// during play) leaves the device too and comes back when it is drawn.
 /// </summary>
 public sealed class UnreferencedAssets
 {
-    sealed class Entry(Asset owner, object device, Action release)
+    sealed class Entry(Asset owner, object device, object copy, Action release)
     {
         public readonly WeakReference<Asset> Owner = new(owner);
         public readonly object Device = device;
+        public readonly object Copy = copy;
         public readonly Action Free = release;
     }
+
+    readonly HashSet<object> drawn = new(ReferenceEqualityComparer.Instance);
 
     readonly List<Entry> entries = new();
     // Copies made since the last collection. Without new ones nothing is collected, so tools that play
@@ -27,10 +31,10 @@ public sealed class UnreferencedAssets
     /// <summary>Device copies alive now.</summary>
     public int Count => entries.Count;
 
-    /// <summary>Remembers that <paramref name="owner"/> has a copy on <paramref name="device"/>; the action frees it and must not hold the owner.</summary>
-    internal void Track(Asset owner, object device, Action free)
+    /// <summary>Remembers that <paramref name="owner"/> has <paramref name="copy"/> on <paramref name="device"/>; the action frees it and must not hold the owner.</summary>
+    internal void Track(Asset owner, object device, object copy, Action free)
     {
-        entries.Add(new Entry(owner, device, free));
+        entries.Add(new Entry(owner, device, copy, free));
         madeSinceCollection++;
     }
 
@@ -61,8 +65,9 @@ public sealed class UnreferencedAssets
     }
 
     /// <summary>
-    /// Collects what nothing refers to and frees the device copies of those assets; returns how many. When no
-    /// copy was made since the last time, this waits for the next time.
+    /// Collects what nothing refers to and frees the device copies of those assets, and of the pictures that
+    /// can be read again and were not drawn in the last frame; returns how many. When no copy was made since
+    /// the last time, this waits for the next time.
     /// </summary>
     public int Release()
     {
@@ -70,16 +75,25 @@ public sealed class UnreferencedAssets
         madeSinceCollection = 0;
         Releasing?.Invoke();
         GC.Collect();
+        var world = World.Current;
+        drawn.Clear();
+        world.Renderer.AddTexturesOfLastFrame(drawn);
         var freed = 0;
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (e.Owner.TryGetTarget(out _)) continue;
+            var current = ReferenceEquals(e.Device, world.Graphics) || ReferenceEquals(e.Device, world.Audio);
+            if (e.Owner.TryGetTarget(out var owner))
+            {
+                if (!current || owner is not Texture { CanBeMadeAgain: true } picture || drawn.Contains(e.Copy)) continue;
+                picture.LeftDevice();
+            }
             entries.RemoveAt(i);
-            if (!ReferenceEquals(e.Device, World.Current.Graphics) && !ReferenceEquals(e.Device, World.Current.Audio)) continue;
+            if (!current) continue;
             e.Free();
             freed++;
         }
+        drawn.Clear();
         return freed;
     }
 }

@@ -63,6 +63,13 @@ sealed class FrameRecording : IGraphicsDevice
         return true;
     }
 
+    /// <summary>Adds the textures of the frame written down last (until the next <see cref="Begin"/>).</summary>
+    public void AddTextures(HashSet<object> into)
+    {
+        for (var i = 0; i < count; i++)
+            if (calls[i] is { Op: Op.Quad, Handle: { } texture }) into.Add(texture);
+    }
+
     /// <summary>Draws the recorded calls on the real device, between its BeginFrame and EndFrame.</summary>
     public void Replay(IGraphicsDevice g)
     {
@@ -90,8 +97,20 @@ sealed class FrameRecording : IGraphicsDevice
 
     public void DrawQuad(object? texture, PixelRect source, Matrix3x2 unitToScreen, Color tint)
     {
+        // A quad that covers no pixel centre of the window (a curtain parked aside) is left out, so its picture
+        // counts as not drawn and may leave the device.
+        if (OffScreen(unitToScreen)) return;
         ref var c = ref Add(Op.Quad);
         c.Handle = texture; c.Rect = source; c.Matrix = unitToScreen; c.Color = tint;
+    }
+
+    bool OffScreen(in Matrix3x2 m)
+    {
+        var left = m.M31 + MathF.Min(0, m.M11) + MathF.Min(0, m.M21);
+        var right = m.M31 + MathF.Max(0, m.M11) + MathF.Max(0, m.M21);
+        var top = m.M32 + MathF.Min(0, m.M12) + MathF.Min(0, m.M22);
+        var bottom = m.M32 + MathF.Max(0, m.M12) + MathF.Max(0, m.M22);
+        return right < 0.5f || left > screen.X - 0.5f || bottom < 0.5f || top > screen.Y - 0.5f;
     }
 
     public void DrawRing(Vector2 center, float innerRadius, float outerRadius, Color color)

@@ -49,6 +49,9 @@ public sealed class Renderer
     /// <summary>Items drawn in the last frame (tests and diagnostics).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Adds the device textures the frame drawn last uses.</summary>
+    internal void AddTexturesOfLastFrame(HashSet<object> into) => recording.AddTextures(into);
+
     /// <summary>Frames drawn on the device, and frames whose picture was kept because nothing in it changed.</summary>
     public int FramesDrawn { get; private set; }
     public int FramesKept { get; private set; }

@@ -5,17 +5,23 @@ namespace Engine;
 /// <summary>
 /// A picture from a bundle or the app resources. The native texture is made when first drawn; the PNG
 /// bytes go then, since the device holds the picture. Once nothing refers to the texture, its native
-/// copy is freed by <see cref="UnreferencedAssets.Release"/>.
+/// copy is freed by <see cref="UnreferencedAssets.Release"/>; so is the copy of a picture that can be read
+/// again and was not drawn in the last frame, which is made again when it is next drawn.
 /// </summary>
 public sealed class Texture : Asset
 {
     object? handle;
     bool handleTried;
     byte[]? png;
+    readonly Func<byte[]>? readAgain;
 
-    public Texture(string name, byte[] png) : base(name)
+    public Texture(string name, byte[] png) : this(name, png, null) { }
+
+    /// <summary>A picture whose PNG <paramref name="readAgain"/> gives again when its native copy has to be made again.</summary>
+    public Texture(string name, byte[] png, Func<byte[]>? readAgain) : base(name)
     {
         this.png = png;
+        this.readAgain = readAgain;
         (Width, Height) = ReadPngSize(png, name);
     }
 
@@ -32,14 +38,31 @@ public sealed class Texture : Asset
         }
     }
 
+    /// <summary>Whether the native copy may go while the texture is held: it can be made again.</summary>
+    internal bool CanBeMadeAgain => readAgain != null;
+
     // Apart from the getter, so its closure is made only here and not on every draw.
     object? Make(IGraphicsDevice g)
     {
         handleTried = true;
-        var made = g.CreateTexture(png!, Name);
+        byte[] bytes;
+        try { bytes = png ?? readAgain!(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BundleFormatException or ObjectDisposedException)
+        {
+            Log.Error($"Texture {Name} could not be read again ({e.Message}); it is not drawn.");
+            return null;
+        }
         png = null;
-        if (made != null) World.Current.UnreferencedAssets.Track(this, g, () => g.DestroyTexture(made));
+        var made = g.CreateTexture(bytes, Name);
+        if (made != null) World.Current.UnreferencedAssets.Track(this, g, made, () => g.DestroyTexture(made));
         return made;
+    }
+
+    /// <summary>The native copy was freed while the texture is held: the next draw makes it again.</summary>
+    internal void LeftDevice()
+    {
+        handle = null;
+        handleTried = false;
     }
 
     protected override void OnDestroy()

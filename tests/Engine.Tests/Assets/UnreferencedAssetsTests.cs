@@ -56,4 +56,45 @@ public class UnreferencedAssetsTests : EngineTest
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("moved off the screen")]
+    public void AHeldPictureNotDrawnLeavesTheDeviceAndComesBackWhenDrawn(string how)
+    {
+        var folder = Directory.CreateTempSubdirectory("qerra-assets-").FullName;
+        try
+        {
+            World.Renderer.Install();
+            Build.Camera();
+            var bundle = LoadBundle(folder);
+            var canvas = Build.Canvas("ui");
+            var shown = Build.Image(canvas, "shown", Color.White, Vector2.Zero, new(100, 100));
+            shown.sprite = Sprite.FromTexture(bundle.LoadAsset<Texture>("shown")!);
+            var other = Build.Image(canvas, "other", Color.White, new(100, 0), new(100, 100));
+            other.sprite = Sprite.FromTexture(bundle.LoadAsset<Texture>("left")!);
+            Frames(1);
+            Assert.Equal(["shown", "left"], Platform.HeadlessGraphics.Textures);
+
+            void OutOfSight(bool away)
+            {
+                if (how == "hidden") other.SceneObject.SetActive(!away);
+                else other.Transform.LocalPosition = new(away ? -5000 : 100, 0, 0);
+            }
+            OutOfSight(true);
+            Frames(1);
+            Assert.Equal(1, World.UnreferencedAssets.Release());
+            Assert.Equal(["shown"], Platform.HeadlessGraphics.Textures);
+
+            OutOfSight(false);
+            Frames(1);
+            Assert.Equal(["shown", "left"], Platform.HeadlessGraphics.Textures);
+            Assert.NotNull(other.sprite.Texture.Handle);
+        }
+        finally
+        {
+            World.End();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
