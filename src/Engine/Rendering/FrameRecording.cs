@@ -104,7 +104,8 @@ sealed class FrameRecording : IGraphicsDevice
         c.Handle = texture; c.Rect = source; c.Matrix = unitToScreen; c.Color = tint;
     }
 
-    bool OffScreen(in Matrix3x2 m)
+    /// <summary>Whether the unit square drawn through <paramref name="m"/> covers no pixel centre of the window.</summary>
+    public bool OffScreen(in Matrix3x2 m)
     {
         var left = m.M31 + MathF.Min(0, m.M11) + MathF.Min(0, m.M21);
         var right = m.M31 + MathF.Max(0, m.M11) + MathF.Max(0, m.M21);

@@ -231,9 +231,11 @@ public sealed class Renderer
         var w = s.Rect.Width / s.PixelsPerUnit;
         var h = s.Rect.Height / s.PixelsPerUnit;
         var color = Faded(sr.color, alpha);
-        // A picture the device could not make is left out rather than drawn as a flat box.
-        if (color.A <= 0f || s.Texture.Handle is not { } texture) return;
-        g.DrawQuad(texture, s.Rect, UnitTo(-s.Pivot.X * w, -s.Pivot.Y * h, w, h) * m, color);
+        var unit = UnitTo(-s.Pivot.X * w, -s.Pivot.Y * h, w, h) * m;
+        // A picture the device could not make is left out rather than drawn as a flat box; one off the window
+        // is not made at all.
+        if (color.A <= 0f || recording.OffScreen(unit) || s.Texture.Handle is not { } texture) return;
+        g.DrawQuad(texture, s.Rect, unit, color);
     }
 
     void DrawImage(IGraphicsDevice g, Image image, in Matrix3x2 m, float alpha)
@@ -262,7 +264,7 @@ public sealed class Renderer
         }
         var unit = UnitTo(min.X, min.Y, size.X * fill, size.Y) * m;
         if (sprite == null) { g.DrawQuad(null, default, unit, color); return; }
-        if (sprite.Texture.Handle is not { } texture) return;
+        if (recording.OffScreen(unit) || sprite.Texture.Handle is not { } texture) return;
         var src = sprite.Rect;
         g.DrawQuad(texture, src with { Width = src.Width * fill }, unit, color);
     }
