@@ -40,12 +40,20 @@ public sealed class WindowSmokeTests : IDisposable
         AssertColour(MaskedBar, png, 187 + 90, 333);
         AssertColour(Background, png, 187 + 125, 333);
 
-        // The label's band holds light text pixels.
+        // The label's band holds light text pixels, and they are strokes: glyphs drawn without their coverage
+        // (an atlas read without its alpha) would fill their whole boxes.
         var light = 0;
+        int left = png.Width, right = -1, top = png.Height, bottom = -1;
         for (var y = 433; y < 583; y++)
             for (var x = 0; x < png.Width; x++)
-                if (png[x, y] is { R: > 160, G: > 160, B: > 160 }) light++;
+                if (png[x, y] is { R: > 160, G: > 160, B: > 160 })
+                {
+                    light++;
+                    (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
+                }
         Assert.True(light > 200, $"only {light} light pixels where the text should be");
+        var box = (right - left + 1) * (bottom - top + 1);
+        Assert.True(light * 4 < box, $"{light} of the {box} pixels around the text are light: the glyphs are filled boxes");
         if (font != null) Assert.Contains("builtin-font=False", run.Output);
     }
 
