@@ -4,8 +4,8 @@ namespace Engine;
 /// The device copies of assets (textures), freed once nothing refers to the asset any more.
 /// Bundles do not keep what they hand out, so an asset that no scene object, template or component holds
 /// can be collected; <see cref="Release"/> collects and frees the device copies of the assets that went.
-/// A held picture that can be read again and was not drawn in the last frame (a hidden window's, the title's
-/// during play) leaves the device too and comes back when it is drawn.
+/// A held picture that can be read again and was not drawn in the last two frames (a hidden window's, the
+/// title's during play) leaves the device too and comes back when it is drawn.
 /// </summary>
 public sealed class UnreferencedAssets
 {
@@ -20,10 +20,13 @@ public sealed class UnreferencedAssets
     readonly HashSet<object> drawn = new(ReferenceEqualityComparer.Instance);
 
     readonly List<Entry> entries = new();
-    // Copies made since the last collection. Without new ones nothing is collected, so tools that play
-    // without drawing pay nothing for their room moves.
+    // Copies made since the last collection. Without new ones nothing is collected, so a release asked for
+    // again with nothing made in between costs nothing.
     int madeSinceCollection;
-    World? asked;
+    int releasedInFrame = -1;
+
+    /// <summary>Device bytes from which a picture counts as big: a 512 × 512 picture and larger.</summary>
+    public const long BigPictureBytes = 1 << 20;
 
     /// <summary>Raised before a release collects: what holds destroyed objects lets go of them.</summary>
     public event Action? Releasing;
@@ -46,27 +49,22 @@ public sealed class UnreferencedAssets
     }
 
     /// <summary>
-    /// Asks for <see cref="Release"/> once this frame's destroyed objects are gone and before the frame is drawn,
-    /// so what the frame no longer shows leaves the device before what it shows first is made: a room left and
-    /// the room entered, or a close-up and the next, are never on the device together.
+    /// Before a big picture (a room, a close-up, an item view) is made on the device, what nothing refers to and
+    /// what the last two frames did not draw go first, at most once a frame: a room left and the room entered, or a
+    /// close-up and the next, are not on the device together.
     /// </summary>
-    public void ReleaseBeforeDrawing()
+    internal void BeforeMaking(long bytes)
     {
-        if (asked != null) return;
-        asked = World.Current;
-        asked.BeforeDrawing += ReleaseAsked;
-    }
-
-    void ReleaseAsked()
-    {
-        asked!.BeforeDrawing -= ReleaseAsked;
-        asked = null;
+        if (bytes < BigPictureBytes) return;
+        var frame = World.Current.Time.FrameCount;
+        if (frame == releasedInFrame) return;
+        releasedInFrame = frame;
         Release();
     }
 
     /// <summary>
     /// Collects what nothing refers to and frees the device copies of those assets, and of the pictures that
-    /// can be read again and were not drawn in the last frame; returns how many. When no copy was made since
+    /// can be read again and were not drawn in the last two frames; returns how many. When no copy was made since
     /// the last time, this waits for the next time.
     /// </summary>
     public int Release()

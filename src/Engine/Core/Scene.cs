@@ -87,8 +87,6 @@ public sealed class SceneSet
         pending = null;
         var old = Active;
         foreach (var root in old.RootList.ToArray()) Lifecycle.DestroyNow(root);
-        // The pictures of the scene left go before the new scene's are made.
-        world.UnreferencedAssets.ReleaseBeforeDrawing();
         Active = new Scene(world, name);
         builders[name](Active);
         PointerRouter.OnSceneChanged(world);

@@ -82,8 +82,6 @@ public sealed class World : IDisposable
 
     /// <summary>Called after the tweens, before tasks: per-frame services of the game.</summary>
     public event Action? AfterUpdate;
-    /// <summary>Called once the frame's destroyed objects and scene loads are done, before it is drawn.</summary>
-    internal event Action? BeforeDrawing;
     /// <summary>Called at the very end of a frame (the automation driver uses it).</summary>
     public event Action? FrameEnded;
 
@@ -125,7 +123,6 @@ public sealed class World : IDisposable
         Lifecycle.FlushDestroyed();
         Scenes.ApplyPendingLoad();
         Platform?.Audio.Update();
-        BeforeDrawing?.Invoke();
         Renderer.DrawFrame();
         FrameEnded?.Invoke();
     }

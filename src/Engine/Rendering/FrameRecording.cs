@@ -63,11 +63,13 @@ sealed class FrameRecording : IGraphicsDevice
         return true;
     }
 
-    /// <summary>Adds the textures of the frame written down last (until the next <see cref="Begin"/>).</summary>
+    /// <summary>Adds the textures of the frame being written down, or written down last, and of the one before.</summary>
     public void AddTextures(HashSet<object> into)
     {
         for (var i = 0; i < count; i++)
             if (calls[i] is { Op: Op.Quad, Handle: { } texture }) into.Add(texture);
+        for (var i = 0; i < lastCount; i++)
+            if (last[i] is { Op: Op.Quad, Handle: { } texture }) into.Add(texture);
     }
 
     /// <summary>Draws the recorded calls on the real device, between its BeginFrame and EndFrame.</summary>

@@ -49,7 +49,7 @@ public sealed class Renderer
     /// <summary>Items drawn in the last frame (tests and diagnostics).</summary>
     public int DrawnLastFrame { get; private set; }
 
-    /// <summary>Adds the device textures the frame drawn last uses.</summary>
+    /// <summary>Adds the device textures of the frame being drawn, or drawn last, and of the one before.</summary>
     internal void AddTexturesOfLastFrame(HashSet<object> into) => recording.AddTextures(into);
 
     /// <summary>Frames drawn on the device, and frames whose picture was kept because nothing in it changed.</summary>

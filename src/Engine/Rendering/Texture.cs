@@ -6,7 +6,7 @@ namespace Engine;
 /// A picture from a bundle or the app resources. The native texture is made when first drawn; the PNG
 /// bytes go then, since the device holds the picture. Once nothing refers to the texture, its native
 /// copy is freed by <see cref="UnreferencedAssets.Release"/>; so is the copy of a picture that can be read
-/// again and was not drawn in the last frame, which is made again when it is next drawn.
+/// again and was not drawn in the last two frames, which is made again when it is next drawn.
 /// </summary>
 public sealed class Texture : Asset
 {
@@ -53,6 +53,7 @@ public sealed class Texture : Asset
             return null;
         }
         png = null;
+        World.Current.UnreferencedAssets.BeforeMaking(4L * Width * Height);
         var made = g.CreateTexture(bytes, Name);
         if (made != null) World.Current.UnreferencedAssets.Track(this, g, made, () => g.DestroyTexture(made));
         return made;

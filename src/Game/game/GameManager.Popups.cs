@@ -306,8 +306,6 @@ public partial class GameManager
             return null;
         }
         foreach (var old in holder.Children) SceneObject.Destroy(old);
-        // The view replaced leaves the device before the new one is drawn.
-        if (holder.ChildCount > 0) World.Current.UnreferencedAssets.ReleaseBeforeDrawing();
         if (AssetBundleManager.GetAsset<SceneTemplate>(bundle, templateName) is not { } template)
         {
             Log.Error($"GameManager: {templateName} has no template in {bundle}.");

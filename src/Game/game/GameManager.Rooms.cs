@@ -98,7 +98,6 @@ public partial class GameManager
             SceneObject.Destroy(rooms.LastParentRoom);
             if (rooms.LastRoomItem.roomId != eventId && rooms.BaseRoom?.FindChild(rooms.LastRoomItem.roomId) is { } left)
                 SceneObject.Destroy(left);
-            World.UnreferencedAssets.ReleaseBeforeDrawing();
         }
         rooms.CurrentParentRoom = destination;
         rooms.RefreshCurrentRoomItem(eventId);

@@ -82,7 +82,7 @@ public class UnreferencedAssetsTests : EngineTest
                 else other.Transform.LocalPosition = new(away ? -5000 : 100, 0, 0);
             }
             OutOfSight(true);
-            Frames(1);
+            Frames(2);
             Assert.Equal(1, World.UnreferencedAssets.Release());
             Assert.Equal(["shown"], Platform.HeadlessGraphics.Textures);
 

@@ -7,8 +7,8 @@ namespace Robustness.Tests.Play;
 /// <summary>
 /// Simulated play at fixed steps as fast as the machine runs them (5 minutes of game time in the normal suite,
 /// an hour in the long run). Every asset and its native texture is made first, so the caches are warm; bundles
-/// keep none of them, and what nothing refers to is released at room moves: the texture count stays far
-/// below all of the content, and managed memory may rise only within a slack.
+/// keep none of them, and what nothing refers to is released before a big picture is made: the texture count
+/// stays far below all of the content, and managed memory may rise only within a slack.
 /// </summary>
 [Collection(ProcessMemoryCases.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
