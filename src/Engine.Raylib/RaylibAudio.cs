@@ -4,10 +4,11 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Sound through the Raylib audio device. Each clip is one native sound plus aliases of it, so the same
-/// clip can play several times at once. When no sound device can be opened it logs one warning and every
-/// call does nothing, so the game runs on silently.
+/// clip can play several times at once; a long one (music) is streamed instead (RaylibAudio.Tracks.cs).
+/// When no sound device can be opened it logs one warning and every call does nothing, so the game runs on
+/// silently.
 /// </summary>
-public sealed class RaylibAudio : IAudioDevice, IDisposable
+public sealed partial class RaylibAudio : IAudioDevice, IDisposable
 {
     /// <summary>Beyond this many voices of one clip, a new play takes over the oldest.</summary>
     const int MaxVoicesPerClip = 8;
@@ -58,6 +59,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             try { Raylib.InitAudioDevice(); }
             finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             ready = Raylib.IsAudioDeviceReady();
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         }
         catch (Exception e)
         {
@@ -78,6 +80,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public object? CreateClip(byte[] wav, string name)
     {
         if (!IsAvailable) return null;
+        if (WavInfo.TryRead(wav, out var info, out _) && info.Seconds > StreamedSeconds) return CreateTrack(wav, name);
         var wave = Raylib.LoadWaveFromMemory(".wav", wav);
         if (!Raylib.IsWaveValid(wave))
         {
@@ -98,6 +101,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void DestroyClip(object clip)
     {
+        if (clip is Track t) { DestroyTrack(t); return; }
         if (clip is not Clip c || c.Destroyed) return;
         c.Destroyed = true;
         clips.Remove(c);
@@ -110,7 +114,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public object? Play(object? clip, string name, bool loop, float volume)
     {
-        if (!IsAvailable || clip is not Clip c || c.Destroyed) return null;
+        if (!IsAvailable) return null;
+        if (clip is Track { Destroyed: false } t) return PlayTrack(t, loop, volume);
+        if (clip is not Clip c || c.Destroyed) return null;
         var slot = FreeSlot(c);
         Raylib.SetSoundVolume(slot.Sound, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(slot.Sound);
@@ -141,16 +147,24 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void Stop(object voice)
     {
-        if (voice is Voice v && !v.Ended && IsAvailable) End(v);
+        if (!IsAvailable) return;
+        if (voice is Voice { Ended: false } v) End(v);
+        else if (voice is TrackVoice { Ended: false } t) End(t);
     }
 
     public void SetVolume(object voice, float volume)
     {
-        if (voice is Voice { Ended: false } v && IsAvailable) Raylib.SetSoundVolume(v.Slot.Sound, Math.Clamp(volume, 0f, 1f));
+        if (!IsAvailable) return;
+        if (voice is Voice { Ended: false } v) Raylib.SetSoundVolume(v.Slot.Sound, Math.Clamp(volume, 0f, 1f));
+        else if (voice is TrackVoice { Ended: false } t) Raylib.SetMusicVolume(t.Music, Math.Clamp(volume, 0f, 1f));
     }
 
-    public bool IsPlaying(object voice) =>
-        voice is Voice { Ended: false } v && IsAvailable && (v.Loop || Raylib.IsSoundPlaying(v.Slot.Sound));
+    public bool IsPlaying(object voice) => IsAvailable && voice switch
+    {
+        Voice { Ended: false } v => v.Loop || Raylib.IsSoundPlaying(v.Slot.Sound),
+        TrackVoice { Ended: false } t => t.Loop || Raylib.IsMusicStreamPlaying(t.Music),
+        _ => false,
+    };
 
     /// <summary>Restarts looping voices that reached their end and lets finished ones go.</summary>
     public void Update()
@@ -163,6 +177,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             if (v.Loop) Raylib.PlaySound(v.Slot.Sound);
             else End(v);
         }
+        UpdateTracks();
     }
 
     void End(Voice v)
@@ -178,6 +193,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (closed) return;
         foreach (var c in clips.ToArray()) DestroyClip(c);
+        foreach (var t in tracks.ToArray()) DestroyTrack(t);
         closed = true;
         if (DeviceReady) Raylib.CloseAudioDevice();
     }

@@ -38,6 +38,16 @@ public class RaylibAudioTests
                 Assert.False(audio.IsPlaying(voices[1]));
                 audio.DestroyClip(clip);
                 Assert.False(audio.IsPlaying(voices[0]));
+
+                // A clip as long as music is streamed: it plays on while the frames refill it, and once.
+                var track = audio.CreateClip(Wav.Silence(RaylibAudio.StreamedSeconds + 1), "track")!;
+                var music = new[] { audio.Play(track, "track", true, 0.1f)!, audio.Play(track, "track", false, 0.1f)! };
+                for (var i = 0; i < 30; i++) { audio.Update(); Thread.Sleep(10); }
+                Assert.All(music, v => Assert.True(audio.IsPlaying(v)));
+                audio.Stop(music[1]);
+                Assert.False(audio.IsPlaying(music[1]));
+                audio.DestroyClip(track);
+                Assert.False(audio.IsPlaying(music[0]));
             }
             else
             {
