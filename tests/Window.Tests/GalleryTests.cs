@@ -24,21 +24,25 @@ public sealed class GalleryTests : IDisposable
     /// Every screen with text (rooms with their names, item views with their descriptions, every message,
     /// caption and hint, the story pages, dialogs, the menu and settings) at the largest text size in both
     /// languages: every text fits its box, with no stub left on a line and no word split. Larger text steps
-    /// back where a box is too small, so this size is the hardest. The two languages play at once.
+    /// back where a box is too small, so this size is the hardest.
     /// </summary>
-    // About 140 screens a language, both at once: near two minutes alone, more beside the other test runs.
+    // Each language's screens play in three runs at once (the rooms, the items, the rest): one after another
+    // they took two minutes and were the suite's longest wait.
     static readonly TimeSpan EveryTextScreen = TimeSpan.FromMinutes(6);
+    static readonly string[] ScreenGroups = ["room_", "item", "message,caption,hint,story,dialog,menu"];
 
     [WindowFact]
     public void At_the_largest_text_size_every_text_fits_in_both_languages()
     {
-        var runs = new[] { "ja", "en" }.Select(language => Task.Run(() =>
-        {
-            var shots = Path.Combine(dir, language);
-            var run = WindowHost.RunInWindow(EveryTextScreen, WindowHost.AppPath, "gallery", "--out", shots, "--lang", language, "--text-size", "150",
-                "--only", "room_,item,message,caption,hint,story,dialog,menu", "--window-scale", "0.5");
-            return (language, run, shots);
-        })).ToArray();
+        var runs = (from language in new[] { "ja", "en" }
+                    from g in Enumerable.Range(0, ScreenGroups.Length)
+                    select Task.Run(() =>
+                    {
+                        var shots = Path.Combine(dir, $"{language}{g}");
+                        var run = WindowHost.RunInWindow(EveryTextScreen, WindowHost.AppPath, "gallery", "--out", shots, "--lang", language, "--text-size", "150",
+                            "--only", ScreenGroups[g], "--window-scale", "0.5");
+                        return (language, run, shots);
+                    })).ToArray();
         var faults = new List<string>();
         foreach (var (language, run, shots) in runs.Select(t => t.Result))
         {
