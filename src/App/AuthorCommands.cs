@@ -1,5 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using Engine;
 using qerra.Gallery;
 using qerra.Verify;
@@ -16,67 +14,65 @@ public static partial class CommandLine
         public Func<GalleryOptions, int> Gallery { get; init; } = options => qerra.Gallery.GalleryCommand.Run(options, Console.Out, Console.Error);
     }
 
-    static partial void AddAuthorCommands(Command root, Commands commands)
+    static partial void AddAuthorCommands(CommandSpec root, Commands commands)
     {
-        root.Add(VerifyContentCommand(commands.VerifyContent));
-        root.Add(GalleryCommand(commands.Gallery));
+        root.Commands.Add(VerifyContentCommand(commands.VerifyContent));
+        root.Commands.Add(GalleryCommand(commands.Gallery));
     }
 
-    static Command VerifyContentCommand(Func<VerifyCommand.Options, int> run)
+    static CommandSpec VerifyContentCommand(Func<VerifyCommand.Options, int> run)
     {
-        var maxStates = new Option<int>("--max-states") { Description = "Stop after N states", HelpName = "N", DefaultValueFactory = _ => ContentVerifier.DefaultMaxStates };
-        maxStates.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--max-states takes a positive whole number."); });
-        var report = new Option<string?>("--report") { Description = "Also write the report to FILE", HelpName = "FILE" };
-        var script = new Option<string?>("--script")
-        {
-            Description = "Write the shortest walkthrough as an automation script to FILE (default with --report: NAME-walkthrough.txt beside it)",
-            HelpName = "FILE",
-        };
+        var maxStates = new CommandOption("--max-states", $"Stop after N states (default {ContentVerifier.DefaultMaxStates})", "N");
+        var report = new CommandOption("--report", "Also write the report to FILE", "FILE");
+        var script = new CommandOption("--script",
+            "Write the shortest walkthrough as an automation script to FILE (default with --report: NAME-walkthrough.txt beside it)", "FILE");
         var lang = Language("The language the game runs in (default en)");
-        var content = new Option<string?>("--content") { Description = "A built content pack (StreamingAssets/ and Resources/; default: beside the app)", HelpName = "DIR" };
-        var command = new Command("verify-content", "Prove the content winnable: dead ends, unused content, the shortest walkthrough.")
+        var content = new CommandOption("--content", "A built content pack (StreamingAssets/ and Resources/; default: beside the app)", "DIR");
+        return new CommandSpec("verify-content", "Prove the content winnable: dead ends, unused content, the shortest walkthrough.")
         {
-            maxStates, report, script, lang, content,
+            Options = [maxStates, report, script, lang, content],
+            Bind = v =>
+            {
+                var options = new VerifyCommand.Options(
+                    v.Read(maxStates, text => Count(text, "--max-states takes a positive whole number.", least: 1), ContentVerifier.DefaultMaxStates),
+                    v.Text(report), v.Text(script), v.Read(lang, ParseLanguage, null) ?? SystemLanguage.English, v.Text(content));
+                return () => run(options);
+            },
         };
-        command.SetAction(r => run(new VerifyCommand.Options(r.GetValue(maxStates), r.GetValue(report), r.GetValue(script),
-            r.GetValue(lang) ?? SystemLanguage.English, r.GetValue(content))));
-        return command;
     }
 
-    static Command GalleryCommand(Func<GalleryOptions, int> run)
+    static CommandSpec GalleryCommand(Func<GalleryOptions, int> run)
     {
-        static string[] List(ArgumentResult r) =>
-            r.Tokens.SelectMany(t => t.Value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).ToArray();
-        var output = new Option<string>("--out") { Description = "Folder for the screenshots (created)", HelpName = "DIR", Required = true };
+        static string[] List(string text) => text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var output = new CommandOption("--out", "Folder for the screenshots (created)", "DIR") { Required = true };
         var lang = Language();
-        var outline = new Option<bool>("--outline") { Description = "Draw the touch areas: colliders magenta, buttons cyan" };
-        var only = new Option<string[]>("--only") { Description = "Only the shots whose names start with one of these", HelpName = "A,B", CustomParser = List };
-        var flags = new Option<string[]>("--flags") { Description = "Set these flags of the new game before the views open", HelpName = "K1,K2", CustomParser = List };
+        var outline = new CommandOption("--outline", "Draw the touch areas: colliders magenta, buttons cyan");
+        var only = new CommandOption("--only", "Only the shots whose names start with one of these", "A,B");
+        var flags = new CommandOption("--flags", "Set these flags of the new game before the views open", "K1,K2");
         var scale = WindowScale("Window size as a factor of 750 x 1334 (default 1)");
-        var textSize = new Option<int?>("--text-size")
-        {
-            Description = "The text size setting in percent: 100, 125 or 150 (default 100)",
-            HelpName = "N",
-            CustomParser = r => int.TryParse(r.Tokens[0].Value, out var n) && qerra.PlayerSettings.TEXT_SIZES.Contains(n)
-                ? n
-                : Refuse<int?>(r, $"--text-size takes one of {string.Join(", ", qerra.PlayerSettings.TEXT_SIZES)}, not \"{r.Tokens[0].Value}\"."),
-        };
-        var command = new Command("gallery",
+        var textSize = new CommandOption("--text-size", "The text size setting in percent: 100, 125 or 150 (default 100)", "N");
+        return new CommandSpec("gallery",
             "Screenshots of every view of the built content, in a window at least 1334 pixels tall " +
             "(without a display: xvfb-run -s \"-screen 0 800x1400x24\" qerra gallery --out DIR).")
         {
-            output, lang, outline, only, flags, scale, textSize,
+            Options = [output, lang, outline, only, flags, scale, textSize],
+            Bind = v =>
+            {
+                var options = new GalleryOptions
+                {
+                    OutputDirectory = v.Text(output)!,
+                    Language = v.Read(lang, ParseLanguage, null),
+                    Outline = v.Has(outline),
+                    Only = v.Read(only, List, []),
+                    Flags = v.Read(flags, List, []),
+                    WindowScale = v.Read(scale, ParseWindowScale, null) ?? 1f,
+                    TextSize = v.Read(textSize, text => int.TryParse(text, out var n) && qerra.PlayerSettings.TEXT_SIZES.Contains(n)
+                        ? n
+                        : throw new ArgumentException($"--text-size takes one of {string.Join(", ", qerra.PlayerSettings.TEXT_SIZES)}, not \"{text}\"."),
+                        qerra.PlayerSettings.DEFAULT_TEXT_SIZE),
+                };
+                return () => run(options);
+            },
         };
-        command.SetAction(r => run(new GalleryOptions
-        {
-            OutputDirectory = r.GetRequiredValue(output),
-            Language = r.GetValue(lang),
-            Outline = r.GetValue(outline),
-            Only = r.GetValue(only) ?? [],
-            Flags = r.GetValue(flags) ?? [],
-            WindowScale = r.GetValue(scale) ?? 1f,
-            TextSize = r.GetValue(textSize) ?? qerra.PlayerSettings.DEFAULT_TEXT_SIZE,
-        }));
-        return command;
     }
 }

@@ -1,7 +1,5 @@
-using System.CommandLine;
-using System.CommandLine.Help;
-using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using Engine;
 using qerra;
 
@@ -12,7 +10,8 @@ namespace App;
 /// build from the source tree, the authors' <c>verify-content</c> and <c>gallery</c> (AuthorCommands.cs).
 /// An option means the same wherever it appears and is made by one factory here. <c>--help</c> and
 /// <c>-h</c> work at every level, <c>--version</c> at the top; a wrong command line prints what is wrong
-/// and the usage of its command, and exits 2.
+/// and the usage of its command, and exits 2. Our own small parser (CommandLineParser.cs): a general one
+/// cost the start about 10 ms before the window could open.
 /// </summary>
 public static partial class CommandLine
 {
@@ -25,109 +24,77 @@ public static partial class CommandLine
         Func<string, int> BundleManifests);
 
     /// <summary>Adds the authors' tools; a build for players carries none, and this call is then left out.</summary>
-    static partial void AddAuthorCommands(Command root, Commands commands);
+    static partial void AddAuthorCommands(CommandSpec root, Commands commands);
 
     /// <summary>Parses <paramref name="args"/> and runs the command they name; returns the exit status.</summary>
     public static int Run(IReadOnlyList<string> args, Commands commands, TextWriter output, TextWriter errors)
     {
-        var root = Build(commands);
-        var parsed = root.Parse(args);
-        var invocation = new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false };
-        // Help and version answer even beside a mistake.
-        if (parsed.Errors.Count == 0 || parsed.Action is { ClearsParseErrors: true })
-            return parsed.Invoke(invocation);
-
-        foreach (var error in parsed.Errors) errors.WriteLine($"qerra: {error.Message}");
-        errors.WriteLine();
-        // The usage of the command that was meant, not of the whole program.
-        var path = new List<string>();
-        for (var r = parsed.CommandResult; r.Parent is CommandResult parent; r = parent) path.Insert(0, r.Command.Name);
-        root.Parse([.. path, "--help"]).Invoke(new InvocationConfiguration { Output = errors, Error = errors });
-        return WrongCommandLine;
+        var root = Root(commands);
+        AddAuthorCommands(root, commands);
+        return CommandLineParser.Run(root, args, Version, output, errors);
     }
 
-    static Command Build(Commands commands)
+    static string Version() =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+
+    static CommandSpec Root(Commands commands)
     {
-        var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s steps, no sound)" };
-        var script = new Option<string?>("--script") { Description = "Play an automation script, then exit (0 when every line held)", HelpName = "FILE" };
-        var recordKeys = new Option<string?>("--record-keys")
-        {
-            Description = "With --script: make its taps and drags with the keyboard and write the key-only script to FILE",
-            HelpName = "FILE",
-        };
+        var headless = new CommandOption("--headless", "Run without a window (fixed 1/60 s steps, no sound)");
+        var script = new CommandOption("--script", "Play an automation script, then exit (0 when every line held)", "FILE");
+        var recordKeys = new CommandOption("--record-keys",
+            "With --script: make its taps and drags with the keyboard and write the key-only script to FILE", "FILE");
         var lang = Language();
         var dataDir = DataDirectory();
         var scale = WindowScale("Window size as a factor of 750 x 1334 (default: about 90 % of the screen height)");
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
-        var frames = new Option<int>("--frames") { Description = "Without a script: stop after N frames", HelpName = "N" };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames takes a count of 0 or more."); });
-        var verbose = new Option<bool>("--verbose") { Description = "Write every log line to the console" };
-        var (room, flags, items) = StartStateOptions();
-        var watch = new Option<string?>("--watch")
-        {
-            Description = "For authors: rebuild the content (default: the content/ folder the game was built from) when it changes and show it in the running game",
-            HelpName = "DIR",
-            Arity = ArgumentArity.ZeroOrOne,
-        };
+        var fullscreen = new CommandOption("--fullscreen", "Start in full screen");
+        var frames = new CommandOption("--frames", "Without a script: stop after N frames", "N");
+        var verbose = new CommandOption("--verbose", "Write every log line to the console");
+        // For authors: a new game in a given state. Offered by no menu of the game.
+        var room = new CommandOption("--room", "For authors: start a new game standing in this room or sub-room", "ID");
+        var flags = new CommandOption("--flags", "For authors: start a new game with these flags (true unless =false)", "K1,K2=false");
+        var items = new CommandOption("--items", "For authors: start a new game holding these items (1 unless a count is given)", "ID[:COUNT],...");
+        const string Watching =
+            "For authors: rebuild the content (default: the content/ folder the game was built from) when it changes and show it in the running game";
+        var watch = new CommandOption("--watch", Watching, "DIR") { ValueOptional = true };
 
         // Named here, not after the process, so that help reads the same however the game was started.
-        var root = new Command("qerra", "The Sealed Floor: a single-player escape-room adventure. Without a command the game starts.")
+        return new CommandSpec("qerra", "The Sealed Floor: a single-player escape-room adventure. Without a command the game starts.")
         {
-            new HelpOption(), new VersionOption(),
-            headless, script, recordKeys, lang, dataDir, scale, fullscreen, frames, verbose, room, flags, items, watch,
-            BundlesCommand(commands.Bundles, commands.BundleManifests),
-        };
-        AddAuthorCommands(root, commands);
-        root.SetAction(r => commands.Play(new AppOptions
-        {
-            Headless = r.GetValue(headless),
-            ScriptFile = r.GetValue(script),
-            RecordKeysFile = r.GetValue(recordKeys),
-            Language = r.GetValue(lang),
-            DataDirectory = r.GetValue(dataDir),
-            WindowScale = r.GetValue(scale),
-            Fullscreen = r.GetValue(fullscreen),
-            Frames = r.GetValue(frames),
-            Verbose = r.GetValue(verbose),
-            Watch = r.GetResult(watch) != null,
-            WatchFolder = r.GetValue(watch),
-            Start = r.GetResult(room) is null && r.GetResult(flags) is null && r.GetResult(items) is null ? null : new StartState
+            Options = [headless, script, recordKeys, lang, dataDir, scale, fullscreen, frames, verbose, room, flags, items, watch],
+            Commands = [BundlesCommand(commands.Bundles, commands.BundleManifests)],
+            Bind = v =>
             {
-                Room = r.GetValue(room),
-                Flags = r.GetValue(flags) ?? [],
-                Items = r.GetValue(items) ?? [],
+                var options = new AppOptions
+                {
+                    Headless = v.Has(headless),
+                    ScriptFile = v.Text(script),
+                    RecordKeysFile = v.Text(recordKeys),
+                    Language = v.Read(lang, ParseLanguage, null),
+                    DataDirectory = v.Text(dataDir),
+                    WindowScale = v.Read(scale, ParseWindowScale, null),
+                    Fullscreen = v.Has(fullscreen),
+                    Frames = v.Read(frames, text => Count(text, "--frames takes a count of 0 or more.", least: 0), 0),
+                    Verbose = v.Has(verbose),
+                    Watch = v.Has(watch),
+                    WatchFolder = v.Text(watch),
+                    Start = !v.Has(room) && !v.Has(flags) && !v.Has(items) ? null : new StartState
+                    {
+                        Room = v.Text(room),
+                        Flags = v.Read(flags, StartState.ParseFlags, []),
+                        Items = v.Read(items, StartState.ParseItems, []),
+                    },
+                };
+                return () => commands.Play(options);
             },
-        }));
-        return root;
+        };
     }
 
-    /// <summary>For authors: a new game in a given state. Offered by no menu of the game.</summary>
-    static (Option<string?> Room, Option<IReadOnlyList<KeyValuePair<string, bool>>> Flags, Option<IReadOnlyList<(string, int)>> Items) StartStateOptions()
+    static CommandSpec BundlesCommand(Func<BundleCommand.Options, int> run, Func<string, int> writeManifests)
     {
-        static T? Read<T>(ArgumentResult r, Func<string, T> parse)
-        {
-            try { return parse(r.Tokens[0].Value); }
-            catch (ArgumentException e) { return Refuse<T>(r, e.Message); }
-        }
-        var room = new Option<string?>("--room") { Description = "For authors: start a new game standing in this room or sub-room", HelpName = "ID" };
-        var flags = new Option<IReadOnlyList<KeyValuePair<string, bool>>>("--flags")
-        {
-            Description = "For authors: start a new game with these flags (true unless =false)",
-            HelpName = "K1,K2=false",
-            CustomParser = r => Read(r, StartState.ParseFlags),
-        };
-        var items = new Option<IReadOnlyList<(string, int)>>("--items")
-        {
-            Description = "For authors: start a new game holding these items (1 unless a count is given)",
-            HelpName = "ID[:COUNT],...",
-            CustomParser = r => Read(r, StartState.ParseItems),
-        };
-        return (room, flags, items);
-    }
-
-    static Command BundlesCommand(Func<BundleCommand.Options, int> run, Func<string, int> writeManifests)
-    {
-        var bundles = new Command("bundles", "For people who host bundles: sizes, update checks, downloads into the cache, manifests.");
+        var bundles = new CommandSpec("bundles", "For people who host bundles: sizes, update checks, downloads into the cache, manifests.");
+        var url = new CommandOption("--url", "The server folder that holds the bundles (default: QERRA_BUNDLE_URL)", "URL");
+        var dataDir = DataDirectory() with { Alias = "--data" };
+        var names = new CommandArgument("NAME", "Bundle names, e.g. ab_qerra_room", Many: true);
         (string Verb, string Description)[] verbs =
         [
             ("size", "Total size of the named bundles on the server"),
@@ -136,49 +103,49 @@ public static partial class CommandLine
         ];
         foreach (var (verb, description) in verbs)
         {
-            var url = new Option<string?>("--url") { Description = "The server folder that holds the bundles (default: QERRA_BUNDLE_URL)", HelpName = "URL" };
-            var dataDir = DataDirectory();
-            dataDir.Aliases.Add("--data");
-            var names = new Argument<string[]>("NAME") { Arity = ArgumentArity.OneOrMore, Description = "Bundle names, e.g. ab_qerra_room" };
-            var command = new Command(verb, description) { url, dataDir, names };
-            command.SetAction(r => run(new BundleCommand.Options(verb, r.GetValue(url), r.GetValue(dataDir), r.GetRequiredValue(names))));
-            bundles.Add(command);
+            bundles.Commands.Add(new CommandSpec(verb, description)
+            {
+                Options = [url, dataDir],
+                Argument = names,
+                Bind = v =>
+                {
+                    var options = new BundleCommand.Options(verb, v.Text(url), v.Text(dataDir), [.. v.Arguments]);
+                    return () => run(options);
+                },
+            });
         }
-        var folder = new Argument<string>("DIR") { Description = "The folder of bundles, as the server serves it" };
-        var manifest = new Command("manifest", "Write NAME.manifest with its CRC: line beside every bundle in DIR") { folder };
-        manifest.SetAction(r => writeManifests(r.GetRequiredValue(folder)));
-        bundles.Add(manifest);
+        bundles.Commands.Add(new CommandSpec("manifest", "Write NAME.manifest with its CRC: line beside every bundle in DIR")
+        {
+            Argument = new CommandArgument("DIR", "The folder of bundles, as the server serves it"),
+            Bind = v =>
+            {
+                var folder = v.Arguments[0];
+                return () => writeManifests(folder);
+            },
+        });
         return bundles;
     }
 
-    static Option<string?> DataDirectory() =>
-        new("--data-dir") { Description = "Folder of the saved game, settings and bundle cache (default: the user's data folder)", HelpName = "DIR" };
+    static CommandOption DataDirectory() =>
+        new("--data-dir", "Folder of the saved game, settings and bundle cache (default: the user's data folder)", "DIR");
 
-    static Option<SystemLanguage?> Language(string description = "Language of the texts (default: the system language)") => new("--lang")
+    static CommandOption Language(string description = "Language of the texts (default: the system language)") => new("--lang", description, "ja|en");
+
+    static SystemLanguage? ParseLanguage(string text) => text switch
     {
-        Description = description,
-        HelpName = "ja|en",
-        CustomParser = r => r.Tokens[0].Value switch
-        {
-            "ja" => SystemLanguage.Japanese,
-            "en" => SystemLanguage.English,
-            var other => Refuse<SystemLanguage?>(r, $"--lang takes ja or en, not \"{other}\"."),
-        },
+        "ja" => SystemLanguage.Japanese,
+        "en" => SystemLanguage.English,
+        _ => throw new ArgumentException($"--lang takes ja or en, not \"{text}\"."),
     };
 
-    static Option<float?> WindowScale(string description) => new("--window-scale")
-    {
-        Description = description,
-        HelpName = "F",
-        CustomParser = r =>
-            float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is > 0.1f and <= 4f
-                ? f
-                : Refuse<float?>(r, $"--window-scale takes a factor between 0.1 and 4, not \"{r.Tokens[0].Value}\"."),
-    };
+    static CommandOption WindowScale(string description) => new("--window-scale", description, "F");
 
-    static T? Refuse<T>(ArgumentResult result, string message)
-    {
-        result.AddError(message);
-        return default;
-    }
+    static float? ParseWindowScale(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is > 0.1f and <= 4f
+            ? f
+            : throw new ArgumentException($"--window-scale takes a factor between 0.1 and 4, not \"{text}\".");
+
+    /// <summary>A whole number of at least <paramref name="least"/>, else <paramref name="refusal"/>.</summary>
+    static int Count(string text, string refusal, int least) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= least ? n : throw new ArgumentException(refusal);
 }

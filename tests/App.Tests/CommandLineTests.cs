@@ -51,6 +51,10 @@ public class CommandLineTests
         };
         Assert.Equal(expected, Parse("--headless", "--script", "s.txt", "--lang", "ja", "--data-dir", "d", "--window-scale", "0.5", "--fullscreen", "--frames", "7", "--verbose"));
         Assert.Equal(expected, Parse("--headless", "--script=s.txt", "--lang=ja", "--data-dir=d", "--window-scale=0.5", "--fullscreen", "--frames=7", "--verbose"));
+        // --watch takes a folder when one follows, and none before another option.
+        Assert.Equal(new AppOptions { Watch = true, WatchFolder = "c", Headless = true }, Parse("--watch", "c", "--headless"));
+        Assert.Equal(new AppOptions { Watch = true, Headless = true }, Parse("--watch", "--headless"));
+        Assert.Equal(new AppOptions { Watch = true }, Parse("--watch"));
     }
 
     [Fact]
@@ -99,12 +103,16 @@ public class CommandLineTests
     [InlineData("--lang=fr", "--lang takes ja or en, not \"fr\".", "qerra [command] [options]")]
     [InlineData("--window-scale 9", "--window-scale takes a factor between 0.1 and 4, not \"9\".", "qerra [command] [options]")]
     [InlineData("--frames -1", "--frames takes a count of 0 or more.", "qerra [command] [options]")]
+    [InlineData("--frames x", "--frames takes a count of 0 or more.", "qerra [command] [options]")]
+    [InlineData("--fullscreen=maybe", "--fullscreen takes no value, not \"maybe\".", "qerra [command] [options]")]
     [InlineData("--script", "Required argument missing for option: '--script'", "qerra [command] [options]")]
     [InlineData("bundles", "Required command was not provided.", "qerra bundles [command] [options]")]
     [InlineData("bundles upload x", "Unrecognized command or argument 'upload'", "qerra bundles [command] [options]")]
     [InlineData("bundles size --url http://h/", "Required argument 'NAME' missing for command: 'size'", "qerra bundles size <NAME>... [options]")]
     [InlineData("bundles manifest", "Required argument 'DIR' missing for command: 'manifest'", "qerra bundles manifest <DIR> [options]")]
     [InlineData("verify-content --max-states 0", "--max-states takes a positive whole number.", "qerra verify-content [options]")]
+    [InlineData("verify-content --max-states x", "--max-states takes a positive whole number.", "qerra verify-content [options]")]
+    [InlineData("bundles size a --version", "Unrecognized command or argument '--version'", "qerra bundles size <NAME>... [options]")]
     [InlineData("gallery --lang en", "Option '--out' is required.", "qerra gallery [options]")]
     public void AWrongCommandLineSaysWhatIsWrongWithTheUsageOfItsCommand(string args, string problem, string usage)
     {
