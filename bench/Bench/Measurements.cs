@@ -98,8 +98,12 @@ static class Measurements
 
                 // The long runs at once: their memory does not depend on sharing the machine.
                 var full = Path.Combine(root, "tests", "walkthrough", "full.txt");
+                // An older build may not play today's script to its end: it is named, and the others' figures stand.
                 var walks = games.Where(_ => walkthrough).ToDictionary(g => g, g => Task.Run(() =>
-                    ChildProcess.Run(g.Dll, [.. window, "--data-dir", Fresh(work), "--script", full], display.Name).PeakBytes));
+                {
+                    try { return (Peak: ChildProcess.Run(g.Dll, [.. window, "--data-dir", Fresh(work), "--script", full], display.Name).PeakBytes, Fault: ""); }
+                    catch (InvalidOperationException e) { return (Peak: 0L, Fault: e.Message.Split('\n')[0]); }
+                }));
                 var moves = (int)(soakMinutes * 60);
                 var soak = soakMinutes <= 0 ? null : Task.Run(() =>
                 {
@@ -109,7 +113,9 @@ static class Measurements
                 });
                 if (walkthrough)
                     Line("peak memory over the walkthrough in a window: " +
-                         string.Join("; ", games.Select(g => $"{g.Name} {MiB(walks[g].Result)}, {walks[g].Result / barePeak:0.00} × the bare window")));
+                         string.Join("; ", games.Select(g => walks[g].Result is { Fault: "" } walk
+                             ? $"{g.Name} {MiB(walk.Peak)}, {walk.Peak / barePeak:0.00} × the bare window"
+                             : $"{g.Name} did not play it to the end ({walks[g].Result.Fault})")));
                 if (soak?.Result is { } run)
                 {
                     var from = run.Marks["walk-start"].Ms;
