@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Engine;
 using qerra;
 
@@ -31,11 +30,8 @@ public static partial class CommandLine
     {
         var root = Root(commands);
         AddAuthorCommands(root, commands);
-        return CommandLineParser.Run(root, args, Version, output, errors);
+        return CommandLineParser.Run(root, args, () => AppVersion.Informational, output, errors);
     }
-
-    static string Version() =>
-        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
 
     static CommandSpec Root(Commands commands)
     {

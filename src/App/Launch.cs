@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 
 namespace App;
@@ -36,7 +35,7 @@ static class Launch
         var reading = Task.Run(() =>
         {
             // Reading an attribute is the first reflection of the run, a few milliseconds the window need not wait for.
-            world.Device.AppVersion = AppVersion;
+            world.Device.AppVersion = AppVersion.Release;
             // The log first, so that what the rest warns about reaches it; it hears the game's world on every thread.
             var log = LogFile.Open(world.Device.DataPath, world.Device.AppVersion, world);
             try
@@ -87,10 +86,6 @@ static class Launch
             throw;
         }
     }
-
-    /// <summary>The version the project file gives, without the build's source revision.</summary>
-    static string AppVersion =>
-        typeof(Launch).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
 
     public sealed class Started(IPlatform platform, InputInjector injected, (LogFile? Log, qerra.AppConfig Config) read) : IDisposable
     {
